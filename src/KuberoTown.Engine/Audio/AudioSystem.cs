@@ -1,0 +1,6 @@
+namespace KuberoTown.Engine;
+
+// Placeholder: audio is being built.
+public sealed class AudioSystem
+{
+}

@@ -1,0 +1,151 @@
+namespace KuberoTown.Engine;
+
+/// <summary>What a host hands the engine when it starts.</summary>
+public sealed class WorldSettings
+{
+    /// <summary>The folder that holds Images/, Sounds/, Maps/, Fonts/.</summary>
+    public string ContentRoot { get; init; } = "content";
+
+    /// <summary>The folder of prefs.json and the log; null keeps the store in memory only.</summary>
+    public string? SaveDir { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Where log lines go (besides the log file).</summary>
+    public Action<string>? LogSink { get; init; }
+
+    public ILinkOpener? LinkOpener { get; init; }
+}
+
+/// <summary>
+/// The engine: the clocks, the services and the current scene, stepped one frame at a time by
+/// a host (the window or the headless runner). Nothing in here is static, so tests can run
+/// many worlds side by side.
+/// </summary>
+public sealed class World
+{
+    private string? _pendingScene;
+    private float _fixedAccumulator;
+
+    /// <summary>Most physics steps one frame may run; a long stall drops the rest.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    public World(WorldSettings? settings = null)
+    {
+        Settings = settings ?? new WorldSettings();
+        Log = new Log(Settings.SaveDir, Settings.LogSink);
+        Time = new GameClock();
+        Routines = new RoutineRunner(Time);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Scenes = new SceneRegistry();
+        Resources = new Resources(Settings.ContentRoot);
+        Store = new KeyValueStore(Settings.SaveDir, Log);
+        Audio = new AudioSystem();
+        Random = new GameRandom(Settings.Seed);
+        Links = Settings.LinkOpener ?? new SystemLinkOpener(Log);
+        Input = new UiInput(this);
+    }
+
+    public WorldSettings Settings { get; }
+    public Log Log { get; }
+    public GameClock Time { get; }
+    public RoutineRunner Routines { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public SceneRegistry Scenes { get; }
+    public Resources Resources { get; }
+    public KeyValueStore Store { get; }
+    public AudioSystem Audio { get; }
+    public GameRandom Random { get; }
+    public ILinkOpener Links { get; }
+    public UiInput Input { get; }
+
+    /// <summary>The scene being played (null before the first load).</summary>
+    public Scene? Scene { get; private set; }
+
+    /// <summary>The scene asked for by <see cref="LoadScene"/>, loaded at the end of this frame.</summary>
+    public string? PendingScene => _pendingScene;
+
+    /// <summary>
+    /// Asks for a scene; it replaces the current one at the end of the frame, after the calling
+    /// routine has returned. Unknown names are ignored, like any missing resource.
+    /// </summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name)) return;
+        _pendingScene = name;
+    }
+
+    /// <summary>Loads a scene at once (for hosts, before the first frame and between frames).</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!Scenes.TryGet(name, out var build))
+            throw new ArgumentException($"unknown scene '{name}' (known: {string.Join(", ", Scenes.Names)})", nameof(name));
+        _pendingScene = null;
+        if (Scene is not null) Unload(Scene);
+        var scene = new Scene(this, name);
+        Scene = scene;
+        build(scene);
+        scene.Begin();
+    }
+
+    private void Unload(Scene scene)
+    {
+        // The old scene's routines and tweens end with it; the time scale and statics stay.
+        Routines.StopAll();
+        Tweens.KillAll();
+        scene.DestroyAll();
+        Physics.Clear();
+        _fixedAccumulator = 0f;
+    }
+
+    /// <summary>
+    /// One frame. The order, relied on by the game:
+    ///  1. input events queued by the host or a script reach the UI handlers;
+    ///  2. Start of components woken since the last frame;
+    ///  3. physics steps of 0.02 s, as many as the scaled time accumulated allows (none at time
+    ///     scale 0): each runs every FixedUpdate, then the physics step, then the contact events;
+    ///  4. Update of every started, enabled component on an active object;
+    ///  5. LateUpdate ("after all movement": map streamer, camera);
+    ///  6. routines and tweens: game-time ones with scaled time, real-time ones with real time;
+    ///     delayed destroys count down in game time;
+    ///  7. destroys asked for during the frame (OnDestroy, then the object is gone);
+    ///  8. a scene load asked for during the frame.
+    /// </summary>
+    public void Frame(float realDt)
+    {
+        if (realDt < 0f || float.IsNaN(realDt)) throw new ArgumentOutOfRangeException(nameof(realDt));
+        Time.BeginFrame(realDt);
+        var scene = Scene;
+        if (scene is not null)
+        {
+            Input.Dispatch(scene);
+            scene.RunPendingStarts();
+
+            _fixedAccumulator += Time.DeltaTime;
+            var steps = 0;
+            while (_fixedAccumulator >= GameClock.FixedDeltaTime - 1e-6f)
+            {
+                _fixedAccumulator -= GameClock.FixedDeltaTime;
+                if (++steps > MaxFixedStepsPerFrame) { _fixedAccumulator = 0f; break; }
+                scene.RunFixedUpdate();
+                Physics.Step(GameClock.FixedDeltaTime);
+                if (Scene != scene) break;
+            }
+
+            scene.RunPendingStarts();
+            scene.RunUpdate();
+            scene.RunLateUpdate();
+
+            Routines.Step(Time.DeltaTime, Time.RealDeltaTime);
+            Tweens.Step(Time.DeltaTime, Time.RealDeltaTime);
+            scene.TickDelayedDestroys(Time.DeltaTime);
+
+            scene.FlushDestroys();
+        }
+        if (_pendingScene is { } next) LoadSceneNow(next);
+    }
+
+    internal void OnComponentGone(Component component) => Physics.OnComponentGone(component);
+}
