@@ -8,6 +8,7 @@ using Category = nkast.Aether.Physics2D.Dynamics.Category;
 using CollisionFilterDelegate = nkast.Aether.Physics2D.Dynamics.CollisionFilterDelegate;
 using EndContactDelegate = nkast.Aether.Physics2D.Dynamics.EndContactDelegate;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace KuberoTown.Engine;
 
@@ -44,6 +45,14 @@ public sealed class PhysicsWorld
     private int _filteredVersion;
     private bool _carryEnds;
     private int _nextColliderId;
+
+    static PhysicsWorld()
+    {
+        // Discrete collision, as the game was tuned with: its bodies move a few hundredths of a
+        // unit per step, far less than any collider is thick, and the swept test costs garbage
+        // for every contact every step.
+        Settings.ContinuousPhysics = false;
+    }
 
     public PhysicsWorld(World world)
     {
