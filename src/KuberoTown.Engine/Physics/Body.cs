@@ -4,8 +4,9 @@ namespace KuberoTown.Engine;
 
 /// <summary>
 /// The 2D physics body of its object: no gravity and no turning by physics. It moves the
-/// object's transform; code that moves the transform moves the body. The object's
-/// <see cref="BoxCollider"/>s give it its shape.
+/// object's transform; code that moves the transform (or a parent's) moves the body. The
+/// object's <see cref="BoxCollider"/>s give it its shape. While disabled, or while its object is
+/// inactive, it is out of the simulation: it neither moves nor touches anything.
 /// </summary>
 public sealed class Body : Component
 {

@@ -6,7 +6,9 @@ namespace KuberoTown.Engine;
 /// <summary>
 /// A box shape of its object's body, in the object's local units (it follows the object's
 /// scale). An object with colliders and no <see cref="Body"/> stands still as a static body.
-/// A trigger blocks nothing and reports its contacts to OnTriggerEnter.
+/// A trigger blocks nothing and reports its contacts to OnTriggerEnter. A disabled collider
+/// touches nothing. Colliders on child objects do not join a parent's Body; without a Body of
+/// their own they are static, follow the family and never touch it.
 /// </summary>
 public sealed class BoxCollider : Component
 {

@@ -48,9 +48,9 @@ public sealed class PhysicsWorld
 
     static PhysicsWorld()
     {
-        // Discrete collision, as the game was tuned with: its bodies move a few hundredths of a
-        // unit per step, far less than any collider is thick, and the swept test costs garbage
-        // for every contact every step.
+        // Discrete collision: the town's bodies move a few hundredths of a unit per step, far
+        // less than any collider is thick, and the swept test costs garbage for every contact
+        // every step. A process-wide Aether setting; every world of ours wants the same.
         Settings.ContinuousPhysics = false;
     }
 
@@ -164,7 +164,7 @@ public sealed class PhysicsWorld
     private void TakeTransform(BodyLink link)
     {
         var obj = link.Owner;
-        var active = !obj.IsDestroyed;
+        var active = obj.Scene is not null && !obj.IsDestroyed;
         var depth = 0;
         for (var o = obj; o is not null; o = o.Parent)
         {

@@ -78,6 +78,23 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void A_matrix_changed_at_run_time_applies_to_colliders_already_there()
+    {
+        var journal = new List<string>();
+        SceneObject? mover = null;
+        var world = Load(s =>
+        {
+            mover = Mover(s, "Mover", 0f, Right, layer: 3, journal: journal);
+            Box(s, "Wall", 2f, layer: 4, journal: journal);
+        });
+        world.Run(0.2f);
+        world.Physics.Matrix.Ignore(3, 4);
+        world.Run(2f);
+        Assert.Empty(journal);
+        Assert.True(mover!.Position.X > 3.5f, $"mover at {mover.Position.X}");
+    }
+
+    [Fact]
     public void A_layer_changed_at_run_time_takes_effect_at_once()
     {
         var journal = new List<string>();
