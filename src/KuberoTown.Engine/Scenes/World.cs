@@ -147,5 +147,11 @@ public sealed class World
         if (_pendingScene is { } next) LoadSceneNow(next);
     }
 
+    /// <summary>Hands queued input to the UI now, between frames (scripts and hosts use it).</summary>
+    public void DispatchInput()
+    {
+        if (Scene is not null) Input.Dispatch(Scene);
+    }
+
     internal void OnComponentGone(Component component) => Physics.OnComponentGone(component);
 }
