@@ -10,16 +10,13 @@ public sealed class SpriteDrawList
     private readonly List<Entry> _entries = new();
     private readonly List<SpriteRenderer> _items = new();
 
-    private readonly record struct Entry(SpriteRenderer Renderer, int Order, int Sequence);
-
-    private sealed class EntryOrder : IComparer<Entry>
+    private readonly record struct Entry(SpriteRenderer Renderer, int Order, int Sequence) : IComparable<Entry>
     {
-        public static readonly EntryOrder Instance = new();
-
-        public int Compare(Entry a, Entry b)
+        // The sequence number breaks ties, so the unstable sort still keeps hierarchy order.
+        public int CompareTo(Entry other)
         {
-            var byOrder = a.Order.CompareTo(b.Order);
-            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+            var byOrder = Order.CompareTo(other.Order);
+            return byOrder != 0 ? byOrder : Sequence.CompareTo(other.Sequence);
         }
     }
 
@@ -33,8 +30,8 @@ public sealed class SpriteDrawList
         if (scene is null) return;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
-        // The sequence number breaks ties, so the unstable sort still keeps hierarchy order.
-        _entries.Sort(EntryOrder.Instance);
+        // Sorting by IComparable<T> allocates nothing; a comparer object would cost a delegate per sort.
+        _entries.Sort();
         for (var i = 0; i < _entries.Count; i++) _items.Add(_entries[i].Renderer);
     }
 
@@ -43,7 +40,7 @@ public sealed class SpriteDrawList
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is SpriteRenderer r && r.Enabled && !r.IsRemoved && r.Sprite is not null && r.Color.A > 0f)
+            if (components[i] is SpriteRenderer { IsDrawable: true } r)
                 _entries.Add(new Entry(r, r.SortingOrder, _entries.Count));
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++) Visit(children[i]);

@@ -24,5 +24,8 @@ public sealed class SpriteRenderer : Component
     public Vector2 WorldSize => Size ?? (Sprite is null ? Vector2.Zero : new Vector2(Sprite.WorldWidth, Sprite.WorldHeight));
 
     /// <summary>Enabled, on an active object, with a picture that is not fully transparent.</summary>
-    public bool IsVisible => Sprite is not null && Color.A > 0f && IsActiveAndEnabled;
+    public bool IsVisible => IsDrawable && Owner.ActiveInHierarchy;
+
+    /// <summary>Visible as far as the renderer itself goes; the draw list checks the objects on its walk.</summary>
+    internal bool IsDrawable => Sprite is not null && Color.A > 0f && Enabled && !IsRemoved;
 }
