@@ -49,6 +49,7 @@ public static class Program
         foreach (var old in Directory.GetFiles(outDir, "page-*.png")) File.Delete(old);
 
         using var typeface = LoadTypeface(images);
+        Console.WriteLine($"label font: {typeface.FamilyName}");
         using var labelFont = new SKFont(typeface, 15);
         using var smallFont = new SKFont(typeface, 13);
         using var headFont = new SKFont(typeface, 20);
@@ -229,6 +230,22 @@ public static class Program
         if (Regex.IsMatch(text, "href\\s*=\\s*\"(?!#)")) yield return $"{e.ResourcePath}: external reference";
     }
 
+    private static string? FcMatch(string pattern)
+    {
+        try
+        {
+            using var fc = Process.Start(new ProcessStartInfo("fc-match") { ArgumentList = { "-f", "%{file}", pattern }, RedirectStandardOutput = true, UseShellExecute = false });
+            if (fc == null) return null;
+            string file = fc.StandardOutput.ReadToEnd().Trim();
+            fc.WaitForExit();
+            return File.Exists(file) ? file : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null; // no fontconfig on this machine
+        }
+    }
+
     private static SKTypeface LoadTypeface(string images)
     {
         var fonts = Path.Combine(Path.GetDirectoryName(images) ?? ".", "Fonts");
@@ -237,19 +254,12 @@ public static class Program
             var file = Directory.EnumerateFiles(fonts).Where(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || f.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)).OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault();
             if (file != null && SKTypeface.FromFile(file) is { } own) return own;
         }
-        try
+        // Droid Sans Fallback has no Latin letters, so ask for full Japanese faces first
+        foreach (var pattern in new[] { "M PLUS 2:lang=ja", "Noto Sans CJK JP", "IPAGothic", "sans:lang=ja" })
         {
-            using var fc = Process.Start(new ProcessStartInfo("fc-match", "-f %{file} sans:lang=ja") { RedirectStandardOutput = true, UseShellExecute = false });
-            if (fc != null)
-            {
-                string file = fc.StandardOutput.ReadToEnd().Trim();
-                fc.WaitForExit();
-                if (File.Exists(file) && SKTypeface.FromFile(file) is { } system) return system;
-            }
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            // no fontconfig: fall back to Skia's default face
+            string? file = FcMatch(pattern);
+            if (file == null || file.Contains("Fallback", StringComparison.OrdinalIgnoreCase)) continue;
+            if (SKTypeface.FromFile(file) is { } system) return system;
         }
         return SKTypeface.Default;
     }
