@@ -8,13 +8,13 @@ namespace ArtSheet;
 /// Renders every picture under an Images folder onto labelled contact-sheet pages.
 public static class Program
 {
-    private const int Columns = 6;
-    private const int Rows = 4;
-    private const int Box = 300;        // picture area of one cell
     private const int LabelHeight = 64;
     private const int Pad = 16;
-    private const int CellW = Box + Pad;
-    private const int CellH = Box + LabelHeight + Pad;
+    private static int Columns = 6;
+    private static int Rows = 4;
+    private static int Box = 300;        // picture area of one cell
+    private static int CellW => Box + Pad;
+    private static int CellH => Box + LabelHeight + Pad;
 
     public static int Main(string[] args)
     {
@@ -26,10 +26,18 @@ public static class Program
             {
                 case "--content" when i + 1 < args.Length: content = args[++i]; break;
                 case "--out" when i + 1 < args.Length: outDir = args[++i]; break;
+                case "--box" when i + 1 < args.Length && int.TryParse(args[i + 1], out int box) && box >= 100:
+                    // bigger cells for looking at whole-screen pictures closely
+                    Box = box;
+                    Columns = Math.Max(1, 1900 / (box + Pad));
+                    Rows = Math.Max(1, 1500 / (box + LabelHeight + Pad));
+                    i++;
+                    break;
                 case "--help" or "-h":
-                    Console.WriteLine("usage: ArtSheet [--content DIR] [--out DIR]");
+                    Console.WriteLine("usage: ArtSheet [--content DIR] [--out DIR] [--box PX]");
                     Console.WriteLine("  --content DIR  a content folder or its Images folder (default: content/Images of the repository)");
                     Console.WriteLine("  --out DIR      output folder of the PNG pages (default: out/artsheet)");
+                    Console.WriteLine("  --box PX       size of each picture's cell (default 300)");
                     return 0;
                 default:
                     Console.Error.WriteLine($"unknown argument: {args[i]}");
