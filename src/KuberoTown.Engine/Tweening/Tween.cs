@@ -18,6 +18,8 @@ public abstract class Tween
     private bool _started;
     private bool _inLap;
     private bool _paused;
+    private bool _rendering;
+    private bool _completeRequested;
     private double _position;
 
     private protected Tween(float duration)
@@ -77,7 +79,16 @@ public abstract class Tween
     {
         if (!IsActive) return;
         // A tween whose target is gone stops silently, even when asked to complete.
-        if (complete && !LostTarget()) RunToEnd();
+        if (complete && !LostTarget())
+        {
+            // Asked from one of its own callbacks: run the rest once that step is done.
+            if (_rendering)
+            {
+                _completeRequested = true;
+                return;
+            }
+            RunToEnd();
+        }
         IsKilled = true;
     }
 
@@ -95,7 +106,6 @@ public abstract class Tween
         if (Parent is not null) throw new InvalidOperationException("the loops of a sequence step are fixed once it is in the sequence");
         _loops = loops < 0 ? -1 : Math.Max(1, loops);
     }
-
 
     // ---------------------------------------------------------------- stepping
 
@@ -120,8 +130,7 @@ public abstract class Tween
         var target = _position + dt;
         while (target + Epsilon >= Duration)
         {
-            Render(_position, Duration);
-            if (!IsActive) return;
+            if (!Show(_position, Duration)) return;
             _position = Duration;
             CompletedLoops++;
             StepCompleteAction?.Invoke();
@@ -137,7 +146,7 @@ public abstract class Tween
             // A lap of no length runs once per step rather than forever.
             if (Duration <= Epsilon) return;
         }
-        Render(_position, target);
+        if (!Show(_position, target)) return;
         _position = target;
     }
 
@@ -155,7 +164,30 @@ public abstract class Tween
         _inLap = true;
         _position = 0;
         OnLapStart();
-        Render(-1, 0);
+        Show(-1, 0);
+    }
+
+    /// <summary>Renders a span; false if the tween stopped (or was completed by a kill) on the way.</summary>
+    private bool Show(double from, double to)
+    {
+        _rendering = true;
+        try
+        {
+            Render(from, to);
+        }
+        finally
+        {
+            _rendering = false;
+        }
+        if (!_completeRequested) return IsActive;
+        _completeRequested = false;
+        if (IsActive)
+        {
+            _position = Math.Max(0.0, to);
+            RunToEnd();
+            IsKilled = true;
+        }
+        return false;
     }
 
     /// <summary>Starts the tween and its lap if that has not happened; false if that killed it.</summary>
@@ -174,9 +206,7 @@ public abstract class Tween
 
     private void RunToEnd()
     {
-        if (!EnsureInLap()) return;
-        Render(_position, Duration);
-        if (!IsActive) return;
+        if (!EnsureInLap() || !Show(_position, Duration)) return;
         _position = Duration;
         Finish();
     }

@@ -187,6 +187,22 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void Completing_kill_from_its_own_callback_runs_each_remaining_step_once()
+    {
+        var w = new TweenTestWorld();
+        var journal = new List<string>();
+        Sequence? seq = null;
+        seq = w.Tweens.Sequence()
+            .InsertCallback(0.1f, () => { journal.Add("a"); seq!.Kill(complete: true); })
+            .InsertCallback(0.1f, () => journal.Add("b"))
+            .InsertCallback(0.6f, () => journal.Add("c"))
+            .OnComplete(() => journal.Add("complete"));
+        w.Frames(20);
+        Assert.Equal(new[] { "a", "b", "c", "complete" }, journal);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
     public void A_paused_sequence_stands_still_and_resumes_its_time_line_on_play()
     {
         var w = new TweenTestWorld();
