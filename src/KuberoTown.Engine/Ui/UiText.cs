@@ -11,6 +11,9 @@ public sealed class UiText : UiGraphic
     private bool _richText = true;
     private readonly List<TextRun> _runs = new();
     private bool _runsStale = true;
+    private readonly TextLayout _layout = new();
+    private bool _layoutStale = true;
+    private (float Width, float Size, bool Bold, float Spacing, MeasureText? Measure) _layoutKey;
 
     /// <summary>The text as set, tags included ("\n" breaks lines).</summary>
     public string Text
@@ -76,8 +79,24 @@ public sealed class UiText : UiGraphic
 
     public bool IsBold(in TextRun run) => Bold || run.Bold;
 
+    /// <summary>
+    /// The text broken into lines for its rectangle's width (one line per paragraph without
+    /// <see cref="Wrap"/>), kept until the text, the width or the font settings change.
+    /// </summary>
+    public TextLayout GetLayout(float rectWidth, MeasureText measure)
+    {
+        var runs = Runs;
+        var key = (Wrap ? rectWidth : float.PositiveInfinity, FontSize, Bold, LineSpacing, measure);
+        if (!_layoutStale && key == _layoutKey) return _layout;
+        _layout.Build(runs, FontSize, Bold, LineSpacing, key.Item1, measure);
+        _layoutKey = key;
+        _layoutStale = false;
+        return _layout;
+    }
+
     private void Reparse()
     {
+        _layoutStale = true;
         _runs.Clear();
         if (_richText) Engine.RichText.Parse(_text, _runs);
         else PlainRuns(_text, _runs);
