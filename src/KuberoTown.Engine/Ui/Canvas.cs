@@ -7,9 +7,10 @@ namespace KuberoTown.Engine;
 ///
 /// A screen-space canvas (the default) covers the whole portrait screen, 720 × 1280 units,
 /// with the origin at the centre of the screen, x to the right and y up: its rectangle is
-/// (−360, −640)–(360, 640) whatever its own object's transform says. Such canvases are drawn
-/// over the world, lower <see cref="SortOrder"/> first, equal orders in hierarchy order;
-/// they are the only UI that receives pointers.
+/// (−360, −640)–(360, 640) whatever its own object's transform says (leave that object at the
+/// origin, unscaled, and the world Position of its elements reads as canvas units). Such
+/// canvases are drawn over the world, lower <see cref="SortOrder"/> first, equal orders in
+/// hierarchy order; they are the only UI that receives pointers.
 ///
 /// A world-space canvas (<see cref="WorldSpace"/> = true) is an ordinary object of the world,
 /// usually a child of the thing it labels (a man's gauge, a hit marker, a bubble), so it

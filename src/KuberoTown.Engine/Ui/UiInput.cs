@@ -51,17 +51,20 @@ public sealed class UiInput
     public void PointerMove(Vector2 point, int pointerId = 0) => Enqueue(UiEventKind.PointerMove, pointerId, point, null);
     public void PointerUp(Vector2 point, int pointerId = 0) => Enqueue(UiEventKind.PointerUp, pointerId, point, null);
 
-    public void Press(string name) => Enqueue(UiEventKind.Press, 0, default, name);
-    public void Release(string name) => Enqueue(UiEventKind.Release, 0, default, name);
-    public void Tap(string name) => Enqueue(UiEventKind.Tap, 0, default, name);
+    public void Press(string name) => EnqueueNamed(UiEventKind.Press, name);
+    public void Release(string name) => EnqueueNamed(UiEventKind.Release, name);
+    public void Tap(string name) => EnqueueNamed(UiEventKind.Tap, name);
 
-    public void KeyDown(string key) => Enqueue(UiEventKind.KeyDown, 0, default, key);
-    public void KeyUp(string key) => Enqueue(UiEventKind.KeyUp, 0, default, key);
+    public void KeyDown(string key) => EnqueueNamed(UiEventKind.KeyDown, key);
+    public void KeyUp(string key) => EnqueueNamed(UiEventKind.KeyUp, key);
 
-    private void Enqueue(UiEventKind kind, int pointerId, Vector2 point, string? name)
-    {
-        if (name is not null) ArgumentException.ThrowIfNullOrEmpty(name);
+    private void Enqueue(UiEventKind kind, int pointerId, Vector2 point, string? name) =>
         _queue.Add(new UiEvent(kind, pointerId, point, name));
+
+    private void EnqueueNamed(UiEventKind kind, string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Enqueue(kind, 0, default, name);
     }
 
     /// <summary>

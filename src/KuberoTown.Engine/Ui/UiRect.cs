@@ -77,7 +77,7 @@ public sealed class UiRect : Component
     public Vector2 Size => LocalRect.Size;
 
     /// <summary>The rectangle in the object's own local space (the pivot at the origin).</summary>
-    public RectF LocalRect => RectIn(RectOf(Owner.Parent));
+    public RectF LocalRect => RectIn(RectOf(Owner?.Parent));
 
     protected internal override void Awake() => ApplyPending();
 

@@ -19,6 +19,8 @@ public class UiHitTestTests
             var panel = Element(hud, "Panel", Vector2.Zero, new Vector2(300, 300));
             Element(panel, "Early", Vector2.Zero, new Vector2(100, 100));
             Element(panel, "Late", new Vector2(40, 0), new Vector2(100, 100));
+            // Same order as the HUD, later in the hierarchy: in front of it.
+            Element(AddCanvas(s, "Toasts", sortOrder: 0), "Toast", new Vector2(300, -600), new Vector2(100, 50));
         });
         var scene = world.Scene!;
         var hits = world.Input.HitTester;
@@ -26,7 +28,8 @@ public class UiHitTestTests
         Assert.Equal("Early", hits.ElementAt(scene, new Vector2(-30, 0))?.Name);
         Assert.Equal("Panel", hits.ElementAt(scene, new Vector2(-120, 0))?.Name);
         Assert.Equal("Dialog", hits.ElementAt(scene, new Vector2(0, 140))?.Name);
-        Assert.Equal("Back", hits.ElementAt(scene, new Vector2(300, -600))?.Name);
+        Assert.Equal("Back", hits.ElementAt(scene, new Vector2(-300, -600))?.Name);
+        Assert.Equal("Toast", hits.ElementAt(scene, new Vector2(300, -600))?.Name);
         Assert.Null(hits.ElementAt(scene, new Vector2(400, 0)));
 
         world.Scene!.Find("Overlay")!.GetComponent<Canvas>()!.SortOrder = -1;
