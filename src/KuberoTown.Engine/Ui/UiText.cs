@@ -71,8 +71,8 @@ public sealed class UiText : UiGraphic
     public Color ColorOf(in TextRun run)
     {
         var alpha = EffectiveAlpha;
-        if (run.Color is not { } c) return Color with { A = alpha };
-        return c with { A = c.A * alpha };
+        if (run.Color is not { } c) return new Color(Color.R, Color.G, Color.B, alpha);
+        return new Color(c.R, c.G, c.B, c.A * alpha);
     }
 
     public float SizeOf(in TextRun run) => run.Size ?? FontSize;
