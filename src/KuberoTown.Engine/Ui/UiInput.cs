@@ -30,9 +30,9 @@ public sealed class UiInput
     private readonly List<PointerState> _pointers = new();
     private Scene? _scene;
 
+    /// <summary>One per world; the world's frame drives it through Dispatch.</summary>
     public UiInput(World world)
     {
-        _ = world;
         Canvases = new CanvasRegistry();
         HitTester = new UiHitTester(Canvases);
         Keys = new KeyBindings();
