@@ -57,11 +57,16 @@ public static class Program
             world.LoadSceneNow(options.Scene);
 
             if (options.Headless) return RunHeadless(world, script, options, stdout);
-            return Desktop.DesktopHost.Run(world, options, script, stdout);
+            return RunWindow(world, options, script, stdout);
         }
         catch (ScriptException e)
         {
             stderr.WriteLine($"KuberoTown: {options.ScriptPath}:{e.Line}: {e.Message}");
+            return 2;
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"KuberoTown: {e.Message}");
             return 2;
         }
         catch (Exception e)
@@ -78,6 +83,12 @@ public static class Program
         if (script is not null) new ScriptRunner(world, script, stdout, screenshot: null).RunToEnd();
         for (var i = 0; i < (options.Frames ?? 0); i++) world.Frame(ScriptRunner.FrameSeconds);
         return 0;
+    }
+
+    private static int RunWindow(World world, Options options, List<ScriptCommand>? script, TextWriter stdout)
+    {
+        _ = world; _ = options; _ = script; _ = stdout;
+        throw new UsageException("the window is not built yet; use --headless");
     }
 
     private static string ScriptName(IReadOnlyList<string> args)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace KuberoTown.Engine;
 
 /// <summary>Draws a sprite centred on its object, tinted, optionally mirrored, in a draw order.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, IColorTarget
 {
     /// <summary>The picture; none draws nothing.</summary>
     public Sprite? Sprite { get; set; }

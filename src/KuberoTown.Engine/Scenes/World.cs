@@ -39,7 +39,7 @@ public sealed class World
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Scenes = new SceneRegistry();
-        Resources = new Resources(Settings.ContentRoot);
+        Resources = new Resources(Settings.ContentRoot, Log);
         Store = new KeyValueStore(Settings.SaveDir, Log);
         Audio = new AudioSystem();
         Random = new GameRandom(Settings.Seed);

@@ -7,7 +7,7 @@ namespace KuberoTown.Engine;
 /// A group faded to alpha 0 lets pointers through as well, so a faded-out flash overlay never
 /// swallows taps.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
 

@@ -1,7 +1,7 @@
 namespace KuberoTown.Engine;
 
 /// <summary>What images and texts share: a colour, and whether pointers hit them.</summary>
-public abstract class UiGraphic : Component
+public abstract class UiGraphic : Component, IColorTarget
 {
     /// <summary>The tint (images) or text colour; a tween drives this for colour and alpha changes.</summary>
     public Color Color { get; set; } = Color.White;

@@ -63,8 +63,8 @@ public sealed class ScriptRunner
                 Pointer(c);
                 return 0;
             case "key":
-                if (!KeyBindings.IsKnown(c.Arg(0)))
-                    throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}' (known: {string.Join(", ", KeyBindings.KnownKeys)})");
+                if (!KeyBindings.IsKnownKey(c.Arg(0)))
+                    throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}'");
                 if (c.Arg(1) == "down") _world.Input.KeyDown(c.Arg(0));
                 else _world.Input.KeyUp(c.Arg(0));
                 _world.DispatchInput();
@@ -95,7 +95,7 @@ public sealed class ScriptRunner
     {
         var scene = _world.Scene;
         var name = c.Arg(0);
-        if (scene is null || !_world.Input.IsActiveUiObject(scene, name))
+        if (scene is null || !UiInput.IsActiveUiObject(scene, name))
             throw new ScriptException(c.Line, $"'{name}' is not an active UI object in scene {scene?.Name ?? "(none)"}");
         switch (c.Verb)
         {

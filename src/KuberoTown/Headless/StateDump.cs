@@ -108,7 +108,7 @@ public static class StateDump
     private static void WriteStore(Utf8JsonWriter w, KeyValueStore store)
     {
         w.WriteStartObject("store");
-        foreach (var (key, value) in store.Entries)
+        foreach (var (key, value) in store.SavedEntries)
         {
             if (value is int i) w.WriteNumber(key, i);
             else w.WriteString(key, value?.ToString());
