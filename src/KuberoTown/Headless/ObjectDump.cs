@@ -62,10 +62,15 @@ public static class ObjectDump
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    // An object with colliders but no Body stands as a static body.
     private static void WriteBody(Utf8JsonWriter w, SceneObject obj)
     {
-        _ = obj;
-        w.WriteNull("body");
-        w.WriteNull("trigger");
+        var body = obj.GetComponent<Body>();
+        var collider = obj.GetComponent<BoxCollider>();
+        if (body is not null) w.WriteString("body", body.Type.ToString());
+        else if (collider is not null) w.WriteString("body", nameof(BodyType.Static));
+        else w.WriteNull("body");
+
+        if (collider is null) w.WriteNull("trigger"); else w.WriteBoolean("trigger", collider.IsTrigger);
     }
 }
