@@ -102,6 +102,8 @@ def skin_head(F):
 
 
 def neck(F, force=False):
+    if getattr(F, 'noskin', False):
+        return ""
     if not F.detail and not force:
         return ""
     x0, x1 = F.cx - F.neck_w, F.cx + F.neck_w
@@ -112,6 +114,8 @@ def neck(F, force=False):
 
 
 def arms_skin(F, t0=0.0):
+    if getattr(F, 'noskin', False):
+        return ""
     out = ""
     for s in (-1, 1):
         out += sp(arm_pts(F, s, t0, 1.0), SKIN)
@@ -121,10 +125,14 @@ def arms_skin(F, t0=0.0):
 
 
 def hands(F):
+    if getattr(F, 'noskin', False):
+        return ""
     return "".join(circ(F.cx + s * F.hand[0], F.hand[1], F.hand_r, SKIN) for s in (-1, 1))
 
 
 def legs_skin(F, with_feet=True):
+    if getattr(F, 'noskin', False):
+        return ""
     out = ""
     for s in (-1, 1):
         if with_feet:
@@ -139,6 +147,8 @@ def feet_bare(F, s):
 
 
 def torso_skin(F, top=None, bottom=None):
+    if getattr(F, 'noskin', False):
+        return ""
     """bare torso from shoulders to hips (used under swimwear and the camisole)"""
     c = F.cx
     pts = [(c - F.neck_w * 1.2, F.sh_y - 2), (c - F.sh_half + 6 * F.sw / 4, F.sh_y + 3), (c - F.sh_half, F.sh_y + 14 * F.sw / 4),

@@ -78,8 +78,8 @@ def smile_portrait():
     t6, d6 = TOP_ITEMS[6](F)
     face = skin_head(F) + face_features(F, "happy", "open", 0.8) + FACE_ITEMS[0](F)
     s = 1.25
-    body = '<g transform="translate(%s %s) scale(%s)">%s%s</g>' % (f(200 - 280 * s), f(20 - 40 * s), f(s), t6, face)
-    write("Heroine/Smile", 400, 400, body, d6, sw=4 / s, comment="heroine smiling portrait, bust 400x400")
+    body = '<g transform="translate(%s %s) scale(%s)">%s%s</g>' % (fs(200 - 280 * s), fs(20 - 40 * s), fs(s), t6, face)
+    write("Heroine/Smile", 400, 400, body, d6, sw=3.2, comment="heroine smiling portrait, bust 400x400")
 
 
 def swimmer(kind):

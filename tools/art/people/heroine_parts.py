@@ -522,7 +522,8 @@ def bottom_22(F):
     k = F.sw / 4
     out = ""
     for s in (-1, 1):
-        out += sp(leg_pts(F, s), SKIN)
+        if not getattr(F, 'noskin', False):
+            out += sp(leg_pts(F, s), SKIN)
         out += sandal_straps(F, s)
     out += sp(pants_pts(F, F.crotch_y + (F.knee_y - F.crotch_y) * 0.55, 7 * k, 12 * k), "#f8e3a3")
     if F.detail:

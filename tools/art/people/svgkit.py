@@ -25,6 +25,12 @@ def f(v):
     return "0" if s == "-0" else s
 
 
+def fs(v):
+    """precise number format for transforms"""
+    s = ("%.4f" % v).rstrip("0").rstrip(".")
+    return "0" if s in ("-0", "") else s
+
+
 def smooth(pts, closed=True, t=1.0):
     """Catmull-Rom spline through points -> path data. A point (x, y, 'c') is a corner."""
     P = [(p[0], p[1]) for p in pts]
