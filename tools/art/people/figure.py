@@ -165,8 +165,8 @@ def eye(F, s, kind="open", scale=1.0):
     rx, ry = F.hrx * 0.13 * scale, F.hry * 0.2 * scale
     sw = F.sw * getattr(F, 'feat_sw', 1.0)
     if kind == "open":
-        return (ell(ex, ey, rx, ry, EYE, 'stroke="none"') +
-                ell(ex, ey + ry * 0.35, rx * 0.75, ry * 0.45, "#8a5a6a", 'stroke="none"') +
+        return (ell(ex, ey, rx, ry, getattr(F, "pupil", EYE), 'stroke="none"') +
+                ell(ex, ey + ry * 0.35, rx * 0.75, ry * 0.45, getattr(F, "iris", "#8a5a6a"), 'stroke="none"') +
                 circ(ex - rx * 0.3, ey - ry * 0.4, rx * 0.42, WHITE, 'stroke="none"') +
                 circ(ex + rx * 0.35, ey + ry * 0.3, rx * 0.18, WHITE, 'stroke="none"') +
                 path("M%s %sQ%s %s %s %s" % (f(ex - rx * 1.35), f(ey - ry * 0.75), f(ex), f(ey - ry * 1.35), f(ex + rx * 1.35), f(ey - ry * 0.85)),
