@@ -34,11 +34,11 @@ def long_locks(F, col):
     L = F.long_v
     out = ""
     for s in (-1, 1):
-        pts = [(s * 0.74, 0.5), (s * 1.16, 0.3), (s * 1.2, 0.9), (s * 1.12, L - 0.3), (s * 1.02, L, "c"), (s * 0.86, L - 0.22),
-               (s * 0.72, L, "c"), (s * 0.6, L - 0.45), (s * 0.62, 1.0)]
+        pts = [(s * 0.7, 0.5), (s * 1.16, 0.2), (s * 1.27, 1.0), (s * 1.3, L - 0.3), (s * 1.2, L, "c"), (s * 1.03, L - 0.22),
+               (s * 0.88, L + 0.04, "c"), (s * 0.76, L - 0.3), (s * 0.6, L - 0.08, "c"), (s * 0.6, 1.1)]
         out += sp([F.H(p[0], p[1]) + (p[2:] if len(p) > 2 else ()) for p in pts], base)
         if F.detail:
-            a, b = F.H(s * 0.9, 0.9), F.H(s * 0.88, L - 0.35)
+            a, b = F.H(s * 0.95, 0.9), F.H(s * 1.0, L - 0.35)
             out += line(a[0], a[1], b[0], b[1], 'stroke="%s" stroke-width="%s"' % (shd, f(F.sw * 0.8)))
     return out
 
@@ -145,7 +145,7 @@ def sleeve(F, s, t1, fill, cuff=None, extra_w=None):
 
 def tshirt(F, fill, pattern=None, pid="p"):
     hem = F.hip_y + 4 * F.sw / 4
-    d = body_shape(F, hem, F.hip_half + 3 * F.sw / 4)
+    d = body_shape(F, hem, F.hip_half + 9 * F.sw / 4)
     out = neck(F) + arms_skin(F)
     out += path(d, fill)
     if pattern:
@@ -215,7 +215,7 @@ def top_8(F):
     c, k = F.cx, F.sw / 4
     for s in (-1, 1):
         pts = [(c + s * F.neck_w * 1.25, F.sh_y - 3 * k, "c"), (c + s * (F.sh_half - 8 * k), F.sh_y + k), (c + s * (F.sh_half + 1 * k), F.sh_y + 16 * k),
-               (c + s * (F.chest_half + 1), F.chest_y), (c + s * (F.waist_half + 2), F.waist_y), (c + s * (F.hip_half + 4 * k), hem, "c"),
+               (c + s * (F.chest_half + 1), F.chest_y), (c + s * (F.waist_half + 2), F.waist_y), (c + s * (F.hip_half + 9 * k), hem, "c"),
                (c + s * 2 * k, hem, "c"), (c + s * 2 * k, F.chest_y + (F.waist_y - F.chest_y) * 0.3, "c")]
         out += sp(pts, fill)
         if F.detail:
@@ -260,7 +260,7 @@ def top_10(F):
     hem = F.hip_y + 2 * k
     navy = "#3f4f86"
     out = neck(F) + arms_skin(F)
-    out += path(body_shape(F, hem, F.hip_half + 2 * k, "v"), "#ffffff")
+    out += path(body_shape(F, hem, F.hip_half + 8 * k, "v"), "#ffffff")
     for s in (-1, 1):
         out += sleeve(F, s, 0.45, "#ffffff")
         out += sp(arm_pts(F, s, 0.36, 0.45, 5 * k), navy)
