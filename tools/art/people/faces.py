@@ -12,8 +12,10 @@ def m_eye(F, s, kind="cool", iris="#5a3a2a"):
     es = getattr(F, "eye_scale", 1.0)
     rx, ry = F.hrx * 0.1 * es, F.hry * 0.15 * es
     sw = _sw(F, 1.25)
+    if kind in ("cool", "angry", "soft", "side") and F.detail:
+        return m_eye_big(F, s, kind, iris)
     if kind in ("cool", "angry", "soft", "side"):
-        dx = rx * 0.35 * s if kind == "side" else 0
+        dx = rx * 0.4 if kind == "side" else 0
         out = ell(ex + dx, ey + ry * 0.05, rx, ry, "#3a2a2e", 'stroke="none"')
         out += ell(ex + dx, ey + ry * 0.4, rx * 0.7, ry * 0.42, iris, 'stroke="none"')
         out += circ(ex + dx - rx * 0.3, ey - ry * 0.35, rx * 0.36, WHITE, 'stroke="none"')
@@ -40,6 +42,29 @@ def m_eye(F, s, kind="cool", iris="#5a3a2a"):
                                                      f(ex), f(ey + ry * 0.9), f(ex - rx * 1.2), f(ey - ry * 0.1)), "#3a2a2e", 'stroke-width="%s"' % sw)
         return out + circ(ex - rx * 0.2, ey + ry * 0.15, rx * 0.28, WHITE, 'stroke="none"')
     return ""
+
+
+def m_eye_big(F, s, kind, iris):
+    """portrait-size man's eye: almond white, iris, pupil, highlights and a strong upper lash"""
+    ex, ey = F.H(s * 0.4, 0.2)
+    es = getattr(F, "eye_scale", 1.0)
+    w, h = F.hrx * 0.16 * es, F.hry * 0.14 * es
+    X = lambda t: ex + s * t   # t > 0 goes to the outer corner
+    lift = {"cool": 0.45, "angry": -0.15, "soft": 0.15, "side": 0.3}[kind]
+    top = "M%s %sQ%s %s %s %s" % (f(X(-w)), f(ey + h * 0.25), f(X(-w * 0.1)), f(ey - h * 1.45), f(X(w * 1.08)), f(ey - h * lift))
+    white = top + "Q%s %s %s %sZ" % (f(X(w * 0.2)), f(ey + h * 1.35), f(X(-w)), f(ey + h * 0.25))
+    dx = w * 0.32 if kind == "side" else 0
+    out = path(white, "#ffffff", 'stroke="none"')
+    ix, iy = ex + dx, ey + h * 0.1
+    out += ell(ix, iy, w * 0.52, h * 0.98, "#3a2a2e", 'stroke="none"')
+    out += ell(ix, iy + h * 0.38, w * 0.4, h * 0.5, iris, 'stroke="none"')
+    out += circ(ix, iy, w * 0.2, "#1e1416", 'stroke="none"')
+    out += circ(ix - w * 0.18, iy - h * 0.42, w * 0.17, "#ffffff", 'stroke="none"')
+    out += circ(ix + w * 0.2, iy + h * 0.45, w * 0.07, "#ffffff", 'stroke="none"')
+    out += path(top, "none", 'stroke-width="%s"' % _sw(F, 1.7))
+    out += path("M%s %sQ%s %s %s %s" % (f(X(-w * 0.35)), f(ey + h * 1.05), f(X(w * 0.3)), f(ey + h * 1.1), f(X(w * 0.75)), f(ey + h * 0.55)), "none",
+                'stroke-width="%s" opacity="0.7"' % _sw(F, 0.6))
+    return out
 
 
 def brow(F, s, kind="flat", col=OL, thick=1.0):

@@ -271,13 +271,14 @@ def red_chaser():
     """red man with yen eyes, arms up, leaning in"""
     F = MEN
     R = MEN_SPEC["red"]
-    m = dict(R["map"], sleeve="none")
+    m = dict(R["map"], sleeve="skip")
     back, head = head_block(F, R, "yen", "angry", "grin", 0.0, True)
     body = map_body(F, m)
     arms = ""
     for s in (-1, 1):
-        pts = [(60 + s * 14, 60), (60 + s * 24, 52), (60 + s * 28, 40)]
-        arms += sp(tube(pts, [5.2, 4.6, 4.2]), "#e2302f") + circ(60 + s * 28.5, 36, 5, SKIN)
+        pts = [(60 + s * 14, 60), (60 + s * 26, 60), (60 + s * 36, 54)]
+        arms += sp(tube(pts, [5.2, 4.6, 4.2]), "#e2302f") + circ(60 + s * 38, 52, 5.2, SKIN)
+        arms += path("M%s %sl%s %sM%s %sl%s %s" % (f(60 + s * 41), f(47), f(s * 3), f(-4), f(60 + s * 43), f(52), f(s * 4), f(-1)), "none", 'stroke-width="2"')
     drool = path("M66 56q2 5 0 8q-2 -3 0 -8z", "#bfe8f7", 'stroke-width="2"')
     dust = circ(30, 104, 5, "#efe6da", 'stroke-width="2.4"') + circ(90, 106, 4, "#efe6da", 'stroke-width="2.4"')
     return dust + back + body + arms + head + drool

@@ -149,7 +149,7 @@ def map_body(F, m):
         out += sp([(c - F.waist_half, F.waist_y, "c"), (c - hh, hem, "c"), (c, hem + 1.5), (c + hh, hem, "c"), (c + F.waist_half, F.waist_y, "c")], bot)
     # arms
     sl = m.get("sleeve", "short")
-    for s in (-1, 1):
+    for s in ((-1, 1) if sl != "skip" else ()):
         ap = [(c + s * x, y) for x, y in F.arm]
         out += sp(tube(ap, F.arm_w), SKIN)
         if sl == "short":
