@@ -67,8 +67,8 @@ def m_eye_big(F, s, kind, iris):
     return out
 
 
-def brow(F, s, kind="flat", col=OL, thick=1.0):
-    bx, by = F.H(s * 0.4, -0.12)
+def brow(F, s, kind="flat", col=OL, thick=1.0, v=-0.12):
+    bx, by = F.H(s * 0.4, v)
     w = F.hrx * 0.2
     dy = {"flat": (0, 0), "up": (0.02, -0.06), "angry": (-0.08, 0.09), "worried": (0.1, -0.06), "raised": (-0.08, -0.08)}[kind]
     x0, x1 = bx - s * w, bx + s * w

@@ -73,13 +73,11 @@ def heroine():
 
 
 def smile_portrait():
-    """400 x 400 bust of the heroine smiling (default outfit)"""
-    F = BIG
-    t6, d6 = TOP_ITEMS[6](F)
-    face = skin_head(F) + face_features(F, "happy", "open", 0.8) + FACE_ITEMS[0](F)
-    s = 1.25
-    body = '<g transform="translate(%s %s) scale(%s)">%s%s</g>' % (fs(200 - 280 * s), fs(20 - 40 * s), fs(s), t6, face)
-    write("Heroine/Smile", 400, 400, body, d6, sw=3.2, comment="heroine smiling portrait, bust 400x400")
+    """400 x 400 bust of the heroine smiling (default black bob and T-shirt), framed like every other portrait"""
+    from outfits import PF, bust
+    body = bust("tee", ["#fffaf2"]) + skin_head(PF) + face_features(PF, "happy", "open", 0.8) + FACE_ITEMS[0](PF)
+    body += path(star_d(330, 70, 16, 6.5, 4), "#ffe066", 'stroke-width="3"') + path(star_d(64, 120, 11, 4.5, 4), "#ff7eb6", 'stroke-width="3"')
+    write("Heroine/Smile", 400, 400, body, comment="heroine smiling portrait, bust 400x400")
 
 
 def swimmer(kind):

@@ -106,8 +106,8 @@ def head_block(F, spec, eyes, brows, mth, bl, male, extra=""):
         G = Fig(**{**F.__dict__, "iris": spec.get("iris", "#8a5a6a")})
         for s, ek in ((-1, eyes[0] if isinstance(eyes, tuple) else eyes), (1, eyes[1] if isinstance(eyes, tuple) else eyes)):
             face += g_eye(G, s, ek)
-        if brows and F.detail:
-            face += brow(F, -1, brows, hc[2], 0.55) + brow(F, 1, brows, hc[2], 0.55)
+        if brows and brows != "flat" and F.detail:
+            face += brow(F, -1, brows, hc[2], 0.6, -0.3) + brow(F, 1, brows, hc[2], 0.6, -0.3)
         face += m_mouth(F, mth) if mth in ("open", "o", "grin", "line", "sing") else g_mouth(F, mth)
     acc = ""
     sp_ = spec.get("specs")
