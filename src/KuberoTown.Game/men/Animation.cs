@@ -1,0 +1,105 @@
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The shared moves of the men and red men, acting on the object that carries this
+/// component: the fly into the heroine, the one-word bubbles and the yellow flash before a talk.
+/// </summary>
+public sealed class Animation : Component
+{
+    public const string OneWardPath = "Prefabs/MarkUpOneWard";
+
+    private static readonly Vector3 Punch = new(0.4f, 0.4f, 0f);
+    private static readonly Color HalfSeen = new(1f, 1f, 1f, 0.5f);
+
+    /// <summary>Flies the carrier to where the heroine stands now, half transparent, and removes it after 1 s.</summary>
+    public void MoveToPlayer(SceneObject player)
+    {
+        var tweens = World.Tweens;
+        var carrier = Owner;
+        var target = player.Position;
+        var seq = tweens.Sequence();
+        seq.OnStart(() => Soften(carrier));
+        seq.Insert(0f, tweens.PunchScale(carrier, Punch, 1f, 10, 1f));
+        seq.InsertCallback(0f, () => Destroy(carrier, 1f));
+        seq.Insert(0f, tweens.Move(carrier, new Vector3(target.X, target.Y - 0.5f, 0f), 1f));
+        seq.SetLink(carrier);
+    }
+
+    /// <summary>Half transparent and no longer in anyone's way: how a caught or fallen man looks.</summary>
+    internal static void Soften(SceneObject carrier)
+    {
+        if (carrier.GetComponent<SpriteRenderer>() is { } look) look.Color = HalfSeen;
+        if (carrier.GetComponent<BoxCollider>() is { } box) box.IsTrigger = true;
+    }
+
+    /// <summary>A bubble with one of the lines that rises 1 unit in 1 s; removed after <paramref name="time"/> s.</summary>
+    public SceneObject? OneWardShortTime(string[] wards, float time) => OneWard(wards, time, 1f, 1f);
+
+    /// <summary>A bubble with one of the lines that rises 10 units in 6 s; removed after <paramref name="time"/> s.</summary>
+    public SceneObject? OneWardFarUp(string[] wards, float time) => OneWard(wards, time, 10f, 6f);
+
+    private SceneObject? OneWard(string[] wards, float time, float rise, float duration)
+    {
+        var template = World.Resources.LoadTemplate(OneWardPath);
+        if (template is null) return null;
+        var bubble = Instantiate(template, Owner.Position);
+        if (wards.Length > 0 && bubble.ChildCount > 0 && bubble.GetChild(0).GetComponentInChildren<UiText>() is { } text)
+            text.Text = wards[World.Random.Range(0, wards.Length)];
+        World.Tweens.MoveLocalY(bubble, rise, duration, relative: true);
+        Destroy(bubble, time);
+        return bubble;
+    }
+
+    /// <summary>A yellow flash on "WhiteEffect", blinking once, then a talk with <paramref name="opponent"/>.</summary>
+    public void YellowFlashBeforeTalk(SceneObject opponent)
+    {
+        var (group, image) = Town.Flash(Scene);
+        var scene = Scene;
+        var seq = World.Tweens.Sequence();
+        if (group is not null)
+        {
+            group.Alpha = 1f;
+            if (image is not null) image.Color = Color.Yellow;
+            seq.Append(World.Tweens.Fade(group, 0f, 0.8f));
+            seq.Append(World.Tweens.Fade(group, 1f, 0.01f));
+            seq.Append(World.Tweens.Fade(group, 0f, 1f));
+        }
+        else
+        {
+            // No overlay in this scene: the talk still comes when the flash would have ended.
+            seq.AppendInterval(1.81f);
+        }
+        seq.AppendCallback(() =>
+        {
+            if (!SceneObject.Alive(opponent)) return;
+            scene.Find(Town.GameManager)?.GetComponent<Talk_UI>()?.TalkOn(opponent);
+        });
+    }
+
+    /// <summary>The bubble template: a world-space label that rises above the speaker.</summary>
+    internal static Template CreateOneWardTemplate(Resources resources)
+    {
+        var bubbleSprite = resources.LoadSprite("Images/Ui/Common/Bubble");
+        return new Template(OneWardPath, () =>
+        {
+            var root = new SceneObject("MarkUpOneWard") { Tag = Town.TagOneWard };
+            var canvasObj = root.Add(new SceneObject("Word"));
+            canvasObj.LocalPosition = new Vector3(0f, 0.75f, 0f);
+            canvasObj.LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit, Canvas.WorldUnitsPerUiUnit, 1f);
+            canvasObj.AddComponent(new Canvas { WorldSpace = true, SortOrder = 20 });
+            canvasObj.AddComponent(new UiRect { SizeDelta = new Vector2(220, 90) });
+            canvasObj.AddComponent(new UiImage { Sprite = bubbleSprite, Color = bubbleSprite is null ? new Color(1f, 1f, 1f, 0.85f) : Color.White, RaycastTarget = false });
+            var label = canvasObj.Add(new SceneObject("Text"));
+            label.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-12, -8) });
+            label.AddComponent(new UiText
+            {
+                FontSize = 26, Bold = true, Horizontal = TextHorizontal.Center, Vertical = TextVertical.Middle,
+                Color = new Color(0.89f, 0.19f, 0.45f), RaycastTarget = false,
+            });
+            return root;
+        });
+    }
+}

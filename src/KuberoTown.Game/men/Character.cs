@@ -1,0 +1,211 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// A man the heroine's stars can hit: his hit points, his money and the clothes he is weak to,
+/// and the rule of how much one star hurts him. At 0 points he falls: a line, a flight into
+/// the heroine, and his money on her counter.
+/// </summary>
+public abstract class Character : Component
+{
+    public static readonly IReadOnlyList<string> DefaultAllyWards = new[]
+    {
+        "超可愛い！", "結婚して", "めちゃタイプ", "付き合って\nください", "連絡する", "好き！",
+    };
+
+    public const string SlightDamageText = "微ダメージ！";
+    public const string HitTextFormat = "{0}倍ヒット！";
+    public const string CoinTextFormat = "{0}円\nGET!";
+
+    /// <summary>How long a hit man ignores further stars (game time).</summary>
+    public const float NoHitSeconds = 1f;
+
+    /// <summary>Every hit against an ordinary man with this outfit does exactly this much.</summary>
+    public const int OutfitMultiplier = 100;
+
+    private static readonly int[] MatchMultipliers = { 1, 2, 5, 30 };
+    private static readonly Vector2 MidGauge = new(80f, 30f);
+    private static readonly Vector2 BigGauge = new(120f, 40f);
+
+    private string[] _allyWards = DefaultAllyWards.ToArray();
+
+    protected Sequence? _seq;
+    protected SceneObject? _playerObj;
+    internal Animation? _anime;
+    protected SceneObject? _hItGuideObj;
+    internal Slider? _slider;
+    internal SceneObject? _hpBar;
+    internal Template? _hitGuidePrefab;
+    protected SceneObject? _canvasUIBack;
+
+    public abstract int HP { get; set; }
+    public abstract int Money { get; set; }
+    public abstract IReadOnlyList<int> WeekItems { get; }
+
+    public virtual string[] AllyWards
+    {
+        get => _allyWards;
+        set => _allyWards = value;
+    }
+
+    /// <summary>The marker of the latest hit (gone a second after it).</summary>
+    public SceneObject? HitMarker => _hItGuideObj;
+
+    /// <summary>The man's own scripted movement, if any; it ends at the first hit.</summary>
+    public Sequence? Seq => _seq;
+
+    protected override void Start()
+    {
+        _playerObj = Town.Heroine(Scene);
+        if (_slider is not null)
+        {
+            _slider.MaxValue = HP;
+            _slider.Value = HP;
+            var size = HP >= 101 ? BigGauge : HP >= 10 ? MidGauge : (Vector2?)null;
+            if (size is { } s && _slider.Owner.GetComponent<UiRect>() is { } rect) rect.SizeDelta = s;
+        }
+        _canvasUIBack = Scene.Find(Town.CanvasUIBack);
+        if (Tag != Town.TagBoss && Town.Wears(_playerObj, Town.ItemGoldPony)) Chase.ToSlowChase(Owner);
+    }
+
+    /// <summary>One star hit. <paramref name="opponent"/> is what the star hit (the man's root for ordinary men).</summary>
+    public virtual void ReciveDamage(SceneObject opponent)
+    {
+        if (Tag != Town.TagBoss)
+        {
+            Owner.Tag = Town.TagNoHit;
+            StartRoutine(Restore());
+        }
+        _seq?.Kill();
+
+        var marker = _hitGuidePrefab is null ? null : Instantiate(_hitGuidePrefab);
+        _hItGuideObj = marker;
+        var p = Owner.Position;
+        HitGuidMoveUp(new Vector2(p.X, p.Y));
+        if (marker is not null) marker.Layer = Town.LayerHitMarker;
+
+        var data = Town.DataOf(_playerObj);
+        var equip = data?.EquipItemNo ?? (IReadOnlyList<int>)Array.Empty<int>();
+        Span<int> matches = stackalloc int[3];
+        var count = 0;
+        foreach (var item in equip)
+        {
+            if (count == matches.Length) break;
+            if (WeekItems.Contains(item)) matches[count++] = item;
+        }
+
+        var multiplier = MatchMultipliers[count];
+        for (var k = 0; k < count; k++) ShowIcon(marker, k, matches[k], data);
+        if (count == 3)
+        {
+            WhiteFlash();
+            Sound.Play(static s => s.DamegeSE2, 0.5f);
+        }
+        if (data?.MySpecialItemNo.Contains(Town.Charm) == true) multiplier *= 2;
+
+        if (opponent.Tag != Town.TagBoss && WearsOneHitOutfit(equip))
+        {
+            ShowIcon(marker, 0, equip[1], data);
+            ShowIcon(marker, 1, equip[2], data);
+            multiplier = OutfitMultiplier;
+        }
+
+        HP -= multiplier;
+        if (_slider is not null) _slider.Value -= multiplier;
+        SetMarkerText(marker, multiplier == 1 ? SlightDamageText : string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier));
+
+        if (HP <= 0)
+        {
+            Destroy(_hpBar);
+            DownCharacter();
+        }
+        Sound.Play(static s => s.DamegeSE, 0.5f);
+    }
+
+    /// <summary>The bikini, or the whole school uniform: one hit for any ordinary man.</summary>
+    private static bool WearsOneHitOutfit(IReadOnlyList<int> equip) =>
+        equip.Count >= 3 && (equip.Contains(Town.ItemBikini) || (equip.Contains(Town.ItemUniformTop) && equip.Contains(Town.ItemUniformSkirt)));
+
+    private static void ShowIcon(SceneObject? marker, int child, int item, DataBase? data)
+    {
+        if (marker is null || marker.ChildCount <= child) return;
+        var icon = marker.GetChild(child);
+        icon.SetActive(true);
+        if (icon.GetComponent<UiImage>() is { } image) image.Sprite = Town.Pick(data?.ItemIconSprites, item);
+    }
+
+    private static void SetMarkerText(SceneObject? marker, string text)
+    {
+        if (marker is null || marker.ChildCount <= 3) return;
+        if (marker.GetChild(3).GetComponent<UiText>() is { } label) label.Text = text;
+    }
+
+    private void WhiteFlash()
+    {
+        var (group, image) = Town.Flash(Scene);
+        if (group is null) return;
+        group.Alpha = 1f;
+        if (image is not null) image.Color = Color.White;
+        World.Tweens.Fade(group, 0f, 0.8f);
+    }
+
+    /// <summary>Puts the latest marker at a world point, floats it up 0.3 in 1 s and removes it then.</summary>
+    public void HitGuidMoveUp(Vector2 parrent)
+    {
+        var marker = _hItGuideObj;
+        if (!SceneObject.Alive(marker)) return;
+        marker!.Position = new Vector3(parrent.X, parrent.Y, 0f);
+        World.Tweens.MoveLocalY(marker, 0.3f, 1f, relative: true);
+        Destroy(marker, 1f);
+    }
+
+    /// <summary>The fall of an ordinary man: a line, the flight into her, his coins, her happy face.</summary>
+    public virtual void DownCharacter()
+    {
+        _anime?.OneWardShortTime(AllyWards, 1f);
+        if (_playerObj is not null) _anime?.MoveToPlayer(_playerObj);
+        GetCoin();
+        _playerObj?.GetComponent<PlayerManager>()?.ShowHappyFace();
+    }
+
+    /// <summary>His money to the heroine, saved, with a sliding pop-up and the money sound.</summary>
+    public void GetCoin()
+    {
+        var data = Town.DataOf(_playerObj);
+        var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), string.Format(CultureInfo.InvariantCulture, CoinTextFormat, Money));
+        PlayerManager.Money += Money;
+        data?.SaveMoney();
+        if (popup is not null) World.Tweens.MoveLocalY(popup, 100f, 1f, relative: true);
+        Sound.Play(static s => s.MoneySE);
+    }
+
+    /// <summary>Clears the heroine's surroundings before a legendary man's scene.</summary>
+    public void DestroyObjs()
+    {
+        var scene = Scene;
+        var p = _playerObj?.Position ?? Town.Heroine(scene)?.Position ?? Vector3.Zero;
+        foreach (var tag in new[] { Town.TagEnemy, Town.TagAlly })
+        {
+            foreach (var obj in scene.FindAllWithTag(tag))
+            {
+                var q = obj.Position;
+                if (q.X > p.X - 10f && q.X < p.X + 10f && q.Y > p.Y - 10f && q.Y < p.Y + 10f) scene.Destroy(obj);
+            }
+        }
+        Town.DestroyAllTagged(scene, Town.TagOneWard);
+        if (_playerObj is not null)
+            foreach (var child in _playerObj.Children)
+                if (child.Name == Star_Destroy2.NoBossName) scene.Destroy(child);
+        Destroy(_hItGuideObj);
+    }
+
+    private IEnumerator Restore()
+    {
+        yield return Wait.ForSeconds(NoHitSeconds);
+        Owner.Tag = Town.TagAlly;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The guide pop-up: a short notice with an icon and a text under "CanvasUIBack", built from
+/// the template "Prefabs/GuidItem". The component marks a pop-up so the dump can list them.
+/// </summary>
+public sealed class GuidItem : Component
+{
+    public const string TemplatePath = "Prefabs/GuidItem";
+    public const float Lifetime = 2f;
+
+    /// <summary>What the template says when a user gives no text (the escapes use it).</summary>
+    public const string DefaultText = "逃げ足\n発動！";
+
+    /// <summary>The text shown now (its child 1).</summary>
+    public string? Text => Owner.ChildCount > 1 ? Owner.GetChild(1).GetComponent<UiText>()?.Text : null;
+
+    /// <summary>
+    /// Shows a pop-up: under "CanvasUIBack" with the template's own layout, the icon on its
+    /// root image, the text (if any) on child 1, removed after the lifetime. Null when the
+    /// scene has no template or no "CanvasUIBack".
+    /// </summary>
+    public static SceneObject? Show(Scene scene, Sprite? icon, string? text, float lifetime = Lifetime)
+    {
+        var template = scene.World.Resources.LoadTemplate(TemplatePath);
+        var parent = scene.Find(Town.CanvasUIBack);
+        if (template is null || parent is null) return null;
+        var popup = scene.Instantiate(template, parent);
+        if (popup.GetComponent<UiImage>() is { } image) image.Sprite = icon;
+        if (text is not null && popup.ChildCount > 1 && popup.GetChild(1).GetComponent<UiText>() is { } label) label.Text = text;
+        scene.Destroy(popup, lifetime);
+        return popup;
+    }
+
+    /// <summary>The texts of the pop-ups alive now, oldest first (hierarchy order is creation order).</summary>
+    public static List<string> AliveTexts(Scene? scene)
+    {
+        var texts = new List<string>();
+        if (scene is null) return texts;
+        foreach (var popup in scene.FindComponents<GuidItem>())
+            if (!popup.Owner.IsDestroyPending && popup.Text is { } t) texts.Add(t);
+        return texts;
+    }
+
+    /// <summary>The template: a plate with the icon at its left and the message beside it.</summary>
+    internal static Template CreateTemplate(Resources resources)
+    {
+        var plate = resources.LoadSprite("Images/Ui/Loading/Plate");
+        return new Template(TemplatePath, () =>
+        {
+            var root = new SceneObject("GuidItem");
+            root.AddComponent(new UiRect { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(120, 120), AnchoredPosition = new Vector2(-150, 160) });
+            root.AddComponent(new UiImage { PreserveAspect = true, RaycastTarget = false });
+            root.AddComponent(new GuidItem());
+
+            var back = root.Add(new SceneObject("Back"));
+            back.AddComponent(new UiRect { SizeDelta = new Vector2(300, 100), AnchoredPosition = new Vector2(200, 0) });
+            back.AddComponent(new UiImage { Sprite = plate, Color = plate is null ? new Color(1f, 0.96f, 0.92f, 0.9f) : Color.White, RaycastTarget = false });
+
+            var label = root.Add(new SceneObject("Text"));
+            label.AddComponent(new UiRect { SizeDelta = new Vector2(280, 100), AnchoredPosition = new Vector2(200, 0) });
+            var text = label.AddComponent(new UiText
+            {
+                FontSize = 34, Bold = true, Horizontal = TextHorizontal.Center, Vertical = TextVertical.Middle,
+                Color = new Color(0.23f, 0.16f, 0.16f), RaycastTarget = false,
+            });
+            text.Text = DefaultText;
+            return root;
+        });
+    }
+}

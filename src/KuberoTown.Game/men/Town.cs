@@ -1,0 +1,70 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The men's look-ups of the town's fixed objects (by name, as the scene has them) and of the
+/// heroine's worn and owned items. Every one tolerates a scene without the object.
+/// </summary>
+internal static class Town
+{
+    public const string CanvasUIBack = "CanvasUIBack";
+    public const string WhiteEffect = "WhiteEffect";
+    public const string GameManager = "GameManager";
+
+    // Tags of the men and red men.
+    public const string TagAlly = "Ally";
+    public const string TagAllyTalkable = "AllyTalkable";
+    public const string TagAllyGroup = "AllyGroup";
+    public const string TagNoHit = "NoHit";
+    public const string TagBoss = "Boss";
+    public const string TagGirl = "Girl";
+    public const string TagEnemy = "Enemy";
+    public const string TagEnemyGroup = "EnemyGroup";
+    public const string TagEnemyNoAuto = "EnemyNoAuto";
+    public const string TagOneWard = "OneWard";
+
+    // Collision layers.
+    public const int LayerRedMan = 9;
+    public const int LayerPassThrough = 11;
+    public const int LayerHitMarker = 12;
+    public const int LayerHeroine = 15;
+
+    // Special items.
+    public const int RepelAura = 0;
+    public const int Charm = 1;
+
+    // Catalogue items with rules of their own here.
+    public const int ItemBikini = 18;
+    public const int ItemUniformTop = 10;
+    public const int ItemUniformSkirt = 17;
+    public const int ItemGoldPony = 24;
+
+    public static SceneObject? Heroine(Scene scene) => scene.Find(PlayerManager.Player);
+
+    public static DataBase? DataOf(SceneObject? heroine) => heroine?.GetComponent<DataBase>();
+
+    public static bool Wears(SceneObject? heroine, int item) => DataOf(heroine)?.EquipItemNo.Contains(item) == true;
+
+    public static bool Owns(SceneObject? heroine, int special) => DataOf(heroine)?.MySpecialItemNo.Contains(special) == true;
+
+    public static bool IsRedManTag(string tag) => tag is TagEnemy or TagEnemyGroup or TagEnemyNoAuto;
+
+    /// <summary>A sprite from the heroine's picture tables, or none when the table is short.</summary>
+    public static Sprite? Pick(Sprite?[]? table, int index) =>
+        table is not null && index >= 0 && index < table.Length ? table[index] : null;
+
+    /// <summary>The full-screen flash: the canvas group of "WhiteEffect" and its image.</summary>
+    public static (CanvasGroup? Group, UiImage? Image) Flash(Scene scene)
+    {
+        var obj = scene.Find(WhiteEffect);
+        if (obj is null) return (null, null);
+        return (obj.GetComponent<CanvasGroup>(), obj.GetComponent<UiImage>() ?? obj.GetComponentInChildren<UiImage>());
+    }
+
+    /// <summary>Destroys every active object with a tag.</summary>
+    public static void DestroyAllTagged(Scene scene, string tag)
+    {
+        foreach (var obj in scene.FindAllWithTag(tag)) scene.Destroy(obj);
+    }
+}

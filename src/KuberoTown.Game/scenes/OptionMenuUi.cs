@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// Builds the town's option menu ("CanvasOption", hidden), the loading overlay and the
+/// <see cref="OptionManager"/> on "GameManager" that drives them.
+/// </summary>
+public static class OptionMenuUi
+{
+    public const string CanvasOptionName = "CanvasOption";
+    public const string CanvasLoadingName = "CanvasLoading";
+    public const int SortOrder = 40;
+    public const int LoadingSortOrder = 60;
+
+    /// <summary>What a panel says until its man is won.</summary>
+    public const string LockedProfile = "？？？イケメン\n<color=blue>？？？</color>\nまだクベロしていない";
+
+    private static readonly Color Dark = new(0.23f, 0.16f, 0.16f);
+
+    /// <summary>Builds the menu and the overlay and binds them to an <see cref="OptionManager"/> on <paramref name="gameManager"/>.</summary>
+    public static OptionManager Build(Scene scene, SceneObject gameManager, DataBase? data)
+    {
+        var res = scene.World.Resources;
+        var manager = gameManager.GetComponent<OptionManager>() ?? gameManager.AddComponent(new OptionManager());
+        manager._item = data;
+
+        var canvas = UiBuild.Canvas(scene, CanvasOptionName, SortOrder);
+        var dim = UiBuild.Fill(canvas, "Dim");
+        dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), Color = new Color(1f, 1f, 1f, 1f) });
+        UiBuild.Image(canvas, "Panel", Vector2.Zero, new Vector2(660, 1160), res.LoadSprite("Images/Ui/Option/Panel"));
+        UiBuild.Text(canvas, "TextOptionTitle", new Vector2(0, 524), new Vector2(500, 90), "メニュー", 44, Color.White).Bold = true;
+
+        for (var k = 0; k < DataBase.BossCount; k++)
+        {
+            var y = 386f - 141f * k;
+            var panel = UiBuild.Image(canvas, string.Format(CultureInfo.InvariantCulture, "ImageHandsom_{0}", k), new Vector2(0, y),
+                new Vector2(540, 135), res.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Ui/Option/ProfilePanel_{0}", k)));
+            // Child 0 is the profile text; the panel's own 600 × 150 text box, scaled by 0.9.
+            var text = UiBuild.Text(panel.Owner, "TextProfile", new Vector2(45, 0), new Vector2(396, 103), LockedProfile, 21, Dark,
+                TextHorizontal.Left, TextVertical.Middle);
+            text.RaycastTarget = false;
+        }
+
+        var button = res.LoadSprite("Images/Ui/Option/Button");
+        var cyan = res.LoadSprite("Images/Ui/Option/ButtonCyan");
+        Labelled(canvas, "ButtonResume", new Vector2(0, -310), new Vector2(460, 96), button, "ゲームにもどる", 36, manager.PushReStart);
+        Labelled(canvas, "ButtonReload", new Vector2(-160, -420), new Vector2(300, 84), cyan, "リスタート", 32, manager.LoadMainSceneStart);
+        Labelled(canvas, "ButtonTitle", new Vector2(160, -420), new Vector2(300, 84), cyan, "タイトルへ", 32, manager.PushOpening);
+        var ad = Labelled(canvas, "ButtonAd", new Vector2(0, -512), new Vector2(460, 76), res.LoadSprite("Images/Ui/Option/ButtonAd"),
+            "動画で1000円＋逃げ足", 28, manager.PushAd);
+        ad.Owner.SetActive(false);
+        manager._buttonAd = ad.Owner;
+        canvas.SetActive(false);
+        manager._canvasOption = canvas;
+
+        manager._canvasLoading = BuildLoading(scene);
+        return manager;
+    }
+
+    /// <summary>The overlay shown while the ending scene loads (hidden until then).</summary>
+    public static SceneObject BuildLoading(Scene scene)
+    {
+        var res = scene.World.Resources;
+        var canvas = UiBuild.Canvas(scene, CanvasLoadingName, LoadingSortOrder);
+        var back = UiBuild.Fill(canvas, "ImageLoading");
+        back.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Loading/Overlay") });
+        UiBuild.Image(canvas, "ImageSpinner", new Vector2(0, 120), new Vector2(160, 160), res.LoadSprite("Images/Ui/Loading/Spinner")).RaycastTarget = false;
+        var plate = UiBuild.Image(canvas, "ImagePlate", new Vector2(0, -60), new Vector2(420, 100), res.LoadSprite("Images/Ui/Loading/Plate"));
+        plate.RaycastTarget = false;
+        UiBuild.Text(plate.Owner, "TextLoading", new Vector2(0, 3), new Vector2(400, 90), "読み込み中…", 34, Dark).RaycastTarget = false;
+        canvas.SetActive(false);
+        return canvas;
+    }
+
+    /// <summary>A picture button with a centred white label on it.</summary>
+    internal static Button Labelled(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, string label, float fontSize, Action onClick)
+    {
+        var button = UiBuild.Button(parent, name, position, size, sprite, onClick);
+        var text = UiBuild.Text(button.Owner, "Text", new Vector2(0, 4), new Vector2(size.X - 40, size.Y - 12), label, fontSize, Color.White);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        return button;
+    }
+}
