@@ -199,7 +199,7 @@ public partial class PlayerManager
             case "GirlSp":
             case "GirlGroup":
             case "Boss":
-                _gameManegerObj?.GetComponent<Talk_UI>()?.TalkOn(other);
+                OpenTalk(other);
                 break;
         }
     }
@@ -210,6 +210,13 @@ public partial class PlayerManager
     /// does nothing (no red man exists yet).
     /// </summary>
     partial void CaughtBy(SceneObject enemy);
+
+    /// <summary>Opens the talk of a talker through the window on "GameManager".</summary>
+    private void OpenTalk(SceneObject talker)
+    {
+        // The talk window arrives with talk/; until then a contact opens nothing.
+        _ = talker;
+    }
 
     private void PassThrough(SceneObject enemy)
     {
@@ -242,7 +249,7 @@ public partial class PlayerManager
 
         // The gift does not depend on the welcome girl being there: it is saved either way.
         var girl = Scene.Find("Girl_24");
-        if (girl is not null) _gameManegerObj?.GetComponent<Talk_UI>()?.TalkOn(girl);
+        if (girl is not null) OpenTalk(girl);
         Runaway += 2;
         item.MySpecialItemNo.Add(RunawaySpecial);
         item.SaveMoney();
