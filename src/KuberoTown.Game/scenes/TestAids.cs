@@ -38,7 +38,10 @@ public static class TestAids
 
     public static GameSnapshot Snapshot(World world)
     {
-        _ = world;
-        return new GameSnapshot();
+        var heroine = world.Scene?.Find(PlayerName)?.GetComponent<PlayerManager>();
+        return new GameSnapshot
+        {
+            Player = heroine?.Snapshot(),
+        };
     }
 }
