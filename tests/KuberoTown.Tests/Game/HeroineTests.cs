@@ -169,3 +169,65 @@ public class StarTests
         return deg < -0.25f ? deg + 360f : deg;
     }
 }
+
+[Collection(GameStatics.Name)]
+public class StarContactTests
+{
+    private static Action<KeyValueStore> Wearing(string equip) => s =>
+    {
+        s.SetString(Save_Key.KEY_SPECIAL, "2");
+        s.SetString(Save_Key.KEY_EQITEM, equip);
+    };
+
+    /// <summary>A still box with a tag, as a man or a wall of the town would stand.</summary>
+    private static SceneObject Obstacle(TownRun town, string tag, Vector2 at, Vector2 size, int layer = 0)
+    {
+        var obj = new SceneObject("Target") { Tag = tag, Layer = layer, LocalPosition = new Vector3(at, 0f) };
+        obj.AddComponent(new SpriteRenderer { Sprite = town.World.Resources.LoadSprite("Images/Characters/Map/Warikan") });
+        obj.AddComponent(new BoxCollider { Size = size });
+        return town.Scene.Add(obj);
+    }
+
+    /// <summary>Walks a moment and stands at (4, 5), then runs up to the first burst.</summary>
+    private static void BurstAt4_5(TownRun town)
+    {
+        town.Script("teleport 4 5\npress PadUp\nframes 1\nrelease PadUp\nteleport 4 5\nframes 91");
+        Assert.Equal(16, town.Stars().Count);
+    }
+
+    [Theory]
+    [InlineData("0,6,13", "Enemy", 9, 0)]
+    [InlineData("0,6,13", "EnemyGroup", 9, 0)]
+    [InlineData("0,6,13", "EnemyNoAuto", 9, 0)]
+    [InlineData("0,26,13", "Enemy", 9, 15)]
+    [InlineData("0,6,27", "EnemyGroup", 9, 15)]
+    [InlineData("0,6,13", "Ally", 0, 15)]
+    [InlineData("0,6,13", "Untagged", 0, 15)]
+    public void A_star_that_touches_a_red_man_takes_the_whole_burst_with_it_unless_she_wears_camouflage(string equip, string tag, int layer, int left)
+    {
+        using var town = new TownRun(Wearing(equip));
+        var target = Obstacle(town, tag, new Vector2(5.5f, 5f), new Vector2(0.75f, 0.2f), layer);
+        BurstAt4_5(town);
+        var stars = town.Stars();
+        // Star 0 flies along +x into the target, about a third of a second out.
+        for (var n = 0; n < 40 && !stars[0].IsDestroyed; n++) town.Frames(1);
+        Assert.True(stars[0].IsDestroyed);
+        Assert.Equal(left, stars.Count(s => !s.IsDestroyed));
+        if (left == 0) Assert.All(stars.Skip(1), s => Assert.Equal(Star_Destroy2.NoEnemyName, s.Name));
+        Assert.True(SceneObject.Alive(target));
+    }
+
+    [Fact]
+    public void The_first_star_on_a_legendary_man_spends_the_burst_on_him_the_rest_still_vanish_there()
+    {
+        using var town = new TownRun(Wearing("0,6,13"));
+        // Tall enough that the stars heading within 45 degrees of +x all reach him.
+        Obstacle(town, "Boss", new Vector2(5.5f, 5f), new Vector2(0.4f, 3.2f));
+        BurstAt4_5(town);
+        var stars = town.Stars();
+        town.Frames(60);
+        var hit = new[] { 0, 15, 1, 14, 2 }.Select(i => stars[i]).ToList(); // 0°, ±22.5°, ±45°
+        Assert.All(hit, s => Assert.True(s.IsDestroyed));
+        Assert.All(stars.Except(hit), s => Assert.Equal(Star_Destroy2.NoBossName, s.Name));
+    }
+}
