@@ -9,5 +9,6 @@ public static class Boot
     {
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
+        TalkTemplates.Register(world);
     }
 }
