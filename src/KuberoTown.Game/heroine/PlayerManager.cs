@@ -212,11 +212,7 @@ public partial class PlayerManager
     partial void CaughtBy(SceneObject enemy);
 
     /// <summary>Opens the talk of a talker through the window on "GameManager".</summary>
-    private void OpenTalk(SceneObject talker)
-    {
-        // The talk window arrives with talk/; until then a contact opens nothing.
-        _ = talker;
-    }
+    private void OpenTalk(SceneObject talker) => _gameManegerObj?.GetComponent<Talk_UI>()?.TalkOn(talker);
 
     private void PassThrough(SceneObject enemy)
     {

@@ -37,16 +37,22 @@ public static class MainScene
         });
         camera.AddComponent(new Camera());
 
-        Sound.Create(scene);
-        PlaceholderChunk(scene);
+        var chunk = PlaceholderChunk(scene);
+        var girl = scene.Instantiate(Girl_24.Template(scene.World), new Vector3(WelcomeGirlPlace.X, WelcomeGirlPlace.Y, 0f), chunk);
+        girl.Name = Girl_24.ObjectName;
+
+        // The heroine is made first and added last: the UI binds to her, and her set-up (the
+        // first-run gift with its welcome talk) must find the window and the girl ready.
+        var player = Heroine(res);
+        var ui = MainSceneUi.Build(scene, player);
+        var manager = player.GetComponent<PlayerManager>()!;
+        manager._gameManegerObj = ui.GameManager;
 
         var padCanvas = UiBuild.Canvas(scene, "CanvasPad", PadSortOrder);
-        var knob = Pad(padCanvas, res);
+        manager._sticTran = Pad(padCanvas, res);
+        BindPad(padCanvas, manager);
 
-        var player = Heroine(scene, res);
-        var manager = player.GetComponent<PlayerManager>()!;
-        manager._sticTran = knob;
-        BindPad(scene, manager);
+        scene.Add(player);
         camera.AddComponent(new MainCameraFollow { Target = player });
     }
 
@@ -56,7 +62,7 @@ public static class MainScene
     // ---------------------------------------------------------------- the heroine
 
     /// <summary>"Player": controller, lists, star mover, a dynamic body, and her five picture layers.</summary>
-    public static SceneObject Heroine(Scene scene, Resources res)
+    public static SceneObject Heroine(Resources res)
     {
         var player = new SceneObject(PlayerManager.Player)
         {
@@ -94,8 +100,6 @@ public static class MainScene
         manager._item = data;
         manager._starPrefab = StarTemplate(res);
         manager._starSprite2 = res.LoadSprite("Images/Heroine/Star2");
-
-        scene.Add(player);
         return player;
     }
 
@@ -144,16 +148,17 @@ public static class MainScene
         return knob.Owner.GetComponent<UiRect>()!;
     }
 
-    private static void BindPad(Scene scene, PlayerManager manager)
+    private static void BindPad(SceneObject canvas, PlayerManager manager)
     {
         Action[] pushes = { manager.PushLeftButton, manager.PushRightButton, manager.PushUpButton, manager.PushDownButton };
+        var plate = canvas.FindChild("PadBase")!;
         for (var i = 0; i < PadNames.Length; i++)
         {
-            var button = scene.FindIncludingInactive(PadNames[i])!.GetComponent<Button>()!;
+            var button = plate.FindChild(PadNames[i])!.GetComponent<Button>()!;
             button.OnPress += pushes[i];
             button.OnRelease += manager.ReleaseMoveButton;
         }
-        scene.FindIncludingInactive("PadCenter")!.GetComponent<Button>()!.OnPress += manager.PushuNeutralButton;
+        plate.FindChild("PadCenter")!.GetComponent<Button>()!.OnPress += manager.PushuNeutralButton;
     }
 
     // ---------------------------------------------------------------- chunk 1-1 for now
