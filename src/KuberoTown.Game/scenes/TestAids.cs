@@ -53,6 +53,7 @@ public static class TestAids
         var talk = world.Scene?.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>();
         return new GameSnapshot
         {
+            Player = manager?.Snapshot(),
             Counters = new GameSnapshot.CounterValues(PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key, PlayerManager.IsDead),
             Equip = data?.EquipItemNo.ToArray(),
             MyItemNo = data?.MyItemNo.ToArray(),
