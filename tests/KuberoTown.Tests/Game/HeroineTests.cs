@@ -231,3 +231,106 @@ public class StarContactTests
         Assert.All(stars.Except(hit), s => Assert.Equal(Star_Destroy2.NoBossName, s.Name));
     }
 }
+
+[Collection(GameStatics.Name)]
+public class HeroineContactTests
+{
+    private static void SecondStart(KeyValueStore s) => s.SetString(Save_Key.KEY_SPECIAL, "2");
+
+    private sealed class Talker : Component, ITalkable
+    {
+        public string[][] Talks { get; } = { new[] { "やあ" } };
+        public bool IsSecondTime { get; set; }
+        public string FaceName => Name;
+        public Sprite? FaceImage => null;
+        public string[] SetNowTalks() => Talks[0];
+    }
+
+    /// <summary>A still body with a tag and a one-page talk, east of where the heroine stands.</summary>
+    private static SceneObject Body(TownRun town, string name, string tag, Vector2 at, int layer = 0)
+    {
+        var obj = new SceneObject(name) { Tag = tag, Layer = layer, LocalPosition = new Vector3(at, 0f) };
+        obj.AddComponent(new SpriteRenderer { Sprite = town.World.Resources.LoadSprite("Images/Characters/Map/Warikan") });
+        obj.AddComponent(new BoxCollider { Size = new Vector2(0.75f, 0.8f) });
+        obj.AddComponent(new Talker());
+        return town.Scene.Add(obj);
+    }
+
+    [Theory]
+    [InlineData("Girl", true)]
+    [InlineData("GirlSp", true)]
+    [InlineData("GirlGroup", true)]
+    [InlineData("Boss", true)]
+    [InlineData("Ally", false)]
+    [InlineData("Untagged", false)]
+    public void Walking_into_a_talker_opens_its_talk_and_stops_time(string tag, bool talks)
+    {
+        using var town = new TownRun(SecondStart);
+        Body(town, "Someone", tag, new Vector2(5.5f, 5f));
+        var d = town.Script("teleport 4 5\npress PadRight\nwait 1\ndump");
+        Assert.Equal(talks, d[0].At("talk.open").GetBoolean());
+        Assert.Equal(talks ? 0 : 1, d[0].At("timeScale").GetDouble());
+        if (talks) Assert.Equal("Someone", d[0].Str("talk.name"));
+        // The body stops her at its face either way.
+        Assert.Equal(5.5f - 0.375f - 0.35f, d[0].Float("player.x"), 0.03f);
+    }
+
+    [Fact]
+    public void A_talk_opened_while_stars_fly_freezes_them_until_it_ends()
+    {
+        using var town = new TownRun(SecondStart);
+        // Just clear of the welcome girl, so that her touch comes before any star reaches her.
+        town.Script("teleport 5.85 2\npress PadUp\nframes 1\nrelease PadUp\nteleport 5.85 2\nframes 91");
+        var stars = town.Stars();
+        Assert.Equal(16, stars.Count);
+        town.Dump();
+
+        var d = town.Script("press PadRight\nframes 3\ndump");
+        Assert.True(d[0].At("talk.open").GetBoolean());
+        Assert.Equal("しんせつガール", d[0].Str("talk.name"));
+        Assert.Equal(new[] { "TalkSE" }, d[0].Strings("sounds"));
+        var frozen = stars.Select(s => s.Position2).ToArray();
+
+        town.Script("release PadRight\nwait 2");
+        Assert.All(stars, s => Assert.False(s.IsDestroyed));
+        Assert.Equal(frozen, stars.Select(s => s.Position2));
+
+        town.Script("tap TalkWindow\ntap TalkWindow\ntap TalkWindow\ntap TalkWindow\nframes 3");
+        Assert.Equal(1f, town.World.Time.TimeScale);
+        Assert.NotEqual(frozen, stars.Select(s => s.Position2));
+        town.Frames(42);
+        Assert.All(stars, s => Assert.True(s.IsDestroyed));
+    }
+
+    [Fact]
+    public void With_the_helmet_she_passes_a_red_man_who_comes_back_after_two_seconds_of_game_time_and_she_bursts_no_stars()
+    {
+        using var town = new TownRun(s => { SecondStart(s); s.SetString(Save_Key.KEY_EQITEM, "19,6,13"); });
+        var man = Body(town, "RedMan", "Enemy", new Vector2(5.5f, 5f), layer: 9);
+        var look = man.GetComponent<SpriteRenderer>()!;
+        town.Script("teleport 4 5\npress PadRight");
+        var touched = 0;
+        while (man.Layer != 11 && touched < 120) { town.Frames(1); touched++; }
+        Assert.Equal(11, man.Layer);
+        Assert.Equal(0.5f, look.Color.A);
+
+        // Half a second on, then a pause of 3 s that the 2 s do not count, then the rest.
+        town.Frames(30);
+        town.World.Time.TimeScale = 0f;
+        town.Script("wait 3");
+        Assert.Equal(11, man.Layer);
+        town.World.Time.TimeScale = 1f;
+        var more = 0;
+        while (man.Layer == 11 && more < 300) { town.Frames(1); more++; }
+        Assert.Equal(120, 30 + more, 1f);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), look.Color);
+
+        var d = town.Script("release PadRight\ndump");
+        Assert.True(d[0].Float("player.x") > 5.5f + 0.375f + 0.35f, "she walked through him");
+        Assert.False(d[0].At("talk.open").GetBoolean());
+
+        // The helmet takes her charm: standing still brings no stars.
+        town.Script("wait 3");
+        Assert.Empty(town.Stars());
+    }
+}
