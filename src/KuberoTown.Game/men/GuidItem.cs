@@ -35,11 +35,14 @@ public sealed class GuidItem : Component
         return popup;
     }
 
-    /// <summary>The texts of the pop-ups alive now, oldest first (hierarchy order is creation order).</summary>
-    public static List<string> AliveTexts(Scene? scene)
+    /// <summary>
+    /// The texts of the pop-ups alive now, oldest first (hierarchy order is creation order);
+    /// null in a scene without "CanvasUIBack".
+    /// </summary>
+    public static List<string>? AliveTexts(Scene? scene)
     {
+        if (scene?.Find(Town.CanvasUIBack) is null) return null;
         var texts = new List<string>();
-        if (scene is null) return texts;
         foreach (var popup in scene.FindComponents<GuidItem>())
             if (!popup.Owner.IsDestroyPending && popup.Text is { } t) texts.Add(t);
         return texts;

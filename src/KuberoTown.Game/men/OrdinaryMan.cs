@@ -1,3 +1,5 @@
+using KuberoTown.Engine;
+
 namespace KuberoTown.Game;
 
 /// <summary>

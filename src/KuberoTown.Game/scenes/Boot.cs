@@ -10,5 +10,8 @@ public static class Boot
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         TalkTemplates.Register(world);
+        MenTemplates.Register(world);
+        // A plain title until the title scene proper exists.
+        if (!world.Scenes.Contains(OptionManager.OpeningSceneName)) world.Scenes.Register(OptionManager.OpeningSceneName, OpeningPlainScene.Build);
     }
 }

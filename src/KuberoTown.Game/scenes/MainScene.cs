@@ -47,6 +47,8 @@ public static class MainScene
         var ui = MainSceneUi.Build(scene, player);
         var manager = player.GetComponent<PlayerManager>()!;
         manager._gameManegerObj = ui.GameManager;
+        var options = OptionMenuUi.Build(scene, ui.GameManager, player.GetComponent<DataBase>());
+        GameOverUi.Build(scene, manager, options);
 
         var padCanvas = UiBuild.Canvas(scene, "CanvasPad", PadSortOrder);
         manager._sticTran = Pad(padCanvas, res);

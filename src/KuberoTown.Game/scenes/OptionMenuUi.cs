@@ -27,6 +27,10 @@ public static class OptionMenuUi
         var manager = gameManager.GetComponent<OptionManager>() ?? gameManager.AddComponent(new OptionManager());
         manager._item = data;
 
+        // The gear in the top right corner of the HUD, beside the counters.
+        var gearCanvas = UiBuild.Canvas(scene, "CanvasOptionButton", MainSceneUi.HudOrder);
+        UiBuild.Button(gearCanvas, "ButtonOption", new Vector2(300, 590), new Vector2(96, 96), res.LoadSprite("Images/Ui/Hud/ButtonOption"), manager.PushOption);
+
         var canvas = UiBuild.Canvas(scene, CanvasOptionName, SortOrder);
         var dim = UiBuild.Fill(canvas, "Dim");
         dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), Color = new Color(1f, 1f, 1f, 1f) });

@@ -60,6 +60,7 @@ public static class TestAids
             Special = data?.MySpecialItemNo.ToArray(),
             Hud = manager is null ? null : HudOf(manager),
             Talk = talk is null ? null : TalkOf(talk),
+            Popups = GuidItem.AliveTexts(world.Scene),
         };
     }
 
