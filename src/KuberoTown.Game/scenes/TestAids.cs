@@ -38,7 +38,10 @@ public static class TestAids
 
     public static GameSnapshot Snapshot(World world)
     {
-        _ = world;
-        return new GameSnapshot();
+        return new GameSnapshot
+        {
+            Chunks = MapSetup.ChunkNames(world.Scene),
+            Camera = MapDump.Camera(world.Scene),
+        };
     }
 }
