@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// A random stroll: the walker goes straight, and at timed turns or at any touch it reverses,
 /// turns a right angle or stops.
 /// </summary>
-public sealed class Move_Auto_Slow : Component
+public sealed class Move_Auto_Slow : Component, IMapMovement
 {
     public const float NormalSpeed = 0.5f;
     public const float RepelledSpeed = 0.25f;

@@ -3,7 +3,7 @@ using KuberoTown.Engine;
 namespace KuberoTown.Game;
 
 /// <summary>Chases the heroine for good; the repel aura, owned when it starts, slows it down.</summary>
-public sealed class Move_Chase_Quiq : Component
+public sealed class Move_Chase_Quiq : Component, IMapMovement
 {
     public const float ChaseSpeed = 0.5f;
     public const float RepelledSpeed = 0.2f;

@@ -7,7 +7,7 @@ namespace KuberoTown.Game;
 /// Walks slowly towards the heroine and stops for good, as a static body, where it first
 /// touches her.
 /// </summary>
-public sealed class Move_Chase_Slow : Component
+public sealed class Move_Chase_Slow : Component, IMapMovement
 {
     public const float ChaseSpeed = 0.2f;
 

@@ -4,7 +4,7 @@ using KuberoTown.Engine;
 namespace KuberoTown.Game;
 
 /// <summary>Circles its starting point: one turn in 2π seconds of game time, clockwise from the top.</summary>
-public sealed class Move_Circle : Component
+public sealed class Move_Circle : Component, IMapMovement
 {
     private float speed;
     private float radius;

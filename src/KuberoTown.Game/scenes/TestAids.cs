@@ -61,6 +61,8 @@ public static class TestAids
             Hud = manager is null ? null : HudOf(manager),
             Talk = talk is null ? null : TalkOf(talk),
             Popups = GuidItem.AliveTexts(world.Scene),
+            Chunks = MapSetup.ChunkNames(world.Scene),
+            Camera = MapDump.Camera(world.Scene),
         };
     }
 
