@@ -25,6 +25,16 @@ public static class Chase
         walker.RemoveComponent(stroll);
     }
 
+    /// <summary>
+    /// A walker moved by its velocity must be dynamic: a kinematic one would pass through walls
+    /// (and never turn at them), a static one would not move at all. A map may give a walk to
+    /// any placed man, whatever body his template has.
+    /// </summary>
+    internal static void MakeWalker(Body? body)
+    {
+        if (body is not null && body.Type != BodyType.Dynamic) body.Type = BodyType.Dynamic;
+    }
+
     /// <summary>Towards the target at a speed; standing still on top of it.</summary>
     internal static Vector2 Velocity(SceneObject? self, SceneObject? target, float speed)
     {

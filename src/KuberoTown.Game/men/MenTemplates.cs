@@ -65,18 +65,26 @@ public static class MenTemplates
     {
         var name = typeof(T).Name;
         var res = world.Resources;
-        var look = res.LoadSprite("Images/Characters/Map/" + name);
-        var feet = res.LoadSprite(FootSprites.Paths[FootSprites.Both]);
         Placeables.Register(world, name, new Template(name, () =>
         {
-            var root = Walker(name, tag, 0, look, feet, body);
-            var (bar, slider) = Gauge(root);
-            var man = new T { _slider = slider, _hpBar = bar, _hitGuidePrefab = marker };
-            root.AddComponent(man);
-            man._anime = root.AddComponent(new Animation());
+            var root = BuildMan(res, new T(), name, tag, body, marker);
             AddWalk(root, walk);
             return root;
         }));
+    }
+
+    /// <summary>A man: his picture by class name, feet, box, body, gauge, his <see cref="Character"/> and an <see cref="Animation"/>.</summary>
+    internal static SceneObject BuildMan(Resources res, Character man, string name, string tag, BodyType body = BodyType.Static, Template? marker = null)
+    {
+        var root = Walker(name, tag, 0, res.LoadSprite("Images/Characters/Map/" + man.GetType().Name),
+            res.LoadSprite(FootSprites.Paths[FootSprites.Both]), body);
+        var (bar, slider) = Gauge(root);
+        man._slider = slider;
+        man._hpBar = bar;
+        man._hitGuidePrefab = marker ?? res.LoadTemplate(HitGuidePath);
+        root.AddComponent(man);
+        man._anime = root.AddComponent(new Animation());
+        return root;
     }
 
     private static void RedMan<T>(World world, string tag, Walk walk) where T : Enemy, new()
@@ -116,27 +124,6 @@ public static class MenTemplates
             }
             return root;
         }));
-    }
-
-    /// <summary>
-    /// Gives a placed walker the movement a map asks for ("Move_Auto_Slow", "Move_Chase_Slow",
-    /// "Move_Chase_Quiq", "Move_Circle"), making its body dynamic for the three that walk by
-    /// velocity. False for an unknown name.
-    /// </summary>
-    public static bool AddMovement(SceneObject walker, string component)
-    {
-        Component? move = component switch
-        {
-            nameof(Move_Auto_Slow) => new Move_Auto_Slow(),
-            nameof(Move_Chase_Slow) => new Move_Chase_Slow(),
-            nameof(Move_Chase_Quiq) => new Move_Chase_Quiq(),
-            nameof(Move_Circle) => new Move_Circle(),
-            _ => null,
-        };
-        if (move is null) return false;
-        if (move is not Move_Circle && walker.GetComponent<Body>() is { } body) body.Type = BodyType.Dynamic;
-        walker.AddComponent(move);
-        return true;
     }
 
     private static void AddWalk(SceneObject root, Walk walk)

@@ -41,6 +41,7 @@ public sealed class Move_Auto_Slow : Component, IMapMovement
         _footSprites = FootSprites.Load(World.Resources);
         _mySprite = FootSprites.FeetOf(Owner);
         _rbody ??= GetComponent<Body>();
+        Chase.MakeWalker(_rbody);
         _dif = World.Random.Range(100, 1000);
         // Only red men are slowed by the aura; ordinary men keep strolling at their pace.
         if (Tag is Town.TagEnemy or Town.TagEnemyGroup && Town.Owns(Town.Heroine(Scene), Town.RepelAura))

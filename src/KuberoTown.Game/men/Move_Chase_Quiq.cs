@@ -24,6 +24,7 @@ public sealed class Move_Chase_Quiq : Component, IMapMovement
         _targetTran = _playerObj;
         _myTran = Owner;
         _rbody = GetComponent<Body>();
+        Chase.MakeWalker(_rbody);
         _footSprites = FootSprites.Load(World.Resources);
         _mySprite = FootSprites.FeetOf(Owner);
         StartRoutine(FootSprites.Plain(_mySprite, _footSprites));
