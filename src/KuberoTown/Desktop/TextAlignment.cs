@@ -1,0 +1,5 @@
+namespace KuberoTown.Desktop;
+
+public enum HorizontalAlign { Left, Center, Right }
+
+public enum VerticalAlign { Top, Middle, Bottom }
