@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using KuberoTown.Engine;
+using KuberoTown.Headless;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -8,83 +9,93 @@ using Microsoft.Xna.Framework.Input.Touch;
 namespace KuberoTown.Desktop;
 
 /// <summary>
-/// The MonoGame window around a <see cref="World"/>: 60 Hz logic frames from real time (or one
-/// per drawn frame when a driver or a frame count steers the run), the scene drawn at the
-/// window's resolution through the letterbox, input handed on, screenshots saved.
+/// The MonoGame window around a <see cref="World"/>. Played by hand, real time becomes 60 Hz
+/// logic frames through the accumulator and the game stops while the window has no focus. Run
+/// by a script (or --frames, or --screenshot) it steps one logic frame per drawn frame, focus or
+/// not, so a run replays the same; the script's `screenshot` and --screenshot draw the scene
+/// into a picture of the window's size at that moment.
 /// </summary>
-internal sealed class DesktopGame : Game, IHostControl
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
-    private readonly DesktopOptions _options;
     private readonly World _world;
-    private readonly IDrawSource _source;
-    private readonly IHostDriver? _driver;
+    private readonly Options _options;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FrameClock _clock = new();
-    private readonly DrawList _frame = new();
-    private readonly DrawList _overlay = new();
     private readonly Stopwatch _realTime = Stopwatch.StartNew();
     private readonly InputReader _input;
     private readonly ScreenshotTool _screenshots;
-    private readonly Action<string> _saveBackBuffer;
-    private readonly bool _lockStep;
+    private readonly ScriptRunner? _runner;
+    private readonly SoundOutput? _sound;
+    private readonly bool _scripted;
+    private readonly Action<string> _save;
 
     private PictureCache? _pictures;
     private GameFonts? _fonts;
-    private FrameRenderer? _renderer;
-    private byte[] _backBuffer = [];
+    private SceneRenderer? _renderer;
+    private RenderTarget2D? _capture;
+    private byte[] _pixels = [];
+    private int _pendingFrames;
+    private int _framesLeft;
+    private bool _finished;
     private bool _wasActive = true;
     private bool _resizing;
     private (int Width, int Height) _windowedSize;
     private long _tickStart;
-    private long _tickAllocated;
-    private bool _frameAsked;
-    private string? _driverScreenshot;
-    private bool _finishing;
 
-    public DesktopGame(DesktopOptions options, World world, IDrawSource source, IHostInput input, IHostDriver? driver)
+    public DesktopGame(World world, Options options, IReadOnlyList<ScriptCommand>? script, TextWriter stdout)
     {
-        _options = options;
         _world = world;
-        _source = source;
-        _driver = driver;
-        _lockStep = driver is not null || options.Frames is not null;
+        _options = options;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Math.Max(1, options.WindowWidth),
-            PreferredBackBufferHeight = Math.Max(1, options.WindowHeight),
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        _windowedSize = (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _windowedSize = (options.WindowWidth, options.WindowHeight);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = options.Title;
+        Window.Title = "クベロ街 KuberoTown";
         Window.ClientSizeChanged += OnClientSizeChanged;
 
-        var saveDir = options.SaveDir ?? world.Settings.SaveDir ?? Directory.GetCurrentDirectory();
-        _screenshots = new ScreenshotTool(input, saveDir, world.Log);
+        _save = SaveScreenshot;
+        _scripted = script is not null || options.Frames is not null || options.ScreenshotPath is not null;
+        _framesLeft = options.Frames ?? (script is null ? 1 : 0);
+        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save);
+
+        var saveDir = world.Settings.SaveDir ?? Directory.GetCurrentDirectory();
+        IHostInput game = _scripted ? new NoInput() : new WorldInput(world);
+        _screenshots = new ScreenshotTool(game, saveDir, world.Log, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
         _input = new InputReader(_screenshots);
-        _saveBackBuffer = SaveBackBuffer;
+        world.Input.ScreenshotRequested += _screenshots.RequestCapture;
+
+        if (!options.Mute)
+        {
+            _sound = new SoundOutput(world.Log);
+            world.Audio.Output = _sound;
+        }
     }
 
     public FrameStats Stats { get; } = new();
-    public int ExitCode { get; private set; }
-    public long Frame { get; private set; }
-    public ScreenshotTool Screenshots => _screenshots;
 
-    public void SaveScreenshot(string path) => _driverScreenshot = path;
+    /// <summary>Logic frames run so far.</summary>
+    public long Frame { get; private set; }
+
+    public SoundOutput? Sound => _sound;
 
     protected override void LoadContent()
     {
         _pictures = new PictureCache(GraphicsDevice);
         _fonts = new GameFonts(_world.Settings.ContentRoot);
-        _renderer = new FrameRenderer(GraphicsDevice, _pictures, _fonts);
+        _renderer = new SceneRenderer(GraphicsDevice, _pictures, _fonts);
     }
 
     protected override void UnloadContent()
     {
+        _capture?.Dispose();
         _renderer?.Dispose();
         _pictures?.Dispose();
         _fonts?.Dispose();
@@ -102,14 +113,15 @@ internal sealed class DesktopGame : Game, IHostControl
     protected override void Update(GameTime gameTime)
     {
         _tickStart = Stopwatch.GetTimestamp();
-        _tickAllocated = GC.GetAllocatedBytesForCurrentThread();
-        if (_finishing) return;
+        if (_finished) return;
 
-        var active = IsActive || _lockStep;
+        var active = IsActive || _scripted;
         if (!active)
         {
+            // Keys and buttons let go while away would never be heard going up.
             if (_wasActive) _input.ReleaseAll();
             _wasActive = false;
+            Thread.Sleep(15);
             return;
         }
         var elapsed = gameTime.ElapsedGameTime.TotalSeconds;
@@ -126,35 +138,42 @@ internal sealed class DesktopGame : Game, IHostControl
         if ((keys & HostKeys.Screenshot) != 0) _screenshots.RequestCapture();
         if ((keys & HostKeys.ToggleScreenshotButton) != 0) _screenshots.ToggleButton();
 
-        if (_lockStep) StepLocked();
+        if (_scripted) StepScripted();
         else
         {
             var frames = _clock.Advance(elapsed);
-            for (var i = 0; i < frames; i++) RunLogicFrame();
-            if (frames == 0 && !_screenshots.CaptureRequested)
+            for (var i = 0; i < frames; i++) RunFrame();
+        }
+
+        if (_screenshots.CaptureRequested && !_finished)
+            _screenshots.Capture(_save, DateTime.UtcNow, _realTime.Elapsed.TotalSeconds);
+    }
+
+    private void StepScripted()
+    {
+        while (_pendingFrames == 0)
+        {
+            if (_runner is { Done: false })
             {
-                // Nothing new to show (a fast display or no vsync): keep the last picture and rest.
-                SuppressDraw();
-                if (FrameClock.FrameSeconds - _clock.Accumulated > 0.002) Thread.Sleep(1);
+                var frames = _runner.Next();
+                if (frames > 0) _pendingFrames = frames;
+            }
+            else if (_framesLeft > 0)
+            {
+                _pendingFrames = _framesLeft;
+                _framesLeft = 0;
+            }
+            else
+            {
+                Finish();
+                return;
             }
         }
+        RunFrame();
+        _pendingFrames--;
     }
 
-    private void StepLocked()
-    {
-        if (_driver is not null && !_frameAsked)
-        {
-            if (!_driver.BeforeFrame(this)) { Finish(); return; }
-            _frameAsked = true;
-        }
-        // A screenshot asked for before this frame shows the frame as it is: draw it first.
-        if (_driverScreenshot is not null) return;
-        RunLogicFrame();
-        _frameAsked = false;
-        if (_options.Frames is { } limit && Frame >= limit) Finish();
-    }
-
-    private void RunLogicFrame()
+    private void RunFrame()
     {
         _world.Frame((float)FrameClock.FrameSeconds);
         Frame++;
@@ -162,66 +181,45 @@ internal sealed class DesktopGame : Game, IHostControl
 
     private void Finish()
     {
-        _finishing = true;
-        if (_options.ScreenshotPath is { } path) _driverScreenshot ??= path;
+        _finished = true;
+        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        var device = GraphicsDevice;
         var box = CurrentLetterbox;
-        var drawsBefore = device.Metrics.DrawCount;
-        device.Clear(Color.Black);
-
-        _frame.Clear();
-        _source.Fill(_frame);
-        _renderer!.Draw(_frame, box);
-
-        var now = _realTime.Elapsed.TotalSeconds;
-        if (_driverScreenshot is { } driverPath)
-        {
-            _driverScreenshot = null;
-            try
-            {
-                SaveBackBuffer(driverPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A run asked to leave a picture and could not: that is a failed run.
-                _world.Log.Error($"screenshot {driverPath} failed: {e.Message}");
-                ExitCode = 1;
-            }
-            if (_finishing)
-            {
-                Exit();
-                return;
-            }
-        }
-        else if (_finishing)
-        {
-            Exit();
-            return;
-        }
-        if (_screenshots.CaptureRequested) _screenshots.Capture(_saveBackBuffer, now);
-
-        _overlay.Clear();
-        _screenshots.FillOverlay(_overlay, now);
-        if (_overlay.Count > 0) _renderer.Draw(_overlay, box);
-
-        var drawCalls = (int)(device.Metrics.DrawCount - drawsBefore);
+        _renderer!.Draw(_world.Scene, box);
+        var drawCalls = _renderer.DrawCalls;
+        _screenshots.DrawOverlay(_renderer, box, _realTime.Elapsed.TotalSeconds);
         var workMs = (Stopwatch.GetTimestamp() - _tickStart) * 1000.0 / Stopwatch.Frequency;
-        Stats.Record(workMs, drawCalls, GC.GetAllocatedBytesForCurrentThread() - _tickAllocated);
+        Stats.Record(workMs, drawCalls);
         base.Draw(gameTime);
     }
 
-    private void SaveBackBuffer(string path)
+    /// <summary>Draws the scene as it is now into a picture of the window's size and saves it as PNG.</summary>
+    private void SaveScreenshot(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
-        if (_backBuffer.Length != w * h * 4) _backBuffer = new byte[w * h * 4];
-        GraphicsDevice.GetBackBufferData(_backBuffer);
-        for (var i = 3; i < _backBuffer.Length; i += 4) _backBuffer[i] = 255;
-        PngFile.Write(path, _backBuffer, w, h);
+        if (_capture is null || _capture.Width != w || _capture.Height != h)
+        {
+            _capture?.Dispose();
+            _capture = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        GraphicsDevice.SetRenderTarget(_capture);
+        try
+        {
+            _renderer!.Draw(_world.Scene, new Letterbox(w, h));
+        }
+        finally
+        {
+            GraphicsDevice.SetRenderTarget(null);
+        }
+        if (_pixels.Length != w * h * 4) _pixels = new byte[w * h * 4];
+        _capture.GetData(_pixels);
+        for (var i = 3; i < _pixels.Length; i += 4) _pixels[i] = 255;
+        PngFile.Write(path, _pixels, w, h);
     }
 
     private void ToggleFullscreen()
@@ -258,5 +256,16 @@ internal sealed class DesktopGame : Game, IHostControl
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _world.Input.ScreenshotRequested -= _screenshots.RequestCapture;
+            if (_world.Audio.Output == _sound) _world.Audio.Output = null;
+            _sound?.Dispose();
+        }
+        base.Dispose(disposing);
     }
 }

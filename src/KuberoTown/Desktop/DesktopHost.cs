@@ -1,33 +1,30 @@
+using System.Diagnostics;
+using System.Globalization;
 using KuberoTown.Engine;
+using KuberoTown.Headless;
 
 namespace KuberoTown.Desktop;
 
-/// <summary>The windowed run: opens the window and plays the world until it closes.</summary>
+/// <summary>The windowed run: opens the window and plays the world until it closes or the run ends.</summary>
 public static class DesktopHost
 {
     /// <summary>
-    /// Runs <paramref name="world"/> in a window until it is closed, the driver ends the run or
-    /// <see cref="DesktopOptions.Frames"/> frames have run. Returns the exit code: 0, or 1 when a
-    /// screenshot the run was asked to save could not be written.
+    /// Plays <paramref name="world"/> (its first scene already loaded) in a window. With a
+    /// script it runs the script, then <c>--frames</c>, saves <c>--screenshot</c> and returns;
+    /// without one it plays until the window is closed. Returns the exit code.
     /// </summary>
-    /// <param name="source">fills each frame's draw list from the world</param>
-    /// <param name="input">receives pointer and key events; none: input is dropped</param>
-    /// <param name="stats">receives the frame costs when the run ends</param>
-    public static int Run(DesktopOptions options, World world, IDrawSource source, IHostInput? input = null,
-        IHostDriver? driver = null, Action<FrameStats>? stats = null)
+    public static int Run(World world, Options options, IReadOnlyList<ScriptCommand>? script, TextWriter stdout)
     {
-        using var game = new DesktopGame(options, world, source, input ?? new NoInput(), driver);
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        using var game = new DesktopGame(world, options, script, stdout);
         game.Run();
-        stats?.Invoke(game.Stats);
-        return game.ExitCode;
-    }
-
-    private sealed class NoInput : IHostInput
-    {
-        public void PointerDown(int id, System.Numerics.Vector2 point) { }
-        public void PointerMove(int id, System.Numerics.Vector2 point) { }
-        public void PointerUp(int id, System.Numerics.Vector2 point) { }
-        public void KeyDown(string key) { }
-        public void KeyUp(string key) { }
+        if (options.Stats)
+        {
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
+            var s = game.Stats;
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"stats: frames {s.Frames}, median frame work {s.MedianWorkMs():F2} ms, median draw calls {s.MedianDrawCalls():F0}, process CPU {(s.Frames > 0 ? cpu / s.Frames : 0):F2} ms per frame"));
+        }
+        return 0;
     }
 }

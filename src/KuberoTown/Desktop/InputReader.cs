@@ -7,7 +7,7 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// Turns MonoGame's input states, read once per tick, into edges for an <see cref="IHostInput"/>:
 /// key presses and releases by name, and pointer presses, moves (while pressed) and releases in
-/// reference units. Touches are pointers 1, 2, …; while a finger is down the mouse is ignored,
+/// canvas units. Touches are pointers 1, 2, …; while a finger is down the mouse is ignored,
 /// because the system also moves the mouse for it.
 /// </summary>
 public sealed class InputReader
@@ -58,14 +58,17 @@ public sealed class InputReader
                     host |= HostKeys.ToggleFullscreen;
                     continue;
                 }
-                host |= key switch
+                var hostKey = key switch
                 {
                     Keys.F11 => HostKeys.ToggleFullscreen,
                     Keys.F12 => HostKeys.Screenshot,
                     Keys.F10 => HostKeys.ToggleScreenshotButton,
                     _ => HostKeys.None,
                 };
-                Target.KeyDown(name);
+                // The window's own keys stay with the window (a script's F12 reaches it through the engine).
+                if (hostKey != HostKeys.None) _swallowed[i] = true;
+                else Target.KeyDown(name);
+                host |= hostKey;
             }
             else if (_swallowed[i]) _swallowed[i] = false;
             else Target.KeyUp(name);
@@ -80,7 +83,7 @@ public sealed class InputReader
         foreach (var touch in touches)
         {
             var id = touch.Id + 1;
-            var point = box.WindowToReference(new Vector2(touch.Position.X, touch.Position.Y));
+            var point = box.WindowToCanvas(new Vector2(touch.Position.X, touch.Position.Y));
             var known = _touches.TryGetValue(id, out var last);
             _scratch.Remove(id);
             switch (touch.State)
@@ -111,7 +114,7 @@ public sealed class InputReader
     private void ReadMouse(in MouseState mouse, Letterbox box)
     {
         var pressed = mouse.LeftButton == ButtonState.Pressed;
-        var point = box.WindowToReference(new Vector2(mouse.X, mouse.Y));
+        var point = box.WindowToCanvas(new Vector2(mouse.X, mouse.Y));
         if (pressed && !_mouseDown) Target.PointerDown(MousePointer, point);
         else if (pressed && point != _mousePoint) Target.PointerMove(MousePointer, point);
         else if (!pressed && _mouseDown) Target.PointerUp(MousePointer, point);

@@ -1,57 +1,62 @@
 using System.Numerics;
+using KuberoTown.Engine;
 
 namespace KuberoTown.Desktop;
 
 /// <summary>
-/// Where the 9:16 picture sits in the window: scaled to fit, centred, bars on the two sides
-/// that do not fit. The game works in reference units of a 720 × 1280 screen; the host draws
-/// in window pixels, so every position and size goes through this.
+/// Where the 9:16 picture sits in the window: the 720 × 1280 canvas scaled to fit, centred,
+/// black bars on the two sides that do not fit. Canvas units are the engine's (origin at the
+/// centre, y up); window pixels have their origin at the top left, y down.
 /// </summary>
 public readonly struct Letterbox
 {
-    public const float ReferenceWidth = 720f;
-    public const float ReferenceHeight = 1280f;
-
     public Letterbox(int windowWidth, int windowHeight)
     {
         WindowWidth = Math.Max(1, windowWidth);
         WindowHeight = Math.Max(1, windowHeight);
-        Scale = MathF.Min(WindowWidth / ReferenceWidth, WindowHeight / ReferenceHeight);
-        var w = ReferenceWidth * Scale;
-        var h = ReferenceHeight * Scale;
-        Offset = new Vector2((WindowWidth - w) * 0.5f, (WindowHeight - h) * 0.5f);
+        Scale = Canvas.ScaleFor(new Vector2(WindowWidth, WindowHeight));
+        PictureWidth = Canvas.ReferenceWidth * Scale;
+        PictureHeight = Canvas.ReferenceHeight * Scale;
+        Offset = new Vector2((WindowWidth - PictureWidth) * 0.5f, (WindowHeight - PictureHeight) * 0.5f);
     }
 
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
-    /// <summary>Window pixels per reference unit.</summary>
+    /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; }
+
+    public float PictureWidth { get; }
+    public float PictureHeight { get; }
 
     /// <summary>The picture's top-left corner in window pixels.</summary>
     public Vector2 Offset { get; }
 
-    /// <summary>The picture's area in window pixels, rounded out to whole pixels.</summary>
+    /// <summary>The picture's area in window pixels, rounded out to whole pixels and kept inside the window.</summary>
     public (int X, int Y, int Width, int Height) PictureArea
     {
         get
         {
-            var x = (int)MathF.Floor(Offset.X);
-            var y = (int)MathF.Floor(Offset.Y);
-            var right = (int)MathF.Ceiling(Offset.X + ReferenceWidth * Scale);
-            var bottom = (int)MathF.Ceiling(Offset.Y + ReferenceHeight * Scale);
-            return (x, y, Math.Min(right, WindowWidth) - x, Math.Min(bottom, WindowHeight) - y);
+            var x = Math.Max(0, (int)MathF.Floor(Offset.X));
+            var y = Math.Max(0, (int)MathF.Floor(Offset.Y));
+            var right = Math.Min(WindowWidth, (int)MathF.Ceiling(Offset.X + PictureWidth));
+            var bottom = Math.Min(WindowHeight, (int)MathF.Ceiling(Offset.Y + PictureHeight));
+            return (x, y, Math.Max(1, right - x), Math.Max(1, bottom - y));
         }
     }
 
-    public Vector2 ReferenceToWindow(Vector2 reference) => Offset + reference * Scale;
+    /// <summary>The picture's centre in window pixels (the canvas origin and the camera's centre).</summary>
+    public Vector2 Centre => Offset + new Vector2(PictureWidth, PictureHeight) * 0.5f;
 
-    /// <summary>A window pixel in reference units; points on the bars fall outside 0..720 × 0..1280.</summary>
-    public Vector2 WindowToReference(Vector2 window) => (window - Offset) / Scale;
+    public Vector2 CanvasToWindow(Vector2 canvas) => new(Centre.X + canvas.X * Scale, Centre.Y - canvas.Y * Scale);
 
-    public bool IsInsidePicture(Vector2 window)
-    {
-        var r = WindowToReference(window);
-        return r.X >= 0f && r.Y >= 0f && r.X < ReferenceWidth && r.Y < ReferenceHeight;
-    }
+    /// <summary>A window pixel in canvas units; points on the bars fall outside the canvas rectangle.</summary>
+    public Vector2 WindowToCanvas(Vector2 window) => new((window.X - Centre.X) / Scale, (Centre.Y - window.Y) / Scale);
+
+    /// <summary>A world point seen through a camera, in window pixels.</summary>
+    public Vector2 WorldToWindow(Camera camera, Vector3 world) =>
+        camera.WorldToScreen(world, PictureWidth, PictureHeight) + Offset;
+
+    /// <summary>Window pixels per world unit through a camera.</summary>
+    public float PixelsPerUnit(Camera camera) => camera.PixelsPerUnit(PictureHeight);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using KuberoTown.Engine;
 
@@ -6,102 +7,106 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// The developer's screenshot tool: F12 (or the on-screen button that F10 shows and hides)
 /// saves the frame to screenshots/&lt;UTC time&gt;.png in the save folder, and a short notice says
-/// where. It sits in front of the game's input: a press on its button never reaches the game.
-/// The button and the notice are drawn after the capture, so they are never in a picture.
+/// where. It sits in front of the game's input, so a press on its button never reaches the
+/// game. The button and the notice are host drawing, never part of a saved picture.
 /// </summary>
 public sealed class ScreenshotTool : IHostInput
 {
     public const string FolderName = "screenshots";
+    public const string ButtonPicture = "Images/Ui/Hud/ButtonScreenshot";
     public const double NoticeSeconds = 2.0;
+    public const string SavedNotice = "スクショを保存しました";
+    public const string FailedNotice = "スクショを保存できません";
 
-    /// <summary>The button's area in reference units (top right).</summary>
-    public static readonly (Vector2 Position, Vector2 Size) Button = (new Vector2(560f, 16f), new Vector2(144f, 56f));
+    /// <summary>The button's area in canvas units: the top right corner, clear of the HUD's left side.</summary>
+    public static readonly RectF Button = new(Canvas.ReferenceWidth / 2f - 120f, Canvas.ReferenceHeight / 2f - 220f, 100f, 100f);
 
-    private static readonly RichText ButtonLabel = RichText.Plain("SCREENSHOT", Vector4.One, 20f, HorizontalAlign.Center, VerticalAlign.Middle, bold: true);
+    private static readonly RectF NoticeRect = new(-330f, -560f, 660f, 84f);
 
     private readonly IHostInput _game;
     private readonly Log _log;
+    private readonly Sprite? _buttonSprite;
     private readonly HashSet<int> _capturedPointers = new();
-    private RichText? _notice;
-    private double _noticeUntil;
+    private readonly List<TextRun> _noticeRuns = new();
+    private readonly TextLayout _noticeLayout = new();
+    private double _noticeUntil = double.NegativeInfinity;
 
-    public ScreenshotTool(IHostInput game, string saveDir, Log log)
+    public ScreenshotTool(IHostInput game, string saveDir, Log log, Sprite? buttonSprite)
     {
         _game = game;
         _log = log;
+        _buttonSprite = buttonSprite;
         Folder = Path.Combine(saveDir, FolderName);
     }
 
     public string Folder { get; }
     public bool ButtonVisible { get; private set; }
 
-    /// <summary>A screenshot was asked for and the next drawn frame should be saved.</summary>
+    /// <summary>A screenshot was asked for; the host saves one after this tick's frames.</summary>
     public bool CaptureRequested { get; private set; }
+
+    /// <summary>The text of the notice shown now, or null.</summary>
+    public string? Notice { get; private set; }
 
     public void ToggleButton() => ButtonVisible = !ButtonVisible;
 
     public void RequestCapture() => CaptureRequested = true;
 
-    /// <summary>The file for a screenshot taken at <paramref name="utc"/>; never one that exists.</summary>
-    public string PathFor(DateTime utc)
+    /// <summary>The file for a screenshot taken at a time; never one that exists.</summary>
+    public string PathFor(DateTime time)
     {
-        var stamp = utc.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = time.ToUniversalTime().ToString("yyyyMMdd'T'HHmmss.fff'Z'", CultureInfo.InvariantCulture);
         var path = Path.Combine(Folder, stamp + ".png");
         for (var n = 1; File.Exists(path); n++) path = Path.Combine(Folder, $"{stamp}-{n}.png");
         return path;
     }
 
     /// <summary>Takes the asked-for screenshot with <paramref name="save"/> (which writes the PNG) and shows the notice.</summary>
-    public void Capture(Action<string> save, double now)
+    public void Capture(Action<string> save, DateTime utcNow, double now)
     {
         CaptureRequested = false;
-        var path = PathFor(DateTime.UtcNow);
+        var path = PathFor(utcNow);
         try
         {
             save(path);
             _log.Info($"screenshot saved: {path}");
-            ShowNotice($"Saved {FolderName}/{Path.GetFileName(path)}", now);
+            ShowNotice($"{SavedNotice}\n{FolderName}/{Path.GetFileName(path)}", now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
+            // A developer tool must not end the game; the log and the notice tell what went wrong.
             _log.Warn($"screenshot {path} failed: {e.Message}");
-            ShowNotice($"Screenshot failed: {e.Message}", now);
+            ShowNotice(FailedNotice, now);
         }
     }
 
     private void ShowNotice(string text, double now)
     {
-        _notice = new RichText([new TextRun(text, Vector4.One, 22f)], HorizontalAlign.Center, VerticalAlign.Middle);
+        Notice = text;
+        _noticeRuns.Clear();
+        RichText.Parse(text.Replace("<", "＜"), _noticeRuns);
         _noticeUntil = now + NoticeSeconds;
     }
 
-    /// <summary>Adds the button and the notice (while it lasts) to the overlay.</summary>
-    public void FillOverlay(DrawList overlay, double now)
+    /// <summary>Draws the button and, while it lasts, the notice.</summary>
+    public void DrawOverlay(SceneRenderer renderer, Letterbox box, double now)
     {
-        if (ButtonVisible)
+        var notice = now < _noticeUntil;
+        if (!notice) Notice = null;
+        if (!ButtonVisible && !notice) return;
+        renderer.Begin(box);
+        if (ButtonVisible) renderer.DrawImage(_buttonSprite, Button, _buttonSprite is null ? new Color(0.27f, 0.83f, 0.9f) : Color.White);
+        if (notice)
         {
-            var (position, size) = Button;
-            overlay.Add(new SpriteDraw(null, position, size, new Vector4(0.1f, 0.1f, 0.1f, 0.75f), Pivot: Vector2.Zero));
-            overlay.Add(new TextDraw(ButtonLabel, position, size));
+            renderer.DrawImage(null, NoticeRect, new Color(0f, 0f, 0f, 0.7f));
+            renderer.DrawLabel(_noticeRuns, _noticeLayout, NoticeRect, 28f, Color.White);
         }
-        if (_notice is not null && now < _noticeUntil)
-        {
-            var position = new Vector2(40f, 1160f);
-            var size = new Vector2(640f, 64f);
-            overlay.Add(new SpriteDraw(null, position, size, new Vector4(0f, 0f, 0f, 0.7f), Pivot: Vector2.Zero));
-            overlay.Add(new TextDraw(_notice, position, size));
-        }
-    }
-
-    private static bool OnButton(Vector2 point)
-    {
-        var (position, size) = Button;
-        return point.X >= position.X && point.Y >= position.Y && point.X < position.X + size.X && point.Y < position.Y + size.Y;
+        renderer.End();
     }
 
     public void PointerDown(int id, Vector2 point)
     {
-        if (ButtonVisible && OnButton(point)) _capturedPointers.Add(id);
+        if (ButtonVisible && Button.Contains(point)) _capturedPointers.Add(id);
         else _game.PointerDown(id, point);
     }
 
@@ -113,7 +118,7 @@ public sealed class ScreenshotTool : IHostInput
     public void PointerUp(int id, Vector2 point)
     {
         if (!_capturedPointers.Remove(id)) _game.PointerUp(id, point);
-        else if (OnButton(point)) RequestCapture();
+        else if (Button.Contains(point)) RequestCapture();
     }
 
     public void KeyDown(string key) => _game.KeyDown(key);

@@ -6,78 +6,88 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// Plays the game's one-shot clips through MonoGame: each clip file is loaded once and every
 /// play is a new voice, so clips overlap, each at its own volume, whatever the time scale.
-/// With no audio device (or when muted) it stays silent; the missing device is logged once.
+/// Without an audio device the game runs silent: the first failure is logged once and nothing
+/// is tried again.
 /// </summary>
-public sealed class SoundOutput : IDisposable
+public sealed class SoundOutput : IAudioOutput, IDisposable
 {
-    private readonly Log _log;
-    private readonly Dictionary<string, SoundEffect?> _clips = new();
-    private bool _silent;
+    /// <summary>A loaded clip: starts a voice at a volume, false when no voice was free.</summary>
+    internal delegate bool Voice(float volume);
 
-    public SoundOutput(Log log, bool mute)
+    private readonly Log _log;
+    private readonly Func<string, (Voice Play, IDisposable Clip)?> _load;
+    private readonly Dictionary<string, (Voice Play, IDisposable Clip)?> _clips = new();
+
+    public SoundOutput(Log log) : this(log, LoadEffect)
     {
-        _log = log;
-        Muted = mute;
     }
 
-    public bool Muted { get; set; }
+    internal SoundOutput(Log log, Func<string, (Voice Play, IDisposable Clip)?> load)
+    {
+        _log = log;
+        _load = load;
+    }
 
     /// <summary>True once the audio device failed; nothing plays for the rest of the run.</summary>
-    public bool Silent => _silent;
+    public bool Silent { get; private set; }
 
-    /// <summary>Clips started so far (tests and the stats line read it).</summary>
+    /// <summary>Voices started so far.</summary>
     public int Played { get; private set; }
 
-    /// <summary>Plays the clip in <paramref name="filePath"/> (a .wav) at <paramref name="volume"/> (0..1).</summary>
-    public void Play(string filePath, float volume)
+    public void Play(AudioClip clip, float volume)
     {
-        if (Muted || _silent) return;
+        if (Silent) return;
         try
         {
-            var clip = Clip(filePath);
-            if (clip is null) return;
-            if (clip.Play(float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f), 0f, 0f)) Played++;
+            if (Clip(clip.FilePath) is not { } loaded) return;
+            if (loaded.Play(float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f))) Played++;
         }
         catch (Exception e) when (IsNoDevice(e))
         {
-            GoSilent(e);
+            Silent = true;
+            _log.Warn($"no audio device ({e.Message}); the game runs silent");
+        }
+        catch (Exception e)
+        {
+            // A sound must never stop the game; one bad clip stays quiet.
+            _clips[clip.FilePath] = null;
+            _log.Warn($"sound {clip.Name} cannot play ({e.Message}); it stays silent");
         }
     }
 
-    private SoundEffect? Clip(string filePath)
+    private (Voice Play, IDisposable Clip)? Clip(string filePath)
     {
         if (_clips.TryGetValue(filePath, out var clip)) return clip;
-        clip = null;
-        if (File.Exists(filePath))
+        try
         {
-            try
-            {
-                clip = SoundEffect.FromFile(filePath);
-            }
-            catch (Exception e) when (!IsNoDevice(e))
-            {
-                _log.Warn($"sound {filePath} cannot be read ({e.Message}); it stays silent");
-            }
+            clip = _load(filePath);
+        }
+        catch (Exception e) when (!IsNoDevice(e))
+        {
+            _log.Warn($"sound {filePath} cannot be read ({e.Message}); it stays silent");
+            clip = null;
         }
         _clips[filePath] = clip;
         return clip;
     }
 
-    // MonoGame reports a missing device as NoAudioHardwareException, or fails to set up OpenAL
-    // (its type initializer or the native library) on the first sound.
-    private static bool IsNoDevice(Exception e) =>
-        e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException or EntryPointNotFoundException
-        || e.InnerException is NoAudioHardwareException;
-
-    private void GoSilent(Exception e)
+    private static (Voice Play, IDisposable Clip)? LoadEffect(string filePath)
     {
-        _silent = true;
-        _log.Warn($"no audio device ({e.GetType().Name}: {e.Message}); the game runs silent");
+        if (!File.Exists(filePath)) return null;
+        var effect = SoundEffect.FromFile(filePath);
+        return (volume => effect.Play(volume, 0f, 0f), effect);
     }
+
+    // MonoGame reports a missing device as NoAudioHardwareException, sometimes wrapped in the
+    // type initializer of its sound classes; a missing native OpenAL library is the same to us.
+    internal static bool IsNoDevice(Exception e) =>
+        e is NoAudioHardwareException or DllNotFoundException
+        || (e is TypeInitializationException && e.InnerException is { } inner && IsNoDevice(inner))
+        || e.InnerException is NoAudioHardwareException;
 
     public void Dispose()
     {
-        foreach (var clip in _clips.Values) clip?.Dispose();
+        foreach (var clip in _clips.Values) clip?.Clip.Dispose();
         _clips.Clear();
     }
 }
