@@ -16,7 +16,7 @@ public static class SandboxScene
     {
         var res = scene.World.Resources;
         var camera = scene.Add(new SceneObject(Camera.MainCameraName) { LocalPosition = new Vector3(0, 0, -10) });
-        camera.AddComponent(new Camera());
+        camera.AddComponent(new Camera { BackgroundColor = new Color(0.85f, 0.93f, 0.97f) });
 
         var star = res.LoadSprite("Images/星");
         for (var i = 0; i < 5; i++)
