@@ -6,18 +6,38 @@ public class FontCoverageTests
 {
     private static string FontPath(string file) => Path.Combine(RepoPaths.Content, FontChain.FolderName, file);
 
-    /// <summary>Every character the game's texts use, one file for now; the text catalogues will feed this later.</summary>
-    private static string GameTexts() =>
-        File.ReadAllText(Path.Combine(RepoPaths.Root, "tests", "KuberoTown.Tests", "Desktop", "GameTexts.txt")).Replace("\r", "").Replace("\n", "");
+    /// <summary>The texts of the game gathered in one data file, one a line.</summary>
+    private static List<string> CataloguedTexts() =>
+        File.ReadAllLines(Path.Combine(RepoPaths.Root, "tests", "KuberoTown.Tests", "Desktop", "GameTexts.txt"))
+            .Where(line => !line.StartsWith('#'))
+            .Select(line => line.Replace("\\n", "\n"))
+            .ToList();
 
     [Fact]
-    public void Every_character_of_the_game_texts_has_a_glyph_in_the_regular_and_the_bold_chain()
+    public void Every_character_of_the_game_texts_and_of_the_shown_source_strings_has_a_glyph_in_both_chains()
     {
-        var texts = GameTexts();
-        Assert.Contains('あ', texts);
-        Assert.Contains('♪', texts);
-        Assert.Equal("", FontChain.Regular(RepoPaths.Content).Missing(texts));
-        Assert.Equal("", FontChain.Bold(RepoPaths.Content).Missing(texts));
+        var catalogued = CataloguedTexts();
+        var literals = SourceStrings.In(Path.Combine(RepoPaths.Root, "src", "KuberoTown.Game"))
+            .Concat(SourceStrings.In(Path.Combine(RepoPaths.Root, "src", "KuberoTown", "Desktop")))
+            .ToList();
+        // Guards against a scan that silently finds nothing.
+        Assert.Contains(catalogued, t => t.Contains("伝説のイケメン"));
+        Assert.Contains(literals, t => t.Contains("クベロ街"));
+        Assert.Contains(literals, t => t.Contains(ScreenshotTool.SavedNotice));
+
+        var all = string.Concat(catalogued.Concat(literals));
+        Assert.Equal("", FontChain.Regular(RepoPaths.Content).Missing(all));
+        Assert.Equal("", FontChain.Bold(RepoPaths.Content).Missing(all));
+    }
+
+    [Theory]
+    [InlineData("""var a = "あ\"い\\う\nえ"; // "コメント" """, "あ\"い\\う\nえ")]
+    [InlineData("""var b = @"お""か"; char c = '"';""", "お\"か")]
+    [InlineData("""var d = $"{x}円\nGET!";""", "{x}円\nGET!")]
+    [InlineData("/* \"き\" */ var e = \"く\";", "く")]
+    public void The_source_scan_reads_string_literals_and_skips_comments(string source, string expected)
+    {
+        Assert.Equal([expected], SourceStrings.Parse(source));
     }
 
     [Theory]
