@@ -122,7 +122,14 @@ public sealed class InputReader
         _mousePoint = point;
     }
 
-    /// <summary>Lets go of every key and pointer held (the window lost focus and will not hear them go up).</summary>
+    /// <summary>Where pointers are lifted when the window loses them: on nothing, so nothing is clicked.</summary>
+    public static readonly Vector2 Nowhere = new(1e9f, 1e9f);
+
+    /// <summary>
+    /// Lets go of every key and pointer held (the window lost focus and will not hear them go
+    /// up). Pointers are lifted off the screen: a button held while switching away is let go,
+    /// not clicked.
+    /// </summary>
     public void ReleaseAll()
     {
         for (var i = 0; i < _bound.Count; i++)
@@ -135,11 +142,11 @@ public sealed class InputReader
         if (_mouseDown)
         {
             _mouseDown = false;
-            Target.PointerUp(MousePointer, _mousePoint);
+            Target.PointerUp(MousePointer, Nowhere);
         }
         _scratch.Clear();
         foreach (var id in _touches.Keys) _scratch.Add(id);
-        foreach (var id in _scratch) Target.PointerUp(id, _touches[id]);
+        foreach (var id in _scratch) Target.PointerUp(id, Nowhere);
         _touches.Clear();
     }
 }
