@@ -51,11 +51,8 @@ public sealed class BoxCollider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            _isTrigger = value;
-            if (Fixture is not null) Fixture.IsSensor = value;
-        }
+        // Read by the physics world at every contact, so a change applies from the next step.
+        set => _isTrigger = value;
     }
 
     /// <summary>The Body this collider moves with, or null while it is part of a static body.</summary>

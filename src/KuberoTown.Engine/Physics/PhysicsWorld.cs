@@ -7,6 +7,8 @@ using BeginContactDelegate = nkast.Aether.Physics2D.Dynamics.BeginContactDelegat
 using Category = nkast.Aether.Physics2D.Dynamics.Category;
 using CollisionFilterDelegate = nkast.Aether.Physics2D.Dynamics.CollisionFilterDelegate;
 using EndContactDelegate = nkast.Aether.Physics2D.Dynamics.EndContactDelegate;
+using PreSolveDelegate = nkast.Aether.Physics2D.Dynamics.PreSolveDelegate;
+using AetherManifold = nkast.Aether.Physics2D.Collision.Manifold;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using Settings = nkast.Aether.Physics2D.Settings;
 
@@ -37,6 +39,7 @@ public sealed class PhysicsWorld
     private readonly List<Carried> _carried = new();
     private readonly BeginContactDelegate _onBegin;
     private readonly EndContactDelegate _onEnd;
+    private readonly PreSolveDelegate _onPreSolve;
     private readonly CollisionFilterDelegate _filter;
     private readonly Action<SceneObject> _onLayerChanged;
     private AetherWorld _sim;
@@ -59,6 +62,7 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(world);
         _onBegin = OnBegin;
         _onEnd = OnEnd;
+        _onPreSolve = OnPreSolve;
         _filter = MayTouch;
         _onLayerChanged = OnLayerChanged;
         _sim = NewSimulation();
@@ -282,8 +286,14 @@ public sealed class PhysicsWorld
         var b = (BoxCollider)contact.FixtureB.Tag;
         var key = PairKey(a, b);
         if (TakeCarried(key)) return true;
-        if (_touching.Add(key)) _began.Add(new Began(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
+        if (_touching.Add(key)) _began.Add(new Began(a, b, a.IsTrigger || b.IsTrigger));
         return true;
+    }
+
+    private void OnPreSolve(AetherContact contact, ref AetherManifold oldManifold)
+    {
+        if (((BoxCollider)contact.FixtureA.Tag).IsTrigger || ((BoxCollider)contact.FixtureB.Tag).IsTrigger)
+            contact.Enabled = false;
     }
 
     private void OnEnd(AetherContact contact)
@@ -463,7 +473,9 @@ public sealed class PhysicsWorld
         var offset = new AetherVector2(collider.Offset.X * scale.X, collider.Offset.Y * scale.Y);
         var fixture = link.Native.CreateRectangle(width, height, 1f, offset);
         fixture.Tag = collider;
-        fixture.IsSensor = collider.IsTrigger;
+        // Triggers are solid to Aether and switched off in PreSolve each step: Aether's sensor
+        // overlap test allocates for every touching pair every step.
+        fixture.IsSensor = false;
         // Top-down: walking along a wall should not stick to it.
         fixture.Friction = 0f;
         fixture.Restitution = 0f;
@@ -536,6 +548,7 @@ public sealed class PhysicsWorld
         var sim = new AetherWorld(AetherVector2.Zero);
         sim.ContactManager.BeginContact = _onBegin;
         sim.ContactManager.EndContact = _onEnd;
+        sim.ContactManager.PreSolve = _onPreSolve;
         sim.ContactManager.ContactFilter = _filter;
         return sim;
     }

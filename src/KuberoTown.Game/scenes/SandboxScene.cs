@@ -33,6 +33,10 @@ public static class SandboxScene
         bouncer.AddComponent(new SpriteRenderer { Sprite = star, SortingOrder = 10 });
         bouncer.AddComponent(new SandboxBouncer());
 
+        var hopper = scene.Add(new SceneObject("Hopper") { LocalPosition = new Vector3(0, -3f, 0) });
+        hopper.AddComponent(new SpriteRenderer { Sprite = star, SortingOrder = 11, Color = new Color(0.5f, 0.8f, 1f, 1f) });
+        hopper.AddComponent(new SandboxHopper());
+
         var sound = scene.Add(new SceneObject("Sound"));
         var source = sound.AddComponent(new AudioSource());
 
@@ -58,5 +62,19 @@ public sealed class SandboxBouncer : Component
             .Append(World.Tweens.MoveX(Owner, -1.5f, 1f, relative: true))
             .SetLoops(-1)
             .SetLink(Owner);
+    }
+}
+
+/// <summary>Hops to a random spot twice a second: the seed decides where.</summary>
+public sealed class SandboxHopper : Component
+{
+    private float _wait;
+
+    protected override void Update()
+    {
+        _wait -= World.Time.DeltaTime;
+        if (_wait > 0) return;
+        _wait = 0.5f;
+        Owner.Position = new Vector3(World.Random.Range(-25, 26) / 10f, World.Random.Range(-40, -20) / 10f, 0);
     }
 }
