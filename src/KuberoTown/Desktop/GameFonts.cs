@@ -15,7 +15,6 @@ public sealed class GameFonts : IDisposable
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
     private readonly Dictionary<long, float> _advances = new();
-    private readonly Dictionary<int, TextMeasurer> _measurers = new();
 
     public GameFonts(string contentRoot)
     {
@@ -62,54 +61,29 @@ public sealed class GameFonts : IDisposable
         return advance;
     }
 
+    /// <summary>The em size, in pixels, that widths are measured at for every drawing scale.</summary>
+    public const float MeasureEm = 128f;
+
     /// <summary>
-    /// The measurer for texts drawn at this many pixels per canvas unit. Each scale has its own
-    /// (a distinct delegate), so the engine's cached layouts are rebuilt when the window is resized.
+    /// Text widths in canvas units for the engine's layout, the same at every window size, so
+    /// a text breaks its lines in the same places however large it is drawn; the renderer then
+    /// puts each glyph where the layout says.
     /// </summary>
-    public TextMeasurer MeasurerFor(float pixelsPerUnit)
+    public MeasureText Measure => _measure ??= MeasureCanvas;
+
+    private MeasureText? _measure;
+
+    private float MeasureCanvas(string text, int start, int length, float size, bool bold)
     {
-        var key = Math.Max(1, (int)MathF.Round(pixelsPerUnit * 512f));
-        if (!_measurers.TryGetValue(key, out var measurer))
-        {
-            // A tween through many scales would grow this without end; the set stays small in play.
-            if (_measurers.Count > 256) _measurers.Clear();
-            measurer = new TextMeasurer(this, key / 512f);
-            _measurers[key] = measurer;
-        }
-        return measurer;
+        var px = SizeFor(MeasureEm);
+        var width = 0f;
+        for (var i = start; i < start + length; i++) width += Advance(text, i, px, bold);
+        return width * size / MeasureEm;
     }
 
     public void Dispose()
     {
         _regular.Dispose();
         _bold.Dispose();
-    }
-}
-
-/// <summary>Text widths in canvas units for one drawing scale, answered from the glyphs drawn at that scale.</summary>
-public sealed class TextMeasurer
-{
-    private readonly GameFonts _fonts;
-
-    internal TextMeasurer(GameFonts fonts, float pixelsPerUnit)
-    {
-        _fonts = fonts;
-        PixelsPerUnit = pixelsPerUnit;
-        Measure = MeasureCanvas;
-    }
-
-    public float PixelsPerUnit { get; }
-
-    /// <summary>The delegate the engine's text layout takes; one instance per measurer.</summary>
-    public MeasureText Measure { get; }
-
-    public int SizeFor(float em) => _fonts.SizeFor(em * PixelsPerUnit);
-
-    private float MeasureCanvas(string text, int start, int length, float size, bool bold)
-    {
-        var px = SizeFor(size);
-        var width = 0f;
-        for (var i = start; i < start + length; i++) width += _fonts.Advance(text, i, px, bold);
-        return width / PixelsPerUnit;
     }
 }

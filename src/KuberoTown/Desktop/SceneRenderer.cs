@@ -104,10 +104,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A plain text centred in a rectangle in canvas units.</summary>
     public void DrawLabel(IReadOnlyList<TextRun> runs, TextLayout layout, RectF rect, float size, EColor color)
     {
-        var measurer = Fonts.MeasurerFor(_box.Scale);
-        layout.Build(runs, size, false, 1f, rect.Width, measurer.Measure);
+        layout.Build(runs, size, false, 1f, rect.Width, Fonts.Measure);
         var tl = _box.CanvasToWindow(new NVector2(rect.X, rect.YMax));
-        DrawLayout(layout, runs, measurer, tl, new NVector2(1f, 0f), new NVector2(0f, 1f), 0f, rect.Width, rect.Height,
+        DrawLayout(layout, runs, _box.Scale, tl, new NVector2(1f, 0f), new NVector2(0f, 1f), 0f, rect.Width, rect.Height,
             TextHorizontal.Center, TextVertical.Middle, size, false, null, color);
     }
 
@@ -194,20 +193,19 @@ public sealed class SceneRenderer : IDisposable
         var v = bl - tl;
         var pixelsPerUnit = u.Length() / local.Width;
         if (!(pixelsPerUnit > 0.01f) || !float.IsFinite(pixelsPerUnit)) return;
-        var measurer = Fonts.MeasurerFor(pixelsPerUnit);
-        var layout = text.GetLayout(local.Width, measurer.Measure);
+        var layout = text.GetLayout(local.Width, Fonts.Measure);
         var ex = NVector2.Normalize(u);
         var ey = v.LengthSquared() > 0f ? NVector2.Normalize(v) : new NVector2(-ex.Y, ex.X);
         var rotation = MathF.Atan2(ex.Y, ex.X);
-        DrawLayout(layout, text.Runs, measurer, tl, ex, ey, rotation, local.Width, local.Height,
+        DrawLayout(layout, text.Runs, pixelsPerUnit, tl, ex, ey, rotation, local.Width, local.Height,
             text.Horizontal, text.Vertical, text.FontSize, text.Bold, text, default);
     }
 
-    private void DrawLayout(TextLayout layout, IReadOnlyList<TextRun> runs, TextMeasurer measurer, NVector2 topLeft,
+    private void DrawLayout(TextLayout layout, IReadOnlyList<TextRun> runs, float pixelsPerUnit, NVector2 topLeft,
         NVector2 ex, NVector2 ey, float rotation, float width, float height, TextHorizontal horizontal, TextVertical vertical,
         float fontSize, bool bold, UiText? text, EColor plainColor)
     {
-        var s = measurer.PixelsPerUnit;
+        var s = pixelsPerUnit;
         var upright = MathF.Abs(rotation) < 1e-4f;
         var lineTop = layout.AlignY(height, vertical);
         var lines = layout.Lines;
@@ -230,15 +228,29 @@ public sealed class SceneRenderer : IDisposable
                 var color = text is null ? plainColor : text.ColorOf(run);
                 if (!(color.A > 0f)) continue;
                 var em = run.Size ?? fontSize;
-                var size = measurer.SizeFor(em);
-                var font = Fonts.Font(size, bold || run.Bold);
+                var pieceBold = bold || run.Bold;
+                var size = Fonts.SizeFor(em * s);
+                var font = Fonts.Font(size, pieceBold);
                 // FontStashSharp places a line by its top; its size is the ascender-to-descender height.
                 var top = baseline * s - size * Fonts.AscentShare;
-                var at = topLeft + ex * ((lineX + piece.X) * s) + ey * top;
-                if (upright) at = new NVector2(MathF.Round(at.X), MathF.Round(at.Y));
-                font.DrawText(_batch, new StringSegment(run.Text, piece.Start, piece.Length), new XVector2(at.X, at.Y),
-                    Premultiplied(color), rotation: rotation);
-                Items++;
+                var x = lineX + piece.X;
+                var xColor = Premultiplied(color);
+                // Glyph by glyph where the layout put them: the breaks and widths stay those of the
+                // layout at every window size, and each glyph is still rendered at its drawn size.
+                for (var i = piece.Start; i < piece.Start + piece.Length; i++)
+                {
+                    var advance = Fonts.Measure(run.Text, i, 1, em, pieceBold);
+                    var length = char.IsHighSurrogate(run.Text[i]) && i + 1 < piece.Start + piece.Length ? 2 : 1;
+                    if (run.Text[i] != ' ')
+                    {
+                        var at = topLeft + ex * (x * s) + ey * top;
+                        if (upright) at = new NVector2(MathF.Round(at.X), MathF.Round(at.Y));
+                        font.DrawText(_batch, new StringSegment(run.Text, i, length), new XVector2(at.X, at.Y), xColor, rotation: rotation);
+                        Items++;
+                    }
+                    x += advance;
+                    i += length - 1;
+                }
             }
             lineTop += line.Height;
         }
