@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
+using KuberoTown.Desktop;
 
 namespace KuberoTown.Tests.Desktop;
 
@@ -60,6 +62,14 @@ public class WindowSmokeTests
         // The picture's corners show the camera's background, right up to the bars.
         AssertNear(Sky, shot.At(bar + 2, 2));
         AssertNear(Sky, shot.At(width - bar - 3, height - 3));
+
+        // The Sandbox's pink panel sits in a canvas group at alpha 0.5: inside it the sky shows
+        // through by half (somewhere the hopping star does not cover).
+        var box = new Letterbox(width, height);
+        var halfPink = ((int)MathF.Round((1f + 0.85f) / 2 * 255), (int)MathF.Round((0.49f + 0.93f) / 2 * 255), (int)MathF.Round((0.71f + 0.97f) / 2 * 255));
+        var inside = new[] { new Vector2(-280, -280), new Vector2(280, -280), new Vector2(-280, -420), new Vector2(280, -420) }
+            .Select(p => box.CanvasToWindow(p)).Select(p => shot.At((int)p.X, (int)p.Y)).ToList();
+        Assert.Contains(inside, c => Near(halfPink, c));
     }
 
     [WindowFact]
@@ -93,11 +103,11 @@ public class WindowSmokeTests
         else Assert.Equal(0f, peak);
     }
 
-    private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual)
-    {
-        var near = Math.Abs(expected.R - actual.R) <= 2 && Math.Abs(expected.G - actual.G) <= 2 && Math.Abs(expected.B - actual.B) <= 2;
-        Assert.True(near, $"expected about {expected}, got {actual}");
-    }
+    private static bool Near((int R, int G, int B) expected, (byte R, byte G, byte B) actual) =>
+        Math.Abs(expected.R - actual.R) <= 2 && Math.Abs(expected.G - actual.G) <= 2 && Math.Abs(expected.B - actual.B) <= 2;
+
+    private static void AssertNear((int R, int G, int B) expected, (byte R, byte G, byte B) actual) =>
+        Assert.True(Near(expected, actual), $"expected about {expected}, got {actual}");
 
     /// <summary>The loudest sample of a RIFF file of 16-bit or float samples (0..1).</summary>
     private static float WavePeak(byte[] file)
