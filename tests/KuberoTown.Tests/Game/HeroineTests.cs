@@ -130,6 +130,7 @@ public class StarTests
         Assert.Equal(30, FramesUntil(town, () => Face(town).EndsWith("Face_5")));
         Assert.Equal(30, FramesUntil(town, () => town.Stars().Count > 0));
         Assert.Equal("Images/Heroine/Face_6", Face(town));
+        Assert.Equal(0.3f, town.World.Audio.Played.Single().Volume);
         Assert.Equal(new[] { "StarSE" }, town.Dump().Strings("sounds"));
 
         var stars = town.Stars();
@@ -161,6 +162,41 @@ public class StarTests
         Assert.Equal(90 - 43, next);
         Assert.Equal(new[] { "Images/Heroine/Face_6" }, faces);
         Assert.Equal(16, town.Stars().Count);
+    }
+
+    [Fact]
+    public void A_second_release_restarts_the_count_from_itself()
+    {
+        using var town = new TownRun(SecondStart);
+        town.Script("teleport 4 5\npress PadLeft\nframes 1\nrelease PadLeft\nwait 1\nrelease PadLeft");
+        Assert.Equal(91, FramesUntil(town, () => town.Stars().Count > 0));
+    }
+
+    [Fact]
+    public void While_caught_she_stops_the_pad_only_moves_the_knob_and_nothing_restarts_by_itself()
+    {
+        using var town = new TownRun(SecondStart);
+        town.Script("teleport 4 5\npress PadLeft\nwait 0.5");
+        PlayerManager.IsDead = true;
+        var d = town.Script("frames 2\ndump\nrelease PadLeft\npress PadUp\ndump PadKnob\nframes 1\ndump\nrelease PadUp\ndump PadKnob\ndump Body\nwait 3\ndump\ndump Body");
+        var x = d[0].Float("player.x");
+        Assert.Equal("STOP", d[0].Str("player.direction"));
+        var pad0 = town.Scene.Find("PadBase")!.Position2;
+        Assert.Equal(pad0.Y + 140f, d[1].Float("y"));
+        Assert.Equal("STOP", d[2].Str("player.direction"));
+        Assert.Equal(pad0.Y, d[3].Float("y"));
+        Assert.Equal(x, d[5].Float("player.x"));
+        Assert.Equal(5f, d[5].Float("player.y"));
+        Assert.Empty(town.Stars());
+        // No walking pictures run: the body keeps the picture it had.
+        Assert.Equal(d[4].Str("sprite"), d[6].Str("sprite"));
+
+        PlayerManager.IsDead = false;
+        town.Script("wait 3");
+        Assert.Empty(town.Stars());
+        Assert.Equal(x, town.Player.Position.X, 0.001f);
+        d = town.Script("press PadRight\nwait 1\ndump");
+        Assert.Equal(x + 1.5f, d[0].Float("player.x"), 0.01f);
     }
 
     private static float Heading(Vector2 v)
