@@ -164,6 +164,27 @@ public class StarTests
         Assert.Equal(16, town.Stars().Count);
     }
 
+    [Theory]
+    [InlineData("0,6,13", "2", 42, 2.1f, "Images/Heroine/Star")]
+    [InlineData("0,6,22", "2", 30, 1.5f, "Images/Heroine/Star")]
+    [InlineData("0,6,13", "2,1", 42, 2.1f, "Images/Heroine/Star2")]
+    public void Sandals_shorten_the_stars_and_the_charm_changes_their_picture(string equip, string special, int lifeFrames, float reach, string picture)
+    {
+        using var town = new TownRun(s => { s.SetString(Save_Key.KEY_EQITEM, equip); s.SetString(Save_Key.KEY_SPECIAL, special); });
+        town.Script("teleport 4 5\npress PadLeft\nframes 1\nrelease PadLeft\nteleport 4 5\nframes 91");
+        var stars = town.Stars();
+        Assert.All(stars, s => Assert.Equal(picture, s.GetComponent<SpriteRenderer>()!.Sprite!.Path));
+        var far = 0f;
+        var frames = FramesUntil(town, () =>
+        {
+            if (stars[0].IsDestroyed) return true;
+            far = stars[0].Position.X - 4f;
+            return false;
+        });
+        Assert.Equal(1 + lifeFrames, frames);
+        Assert.Equal(reach, far, 0.01f);
+    }
+
     [Fact]
     public void A_second_release_restarts_the_count_from_itself()
     {
