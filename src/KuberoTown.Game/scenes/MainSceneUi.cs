@@ -133,8 +133,10 @@ public static class MainSceneUi
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
+        // A little higher than the page: its first line keeps clear of the frame's border.
         var frameSize = new Vector2(680f, TalkTextSize.Y + 56f);
-        var frame = UiBuild.Image(root, "TalkFrame", TalkWindowCentre, frameSize, res.LoadSprite("Images/Ui/Talk/TalkWindow"));
+        var frameCentre = TalkWindowCentre + new Vector2(0f, 14f);
+        var frame = UiBuild.Image(root, "TalkFrame", frameCentre, frameSize, res.LoadSprite("Images/Ui/Talk/TalkWindow"));
         frame.RaycastTarget = false;
 
         var page = UiBuild.Text(root, Talk_UI.TalkWindowName, TalkWindowCentre, TalkTextSize, "", TalkFontSize, TextDark, TextHorizontal.Left, TextVertical.Top);
@@ -144,7 +146,7 @@ public static class MainSceneUi
         var tapArea = UiBuild.Rect(page.Owner, "TalkTapArea", -TalkWindowCentre, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         tapArea.AddComponent(new UiImage { Color = Color.Clear });
 
-        var frameTop = TalkWindowCentre.Y + frameSize.Y / 2f;
+        var frameTop = frameCentre.Y + frameSize.Y / 2f;
         var plate = UiBuild.Image(root, "NamePlate", new Vector2(-170f, frameTop), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));
         plate.RaycastTarget = false;
         var name = UiBuild.Text(plate.Owner, Talk_UI.NameCharacterName, new Vector2(0f, 2f), new Vector2(220f, 48f), "", 30f, Color.White);
@@ -152,8 +154,8 @@ public static class MainSceneUi
         name.Wrap = false;
         name.RaycastTarget = false;
 
-        var frameBottom = TalkWindowCentre.Y - frameSize.Y / 2f;
-        var arrow = UiBuild.Image(root, "GuideArrow", new Vector2(290f, frameBottom + 36f), new Vector2(44f, 36f), res.LoadSprite("Images/Ui/Talk/GuideArrow"));
+        var frameBottom = frameCentre.Y - frameSize.Y / 2f;
+        var arrow = UiBuild.Image(root, "GuideArrow", new Vector2(286f, frameBottom + 46f), new Vector2(44f, 36f), res.LoadSprite("Images/Ui/Talk/GuideArrow"));
         arrow.RaycastTarget = false;
 
         // While the pair shows, its transparent sheet takes every tap but YES and NO.
