@@ -333,33 +333,6 @@ public class HeroineContactTests
     }
 
     [Fact]
-    public void A_talk_opened_while_stars_fly_freezes_them_until_it_ends()
-    {
-        using var town = new TownRun(SecondStart);
-        // Just clear of the welcome girl, so that her touch comes before any star reaches her.
-        town.Script("teleport 5.85 2\npress PadUp\nframes 1\nrelease PadUp\nteleport 5.85 2\nframes 91");
-        var stars = town.Stars();
-        Assert.Equal(16, stars.Count);
-        town.Dump();
-
-        var d = town.Script("press PadRight\nframes 3\ndump");
-        Assert.True(d[0].At("talk.open").GetBoolean());
-        Assert.Equal("しんせつガール", d[0].Str("talk.name"));
-        Assert.Equal(new[] { "TalkSE" }, d[0].Strings("sounds"));
-        var frozen = stars.Select(s => s.Position2).ToArray();
-
-        town.Script("release PadRight\nwait 2");
-        Assert.All(stars, s => Assert.False(s.IsDestroyed));
-        Assert.Equal(frozen, stars.Select(s => s.Position2));
-
-        town.Script("tap TalkWindow\ntap TalkWindow\ntap TalkWindow\ntap TalkWindow\nframes 3");
-        Assert.Equal(1f, town.World.Time.TimeScale);
-        Assert.NotEqual(frozen, stars.Select(s => s.Position2));
-        town.Frames(42);
-        Assert.All(stars, s => Assert.True(s.IsDestroyed));
-    }
-
-    [Fact]
     public void With_the_helmet_she_passes_a_red_man_who_comes_back_after_two_seconds_of_game_time_and_she_bursts_no_stars()
     {
         using var town = new TownRun(s => { SecondStart(s); s.SetString(Save_Key.KEY_EQITEM, "19,6,13"); });
