@@ -130,6 +130,7 @@ public class StarTests
         Assert.Equal(30, FramesUntil(town, () => Face(town).EndsWith("Face_5")));
         Assert.Equal(30, FramesUntil(town, () => town.Stars().Count > 0));
         Assert.Equal("Images/Heroine/Face_6", Face(town));
+        Assert.Equal(0.3f, town.World.Audio.Played.Single().Volume);
         Assert.Equal(new[] { "StarSE" }, town.Dump().Strings("sounds"));
 
         var stars = town.Stars();
@@ -161,6 +162,62 @@ public class StarTests
         Assert.Equal(90 - 43, next);
         Assert.Equal(new[] { "Images/Heroine/Face_6" }, faces);
         Assert.Equal(16, town.Stars().Count);
+    }
+
+    [Theory]
+    [InlineData("0,6,13", "2", 42, 2.1f, "Images/Heroine/Star")]
+    [InlineData("0,6,22", "2", 30, 1.5f, "Images/Heroine/Star")]
+    [InlineData("0,6,13", "2,1", 42, 2.1f, "Images/Heroine/Star2")]
+    public void Sandals_shorten_the_stars_and_the_charm_changes_their_picture(string equip, string special, int lifeFrames, float reach, string picture)
+    {
+        using var town = new TownRun(s => { s.SetString(Save_Key.KEY_EQITEM, equip); s.SetString(Save_Key.KEY_SPECIAL, special); });
+        town.Script("teleport 4 5\npress PadLeft\nframes 1\nrelease PadLeft\nteleport 4 5\nframes 91");
+        var stars = town.Stars();
+        Assert.All(stars, s => Assert.Equal(picture, s.GetComponent<SpriteRenderer>()!.Sprite!.Path));
+        var far = 0f;
+        var frames = FramesUntil(town, () =>
+        {
+            if (stars[0].IsDestroyed) return true;
+            far = stars[0].Position.X - 4f;
+            return false;
+        });
+        Assert.Equal(1 + lifeFrames, frames);
+        Assert.Equal(reach, far, 0.01f);
+    }
+
+    [Fact]
+    public void A_second_release_restarts_the_count_from_itself()
+    {
+        using var town = new TownRun(SecondStart);
+        town.Script("teleport 4 5\npress PadLeft\nframes 1\nrelease PadLeft\nwait 1\nrelease PadLeft");
+        Assert.Equal(91, FramesUntil(town, () => town.Stars().Count > 0));
+    }
+
+    [Fact]
+    public void While_caught_she_stops_the_pad_only_moves_the_knob_and_nothing_restarts_by_itself()
+    {
+        using var town = new TownRun(SecondStart);
+        town.Script("teleport 4 5\npress PadLeft\nwait 0.5");
+        PlayerManager.IsDead = true;
+        var d = town.Script("frames 2\ndump\nrelease PadLeft\npress PadUp\ndump PadKnob\nframes 1\ndump\nrelease PadUp\ndump PadKnob\ndump Body\nwait 3\ndump\ndump Body");
+        var x = d[0].Float("player.x");
+        Assert.Equal("STOP", d[0].Str("player.direction"));
+        var pad0 = town.Scene.Find("PadBase")!.Position2;
+        Assert.Equal(pad0.Y + 140f, d[1].Float("y"));
+        Assert.Equal("STOP", d[2].Str("player.direction"));
+        Assert.Equal(pad0.Y, d[3].Float("y"));
+        Assert.Equal(x, d[5].Float("player.x"));
+        Assert.Equal(5f, d[5].Float("player.y"));
+        Assert.Empty(town.Stars());
+        // No walking pictures run: the body keeps the picture it had.
+        Assert.Equal(d[4].Str("sprite"), d[6].Str("sprite"));
+
+        PlayerManager.IsDead = false;
+        town.Script("wait 3");
+        Assert.Empty(town.Stars());
+        Assert.Equal(x, town.Player.Position.X, 0.001f);
+        d = town.Script("press PadRight\nwait 1\ndump");
+        Assert.Equal(x + 1.5f, d[0].Float("player.x"), 0.01f);
     }
 
     private static float Heading(Vector2 v)
@@ -229,5 +286,81 @@ public class StarContactTests
         var hit = new[] { 0, 15, 1, 14, 2 }.Select(i => stars[i]).ToList(); // 0°, ±22.5°, ±45°
         Assert.All(hit, s => Assert.True(s.IsDestroyed));
         Assert.All(stars.Except(hit), s => Assert.Equal(Star_Destroy2.NoBossName, s.Name));
+    }
+}
+
+[Collection(GameStatics.Name)]
+public class HeroineContactTests
+{
+    private static void SecondStart(KeyValueStore s) => s.SetString(Save_Key.KEY_SPECIAL, "2");
+
+    private sealed class Talker : Component, ITalkable
+    {
+        public string[][] Talks { get; } = { new[] { "やあ" } };
+        public bool IsSecondTime { get; set; }
+        public string FaceName => Name;
+        public Sprite? FaceImage => null;
+        public string[] SetNowTalks() => Talks[0];
+    }
+
+    /// <summary>A still body with a tag and a one-page talk, east of where the heroine stands.</summary>
+    private static SceneObject Body(TownRun town, string name, string tag, Vector2 at, int layer = 0)
+    {
+        var obj = new SceneObject(name) { Tag = tag, Layer = layer, LocalPosition = new Vector3(at, 0f) };
+        obj.AddComponent(new SpriteRenderer { Sprite = town.World.Resources.LoadSprite("Images/Characters/Map/Warikan") });
+        obj.AddComponent(new BoxCollider { Size = new Vector2(0.75f, 0.8f) });
+        obj.AddComponent(new Talker());
+        return town.Scene.Add(obj);
+    }
+
+    [Theory]
+    [InlineData("Girl", true)]
+    [InlineData("GirlSp", true)]
+    [InlineData("GirlGroup", true)]
+    [InlineData("Boss", true)]
+    [InlineData("Ally", false)]
+    [InlineData("Untagged", false)]
+    public void Walking_into_a_talker_opens_its_talk_and_stops_time(string tag, bool talks)
+    {
+        using var town = new TownRun(SecondStart);
+        Body(town, "Someone", tag, new Vector2(5.5f, 5f));
+        var d = town.Script("teleport 4 5\npress PadRight\nwait 1\ndump");
+        Assert.Equal(talks, d[0].At("talk.open").GetBoolean());
+        Assert.Equal(talks ? 0 : 1, d[0].At("timeScale").GetDouble());
+        if (talks) Assert.Equal("Someone", d[0].Str("talk.name"));
+        // The body stops her at its face either way.
+        Assert.Equal(5.5f - 0.375f - 0.35f, d[0].Float("player.x"), 0.03f);
+    }
+
+    [Fact]
+    public void With_the_helmet_she_passes_a_red_man_who_comes_back_after_two_seconds_of_game_time_and_she_bursts_no_stars()
+    {
+        using var town = new TownRun(s => { SecondStart(s); s.SetString(Save_Key.KEY_EQITEM, "19,6,13"); });
+        var man = Body(town, "RedMan", "Enemy", new Vector2(5.5f, 5f), layer: 9);
+        var look = man.GetComponent<SpriteRenderer>()!;
+        town.Script("teleport 4 5\npress PadRight");
+        var touched = 0;
+        while (man.Layer != 11 && touched < 120) { town.Frames(1); touched++; }
+        Assert.Equal(11, man.Layer);
+        Assert.Equal(0.5f, look.Color.A);
+
+        // Half a second on, then a pause of 3 s that the 2 s do not count, then the rest.
+        town.Frames(30);
+        town.World.Time.TimeScale = 0f;
+        town.Script("wait 3");
+        Assert.Equal(11, man.Layer);
+        town.World.Time.TimeScale = 1f;
+        var more = 0;
+        while (man.Layer == 11 && more < 300) { town.Frames(1); more++; }
+        Assert.Equal(120, 30 + more, 1f);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), look.Color);
+
+        var d = town.Script("release PadRight\ndump");
+        Assert.True(d[0].Float("player.x") > 5.5f + 0.375f + 0.35f, "she walked through him");
+        Assert.False(d[0].At("talk.open").GetBoolean());
+
+        // The helmet takes her charm: standing still brings no stars.
+        town.Script("wait 3");
+        Assert.Empty(town.Stars());
     }
 }
