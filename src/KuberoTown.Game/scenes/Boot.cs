@@ -9,5 +9,7 @@ public static class Boot
     {
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(StressScene.Name, StressScene.Build);
+        world.Scenes.Register(MainScene.Name, MainScene.Build);
+        TalkTemplates.Register(world);
     }
 }
