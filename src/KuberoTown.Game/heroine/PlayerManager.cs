@@ -119,14 +119,6 @@ public partial class PlayerManager
 
     private Sprite? Picture(int index) => index >= 0 && index < _playerAnimetions.Length ? _playerAnimetions[index] : null;
 
-    /// <summary>Shows the happy face on her child 3, as every take, purchase and escape does.</summary>
-    public void ShowHappyFace()
-    {
-        if (Owner.ChildCount <= 3) return;
-        var face = Owner.GetChild(3).GetComponent<SpriteRenderer>();
-        if (face is not null) face.Sprite = Picture(7);
-    }
-
     // ---------------------------------------------------------------- the physics step
 
     protected override void FixedUpdate()

@@ -58,8 +58,8 @@ public static class MainScene
         camera.AddComponent(new MainCameraFollow { Target = player });
     }
 
-    /// <summary>The pad sits under every window of the town.</summary>
-    public const int PadSortOrder = 5;
+    /// <summary>Over the HUD, under the pop-ups, the flash and every window of the town.</summary>
+    public const int PadSortOrder = MainSceneUi.HudOrder + 1;
 
     // ---------------------------------------------------------------- the heroine
 

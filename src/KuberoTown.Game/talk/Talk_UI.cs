@@ -130,16 +130,18 @@ public sealed class Talk_UI : Component
     {
         _talkCounter = 0;
         TalkUIObj?.SetActive(false);
-        if (!Alive(_opponent))
-        {
-            World.Time.TimeScale = 1f;
-            return;
-        }
-        if (_opponent!.GetComponent<IEventable>() is { ReadyEvent: true } eventable)
+        if (Alive(_opponent) && _opponent!.GetComponent<IEventable>() is { ReadyEvent: true } eventable)
         {
             eventable.EventStart(Owner);
             return;
         }
+        Resume();
+    }
+
+    // Every way out of a talk lets the stars' removal timers run again: a star whose timer
+    // stayed paused would fly on through the town for good once time runs.
+    private void Resume()
+    {
         World.Time.TimeScale = 1f;
         foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
     }
@@ -158,7 +160,7 @@ public sealed class Talk_UI : Component
         ButtonYesNo?.SetActive(false);
         _talkCounter = 0;
         TalkUIObj?.SetActive(false);
-        World.Time.TimeScale = 1f;
+        Resume();
     }
 
     // ---------------------------------------------------------------- screen

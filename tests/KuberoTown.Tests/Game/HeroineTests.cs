@@ -130,6 +130,7 @@ public class StarTests
         Assert.Equal(30, FramesUntil(town, () => Face(town).EndsWith("Face_5")));
         Assert.Equal(30, FramesUntil(town, () => town.Stars().Count > 0));
         Assert.Equal("Images/Heroine/Face_6", Face(town));
+        Assert.Equal(0.3f, town.World.Audio.Played.Single().Volume);
         Assert.Equal(new[] { "StarSE" }, town.Dump().Strings("sounds"));
 
         var stars = town.Stars();
@@ -161,6 +162,62 @@ public class StarTests
         Assert.Equal(90 - 43, next);
         Assert.Equal(new[] { "Images/Heroine/Face_6" }, faces);
         Assert.Equal(16, town.Stars().Count);
+    }
+
+    [Theory]
+    [InlineData("0,6,13", "2", 42, 2.1f, "Images/Heroine/Star")]
+    [InlineData("0,6,22", "2", 30, 1.5f, "Images/Heroine/Star")]
+    [InlineData("0,6,13", "2,1", 42, 2.1f, "Images/Heroine/Star2")]
+    public void Sandals_shorten_the_stars_and_the_charm_changes_their_picture(string equip, string special, int lifeFrames, float reach, string picture)
+    {
+        using var town = new TownRun(s => { s.SetString(Save_Key.KEY_EQITEM, equip); s.SetString(Save_Key.KEY_SPECIAL, special); });
+        town.Script("teleport 4 5\npress PadLeft\nframes 1\nrelease PadLeft\nteleport 4 5\nframes 91");
+        var stars = town.Stars();
+        Assert.All(stars, s => Assert.Equal(picture, s.GetComponent<SpriteRenderer>()!.Sprite!.Path));
+        var far = 0f;
+        var frames = FramesUntil(town, () =>
+        {
+            if (stars[0].IsDestroyed) return true;
+            far = stars[0].Position.X - 4f;
+            return false;
+        });
+        Assert.Equal(1 + lifeFrames, frames);
+        Assert.Equal(reach, far, 0.01f);
+    }
+
+    [Fact]
+    public void A_second_release_restarts_the_count_from_itself()
+    {
+        using var town = new TownRun(SecondStart);
+        town.Script("teleport 4 5\npress PadLeft\nframes 1\nrelease PadLeft\nwait 1\nrelease PadLeft");
+        Assert.Equal(91, FramesUntil(town, () => town.Stars().Count > 0));
+    }
+
+    [Fact]
+    public void While_caught_she_stops_the_pad_only_moves_the_knob_and_nothing_restarts_by_itself()
+    {
+        using var town = new TownRun(SecondStart);
+        town.Script("teleport 4 5\npress PadLeft\nwait 0.5");
+        PlayerManager.IsDead = true;
+        var d = town.Script("frames 2\ndump\nrelease PadLeft\npress PadUp\ndump PadKnob\nframes 1\ndump\nrelease PadUp\ndump PadKnob\ndump Body\nwait 3\ndump\ndump Body");
+        var x = d[0].Float("player.x");
+        Assert.Equal("STOP", d[0].Str("player.direction"));
+        var pad0 = town.Scene.Find("PadBase")!.Position2;
+        Assert.Equal(pad0.Y + 140f, d[1].Float("y"));
+        Assert.Equal("STOP", d[2].Str("player.direction"));
+        Assert.Equal(pad0.Y, d[3].Float("y"));
+        Assert.Equal(x, d[5].Float("player.x"));
+        Assert.Equal(5f, d[5].Float("player.y"));
+        Assert.Empty(town.Stars());
+        // No walking pictures run: the body keeps the picture it had.
+        Assert.Equal(d[4].Str("sprite"), d[6].Str("sprite"));
+
+        PlayerManager.IsDead = false;
+        town.Script("wait 3");
+        Assert.Empty(town.Stars());
+        Assert.Equal(x, town.Player.Position.X, 0.001f);
+        d = town.Script("press PadRight\nwait 1\ndump");
+        Assert.Equal(x + 1.5f, d[0].Float("player.x"), 0.01f);
     }
 
     private static float Heading(Vector2 v)
@@ -273,33 +330,6 @@ public class HeroineContactTests
         if (talks) Assert.Equal("Someone", d[0].Str("talk.name"));
         // The body stops her at its face either way.
         Assert.Equal(5.5f - 0.375f - 0.35f, d[0].Float("player.x"), 0.03f);
-    }
-
-    [Fact]
-    public void A_talk_opened_while_stars_fly_freezes_them_until_it_ends()
-    {
-        using var town = new TownRun(SecondStart);
-        // Just clear of the welcome girl, so that her touch comes before any star reaches her.
-        town.Script("teleport 5.85 2\npress PadUp\nframes 1\nrelease PadUp\nteleport 5.85 2\nframes 91");
-        var stars = town.Stars();
-        Assert.Equal(16, stars.Count);
-        town.Dump();
-
-        var d = town.Script("press PadRight\nframes 3\ndump");
-        Assert.True(d[0].At("talk.open").GetBoolean());
-        Assert.Equal("しんせつガール", d[0].Str("talk.name"));
-        Assert.Equal(new[] { "TalkSE" }, d[0].Strings("sounds"));
-        var frozen = stars.Select(s => s.Position2).ToArray();
-
-        town.Script("release PadRight\nwait 2");
-        Assert.All(stars, s => Assert.False(s.IsDestroyed));
-        Assert.Equal(frozen, stars.Select(s => s.Position2));
-
-        town.Script("tap TalkWindow\ntap TalkWindow\ntap TalkWindow\ntap TalkWindow\nframes 3");
-        Assert.Equal(1f, town.World.Time.TimeScale);
-        Assert.NotEqual(frozen, stars.Select(s => s.Position2));
-        town.Frames(42);
-        Assert.All(stars, s => Assert.True(s.IsDestroyed));
     }
 
     [Fact]

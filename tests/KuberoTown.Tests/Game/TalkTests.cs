@@ -195,7 +195,7 @@ public class TalkTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_choice_ends_only_by_yes_or_no_and_leaves_the_star_timers_paused(bool yes)
+    public void A_choice_ends_only_by_yes_or_no_and_lets_the_star_timers_run_again(bool yes)
     {
         RichTalker? talker = null;
         talker = new RichTalker
@@ -216,11 +216,11 @@ public class TalkTests
         Assert.Equal(yes, talker.Journal.Contains("Yes"));
         Assert.Equal(yes ? f.T.Scene.Find(PlayerManager.Player) : null, talker.YesBy);
         f.T.Seconds(1f);
-        Assert.False(f.StarGone);
+        Assert.True(f.StarGone);
     }
 
     [Fact]
-    public void Without_a_living_talker_the_last_tap_only_restores_time()
+    public void Without_a_living_talker_the_last_tap_restores_time_and_the_star_timers()
     {
         var talker = new PlainTalker { Talks = new[] { new[] { "a", "b" } } };
         var eventful = new RichTalker { Talks = new[] { new[] { "x" } } };
@@ -234,7 +234,7 @@ public class TalkTests
         Assert.False(f.Open);
         Assert.Equal(1f, f.TimeScale);
         f.T.Seconds(1f);
-        Assert.False(f.StarGone);
+        Assert.True(f.StarGone);
 
         // Filled by hand, as the special-item buttons do, the window ends by the previous talker's rules.
         f.Ui.TalkOn(f.Talker(1));
