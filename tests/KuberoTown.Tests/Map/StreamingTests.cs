@@ -64,6 +64,34 @@ public class StreamingTests : IDisposable
         Assert.True(s.MapLeftObj.GetComponent<Map_Creater>()!.IsActiveUpRightArea);
     }
 
+    public static TheoryData<float, float, string[]> QuarterEdges => new()
+    {
+        // Chunk 1-1 splits at x 2.5 and y 5; chunk 2-2 at x 15.5 and y 15.
+        { 2.49f, 4.99f, ["Map1-1"] },
+        { 2.50f, 4.99f, ["Map1-1", "map1-2"] },
+        { 2.49f, 5.00f, ["Map1-1", "map2-1"] },
+        { 2.50f, 5.00f, ["Map1-1", "map1-2", "map2-1", "map2-2"] },
+        { 15.49f, 14.99f, ["map1-1", "map1-2", "map2-1", "map2-2"] },
+        { 15.50f, 14.99f, ["map1-2", "map1-3", "map2-2", "map2-3"] },
+        { 15.49f, 15.00f, ["map2-1", "map2-2", "map3-1", "map3-2"] },
+        { 15.50f, 15.00f, ["map2-2", "map2-3", "map3-2", "map3-3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuarterEdges))]
+    public void A_quarter_starts_exactly_at_its_split_and_holds_its_three_neighbours(float x, float y, string[] expected)
+    {
+        var world = TownScene.Load(_town.NewWorld(), new Vector2(5.5f, 2.0f));
+        // Come from the opposite quarter of the same chunk, so the target quarter's flag is off.
+        var inFirst = x < 10f;
+        var splitX = inFirst ? 2.5f : 15.5f;
+        var splitY = inFirst ? 5f : 15f;
+        var fromX = x < splitX ? splitX + 1f : splitX - 1f;
+        var fromY = y < splitY ? splitY + 1f : splitY - 1f;
+        var dumps = world.RunScript($"frames 1\nteleport {F(fromX)} {F(fromY)}\nframes 6\nteleport {F(x)} {F(y)}\nframes 1\ndump\n");
+        Assert.Equal(expected, dumps[0].Chunks().Order(StringComparer.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData(4.5f)]
     [InlineData(5.5f)]
@@ -111,15 +139,26 @@ public class StreamingTests : IDisposable
         var dumps = world.RunScript("""
             frames 1
             dump
-            teleport 12.0 7.0
+            # into 1-2, then its down-left quarter, which drops the row above
+            teleport 10.5 7.0
+            frames 2
+            teleport 10.5 4.0
             frames 1
-            teleport 8.0 7.0
-            frames 1
+            dump
+            # straight back into the up-right quarter of 1-1, whose flag was never cleared
+            teleport 9.9 5.5
+            frames 2
             dump
             """);
         Assert.Equal(["Map1-1", "map1-2", "map2-1", "map2-2"], dumps[0].Chunks());
-        Assert.Equal(dumps[0].Chunks(), dumps[1].Chunks());
+        Assert.Equal(["Map1-1", "map1-2"], dumps[1].Chunks());
+        Assert.Equal(["Map1-1", "map1-2"], dumps[2].Chunks());
         Assert.Equal("Map1-1", world.Streamer().CurrentChunk!.Name);
+
+        // Walking on up still finds the row above: the crossing builds it.
+        dumps = world.RunScript("teleport 9.9 10.1\nframes 1\ndump\n");
+        Assert.Equal("map2-1", world.Streamer().CurrentChunk!.Name);
+        Assert.Contains("map2-1", dumps[0].Chunks());
     }
 
     public static TheoryData<float, float, float, float> CameraStops => new()
