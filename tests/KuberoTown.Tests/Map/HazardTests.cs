@@ -1,48 +1,68 @@
+using System.Globalization;
 using System.Numerics;
 using KuberoTown.Engine;
 using KuberoTown.Game;
+using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Map;
 
-/// <summary>The pond banks, the pit, the star curtains and the cleaner, touched by real bodies.</summary>
-public class HazardTests : IDisposable
+/// <summary>
+/// The pond banks, the pit, the star curtains and the cleaner, touched by real bodies: the
+/// game's own heroine walked by her pad, men and stars that walk into them.
+/// </summary>
+[Collection(GameStatics.Name)]
+public class HazardTests
 {
     private const float Frame = 1f / 60f;
-    private readonly FixtureTown _town = new();
 
-    public void Dispose() => _town.Dispose();
-
-    private World Scene(Vector2 start, params int[] worn) =>
-        TownScene.Load(_town.NewWorld(), start, body: true, streamer: false, dress: p => p.GetComponent<FakeLook>()!.Worn.UnionWith(worn));
-
-    private static SceneObject Walker(World world, string name, string tag, Vector2 at, Vector2 velocity, float size = 0.7f)
+    /// <summary>The real heroine at a place, in the given clothes, with the sound table; no chunks.</summary>
+    private static GameTestWorld Town(Vector2 start, string equip = "0, 6, 13") => new(scene =>
     {
-        var obj = world.Scene!.Add(new SceneObject(name) { Tag = tag, LocalPosition = new Vector3(at, 0f) });
+        Sound.Create(scene);
+        var player = MainScene.Heroine(scene.World.Resources);
+        player.LocalPosition = new Vector3(start, 0f);
+        scene.Add(player);
+        MapSetup.Register(scene.World);
+    }, seedStore: s =>
+    {
+        s.SetString(Save_Key.KEY_EQITEM, equip);
+        // No first-run gift: its welcome talk would stop the game.
+        s.SetString(Save_Key.KEY_SPECIAL, "2");
+    });
+
+    private static SceneObject Walker(Scene scene, string name, string tag, Vector2 at, Vector2 velocity, float size, int layer = 0)
+    {
+        var obj = scene.Add(new SceneObject(name) { Tag = tag, LocalPosition = new Vector3(at, 0f), Layer = layer });
         obj.AddComponent(new Body { Type = BodyType.Dynamic });
         obj.AddComponent(new BoxCollider { Size = new Vector2(size) });
         obj.AddComponent(new TestWalker { Velocity = velocity });
         return obj;
     }
 
-    public static TheoryData<string, float, float, int, string?> Crossings => new()
+    private static void Spawn(World world, string cls, float x, float y) =>
+        world.RunScript(FormattableString.Invariant($"spawn {cls} {x} {y}\n"));
+
+    public static TheoryData<string, float, float, string, string?> Crossings => new()
     {
-        // bank, bank x, start x, item worn (0: none), swimmer picture (null: no crossing)
-        { "CrossWater_1", 0.8f, -0.5f, 0, null },
-        { "CrossWater_1", 0.8f, -0.5f, 11, "Images/Heroine/Swim_0" },
-        { "CrossWater_1", 0.8f, -0.5f, 18, "Images/Heroine/Swim_1" },
-        { "CrossWater_2", 3.1f, 4.5f, 11, "Images/Heroine/Swim_0" },
-        { "CrossWater_2", 3.1f, 4.5f, 18, "Images/Heroine/Swim_1" },
+        // bank, bank x, start x, worn items, swimmer picture (null: no crossing)
+        { "CrossWater_1", 0.8f, -0.5f, "0, 6, 13", null },
+        { "CrossWater_1", 0.8f, -0.5f, "0, 11, 20", "Images/Heroine/Swim_0" },
+        { "CrossWater_1", 0.8f, -0.5f, "0, 18, 20", "Images/Heroine/Swim_1" },
+        { "CrossWater_2", 3.1f, 4.5f, "0, 11, 20", "Images/Heroine/Swim_0" },
+        { "CrossWater_2", 3.1f, 4.5f, "0, 18, 20", "Images/Heroine/Swim_1" },
     };
 
     [Theory]
     [MemberData(nameof(Crossings))]
-    public void A_bank_lets_her_swim_across_only_in_a_swimsuit(string bank, float bankX, float startX, int item, string? picture)
+    public void A_bank_lets_her_swim_across_only_in_a_swimsuit(string bank, float bankX, float startX, string equip, string? picture)
     {
-        var world = Scene(new Vector2(startX, 36.8f), item);
-        world.RunScript($"spawn {bank} {bankX.ToString(System.Globalization.CultureInfo.InvariantCulture)} 36.8\n");
+        using var town = Town(new Vector2(startX, 36.8f), equip);
+        var world = town.World;
+        Spawn(world, bank, bankX, 36.8f);
         var player = world.Player();
         var west = bank == "CrossWater_1";
-        player.GetComponent<TestWalker>()!.Velocity = new Vector2(west ? 1.5f : -1.5f, 0f);
+        var manager = player.GetComponent<PlayerManager>()!;
+        if (west) manager.PushRightButton(); else manager.PushLeftButton();
         var swimmer = world.Scene!.FindIncludingInactive(MapPlaceables.SwimmerName)!;
 
         var frames = 0;
@@ -65,6 +85,7 @@ public class HazardTests : IDisposable
         Assert.Equal(player.Position.X, swimFrom, 3);
 
         // 2.5 s of real time while game time stands still.
+        manager.ReleaseMoveButton();
         var paused = 0;
         while (world.Time.TimeScale == 0f && paused++ < 400) world.Frame(Frame);
         Assert.InRange(paused, 149, 151);
@@ -75,47 +96,52 @@ public class HazardTests : IDisposable
         Assert.Equal(swimFrom + (west ? 2.8f : -2.8f), swimmer.Position.X, 3);
     }
 
-    public static TheoryData<string, string, bool> PitVisitors => new()
+    public static TheoryData<string, bool> PitVisitors => new()
     {
-        { "Man", "Enemy", true },
-        { "Man", "EnemyGroup", true },
-        { "Man", "Ally", true },
-        { "Man", "AllyGroup", true },
-        { "Man", "Boss", false },
-        { HeroineLink.PlayerName, "Player", false },
+        { "Enemy", true },
+        { "EnemyGroup", true },
+        { "Ally", true },
+        { "AllyGroup", true },
+        { "Boss", false },
+        { "EnemyNoAuto", false },
+        { HeroineLink.PlayerName, false },
     };
 
     [Theory]
     [MemberData(nameof(PitVisitors))]
-    public void The_pit_swallows_men_with_a_siren_and_a_happy_face(string name, string tag, bool falls)
+    public void The_pit_swallows_men_with_a_siren_and_a_happy_face(string tag, bool falls)
     {
-        var world = Scene(new Vector2(20f, 20f));
-        world.RunScript("spawn PitFall2 27.8 27.6\n");
-        var pit = world.Scene!.Find("PitFall2")!.GetComponent<SpriteRenderer>()!;
+        using var town = Town(new Vector2(20f, 20f));
+        var world = town.World;
+        Spawn(world, nameof(PitFall2), 27.8f, 27.6f);
+        var pit = world.Scene!.Find(nameof(PitFall2))!.GetComponent<SpriteRenderer>()!;
+        var player = world.Player();
+        var face = player.GetChild(HeroineLink.FaceChild).GetComponent<SpriteRenderer>()!;
         SceneObject visitor;
-        if (name == HeroineLink.PlayerName)
+        if (tag == HeroineLink.PlayerName)
         {
-            visitor = world.Player();
-            visitor.Position = new Vector3(26.5f, 27.6f, 0f);
-            visitor.GetComponent<TestWalker>()!.Velocity = new Vector2(1.5f, 0f);
+            visitor = player;
+            player.Position = new Vector3(26.5f, 27.6f, 0f);
+            player.GetComponent<PlayerManager>()!.PushRightButton();
         }
-        else visitor = Walker(world, name, tag, new Vector2(26.5f, 27.6f), new Vector2(1.5f, 0f), 0.75f);
+        else visitor = Walker(world.Scene, "Man", tag, new Vector2(26.5f, 27.6f), new Vector2(1.5f, 0f), 0.75f);
+        world.Audio.TakePlayed();
 
         // The pit's edge is 0.4 away: a third of a second's walk; a second and a half is plenty.
         for (var i = 0; i < 90 && !visitor.IsDestroyed; i++) world.Frame(Frame);
         var sounds = world.Audio.TakePlayed();
-        var faces = world.Player().GetComponent<FakeLook>()!.HappyFaces;
         if (!falls)
         {
             Assert.False(visitor.IsDestroyed);
-            Assert.Equal(("Images/Map/pitFall", 0), (pit.Sprite!.Path, faces));
-            Assert.DoesNotContain(PitFall2.SirenSE, sounds);
+            Assert.Equal("Images/Map/pitFall", pit.Sprite!.Path);
+            Assert.DoesNotContain(nameof(Sound.SirenSE), sounds);
+            Assert.NotEqual("Images/Heroine/Face_7", face.Sprite?.Path);
             return;
         }
         Assert.True(visitor.IsDestroyed);
-        Assert.Equal(1, faces);
-        Assert.Equal([PitFall2.SirenSE], sounds);
+        Assert.Equal([nameof(Sound.SirenSE)], sounds);
         Assert.Equal("Images/mapPitFall2", pit.Sprite!.Path);
+        Assert.Equal("Images/Heroine/Face_7", face.Sprite!.Path);
 
         // Back to the open pit after a second of real time, even with game time stopped.
         world.Time.TimeScale = 0f;
@@ -123,20 +149,21 @@ public class HazardTests : IDisposable
         Assert.Equal("Images/mapPitFall2", pit.Sprite!.Path);
         for (var i = 0; i < 10; i++) world.Frame(Frame);
         Assert.Equal("Images/Map/pitFall", pit.Sprite!.Path);
+        world.Time.TimeScale = 1f;
     }
 
     [Fact]
     public void A_star_curtain_removes_stars_and_lets_walkers_through()
     {
-        var world = Scene(new Vector2(1.5f, 5f));
-        world.RunScript("spawn LongCollider 3.2 5\n");
+        using var town = Town(new Vector2(1.5f, 5f));
+        var world = town.World;
+        var scene = world.Scene!;
+        Spawn(world, nameof(LongCollider), 3.2f, 5f);
         var player = world.Player();
-        player.GetComponent<TestWalker>()!.Velocity = new Vector2(1.5f, 0f);
-        // Stars and this man are on the layer that passes through the heroine; the curtain spans y 4.5..5.5.
-        var star = Walker(world, LongCollider.StarName, SceneObject.Untagged, new Vector2(1.5f, 5.35f), new Vector2(3f, 0f), 0.3f);
-        star.Layer = 11;
-        var man = Walker(world, "Man", "Ally", new Vector2(1.5f, 4.6f), new Vector2(1.5f, 0f), 0.75f);
-        man.Layer = 11;
+        player.GetComponent<PlayerManager>()!.PushRightButton();
+        // The curtain spans y 4.5..5.5; this man is on the layer that passes through the heroine.
+        var star = Walker(scene, LongCollider.StarName, SceneObject.Untagged, new Vector2(1.5f, 5.35f), new Vector2(3f, 0f), 0.3f, CollisionMatrix.StarLayer);
+        var man = Walker(scene, "Man", "Ally", new Vector2(1.5f, 4.6f), new Vector2(1.5f, 0f), 0.75f, 11);
         for (var i = 0; i < 120; i++) world.Frame(Frame);
         Assert.True(star.IsDestroyed);
         Assert.False(man.IsDestroyed);
@@ -146,7 +173,8 @@ public class HazardTests : IDisposable
     [Fact]
     public void The_cleaner_clears_talk_pictures_once_in_its_first_frame_then_goes()
     {
-        var world = Scene(new Vector2(0f, 0f));
+        using var town = Town(new Vector2(0f, 0f));
+        var world = town.World;
         var scene = world.Scene!;
         var left = new[] { "Insert0", "Insert1" }.Select(n => scene.Add(new SceneObject(n) { Tag = DestroyObjIfNoUI.DestroyTag })).ToArray();
         var keeper = scene.Add(new SceneObject("Keeper"));
@@ -160,18 +188,37 @@ public class HazardTests : IDisposable
         world.RunScript("frames 5\n");
         Assert.False(later.IsDestroyed);
     }
+}
+
+/// <summary>The medal rule at chunk set-up, with the real heroine over the tests' chunk maps.</summary>
+[Collection(GameStatics.Name)]
+public class MedalOrderTests : IDisposable
+{
+    private readonly FixtureTown _town = new();
+
+    public void Dispose() => _town.Dispose();
 
     [Theory]
-    [InlineData(true, 2)]
-    [InlineData(false, -1)]
-    public void A_chunk_set_up_lifts_every_medal_above_the_ground_while_she_wears_the_glasses(bool glasses, int order)
+    [InlineData("25, 6, 13", 2)]
+    [InlineData("0, 6, 13", -1)]
+    public void A_chunk_set_up_lifts_every_medal_above_the_ground_while_she_wears_the_glasses(string equip, int order)
     {
-        var world = TownScene.Load(_town.NewWorld(), new Vector2(5.5f, 2f), dress: p => { if (glasses) p.GetComponent<FakeLook>()!.Worn.Add(Map_Creater.MedalGlassesItem); });
+        GameTestWorld.ResetStatics();
+        var world = _town.NewWorld();
+        world.Store.SetString(Save_Key.KEY_EQITEM, equip);
+        world.Store.SetString(Save_Key.KEY_SPECIAL, "2");
+        world.Scenes.Register("Medals", scene =>
+        {
+            var player = MainScene.Heroine(scene.World.Resources);
+            scene.Add(player);
+            MapSetup.Attach(scene, player);
+        });
+        world.LoadSceneNow("Medals");
         var spawned = world.Scene!.Instantiate(Placeables.Find(world, nameof(TestStand))!, new Vector3(12, 3, 0));
         spawned.Tag = "Medal";
-        world.Frame(Frame);
+        world.Frame(1f / 60f);
         Assert.Equal(order, world.Scene.Find("Medal_3Hiding")!.GetComponent<SpriteRenderer>()!.SortingOrder);
         // Every medal of the scene, not only the chunk's own.
-        Assert.Equal(glasses ? 2 : 4, spawned.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(order == 2 ? 2 : 4, spawned.GetComponent<SpriteRenderer>()!.SortingOrder);
     }
 }

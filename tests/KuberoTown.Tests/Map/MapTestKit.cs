@@ -33,15 +33,6 @@ public sealed class TestStand : Component
     public int[] Weights => weights;
 }
 
-/// <summary>Stands in for the heroine's own classes: what she wears, how often she smiled.</summary>
-public sealed class FakeLook : Component, IHeroineLook
-{
-    public HashSet<int> Worn { get; } = new();
-    public int HappyFaces { get; private set; }
-    public bool Wears(int itemNo) => Worn.Contains(itemNo);
-    public void ShowHappyFace() => HappyFaces++;
-}
-
 /// <summary>Walks its object with a fixed velocity, by its body when it has one, else by its transform.</summary>
 public sealed class TestWalker : Component
 {
@@ -170,22 +161,14 @@ public static class TownScene
 {
     public const string Name = "TownTest";
 
-    /// <param name="body">Give the heroine a body (0.7 square, layer 15) so she touches things.</param>
-    public static World Load(World world, Vector2 start, bool body = false, bool streamer = true, Action<SceneObject>? dress = null)
+    /// <summary>A scene whose "Player" is only a position, walked by its transform.</summary>
+    public static World Load(World world, Vector2 start)
     {
         world.Scenes.Register(Name, scene =>
         {
-            var player = scene.Add(new SceneObject(HeroineLink.PlayerName) { LocalPosition = new Vector3(start, 0f), Layer = 15 });
-            if (body)
-            {
-                player.AddComponent(new Body { Type = BodyType.Dynamic });
-                player.AddComponent(new BoxCollider { Size = new Vector2(0.7f, 0.7f) });
-            }
-            player.AddComponent(new FakeLook());
+            var player = scene.Add(new SceneObject(HeroineLink.PlayerName) { LocalPosition = new Vector3(start, 0f), Layer = MainScene.HeroineLayer });
             player.AddComponent(new TestWalker());
-            dress?.Invoke(player);
-            if (streamer) MapSetup.Attach(scene, player);
-            else MapSetup.Register(scene.World);
+            MapSetup.Attach(scene, player);
         });
         world.LoadSceneNow(Name);
         return world;
