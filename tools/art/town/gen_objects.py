@@ -487,7 +487,7 @@ obj("bank", w, h, bk,
 
 
 def shop_room(name, w, h, floor, wallc, emblem, aw_col, deco, door=None, open_south=False, note="",
-              west_door=None, back_h=60, pid="fp"):
+              west_door=None, back_h=60, pid="fp", small=None):
     defs = f'<pattern id="{pid}" width="50" height="50" patternUnits="userSpaceOnUse">{FLOORS[floor]}</pattern>'
     b = rect(0, 0, w, h, f"url(#{pid})")
     b += rect(0, 0, w, back_h, wallc) + rect(0, back_h - 10, w, 10, WALL_D) + line(0, back_h, w, back_h, OUT, 3, "butt")
@@ -502,11 +502,19 @@ def shop_room(name, w, h, floor, wallc, emblem, aw_col, deco, door=None, open_so
     if open_south:
         b += valance(0, w, h - 24, aw_col)
     else:
-        fh = 30
+        fh = 44
         if door:
             s, e = door
             b += rect(0, h - fh, s, fh, wallc, OUT, 3) + rect(e, h - fh, w - e, fh, wallc, OUT, 3)
-            b += rect(s - 10, h - fh - 14, e - s + 20, 16, aw_col, OUT, 3, rx=4)
+            # display windows either side of the doorway, each with a small copy of the emblem
+            for (x0, x1) in ((WT + 6, s - 10), (e + 10, w - WT - 6)):
+                if x1 - x0 > 30:
+                    b += rect(x0, h - fh + 8, x1 - x0, fh - 16, GLASS, OUT, 3, rx=3)
+                    b += path(f"M{x0 + 6},{h - 12} L{x0 + 20},{h - fh + 12}", stroke=GLASS_L, sw=3)
+                    if small:
+                        b += small((x0 + x1) / 2, h - fh / 2)
+            b += rect(s, h - 8, e - s, 8, WALL_D)          # door sill
+            b += valance(s - 16, e + 16, h - fh - 14, aw_col, WHITE, 20)
         else:
             b += rect(0, h - fh, w, fh, wallc, OUT, 3)
     b += emblem
@@ -515,11 +523,11 @@ def shop_room(name, w, h, floor, wallc, emblem, aw_col, deco, door=None, open_so
 
 
 tops_deco = rack(40, 16, 5, [CYAN, PINK, WHITE, ROOF_YEL]) + rack(190, 16, 5, [ROOF_BLUE, PINK_L, CYAN])
-shop_room("shop_tops", 320, 380, "wood", "#e4f7fa", em_shirt(160, 30, 0.9), CYAN, tops_deco, door=(110, 210),
+shop_room("shop_tops", 320, 380, "wood", "#e4f7fa", em_shirt(160, 30, 0.9), CYAN, tops_deco, door=(110, 210), small=lambda x, y: em_shirt(x, y, 0.5, PINK),
           note="tops shop: covers x 10.2..13.4, y 16.2..20.0; doorway x 11.3..12.3 in the south wall; "
                "pivot = (11.8, 18.1)", pid="ft")
 bot_deco = rack(40, 16, 5, [PINK, ROOF_YEL, ROOF_BLUE], "skirt") + rack(190, 16, 5, [CYAN, PINK_L, WHITE], "skirt")
-shop_room("shop_bottoms", 320, 380, "wood", "#fff3dc", em_skirt(160, 30, 0.9), ROOF_YEL, bot_deco, door=(110, 210),
+shop_room("shop_bottoms", 320, 380, "wood", "#fff3dc", em_skirt(160, 30, 0.9), ROOF_YEL, bot_deco, door=(110, 210), small=lambda x, y: em_skirt(x, y, 0.5, CYAN),
           note="bottoms shop: covers x 16.6..19.8, y 16.2..20.0; doorway x 17.7..18.7 in the south wall; "
                "pivot = (18.2, 18.1)", pid="fo")
 med_deco = "".join(rect(x, 14, 60, 36, "#e2d2fb", OUT, 3, rx=4) + em_medal(x + 30, 32, 0.5) for x in (60, 160, 380, 480))
@@ -528,7 +536,7 @@ shop_room("shop_medal", 580, 360, "wood", "#efe4ff", em_medal(290, 30, 0.95), "#
           note="medal shop of the old man: covers x 4.0..9.8, y 16.4..20.0, open to the south (Middle "
                "Street); pivot = (6.9, 18.2)", pid="fm")
 hel_deco = "".join(rect(x, 14, 50, 34, "#4d4b5c", OUT, 3, rx=3) + em_helmet(x + 25, 33, 0.45) for x in (40, 250))
-shop_room("shop_helmet", 340, 400, "dark", "#8b879c", em_helmet(170, 28, 0.85), "#4d4b5c", hel_deco, door=(130, 230),
+shop_room("shop_helmet", 340, 400, "dark", "#8b879c", em_helmet(170, 28, 0.85), "#4d4b5c", hel_deco, door=(130, 230), small=None,
           note="secret helmet shop: covers x 10.2..13.6, y 39.0..43.0 (back wall on the outer north wall); "
                "doorway x 11.5..12.5 in the south wall, closed by Door_4 (12.0, 39.0); pivot = (11.9, 41.0)",
           pid="fh")

@@ -287,19 +287,25 @@ TRANS = [
      [("#7fae6e", 10, "under"), (HEDGE_D, 8, "inner"), (OUT, SW, "line")]),
     ("bed", "pavement", "flowerbed", BASE["pavement"], BASE["flowerbed"],
      [("#faf6f0", 14, "under"), ("#a9825e", 6, "inner"), (OUT, SW, "line")]),
+    ("pier", "water", "deck", BASE["water"], BASE["deck"],
+     [("#6fb3d4", 16, "under"), (WOOD_D, 8, "inner"), (OUT, SW, "line")]),
+    ("decklawn", "grass", "deck", BASE["grass"], BASE["deck"],
+     [(GRASS_D, 10, "under"), (WOOD_D, 8, "inner"), (OUT, SW, "line")]),
+    ("deckpave", "pavement", "deck", BASE["pavement"], BASE["deck"],
+     [(PAVE_D, 10, "under"), (WOOD_D, 8, "inner"), (OUT, SW, "line")]),
     ("wall", "pavement", "wallcap", BASE["pavement"], BASE["wallcap"],
      [("#cdbfb0", 14, "under"), (STONE_D, 6, "inner"), (OUT, SW, "line")]),
 ]
 
 base_id = {"grass": "grass_0", "water": "water_0", "road": "road_0", "pavement": "pavement_0",
-           "dirt": "dirt_0", "hedge": "hedge_0", "flowerbed": "flowerbed_0", "wallcap": "wallcap_0"}
+           "dirt": "dirt_0", "hedge": "hedge_0", "flowerbed": "flowerbed_0", "wallcap": "wallcap_0", "deck": "deck_h"}
 
 for (sname, ta, tb, fa, fb, strokes) in TRANS:
     members = []
     for bits in range(1, 15):
         cs = {k: bool(bits & (1 << i)) for i, k in enumerate(ORDER)}
         reg, bnd = mask(cs)
-        cid = "m"
+        cid = f"m_{sname}_{bits}"
         defs = f'<clipPath id="{cid}"><path d="{reg}"/></clipPath>'
         body = fa
         for (col, w, where) in strokes:

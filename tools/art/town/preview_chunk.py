@@ -1,0 +1,175 @@
+#!/usr/bin/env python3
+"""Throwaway preview: composes sample chunks from the tile SVGs and the map objects and renders
+them to /tmp/town-preview-<name>.png (100 px per world unit). It also shows how to pick the
+corner-wang transition tile for a cell from the terrain at its four corner points.
+
+usage: preview_chunk.py [chunk ...]   (chunks: shops, lake; default: all)
+"""
+import json
+import os
+import random
+import re
+import subprocess
+import sys
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", "..", ".."))
+TILES = os.path.join(ROOT, "content", "Maps", "tiles")
+IMG = os.path.join(ROOT, "content", "Images")
+
+man = json.load(open(os.path.join(TILES, "manifest.json"), encoding="utf-8"))
+BASES = {}
+for t in man["tiles"]:
+    if "ground" in t and "wang" not in t:
+        BASES.setdefault(t["ground"], []).append(t["name"])
+BASE_OF = {"grass": ["grass_0"] * 5 + ["grass_1", "grass_2", "grass_3"], "pavement": ["pavement_0"] * 40 + ["pavement_1"],
+           "road": ["road_0"] * 40 + ["road_1"], "water": ["water_0"] * 8 + ["water_1"],
+           "plaza": ["plaza_0"], "dirt": ["dirt_0", "dirt_1"], "hedge": ["hedge_0"], "flowerbed": ["flowerbed_0"],
+           "wallcap": ["wallcap_0"], "deck": ["deck_h"], "station": ["station_0"], "sand": ["sand_0"]}
+WANG = {}   # (a, b) -> set name
+for ws in man["wangsets"]:
+    WANG[(ws["a"], ws["b"])] = ws["name"]
+ORDER = ["tl", "tr", "br", "bl"]
+
+
+def pick(corners, rnd):
+    """corners: terrain names at tl, tr, br, bl. Returns a tile name."""
+    kinds = sorted(set(corners))
+    if len(kinds) == 1:
+        return rnd.choice(BASE_OF[kinds[0]])
+    if len(kinds) == 2:
+        for a, b in ((kinds[0], kinds[1]), (kinds[1], kinds[0])):
+            if (a, b) in WANG:
+                key = "".join(k.upper() for k, c in zip(ORDER, corners) if c == b)
+                return f"{WANG[(a, b)]}_{key}"
+    print("  no tile for corners", corners, file=sys.stderr)
+    return BASE_OF[max(set(corners), key=corners.count)][0]
+
+
+def tile_svg(name, x, y):
+    s = open(os.path.join(TILES, name + ".svg"), encoding="utf-8").read()
+    return s.replace("<svg ", f'<svg x="{x}" y="{y}" ', 1)
+
+
+def obj_svg(rel, wx, wy, x0, y0):
+    """Object rel (e.g. 'Map/bench') with its pivot (viewBox centre) at world (wx, wy)."""
+    s = open(os.path.join(IMG, rel + ".svg"), encoding="utf-8").read()
+    w = float(re.search(r'width="([\d.]+)"', s).group(1))
+    h = float(re.search(r'height="([\d.]+)"', s).group(1))
+    px, py = (wx - x0) * 100 - w / 2, (y0 + 10 - wy) * 100 - h / 2
+    return s.replace("<svg ", f'<svg x="{px:.1f}" y="{py:.1f}" ', 1), wy
+
+
+def person(wx, wy, x0, y0, col):
+    """A stand-in for a person (0.7 x 0.9) to judge sizes."""
+    px, py = (wx - x0) * 100, (y0 + 10 - wy) * 100
+    return (f'<g opacity="0.85"><ellipse cx="{px}" cy="{py + 40}" rx="30" ry="8" fill="#3b2a2a" fill-opacity="0.2"/>'
+            f'<rect x="{px - 25}" y="{py - 10}" width="50" height="52" rx="20" fill="{col}" stroke="#3b2a2a" stroke-width="4"/>'
+            f'<circle cx="{px}" cy="{py - 20}" r="26" fill="#ffe3d0" stroke="#3b2a2a" stroke-width="4"/></g>')
+
+
+def compose(name, x0, y0, terrain, overrides, objs, people=()):
+    rnd = random.Random(7)
+    parts = []
+    for j in range(20):
+        for i in range(20):
+            cx, cy = x0 + 0.5 * i, y0 + 10 - 0.5 * j      # top-left corner of the cell (world)
+            cell = (round(cx + 0.25, 2), round(cy - 0.25, 2))
+            if cell in overrides:
+                t = overrides[cell]
+            else:
+                cs = [terrain(cx, cy), terrain(cx + 0.5, cy), terrain(cx + 0.5, cy - 0.5), terrain(cx, cy - 0.5)]
+                t = pick(cs, rnd)
+            parts.append(tile_svg(t, i * 50, j * 50))
+    # objects: ground-level ones first (flag 'g'), then the rest sorted by y (higher y drawn first)
+    ground = [o for o in objs if o[3] == "g"]
+    upright = sorted([o for o in objs if o[3] != "g"], key=lambda o: -o[2])
+    for rel, wx, wy, _ in ground:
+        parts.append(obj_svg(rel, wx, wy, x0, y0)[0])
+    items = [(wy, obj_svg(rel, wx, wy, x0, y0)[0]) for rel, wx, wy, _ in upright]
+    items += [(wy, person(wx, wy, x0, y0, c)) for wx, wy, c in people]
+    for _, s in sorted(items, key=lambda t: -t[0]):
+        parts.append(s)
+    doc = ('<svg xmlns="http://www.w3.org/2000/svg" width="1000" height="1000" viewBox="0 0 1000 1000">'
+           + "".join(p.replace('<?xml version="1.0"?>', "") for p in parts) + "</svg>")
+    src = f"/tmp/town-preview-{name}.svg"
+    open(src, "w", encoding="utf-8").write(doc)
+    out = f"/tmp/town-preview-{name}.png"
+    subprocess.run(["rsvg-convert", "-o", out, src], check=True)
+    print("wrote", out)
+
+
+def inside(x, y, x1, x2, y1, y2):
+    return x1 <= x <= x2 and y1 <= y <= y2
+
+
+# ---------------------------------------------------------------- chunk 2-2, Shopping Street
+def shops_terrain(x, y):
+    if inside(x, y, 10, 20, 13, 16) or inside(x, y, 13.5, 16.5, 10, 20):
+        return "road"
+    return "pavement"
+
+
+def shops():
+    ov = {}
+    # centre dashes of Middle Street (line y 14.5) outside the crossing, of the avenue (x 15)
+    for k in range(20):
+        cx = 10.25 + 0.5 * k
+        if not 13 <= cx <= 17:
+            ov[(cx, 14.75)] = "road_dash_hS"
+            ov[(cx, 14.25)] = "road_dash_hN"
+    for k in range(20):
+        cy = 10.25 + 0.5 * k
+        if not 12.5 <= cy <= 16.5:
+            ov[(14.75, cy)] = "road_dash_vE"
+            ov[(15.25, cy)] = "road_dash_vW"
+    # zebra crossings on the avenue just north and south of Middle Street
+    for cx in (13.75, 14.25, 14.75, 15.25, 15.75, 16.25):
+        ov[(cx, 16.75)] = "zebra_v"
+        ov[(cx, 12.25)] = "zebra_v"
+    for cy in (13.25, 13.75, 14.25, 14.75, 15.25, 15.75):
+        ov[(12.75, cy)] = "zebra_h"
+        ov[(17.25, cy)] = "zebra_h"
+    objs = [("Map/shop_tops", 11.8, 18.1, "g"), ("Map/shop_bottoms", 18.2, 18.1, "g"),
+            ("Map/hall_treats", 18.2, 11.5, "g"), ("Map/cafe", 11.8, 11.55, "u"),
+            ("mapDoor", 18.0, 12.9, "u"),
+            ("Map/signBoard_tops", 13.1, 15.7, "u"), ("Map/signBoard_bottoms", 16.9, 15.7, "u"),
+            ("Map/coin", 19.3, 12.3, "u"), ("Map/lamp", 13.2, 12.6, "u"), ("Map/lamp", 16.8, 16.6, "u"),
+            ("Map/flowerpot", 10.4, 16.0, "u"), ("Map/flowerpot", 19.6, 16.0, "u")]
+    for (x, y) in [(10.7, 17.0), (10.7, 18.2), (10.7, 19.4), (12.9, 18.2), (12.9, 19.4)]:
+        objs.append(("Map/stand_tops", x, y, "u"))
+    for (x, y) in [(19.3, 17.0), (19.3, 18.2), (19.3, 19.4), (17.1, 18.2), (17.1, 19.4)]:
+        objs.append(("Map/stand_bottoms", x, y, "u"))
+    people = [(12.9, 16.9, "#46d3e6"), (17.1, 16.9, "#ff7eb6"), (12.6, 13.5, "#f6d58e"), (15.5, 14.0, "#ffffff")]
+    compose("shops", 10, 10, shops_terrain, ov, objs, people)
+
+
+# ---------------------------------------------------------------- chunk 4-1, Ikemen Lake (lower 10 units)
+def lake_terrain(x, y):
+    if inside(x, y, 1.0, 3.0, 30.5, 37.5) or inside(x, y, 0.5, 3.5, 37.5, 40.5):
+        return "water"
+    if inside(x, y, -1.2, 0.5, 30, 41.5):
+        return "pavement"
+    if inside(x, y, 3.5, 9.5, 36.0, 41.5):
+        return "deck"
+    if inside(x, y, 6.5, 9.5, 30, 36):
+        return "pavement"
+    if inside(x, y, 0, 10, 31, 34):
+        return "pavement"
+    return "grass"
+
+
+def lake():
+    x0, y0 = -0.5, 31.5
+    objs = [("Map/hall_pond", 1.95, 32.2, "g"), ("Map/bridge", 1.95, 38.95, "g"), ("Map/stage", 7.4, 38.9, "u"),
+            ("mapDoor", 7.3, 35.8, "u"), ("Map/medal", 9.2, 41.0, "u"), ("Map/standSpecial_4", 2.6, 31.8, "u"),
+            ("Map/tree_round", 5.0, 34.2, "u"), ("Map/tree_sakura", 4.5, 32.5, "u"), ("Map/bush", 6.0, 32.0, "u"),
+            ("Map/tree_pine", 9.0, 33.0, "u"), ("Map/lamp", 0.6, 35.2, "u"), ("Map/bench", 5.2, 40.6, "u")]
+    people = [(-0.5, 35.6, "#ff7eb6"), (2.2, 38.4, "#46d3e6"), (7.4, 38.6, "#f6d58e"), (2.6, 33.2, "#ffffff")]
+    # deck terrace is not a wang pair with grass: the south wall hides the seam; use overrides none
+    compose("lake", x0, y0, lake_terrain, {}, objs, people)
+
+
+if __name__ == "__main__":
+    which = sys.argv[1:] or ["shops", "lake"]
+    for w in which:
+        globals()[w]()
