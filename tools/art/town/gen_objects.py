@@ -221,8 +221,8 @@ def aboard(top_icon=None, col=PINK):
     return b
 
 
-obj("signBoard", 60, 80, aboard(None, CYAN) + "",
-    "plain shop board (A-frame), blank cream face 0.38 x 0.38 centred 0.11 above the pivot... see index")
+obj("signBoard", 60, 80, aboard(None, CYAN),
+    "plain shop board (A-frame) with a blank face (see the placement notes)")
 obj("signBoard_hair", 60, 80, aboard(em_scissors(30, 15, 0.42), PINK), "hair salon board (SignBoad_HairShop)")
 obj("signBoard_tops", 60, 80, aboard(em_shirt(30, 15, 0.42), CYAN), "tops shop board (SignBoad_TopsShop)")
 obj("signBoard_bottoms", 60, 80, aboard(em_skirt(30, 15, 0.42), ROOF_YEL), "bottoms shop board (SignBoad_BottomsShop)")
@@ -465,34 +465,38 @@ obj("shop_salon", w, h, sal,
     "south strip); pivot = (15.0, 1.3); draw under people and stands",
     defs=f'<pattern id="fs" width="50" height="50" patternUnits="userSpaceOnUse">{FLOORS["checker"]}</pattern>')
 
-# --- bank: 9.4 x 2.9 (x 20.3..29.7, y 0..2.9): corridor, door x 20.8..21.8 in the north wall, vault east
-w, h = 940, 290
+# --- bank: 9.4 x 2.6 (x 20.3..29.7, y 0..2.6): corridor y 0.8..2.3, door x 20.8..21.8 in the north wall, vault east
+w, h = 940, 260
 bk = rect(0, 0, w, h, "url(#fb)")
-bk += rect(0, 210, w, 80, "#dfe5f2", OUT, 3)                    # south strip = inner back wall
+bk += rect(0, 180, w, 80, "#dfe5f2", OUT, 3)                    # south strip = inner back wall
 for x in range(120, 800, 110):
-    bk += rect(x, 214, 26, 70, WHITE, OUT, 2.4) + rect(x - 4, 210, 34, 8, WHITE, OUT, 2)
-bk += rect(0, 0, w, 30, "#c9d3e8", OUT, 3)                       # north wall top face
+    bk += rect(x, 184, 26, 70, WHITE, OUT, 2.4) + rect(x - 4, 180, 34, 8, WHITE, OUT, 2)
+bk += rect(0, 0, w, 30, "#c9d3e8", OUT, 3)                       # north wall top face (y 2.3..2.6)
 bk += rect(50, 0, 100, 34, "url(#fb)") + rect(44, 0, 6, 34, "#c9d3e8", OUT, 2) + rect(150, 0, 6, 34, "#c9d3e8", OUT, 2)
 bk += em_coin(470, 15, 0.8) + "".join(rect(x, 6, 14, 18, WHITE, OUT, 2) for x in (300, 340, 580, 620))
-bk += rect(0, 0, 20, 210, "#c9d3e8", OUT, 3) + rect(w - 20, 0, 20, 210, "#c9d3e8", OUT, 3)
+bk += rect(0, 0, 20, 180, "#c9d3e8", OUT, 3) + rect(w - 20, 0, 20, 180, "#c9d3e8", OUT, 3)
 # vault door on the east end
-bk += circle(w - 60, 120, 52, "#b8c2d3", OUT) + circle(w - 60, 120, 38, "#d6dde9", OUT, 3)
-bk += path(f"M{w - 60},92 V148 M{w - 88},120 H{w - 32}", stroke=OUT, sw=4) + circle(w - 60, 120, 9, GOLD, OUT, 3)
-bk += rect(200, 60, 90, 40, "#b98a5e", OUT, 3, rx=4) + rect(200, 52, 90, 12, "#d4a87c", OUT, 3, rx=4)  # counter
+bk += circle(w - 64, 104, 50, "#b8c2d3", OUT) + circle(w - 64, 104, 36, "#d6dde9", OUT, 3)
+bk += path(f"M{w - 64},78 V130 M{w - 90},104 H{w - 38}", stroke=OUT, sw=4) + circle(w - 64, 104, 9, GOLD, OUT, 3)
 bk += rect(0, 0, w, h, "none", OUT)
 obj("bank", w, h, bk,
-    "bank seen from above: covers x 20.3..29.7, y 0..2.9; door gap x 20.8..21.8 in the north wall "
-    "(local x 0.5..1.5 from its west edge); vault at the east end; pivot = (25.0, 1.45)",
+    "bank seen from above: covers x 20.3..29.7, y 0..2.6 (outer south wall strip y 0..0.8, corridor "
+    "y 0.8..2.3, north wall y 2.3..2.6); door gap x 20.8..21.8 in the north wall (local x 0.5..1.5 "
+    "from its west edge); vault door at the east end; pivot = (25.0, 1.3)",
     defs=f'<pattern id="fb" width="50" height="50" patternUnits="userSpaceOnUse">{FLOORS["marble"]}</pattern>')
 
 
 def shop_room(name, w, h, floor, wallc, emblem, aw_col, deco, door=None, open_south=False, note="",
-              west_door=None, back_h=60, pid="fp", small=None):
+              west_door=None, back_h=60, pid="fp", small=None, north_door=None):
     defs = f'<pattern id="{pid}" width="50" height="50" patternUnits="userSpaceOnUse">{FLOORS[floor]}</pattern>'
     b = rect(0, 0, w, h, f"url(#{pid})")
     b += rect(0, 0, w, back_h, wallc) + rect(0, back_h - 10, w, 10, WALL_D) + line(0, back_h, w, back_h, OUT, 3, "butt")
     b += deco
     b += rect(0, 0, w, 8, ROOF_D_, OUT, 3)
+    if north_door:
+        s_, e_ = north_door
+        b += rect(s_, 0, e_ - s_, back_h, f"url(#{pid})") + rect(s_ - 8, 0, 8, back_h, ROOF_D_, OUT, 3) \
+            + rect(e_, 0, 8, back_h, ROOF_D_, OUT, 3)
     if west_door:
         s, e = west_door
         b += rect(0, 0, WT, s, ROOF_D_, OUT, 3) + rect(0, e, WT, h - e, ROOF_D_, OUT, 3)
@@ -540,10 +544,10 @@ shop_room("shop_helmet", 340, 400, "dark", "#8b879c", em_helmet(170, 28, 0.85), 
           note="secret helmet shop: covers x 10.2..13.6, y 39.0..43.0 (back wall on the outer north wall); "
                "doorway x 11.5..12.5 in the south wall, closed by Door_4 (12.0, 39.0); pivot = (11.9, 41.0)",
           pid="fh")
-hall_deco = rect(30, 12, 110, 40, "#fffdf6", OUT, 3) + heart(85, 32, 14, PINK)
-shop_room("hall_treats", 320, 260, "wood", "#ffe9ef", em_cup(260, 30, 0.8), PINK, hall_deco,
+hall_deco = rect(20, 12, 100, 40, "#fffdf6", OUT, 3) + heart(70, 32, 14, PINK)
+shop_room("hall_treats", 320, 260, "wood", "#ffe9ef", em_cup(270, 30, 0.8), PINK, hall_deco, north_door=(90, 190),
           note="treat hall (2-2): covers x 16.6..19.8, y 10.2..12.8 (south wall on the chunk border); "
-               "the door gap of Door_0 at x 17.5..18.5 is in the north wall, drawn by the door sprite; "
+               "doorway gap x 17.5..18.5 in the north wall (local 0.9..1.9), closed by Door_0 (18.0, 12.9); "
                "pivot = (18.2, 11.5)", pid="fq")
 # pond hall: tatami, piles, door in the west wall at y 32..33 (local from the top: 33.8-33 = 0.8 .. 1.8)
 w, h = 210, 320
@@ -628,6 +632,55 @@ for y in range(60, 400, 50):
     ob += rect(20, y, 60, 34, GLASS, OUT, 3) + rect(100, y, 60, 34, GLASS, OUT, 3)
 ob += em_building(90, 26, 0.5)
 obj("office_block", w, h, ob, "office block of 3-4 (x 36..37.8, y 26..30) as a tall 3/4 building; pivot = (36.9, 28.2)")
+
+
+# ======================================================================= scramble crossing decal
+def zebra_strip(x1, y1, x2, y2, width, bar=16, gap=14):
+    """Zebra bars across the walking line (x1,y1)->(x2,y2)."""
+    L = math.hypot(x2 - x1, y2 - y1)
+    ang = math.degrees(math.atan2(y2 - y1, x2 - x1))
+    n = int((L - gap) // (bar + gap))
+    off = (L - (n * bar + (n - 1) * gap)) / 2
+    b = f'<g transform="translate({fmt(x1)} {fmt(y1)}) rotate({fmt(ang)})">'
+    for i in range(n):
+        b += rect(off + i * (bar + gap), -width / 2, bar, width, MARK)
+    return b + "</g>"
+
+
+w, h = 680, 580
+sc = ""
+m = 45   # strips run 0.45 inside the kerbs
+sc += zebra_strip(m + 40, m, w - m - 40, m, 70)            # north
+sc += zebra_strip(m + 40, h - m, w - m - 40, h - m, 70)    # south
+sc += zebra_strip(m, m + 40, m, h - m - 40, 70)            # west
+sc += zebra_strip(w - m, m + 40, w - m, h - m - 40, 70)    # east
+sc += zebra_strip(m + 70, m + 70, w - m - 70, h - m - 70, 70)
+sc += zebra_strip(w - m - 70, m + 70, m + 70, h - m - 70, 70)
+obj("crossing_scramble", w, h, sc,
+    "scramble crossing markings (transparent decal over road tiles): covers the roadway x 11.6..18.4, "
+    "y 31.6..37.4 of 4-2; pivot = (15.0, 34.5); draw just above the ground, below everything else")
+
+# ======================================================================= yard, lobby, little extras
+bb = shadow(60, 44, 56, 5) + rect(14, 18, 92, 8, "#9aa6b4", OUT, 3)
+for x in (6, 20, 86, 100):
+    bb += rect(x, 6, 14, 32, DARK if x in (6, 100) else "#7c8ba0", OUT, 3, rx=3)
+obj("barbell", 120, 50, bb, "barbell on the ground (training yard)")
+tire = shadow(40, 56, 36, 5) + ellipse(40, 36, 36, 20, DARK, OUT) + ellipse(40, 34, 18, 9, "#a98c6c", OUT, 3)
+tire += path("M10,40 q30,14 60,0", stroke="#7a7070", sw=3)
+obj("tire", 80, 60, tire, "training tyre (training yard)")
+plant = shadow(30, 96, 22, 4) + path("M16,66 H44 L40,96 H20 Z", fill="#f4f4f4", stroke=OUT, sw=3)
+for (x1, y1, x2, y2) in [(30, 66, 10, 20), (30, 66, 50, 18), (30, 66, 30, 6), (30, 66, 4, 46), (30, 66, 56, 44)]:
+    plant += path(f"M{x1},{y1} Q{(x1 + x2) / 2 - 6},{(y1 + y2) / 2} {x2},{y2} Q{(x1 + x2) / 2 + 8},{(y1 + y2) / 2} {x1},{y1} Z",
+                  fill=HEDGE, stroke=OUT, sw=2.4)
+obj("plant_tall", 60, 100, plant, "tall pot plant (office lobby)")
+sofa = shadow(70, 66, 66, 5) + rect(4, 20, 132, 44, CYAN, OUT, rx=10) + rect(16, 4, 108, 26, CYAN_L, OUT, 3, rx=8)
+sofa += rect(0, 26, 20, 38, CYAN, OUT, 3, rx=6) + rect(120, 26, 20, 38, CYAN, OUT, 3, rx=6) + path("M70,30 V60", stroke=OUT, sw=2)
+obj("sofa", 140, 70, sofa, "lobby sofa (office)")
+notes = em_note(30, 40, 1.0) + f'<g opacity="0.8">{em_note(70, 22, 0.7)}</g>' + f'<g opacity="0.6">{em_note(100, 44, 0.55)}</g>'
+obj("musicNotes", 120, 70, notes,
+    "floating music notes (optional picture for the talk spot SignBoadEnpty_Boss1 where his song is heard)")
+bol = "".join(shadow(x + 8, 34, 9, 2.4) + rect(x, 6, 16, 28, "#9aa6b4", OUT, 3, rx=7) + rect(x, 12, 16, 5, ROOF_YEL) for x in (4, 44, 84))
+obj("bollards", 104, 40, bol, "three bollards (optional mark of a star curtain or a road end)")
 
 # ======================================================================= write
 for o in objects:

@@ -4,6 +4,8 @@ content/Maps/tiles/, plus content/Maps/tiles/manifest.json (tile order = tile id
 
 The SVG files are the editable truth: after hand-editing one, run build_atlas.py only.
 Running this script again overwrites every tile SVG and the manifest.
+Tile ids are the order of add() calls: add new tiles only at the END (just before "write"), so the
+ids used by existing maps never shift.
 """
 import json
 import math
@@ -293,12 +295,16 @@ TRANS = [
      [(GRASS_D, 10, "under"), (WOOD_D, 8, "inner"), (OUT, SW, "line")]),
     ("deckpave", "pavement", "deck", BASE["pavement"], BASE["deck"],
      [(PAVE_D, 10, "under"), (WOOD_D, 8, "inner"), (OUT, SW, "line")]),
-    ("wall", "pavement", "wallcap", BASE["pavement"], BASE["wallcap"],
+    ("plazaedge", "pavement", "plaza", BASE["pavement"], BASE["plaza"],
+     [(PLAZA_D, 8, "under"), (PINK_L, 4, "inner")]),
+    ("plazalawn", "grass", "plaza", BASE["grass"], BASE["plaza"],
+     [(GRASS_D, 8, "under"), (PLAZA_D, 6, "inner"), (OUT, 3, "line")]),
+    ("stonewall", "pavement", "wallcap", BASE["pavement"], BASE["wallcap"],
      [("#cdbfb0", 14, "under"), (STONE_D, 6, "inner"), (OUT, SW, "line")]),
 ]
 
 base_id = {"grass": "grass_0", "water": "water_0", "road": "road_0", "pavement": "pavement_0",
-           "dirt": "dirt_0", "hedge": "hedge_0", "flowerbed": "flowerbed_0", "wallcap": "wallcap_0", "deck": "deck_h"}
+           "dirt": "dirt_0", "hedge": "hedge_0", "flowerbed": "flowerbed_0", "wallcap": "wallcap_0", "deck": "deck_h", "plaza": "plaza_0"}
 
 for (sname, ta, tb, fa, fb, strokes) in TRANS:
     members = []

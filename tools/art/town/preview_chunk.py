@@ -169,7 +169,52 @@ def lake():
     compose("lake", x0, y0, lake_terrain, {}, objs, people)
 
 
+# ---------------------------------------------------------------- chunk 4-2, Scramble Crossing (y 30..40)
+def scramble_terrain(x, y):
+    if inside(x, y, 12.0, 18.0, 32.0, 37.0) or inside(x, y, 13.5, 16.5, 30, 32):
+        return "road"
+    if inside(x, y, 10, 20, 30, 38.5):
+        return "pavement"
+    return "plaza"
+
+
+def scramble():
+    objs = [("Map/crossing_scramble", 15.0, 34.5, "g"), ("Map/shop_helmet", 11.9, 41.0, "g"),
+            ("mapDoor", 12.0, 39.0, "u"), ("Map/lamp", 11.2, 37.9, "u"), ("Map/lamp", 18.8, 37.9, "u"),
+            ("Map/vending", 19.3, 39.3, "u"), ("Map/tree_sakura", 17.0, 39.6, "u"), ("Map/bush", 14.6, 39.0, "u"),
+            ("Map/medalHidden", 19.4, 41.0, "u"), ("Map/bollards", 10.6, 32.5, "u")]
+    people = [(12.2, 30.4, "#ff7eb6"), (12.6, 32.2, "#e2302f"), (13.5, 32.6, "#e2302f"), (17.4, 36.8, "#e2302f"),
+              (16.5, 36.4, "#e2302f"), (17.8, 39.0, "#46d3e6")]
+    compose("scramble", 10, 30, scramble_terrain, {}, objs, people)
+
+
+# ---------------------------------------------------------------- chunk 3-3, Kubero Parking
+def parking_terrain(x, y):
+    if inside(x, y, 20, 30, 23, 26) or inside(x, y, 23.5, 26.5, 20, 30):
+        return "road"
+    if inside(x, y, 20.5, 23.5, 20.5, 23) or inside(x, y, 26.5, 29.5, 20.5, 23) \
+            or inside(x, y, 20.5, 23.5, 26, 29.5) or inside(x, y, 26.5, 29.5, 26, 29.5):
+        return "road"
+    return "pavement"
+
+
+def parking():
+    ov = {}
+    for (x1, x2, y1, y2) in [(20.5, 23.5, 20.5, 23), (26.5, 29.5, 20.5, 23), (20.5, 23.5, 26, 29.5), (26.5, 29.5, 26, 29.5)]:
+        for i in range(int((x2 - x1) / 0.5)):
+            cx = x1 + 0.25 + 0.5 * i
+            for cy in ([y1 + 0.25 + 0.5 * k for k in range(int((y2 - y1) / 0.5))]):
+                col = i % 2
+                ov[(cx, cy)] = "park_W" if col == 0 else "park_E"
+    objs = [("Map/car_pink", 21.0, 21.7, "u"), ("Map/car_blue", 22.0, 27.6, "u"), ("Map/car_yellow", 27.0, 21.7, "u"),
+            ("Map/car_blue", 29.0, 21.7, "u"), ("Map/pitFall", 27.8, 27.6, "u"), ("Map/barrier", 27.8, 28.5, "u"),
+            ("Map/cone", 26.9, 27.0, "u"), ("Map/cone", 28.7, 27.0, "u"), ("Map/signBoard_diy", 26.6, 27.6, "u"),
+            ("Map/coin", 21.2, 21.4, "u"), ("Map/vending", 29.4, 24.0, "u")]
+    people = [(27.8, 29.2, "#ff7eb6"), (29.3, 27.0, "#e2302f"), (25.0, 24.5, "#ffffff")]
+    compose("parking", 20, 20, parking_terrain, ov, objs, people)
+
+
 if __name__ == "__main__":
-    which = sys.argv[1:] or ["shops", "lake"]
+    which = sys.argv[1:] or ["shops", "lake", "scramble", "parking"]
     for w in which:
         globals()[w]()

@@ -1,0 +1,179 @@
+#!/usr/bin/env python3
+"""Writes content/Images/ART-TOWN.md (the index of the town art) from the tile manifest and
+content/Images/Map/objects.json. Run after gen_tiles.py / gen_objects.py / build_atlas.py."""
+import json
+import os
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", "..", ".."))
+man = json.load(open(os.path.join(ROOT, "content", "Maps", "tiles", "manifest.json"), encoding="utf-8"))
+objs = json.load(open(os.path.join(ROOT, "content", "Images", "Map", "objects.json"), encoding="utf-8"))
+tsj = json.load(open(os.path.join(ROOT, "content", "Maps", "town.tsj"), encoding="utf-8"))
+
+ids = {t["name"]: i for i, t in enumerate(man["tiles"])}
+
+HEAD = """# ART-TOWN — the town's tiles and map objects
+
+The town and what stands in it: ground tiles for the Tiled chunk maps, buildings, shops, stands,
+medals, coins, boards, doors and the pit. Everything is drawn from scratch in flat vector style
+(outline #3b2a2a, 4 units wide on world pictures; pastel town colours).
+
+## Scale and conventions
+
+| Topic | Rule |
+|---|---|
+| SVG scale | 100 SVG units = 1 world unit (the engine's `Sprite.DefaultPixelsPerUnit`). |
+| Pivot | every map object is drawn centred on its object's position: the pivot is the centre of the SVG's viewBox. Where a picture covers a building, the table gives the world rectangle it covers and the pivot world point that makes it cover exactly that rectangle. |
+| Tiles | a tile is 0.5 × 0.5 world unit = 50 × 50 SVG units; a 10 × 10 chunk is 20 × 20 tiles. |
+| Atlas | `content/Maps/town-tiles.png`, rasterised from the tile SVGs at **2×**: 100 px per tile (200 px per world unit). Every tile is extruded by 2 px on each side against bleeding, so the tileset has `margin` 2 and `spacing` 4. |
+| Tileset | `content/Maps/town.tsj` (Tiled JSON tileset, `tilewidth` = `tileheight` = 100, 16 columns). Maps that use it have a tile size of 100 px = 0.5 world unit. Each tile carries the string property `name` (stable across rebuilds; ids too, since new tiles are only appended), some also `ground` and `note`. |
+| Sources | `content/Maps/tiles/<name>.svg` (one per tile, the editable truth) and `content/Maps/tiles/manifest.json` (tile order = tile id, corner terrains, wang sets). |
+| Regenerate | `python3 tools/art/town/gen_tiles.py` (tile SVGs + manifest), `python3 tools/art/town/build_atlas.py` (PNG atlas + tsj; needs rsvg-convert and ImageMagick), `python3 tools/art/town/gen_objects.py` (object SVGs + `Map/objects.json`), `python3 tools/art/town/write_index.py` (this file), `python3 tools/art/town/check_svgs.py` (every SVG parses, has width/height = viewBox, no text/image/external reference, renders with rsvg-convert without messages). `tools/art/town/preview_chunk.py` composes throwaway chunk previews into /tmp and shows how to pick transition tiles. |
+| Text | no picture contains text. Signboard texts are drawn by the game in the talk window; the boards show a blank face (positions below). |
+| Draw order | ground tiles, then ground-level decals (`crossing_scramble`, the cut-away rooms `shop_*`, `bank`, `hall_*`), then upright objects sorted by y (people, stands, boards, trees, cars, 3/4 buildings). Hidden medals are drawn beneath the ground until the glasses put every "Medal" at draw order 2. |
+
+## Ground tiles and autotiling
+
+Opaque tiles form the ground layer. Transparent tiles (the `fence_*` set) go on an overlay tile
+layer above it. Transitions are **corner wang sets** (Tiled terrain brush, type "corner"): give
+every tile corner (every lattice point 0.5 apart) a terrain; a tile whose four corners share a
+terrain is a plain tile of that terrain, otherwise it is the transition tile of the pair whose
+name lists the corners that hold the *second* terrain B, in the order TL, TR, BR, BL (for example
+`kerb_TLTR` = road along the top half, pavement below, kerb between). The drawn boundary runs
+along the tile's centre lines, i.e. a quarter unit from the lattice points (a rectangle of
+lattice points of terrain B from x1 to x2 is drawn from x1 − 0.25 to x2 + 0.25).
+A tile can only mix **two** terrains, and only the pairs below exist: keep three-terrain meetings
+at least one tile apart (or cover them with an object).
+
+| Set | Terrain A (outside) | Terrain B (inside) | Look of the edge | Full A / full B tile |
+|---|---|---|---|---|
+"""
+
+SETLOOK = {"shore": "sandy bank, dark rim, ripple", "quay": "stone quay edge", "kerb": "white kerb stone",
+           "lawn": "grass edge on paving", "verge": "grass edge on a road", "path": "soft dirt path edge",
+           "hedge": "hedge bank (a hedge wall)", "bed": "raised flowerbed kerb", "pier": "deck edge over water",
+           "decklawn": "deck edge on grass", "deckpave": "deck edge on paving", "plazaedge": "paving ring round the plaza",
+           "plazalawn": "plaza edge on grass", "stonewall": "stone wall top (a wall in plan)"}
+
+
+def row_wang(ws):
+    return (f"| `{ws['name']}_*` | {ws['a']} | {ws['b']} | {SETLOOK.get(ws['name'], '')} | "
+            f"`{ws['full_a']}` ({ids[ws['full_a']]}) / `{ws['full_b']}` ({ids[ws['full_b']]}) |")
+
+
+def groups():
+    out = []
+    cur, start, names = None, None, []
+    for i, t in enumerate(man["tiles"]):
+        if "wang" in t:
+            key = "wang:" + t["wang"]
+        else:
+            n = t["name"]
+            key = n.split("_")[0]
+            if n.startswith("roof_"):
+                key = "roof_" + n.split("_")[1]
+        if key != cur:
+            if cur is not None:
+                out.append((cur, start, i - 1, names))
+            cur, start, names = key, i, []
+        names.append(t["name"])
+    out.append((cur, start, len(man["tiles"]) - 1, names))
+    return out
+
+
+MID = """
+## Tile list (id: name)
+
+Ids are the tile ids inside `town.tsj` (add its `firstgid` in a map). Notes are in the tileset's
+`note` properties.
+
+| Ids | Tiles | Use |
+|---|---|---|
+"""
+
+USE = {
+    "grass": "grass (0 plain, 1 tufts, 2 flowers, 3 clover)", "pavement": "pavement slabs (1: drain grate)",
+    "plaza": "plaza paving (1: flower motif)", "road": "road (1: manhole)", "water": "water (1: lily pad)",
+    "sand": "sand", "dirt": "dirt (dig site, woods, training yard)", "deck": "wooden deck (terrace, hall, bridge approaches)",
+    "station": "station floor", "tactile": "yellow tactile strips (station)", "floor": "interior floors: checker (salon), wood (shops, cafe), marble (bank, office lobby), carpet (office room), tatami (training hall)",
+    "hedge": "hedge (full)", "flowerbed": "flowerbed (full)", "wallcap": "top of a stone wall (full)",
+    "road_dash": "centre-line dashes; `_h`/`_v` centred in the tile, `_hN`/`_hS`/`_vW`/`_vE` half dashes on that edge for centre lines that fall on a tile edge (roads 3 units wide)",
+    "zebra": "zebra crossing bars: `zebra_h` bars long along x (for a crossing over a road that runs along x), `zebra_v` along y",
+    "stop": "stop lines near an edge", "park": "parking lines on the named edges (each tile draws half of a line; the neighbour the other half)",
+    "roof_pink": "roof 9-slice in pink (3/4 view): N = back edge/ridge, S = eave; build any roof W..E × N..S",
+    "roof_blue": "roof 9-slice in blue", "roof_yellow": "roof 9-slice in yellow",
+    "wall": "upper wall-face row under a roof (`_L`/`_R` ends, windows, upper half of a door)",
+    "wallB": "lower wall-face row (skirting): ends, window, shop window, lower half of a door (door spot 0.5 wide × 1 tall)",
+    "awning": "striped awnings on an upper wall row (pink, cyan, yellow; L/C/R)",
+    "fence": "white picket fence (transparent, overlay layer), arms to the named edges; `fence_post` alone",
+}
+
+
+def use_of(key):
+    if key.startswith("wang:"):
+        return f"corner transitions of the `{key[5:]}` set"
+    for k in sorted(USE, key=len, reverse=True):
+        if key == k or key.startswith(k):
+            return USE[k]
+    return ""
+
+
+OBJ_HEAD = """
+## Map objects
+
+All in `content/Images/Map/` (resource "Images/Map/<name>") except the three pictures the game
+loads by name, which sit directly in `content/Images/`. Size in world units (width × height of
+the picture). Buildings are **objects**, not tiles; give them colliders for their walls as the
+town plan says (the pictures leave the door gaps open where noted). Generic buildings of any
+size can also be built from the roof and wall tiles.
+
+| Resource path | Size | What it is, pivot, placement |
+|---|---|---|
+"""
+
+TAIL = """
+## Placement notes
+
+| Topic | Note |
+|---|---|
+| Named pictures | "Images/mapDoor" (door talk picture and door map sprite), "Images/mapPitFall2" (the pit while a man falls in; also what a man turns into when he touches `Girl_10`), "Images/map案内板2-1" (talk picture of `SignBoad_1` / `SignBoad_2`). |
+| Pit | `PitFall2._fallDownSprites` = ["Images/Map/pitFall", "Images/mapPitFall2"]; both 1.0 × 1.0 with the same rim, so the swap does not jump. Place at (27.8, 27.6), the solid body 1.0 square. Put `Map/barrier`, `Map/cone` and dirt tiles round the dig. |
+| Item stands | `Map/stand_<shop>` (hair, tops, bottoms, medal, helmet, hall), 0.6 × 0.7. **Goods slot**: the icon is drawn centred at local (0, +0.20) from the pivot (SVG point (30, 15)), fitting a box 0.36 wide × 0.30 tall (SVG x 12..48, y 0..30); it rests on the white plate (SVG y 30). The body (≈ 0.5 × 0.4) sits on the table: local y −0.35..+0.05. |
+| Special stands | `Map/standSpecial_0` … `_4` have their good drawn in the same slot (0 aura bubble, 1 heart charm, 2 winged shoe, 3 key, 4 ぶちかまし burst). Use these as the map sprites of `Special_n_Medal`: the game copies the stand's own map sprite onto the special-item button and the pop-up after a purchase. |
+| Medals | `Map/medal` 0.4 × 0.48 (visible medals). `Map/medalHidden` 0.4 × 0.4: the same medal half in the ground with a glint, for `Medal_3Hiding`, `Medal_5Hiding` … `Medal_10Hiding`; while drawn beneath the ground it is unseen, with the glasses (draw order 2) it shows as this glinting medal. Tag "Medal" on all. |
+| Coins, money | `Map/coin` 0.36 × 0.38 (`Coin_n_Money`), `Map/money5000` 0.6 × 0.62 (bank vault). `Money2000` uses "Images/Icon/uiCoin" (not part of this share). |
+| Signboards | `Map/signBoard_hair`, `_tops`, `_bottoms`, `_medal` (shop boards with the shop's symbol on the crest), `Map/signBoard` (plain), 0.6 × 0.8: **blank face** 0.38 × 0.38 centred at local (0, −0.01) (SVG rect x 11..49, y 22..60). `Map/signBoard_diy` (the home-made `SignBoad_2`): blank cardboard face ≈ 0.34 × 0.27 centred at local (0, +0.12). "Images/map案内板2-1" can also be the map sprite of `SignBoad_1`. |
+| Doors | "Images/mapDoor" 1.0 × 1.3 for 1.0-wide gaps (`Door_0`, `Door_4`); `Map/doorGate` 1.4 × 1.1 for fence/wall gates (`Door_1`, `Door_3`); `Map/doorWide` 1.4 × 1.3 for the back alley (`Door_2`). Centred on the door position; the sill is the bottom edge (0.65 / 0.55 below the pivot). |
+| Shops by their fronts | salon: pink awning, mirrors and chairs, barber pole, scissors; tops: cyan awning, T-shirt symbol and racks; bottoms: yellow awning, skirt symbol and racks; medal shop: lilac awning, medal cases; helmet shop: dark grey, helmet symbol; bank: marble, coin plaque, vault; treat hall: pink with a heart and a cup; hall on the pond: tatami, ぶちかまし burst banner. |
+| Scramble | `Map/crossing_scramble` is a transparent decal over road tiles covering x 11.6..18.4, y 31.6..37.4 (four side crossings and both diagonals). |
+| Star curtains | `LongCollider` strips need no picture; `Map/bollards` can mark one where a visible cue helps. |
+"""
+
+MISSING = """
+## Not drawn (yet)
+
+- People, clothes, icons ("Images/Icon/…", e.g. `Money2000`'s "Images/Icon/uiCoin", the free items' pictures) and screens belong to the other shares.
+- The talk spots `SignBoadEnpty_Boss1` / `SignBoadEnpty_Event` are meant to be invisible; `Map/musicNotes` is an optional cue for the first.
+- No animated tiles (water is still); no 47-tile blob sets — the corner sets cover the plan's rectangles.
+"""
+
+
+def main():
+    out = [HEAD.rstrip("\n")]
+    out += [row_wang(ws) for ws in man["wangsets"]]
+    out.append(MID.rstrip("\n"))
+    for key, a, b, names in groups():
+        shown = ", ".join(f"`{n}`" for n in names) if len(names) <= 18 else f"`{names[0]}` … `{names[-1]}` ({len(names)} tiles)"
+        out.append(f"| {a}–{b} | {shown} | {use_of(key)} |")
+    out.append(OBJ_HEAD.rstrip("\n"))
+    for o in sorted(objs, key=lambda o: o["path"]):
+        out.append(f"| \"{o['path']}\" | {o['w']:g} × {o['h']:g} | {o['note']} |")
+    out.append(TAIL)
+    out.append(MISSING)
+    p = os.path.join(ROOT, "content", "Images", "ART-TOWN.md")
+    with open(p, "w", encoding="utf-8") as fh:
+        fh.write("\n".join(out).rstrip() + "\n")
+    print("wrote", p)
+
+
+if __name__ == "__main__":
+    main()
