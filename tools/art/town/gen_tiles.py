@@ -306,7 +306,7 @@ TRANS = [
 base_id = {"grass": "grass_0", "water": "water_0", "road": "road_0", "pavement": "pavement_0",
            "dirt": "dirt_0", "hedge": "hedge_0", "flowerbed": "flowerbed_0", "wallcap": "wallcap_0", "deck": "deck_h", "plaza": "plaza_0"}
 
-for (sname, ta, tb, fa, fb, strokes) in TRANS:
+def add_wang(sname, ta, tb, fa, fb, strokes):
     members = []
     for bits in range(1, 15):
         cs = {k: bool(bits & (1 << i)) for i, k in enumerate(ORDER)}
@@ -332,6 +332,10 @@ for (sname, ta, tb, fa, fb, strokes) in TRANS:
         add(name, body, defs, wang=sname, corners=[ta if not cs[k] else tb for k in ORDER])
         members.append(name)
     wangsets.append({"name": sname, "a": ta, "b": tb, "full_a": base_id[ta], "full_b": base_id[tb]})
+
+
+for tr in TRANS:
+    add_wang(*tr)
 
 # ---------------------------------------------------------------- road markings
 def road_plus(extra):
@@ -377,10 +381,15 @@ for (cn, c, cd) in ROOFS:
     for rname, _ in rows.items():
         for cname, _ in cols.items():
             b = rect(0, 0, T, T, c)
-            # shingle rows, period 16.67 (3 per tile)
-            b += path("M0,16.67 H50 M0,33.33 H50", stroke=cd, sw=2)
-            b += path("M12.5,0 V16.67 M37.5,0 V16.67 M25,16.67 V33.33 M0,16.67 V33.33 M50,16.67 V33.33 "
-                      "M12.5,33.33 V50 M37.5,33.33 V50", stroke=cd, sw=2)
+            # scalloped shingle rows, two per tile (period 25), every other row shifted by half a shingle
+            sc = ""
+            for (y, off) in ((12.5, 0.0), (37.5, 6.25)):
+                x = -12.5 + off
+                sc += f"M{fmt(x)},{fmt(y)} "
+                while x < 50:
+                    sc += f"a6.25,7 0 0,0 12.5,0 "
+                    x += 12.5
+            b += path(sc, stroke=cd, sw=2.2)
             if rname == "N":
                 b += rect(0, 0, T, 9, cd) + line(0, 9, 50, 9, OUT, SW, "butt") + line(0, 2, 50, 2, OUT, SW, "butt")
             if rname == "S":
@@ -469,6 +478,10 @@ for bits in range(0, 16):
     b += path("M19,44 V14 L25,8 L31,14 V44 Z", fill=FC, stroke=OUT, sw=2.4)
     add("fence_" + ("".join(k for k in "NESW" if e[k]) or "post"), b,
         note="white picket fence on a transparent tile, arms to the named edges (overlay layer)")
+
+# ---------------------------------------------------------------- added later (keep appending here)
+add_wang("hedgepave", "pavement", "hedge", BASE["pavement"], BASE["hedge"],
+         [("#cdbfb0", 12, "under"), (HEDGE_D, 8, "inner"), (OUT, SW, "line")])
 
 # ---------------------------------------------------------------- write
 os.makedirs(OUTDIR, exist_ok=True)

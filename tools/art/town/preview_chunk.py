@@ -67,7 +67,7 @@ def person(wx, wy, x0, y0, col):
             f'<circle cx="{px}" cy="{py - 20}" r="26" fill="#ffe3d0" stroke="#3b2a2a" stroke-width="4"/></g>')
 
 
-def compose(name, x0, y0, terrain, overrides, objs, people=()):
+def compose(name, x0, y0, terrain, overrides, objs, people=(), overlay=None):
     rnd = random.Random(7)
     parts = []
     for j in range(20):
@@ -80,6 +80,9 @@ def compose(name, x0, y0, terrain, overrides, objs, people=()):
                 cs = [terrain(cx, cy), terrain(cx + 0.5, cy), terrain(cx + 0.5, cy - 0.5), terrain(cx, cy - 0.5)]
                 t = pick(cs, rnd)
             parts.append(tile_svg(t, i * 50, j * 50))
+    for (cx, cy), t in (overlay or {}).items():
+        i, j = int(round((cx - 0.25 - x0) / 0.5)), int(round((y0 + 10 - cy - 0.25) / 0.5))
+        parts.append(tile_svg(t, i * 50, j * 50))
     # objects: ground-level ones first (flag 'g'), then the rest sorted by y (higher y drawn first)
     ground = [o for o in objs if o[3] == "g"]
     upright = sorted([o for o in objs if o[3] != "g"], key=lambda o: -o[2])
@@ -214,7 +217,52 @@ def parking():
     compose("parking", 20, 20, parking_terrain, ov, objs, people)
 
 
+# ---------------------------------------------------------------- chunk 1-1, Welcome Plaza (x 0..10)
+def plaza_terrain(x, y):
+    if inside(x, y, 0, 0.5, 0.5, 5.5):
+        return "flowerbed"
+    if inside(x, y, 1.5, 10, 3.5, 5.5) or inside(x, y, 3.5, 6.5, 5.5, 10):
+        return "road"
+    if inside(x, y, 1.5, 10, 1.0, 2.5):
+        return "plaza"
+    if inside(x, y, 7.5, 9.5, 7.0, 9.5):
+        return "grass"
+    if y < 0.5 or (x < 0.5 and y > 6):
+        return "hedge"
+    if inside(x, y, 0.5, 10, 0.5, 10):
+        return "pavement"
+    return "grass"
+
+
+def plaza():
+    ov = {}
+    for k in range(20):
+        cx = 0.25 + 0.5 * k
+        if not 3.0 <= cx <= 7.0:
+            ov[(cx, 4.75)] = "road_dash_hS"
+            ov[(cx, 4.25)] = "road_dash_hN"
+    for cy in (7.25, 8.25, 9.25):
+        ov[(4.75, cy)] = "road_dash_vE"
+        ov[(5.25, cy)] = "road_dash_vW"
+    # garden fence x 7.3..9.9, y 7..9.5 with a gate x 8..9 on its south side (overlay tiles)
+    objs = [("Map/fountain", 5.5, 1.5, "u"), ("Map/bench", 1.5, 4.6, "u"), ("Map/coin", 9.2, 1.5, "u"),
+            ("Map/medalHidden", 0.9, 1.3, "u"), ("Map/tree_round", 2.0, 8.4, "u"), ("Map/tree_sakura", 8.6, 9.6, "u"),
+            ("Map/lamp", 2.8, 6.3, "u"), ("Map/lamp", 7.2, 6.3, "u"), ("Map/flowerpot", 3.0, 1.2, "u"),
+            ("Map/flowerpot", 8.0, 1.2, "u"), ("Map/bollards", 3.8, 9.2, "u")]
+    people = [(5.5, 2.0, "#ff7eb6"), (6.6, 2.0, "#46d3e6"), (1.5, 4.7, "#f6d58e"), (8.5, 7.0, "#46d3e6"),
+              (3.8, 7.2, "#e2302f"), (8.0, 4.0, "#ffffff")]
+    fence = {}
+    for cx in (7.75, 8.25, 8.75, 9.25, 9.75):
+        fence[(cx, 9.25)] = "fence_EW"
+    fence[(7.75, 9.25)] = "fence_ES"; fence[(9.75, 9.25)] = "fence_SW"
+    for cy in (7.75, 8.25, 8.75):
+        fence[(7.75, cy)] = "fence_NS"; fence[(9.75, cy)] = "fence_NS"
+    fence[(7.75, 7.25)] = "fence_NE"; fence[(9.75, 7.25)] = "fence_NW"
+    fence[(8.25, 7.25)] = "fence_W"; fence[(9.25, 7.25)] = "fence_E"
+    compose("plaza", 0, 0, plaza_terrain, ov, objs, people, overlay=fence)
+
+
 if __name__ == "__main__":
-    which = sys.argv[1:] or ["shops", "lake", "scramble", "parking"]
+    which = sys.argv[1:] or ["shops", "lake", "scramble", "parking", "plaza"]
     for w in which:
         globals()[w]()
