@@ -483,6 +483,32 @@ for bits in range(0, 16):
 add_wang("hedgepave", "pavement", "hedge", BASE["pavement"], BASE["hedge"],
          [("#cdbfb0", 12, "under"), (HEDGE_D, 8, "inner"), (OUT, SW, "line")])
 
+
+# front faces (3/4 view) for the south side of a stone wall or hedge: transparent overlay tiles
+# laid over the wall's south boundary row (the `stonewall_TLTR` / `hedgepave_TLTR` / `hedge_TLTR`
+# cells): the face hangs from the boundary (tile centre line) down to the tile's bottom edge.
+def face(kind, part):
+    top, bot = 23, 47
+    if kind == "stone":
+        b = rect(0, top, 50, bot - top, "#d3c8bb") + path(f"M0,35 H50 M25,{top} V35 M12.5,35 V{bot} M37.5,35 V{bot}",
+                                                          stroke=STONE_D, sw=1.6)
+    else:
+        b = rect(0, top, 50, bot - top, HEDGE_D) + path("M4,36 a6,5 0 0,1 12,0 M22,44 a6,5 0 0,1 12,0 M38,34 a6,5 0 0,1 12,0",
+                                                        stroke="#5a9c4c", sw=2.4)
+    b += rect(0, bot, 50, 3, OUT, extra=' fill-opacity="0.16"')      # soft shadow on the ground
+    b += line(0, top, 50, top, OUT, 3, "butt") + line(0, bot, 50, bot, OUT, SW, "butt")
+    if part == "L":
+        b += line(2, top, 2, bot, OUT, SW, "butt")
+    if part == "R":
+        b += line(48, top, 48, bot, OUT, SW, "butt")
+    return b
+
+
+for kind in ("stone", "hedge"):
+    for part in ("L", "C", "R"):
+        add(f"{kind}face_{part}", face(kind, part),
+            note=f"front face of a {kind} wall (transparent overlay on the wall's south boundary row), {part} = left end/middle/right end")
+
 # ---------------------------------------------------------------- write
 os.makedirs(OUTDIR, exist_ok=True)
 for f in os.listdir(OUTDIR):

@@ -33,8 +33,8 @@ medals, coins, boards, doors and the pit. Everything is drawn from scratch in fl
 
 ## Ground tiles and autotiling
 
-Opaque tiles form the ground layer. Transparent tiles (the `fence_*` set) go on an overlay tile
-layer above it. Transitions are **corner wang sets** (Tiled terrain brush, type "corner"): give
+Opaque tiles form the ground layer. Transparent tiles (the `fence_*`, `stoneface_*` and
+`hedgeface_*` sets) go on an overlay tile layer above it (still beneath people). Transitions are **corner wang sets** (Tiled terrain brush, type "corner"): give
 every tile corner (every lattice point 0.5 apart) a terrain; a tile whose four corners share a
 terrain is a plain tile of that terrain, otherwise it is the transition tile of the pair whose
 name lists the corners that hold the *second* terrain B, in the order TL, TR, BR, BL (for example
@@ -52,7 +52,8 @@ SETLOOK = {"shore": "sandy bank, dark rim, ripple", "quay": "stone quay edge", "
            "lawn": "grass edge on paving", "verge": "grass edge on a road", "path": "soft dirt path edge",
            "hedge": "hedge bank (a hedge wall)", "bed": "raised flowerbed kerb", "pier": "deck edge over water",
            "decklawn": "deck edge on grass", "deckpave": "deck edge on paving", "plazaedge": "paving ring round the plaza",
-           "plazalawn": "plaza edge on grass", "stonewall": "stone wall top (a wall in plan)"}
+           "plazalawn": "plaza edge on grass", "stonewall": "stone wall top (a wall in plan)",
+           "hedgepave": "hedge on paving (a hedge wall in the streets)"}
 
 
 def row_wang(ws):
@@ -104,6 +105,8 @@ USE = {
     "wall": "upper wall-face row under a roof (`_L`/`_R` ends, windows, upper half of a door)",
     "wallB": "lower wall-face row (skirting): ends, window, shop window, lower half of a door (door spot 0.5 wide × 1 tall)",
     "awning": "striped awnings on an upper wall row (pink, cyan, yellow; L/C/R)",
+    "stoneface": "3/4 front face of a stone wall: transparent overlay on the cells of the wall's south boundary row (`stonewall_TLTR`), ends `_L`/`_R`",
+    "hedgeface": "3/4 front face of a hedge: overlay on `hedge_TLTR` / `hedgepave_TLTR` cells, ends `_L`/`_R`",
     "fence": "white picket fence (transparent, overlay layer), arms to the named edges; `fence_post` alone",
 }
 
