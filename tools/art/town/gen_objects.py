@@ -238,12 +238,14 @@ STAND_COLS = {"hair": (PINK, PINK_L), "tops": (CYAN, CYAN_L), "bottoms": (ROOF_Y
 
 
 def stand(col, col_l, goods=""):
-    b = shadow(30, 66, 28, 5)
-    b += rect(6, 34, 48, 32, col, OUT, rx=4)                   # table front
-    b += path("M6,44 H54", stroke=WHITE, sw=3) + path("".join(f"M{x},44 v8" for x in (14, 24, 36, 46)), stroke=WHITE, sw=2)
-    b += rect(2, 26, 56, 12, col_l, OUT, rx=4)                 # table top seen slightly from above
-    b += ellipse(30, 30, 18, 5, WHITE, OUT, 2)                  # pedestal plate
-    b += path("M20,30 V24 M40,30 V24", stroke=OUT, sw=2)
+    """A little display table with a cloth: the goods sit on the white plate (slot centre (30, 15))."""
+    b = shadow(30, 66, 27, 4)
+    b += rect(11, 52, 5, 14, WOOD_D, OUT, 2.4) + rect(44, 52, 5, 14, WOOD_D, OUT, 2.4)     # legs
+    skirt = "M5,34 H55 V50 " + "".join(f"a{25 / 4:.2f},5 0 0,1 -{50 / 4:.2f},0 " for _ in range(4)) + "Z"
+    b += path(skirt, fill=col, stroke=OUT, sw=3)                                          # cloth drape
+    b += path("M5,42 H55", stroke=WHITE, sw=2.4, extra=' stroke-opacity="0.8"')
+    b += rect(2, 27, 56, 11, col_l, OUT, 3, rx=5)                                         # table top
+    b += ellipse(30, 30, 17, 4.6, WHITE, OUT, 2.4)                                        # display plate
     b += goods
     return b
 
@@ -257,8 +259,9 @@ SPECIAL_GOODS = {
                 path("M22,14 L38,14 M30,6 V22", stroke=PINK, sw=3)]),
     1: heart(30, 14, 12, PINK) + path("M44,4 l3,5 5,1 -5,2 -3,5 -2,-5 -5,-2 5,-1 Z", fill=GOLD_L, stroke=OUT, sw=1.6)
     + path("M14,22 V8 L10,12 M14,8 L18,12", stroke=CYAN, sw=3),
-    2: path("M16,18 Q16,6 26,6 L34,6 Q42,10 44,18 Z", fill=CYAN, stroke=OUT, sw=3) + rect(14, 18, 32, 6, WHITE, OUT, 2.4, rx=2)
-    + path("M20,8 Q10,0 4,4 Q10,8 16,10 M20,12 Q8,8 2,12 Q10,14 16,14", fill=WHITE, stroke=OUT, sw=2),
+    2: path("M12,24 V14 Q12,8 19,9 L28,13 Q42,13 48,19 Q50,24 44,24 Z", fill=CYAN, stroke=OUT, sw=3)
+    + rect(10, 22, 40, 5, WHITE, OUT, 2.4, rx=2) + path("M26,13 l3,6 M32,13 l3,6", stroke=WHITE, sw=2)
+    + path("M13,12 Q4,2 0,6 Q4,10 11,14 M12,17 Q2,12 0,16 Q5,19 11,19", fill=WHITE, stroke=OUT, sw=2),
     3: circle(20, 14, 9, GOLD, OUT, 3) + circle(20, 14, 3.4, "#fff6ea") + rect(28, 11, 20, 6, GOLD, OUT, 2.4)
     + rect(40, 17, 4, 6, GOLD, OUT, 2) + rect(34, 17, 4, 5, GOLD, OUT, 2),
     4: em_fist(30, 13, 0.62),
