@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Throwaway preview: composes sample chunks from the tile SVGs and the map objects and renders
 them to /tmp/town-preview-<name>.png (100 px per world unit). It also shows how to pick the
-corner-wang transition tile for a cell from the terrain at its four corner points.
+corner-wang transition tile for a cell from the terrain at its four corner points, and writes
+the same chunk as a sample Tiled map tools/art/town/samples/sample-<name>.tmj (not a game map).
 
 usage: preview_chunk.py [chunk ...]   (chunks: shops, lake; default: all)
 """
@@ -70,6 +71,7 @@ def person(wx, wy, x0, y0, col):
 def compose(name, x0, y0, terrain, overrides, objs, people=(), overlay=None):
     rnd = random.Random(7)
     parts = []
+    grid = []
     for j in range(20):
         for i in range(20):
             cx, cy = x0 + 0.5 * i, y0 + 10 - 0.5 * j      # top-left corner of the cell (world)
@@ -80,6 +82,8 @@ def compose(name, x0, y0, terrain, overrides, objs, people=(), overlay=None):
                 cs = [terrain(cx, cy), terrain(cx + 0.5, cy), terrain(cx + 0.5, cy - 0.5), terrain(cx, cy - 0.5)]
                 t = pick(cs, rnd)
             parts.append(tile_svg(t, i * 50, j * 50))
+            grid.append(t)
+    write_tmj(name, x0, y0, grid, overlay or {}, objs)
     for (cx, cy), t in (overlay or {}).items():
         i, j = int(round((cx - 0.25 - x0) / 0.5)), int(round((y0 + 10 - cy - 0.25) / 0.5))
         parts.append(tile_svg(t, i * 50, j * 50))
@@ -99,6 +103,43 @@ def compose(name, x0, y0, terrain, overrides, objs, people=(), overlay=None):
     out = f"/tmp/town-preview-{name}.png"
     subprocess.run(["rsvg-convert", "-o", out, src], check=True)
     print("wrote", out)
+
+
+TILE_ID = {t["name"]: i for i, t in enumerate(man["tiles"])}
+SAMPLES = os.path.join(os.path.dirname(__file__), "samples")
+
+
+def write_tmj(name, x0, y0, grid, overlay, objs):
+    """A sample Tiled map of the preview (20 x 20 tiles of 100 px = 0.5 unit) using town.tsj."""
+    over = [0] * 400
+    for (cx, cy), t in overlay.items():
+        i, j = int(round((cx - 0.25 - x0) / 0.5)), int(round((y0 + 10 - cy - 0.25) / 0.5))
+        over[j * 20 + i] = TILE_ID[t] + 1
+    objects = []
+    for k, (rel, wx, wy, layer) in enumerate(objs):
+        objects.append({"id": k + 1, "name": rel.split("/")[-1], "type": "", "point": True, "rotation": 0,
+                        "visible": True, "width": 0, "height": 0,
+                        "x": round((wx - x0) * 200, 1), "y": round((y0 + 10 - wy) * 200, 1),
+                        "properties": [{"name": "sprite", "type": "string", "value": "Images/" + rel},
+                                       {"name": "ground", "type": "bool", "value": layer == "g"}]})
+    tmj = {"type": "map", "version": "1.10", "tiledversion": "1.10.2", "orientation": "orthogonal",
+           "renderorder": "right-down", "width": 20, "height": 20, "tilewidth": 100, "tileheight": 100,
+           "infinite": False, "nextlayerid": 4, "nextobjectid": len(objects) + 1,
+           "properties": [{"name": "worldOrigin", "type": "string", "value": f"{x0},{y0}"},
+                          {"name": "note", "type": "string",
+                           "value": "sample only: 100 px = 0.5 world unit; world x = x0 + px/200, world y = y0 + 10 - py/200"}],
+           "tilesets": [{"firstgid": 1, "source": "../../../../content/Maps/town.tsj"}],
+           "layers": [
+               {"id": 1, "name": "ground", "type": "tilelayer", "width": 20, "height": 20, "x": 0, "y": 0,
+                "opacity": 1, "visible": True, "data": [TILE_ID[t] + 1 for t in grid]},
+               {"id": 2, "name": "overlay", "type": "tilelayer", "width": 20, "height": 20, "x": 0, "y": 0,
+                "opacity": 1, "visible": True, "data": over},
+               {"id": 3, "name": "objects", "type": "objectgroup", "draworder": "topdown", "x": 0, "y": 0,
+                "opacity": 1, "visible": True, "objects": objects}]}
+    os.makedirs(SAMPLES, exist_ok=True)
+    with open(os.path.join(SAMPLES, f"sample-{name}.tmj"), "w", encoding="utf-8") as fh:
+        json.dump(tmj, fh, ensure_ascii=False, indent=1)
+        fh.write("\n")
 
 
 def inside(x, y, x1, x2, y1, y2):
