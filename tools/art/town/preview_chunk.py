@@ -303,7 +303,43 @@ def plaza():
     compose("plaza", 0, 0, plaza_terrain, ov, objs, people, overlay=fence)
 
 
+# ---------------------------------------------------------------- chunk 4-3, Station Front (y 33..43)
+def station_terrain(x, y):
+    if inside(x, y, 23.5, 26.5, 33, 34.0):
+        return "road"
+    if y >= 36.5:
+        return "station"
+    return "plaza"
+
+
+def station():
+    objs = [("Map/station", 25.0, 41.3, "u"), ("Map/kiosk", 25.2, 37.85, "u"), ("Map/vending", 21.0, 39.0, "u"),
+            ("Map/tree_sakura", 21.0, 35.0, "u"), ("Map/bench", 28.5, 35.0, "u"), ("Map/lamp", 22.5, 34.6, "u"),
+            ("Map/lamp", 28.0, 37.3, "u"), ("Map/flowerpot", 29.5, 38.5, "u")]
+    people = [(25.2, 36.4, "#f6d58e")] + [(x, y, "#ff7eb6") for (x, y) in [(23.4, 36.4), (23.58, 35.62), (24.08, 34.99),
+              (24.8, 34.65), (25.6, 34.65), (26.32, 34.99), (26.82, 35.62), (27.0, 36.4)]] \
+        + [(x, 39.0, "#e2302f") for x in (23.4, 24.6, 25.8, 27.0)]
+    compose("station", 20, 33, station_terrain, {}, objs, people)
+
+
+# ---------------------------------------------------------------- chunk 1-3, Bank Street
+def bank_terrain(x, y):
+    if inside(x, y, 20, 30, 3, 6) or inside(x, y, 23.5, 26.5, 6, 10):
+        return "road"
+    if inside(x, y, 27.0, 29.5, 6.5, 9.5):
+        return "grass"
+    return "pavement"
+
+
+def bank():
+    objs = [("Map/bank", 25.0, 1.3, "g"), ("mapDoor", 21.3, 2.65, "u"), ("Map/money5000", 29.1, 1.7, "u"),
+            ("Map/coin", 29.2, 9.3, "u"), ("Map/tree_round", 28.2, 8.8, "u"), ("Map/bench", 28.2, 7.0, "u"),
+            ("Map/fountain", 21.8, 8.4, "u"), ("Map/lamp", 22.6, 2.9, "u")]
+    people = [(22.4, 1.7, "#46d3e6"), (22.5, 4.5, "#ffffff"), (27.5, 8.0, "#ffffff")]
+    compose("bank", 20, 0, bank_terrain, {}, objs, people)
+
+
 if __name__ == "__main__":
-    which = sys.argv[1:] or ["shops", "lake", "scramble", "parking", "plaza"]
+    which = sys.argv[1:] or ["shops", "lake", "scramble", "parking", "plaza", "station", "bank"]
     for w in which:
         globals()[w]()
