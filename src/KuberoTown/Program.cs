@@ -1,10 +1,127 @@
+using KuberoTown.Engine;
+using KuberoTown.Game;
+using KuberoTown.Headless;
+
 namespace KuberoTown;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Console.In);
+
+    /// <summary>The whole program, with its streams passed in so tests can run it in-process.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
-        _ = args;
+        Options options;
+        List<ScriptCommand>? script = null;
+        try
+        {
+            options = Options.Parse(args);
+            if (options.Help)
+            {
+                stdout.WriteLine(Options.Usage);
+                return 0;
+            }
+            if (options.ScriptPath is not null) script = LoadScript(options.ScriptPath, stdin);
+            if (options.Headless && script is null && options.Frames is null)
+                throw new UsageException("--headless needs --script FILE or --frames N");
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"KuberoTown: {e.Message}");
+            return 2;
+        }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine($"KuberoTown: {ScriptName(args)}:{e.Line}: {e.Message}");
+            return 2;
+        }
+
+        World? world = null;
+        try
+        {
+            var saveDir = options.SaveDir ?? Options.DefaultSaveDir();
+            world = new World(new WorldSettings
+            {
+                ContentRoot = ContentRoot(),
+                SaveDir = saveDir,
+                Seed = options.Seed ?? Environment.TickCount,
+                LogSink = line => stderr.WriteLine(line),
+            });
+            world.Audio.Muted = options.Mute;
+            Boot.Register(world);
+            if (!world.Scenes.Contains(options.Scene))
+            {
+                stderr.WriteLine($"KuberoTown: unknown scene '{options.Scene}' (known: {string.Join(", ", world.Scenes.Names)})");
+                return 2;
+            }
+            world.LoadSceneNow(options.Scene);
+
+            if (options.Headless) return RunHeadless(world, script, options, stdout);
+            return RunWindow(world, options, script, stdout);
+        }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine($"KuberoTown: {options.ScriptPath}:{e.Line}: {e.Message}");
+            return 2;
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine($"KuberoTown: {e.Message}");
+            return 2;
+        }
+        catch (Exception e)
+        {
+            var message = $"unexpected error: {e}";
+            if (world is not null) world.Log.Error(message);
+            else stderr.WriteLine($"error: {message}");
+            return 1;
+        }
+    }
+
+    private static int RunHeadless(World world, List<ScriptCommand>? script, Options options, TextWriter stdout)
+    {
+        if (script is not null) new ScriptRunner(world, script, stdout, screenshot: null).RunToEnd();
+        for (var i = 0; i < (options.Frames ?? 0); i++) world.Frame(ScriptRunner.FrameSeconds);
         return 0;
+    }
+
+    private static int RunWindow(World world, Options options, List<ScriptCommand>? script, TextWriter stdout)
+    {
+        _ = world; _ = options; _ = script; _ = stdout;
+        throw new UsageException("the window is not built yet; use --headless");
+    }
+
+    private static string ScriptName(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--script") return args[i + 1];
+        return "script";
+    }
+
+    private static List<ScriptCommand> LoadScript(string path, TextReader stdin)
+    {
+        string text;
+        try
+        {
+            text = path == "-" ? stdin.ReadToEnd() : File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"cannot read the script '{path}': {e.Message}");
+        }
+        return Script.Parse(text);
+    }
+
+    /// <summary>The content folder: beside the program when installed or built, else found upwards from here.</summary>
+    public static string ContentRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Images"))) return candidate;
+        }
+        return beside;
     }
 }

@@ -1,6 +1,38 @@
 namespace KuberoTown.Engine;
 
-// Placeholder: audio is being built.
+/// <summary>
+/// The sound service: every play goes to the host's output (unless muted) and into a play log
+/// that the headless dump reads. Plays happen at once, whatever the time scale.
+/// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>The log keeps this many newest plays; a window run never takes them.</summary>
+    public const int MaxLogged = 4096;
+
+    private readonly Queue<PlayedSound> _played = new();
+
+    /// <summary>The host's output; null is silence.</summary>
+    public IAudioOutput? Output { get; set; }
+
+    /// <summary>Muted plays are still logged, only not heard.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>Plays since the last <see cref="TakePlayed"/>, oldest first.</summary>
+    public IReadOnlyCollection<PlayedSound> Played => _played;
+
+    public void Play(AudioClip clip, float volume, long frame)
+    {
+        if (_played.Count == MaxLogged) _played.Dequeue();
+        _played.Enqueue(new PlayedSound(clip.Name, volume, frame));
+        if (!Muted) Output?.Play(clip, volume);
+    }
+
+    /// <summary>The clip names played since the previous call, in order; clears the log.</summary>
+    public List<string> TakePlayed()
+    {
+        var names = new List<string>(_played.Count);
+        foreach (var p in _played) names.Add(p.ClipName);
+        _played.Clear();
+        return names;
+    }
 }

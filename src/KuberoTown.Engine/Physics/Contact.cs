@@ -1,7 +1,10 @@
 namespace KuberoTown.Engine;
 
-/// <summary>A contact that began between a component's object and another object.</summary>
-public sealed class Contact
+/// <summary>
+/// A contact that began between a component's object and another object. A value, so
+/// reporting contacts costs no garbage; handlers may keep it.
+/// </summary>
+public readonly struct Contact
 {
     public Contact(SceneObject self, SceneObject other, bool isTrigger)
     {
@@ -18,4 +21,6 @@ public sealed class Contact
 
     /// <summary>Either collider is a trigger.</summary>
     public bool IsTrigger { get; }
+
+    public override string ToString() => $"{(IsTrigger ? "trigger" : "contact")} {Self.Name} with {Other.Name}";
 }

@@ -1,10 +1,562 @@
+using System.Numerics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using BeginContactDelegate = nkast.Aether.Physics2D.Dynamics.BeginContactDelegate;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+using CollisionFilterDelegate = nkast.Aether.Physics2D.Dynamics.CollisionFilterDelegate;
+using EndContactDelegate = nkast.Aether.Physics2D.Dynamics.EndContactDelegate;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using Settings = nkast.Aether.Physics2D.Settings;
+
 namespace KuberoTown.Engine;
 
-// Placeholder: the physics adapter is being built.
+/// <summary>
+/// The 2D physics of the current scene. Each step: bodies take up what code did to their
+/// transforms, the simulation moves them, the transforms take up the bodies' new positions,
+/// and the contacts that began reach every component of both objects (after the simulation,
+/// so handlers may destroy, re-layer, add or switch anything).
+/// </summary>
 public sealed class PhysicsWorld
 {
-    public PhysicsWorld(World world) { _ = world; }
-    internal void Step(float dt) { }
-    internal void Clear() { }
-    internal void OnComponentGone(Component component) { }
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    // Thinner boxes break the simulation's shape maths.
+    private const float MinBoxSide = 0.01f;
+
+    // Switching a body's type or rebuilding a collider makes the simulation drop the contacts
+    // involved and find them again within two steps; until then they still count as touching,
+    // so one touch is reported once.
+    private const int CarrySteps = 3;
+
+    private readonly List<BodyLink> _links = new();
+    private readonly List<BoxCollider> _homeless = new();
+    private readonly List<Began> _began = new();
+    private readonly HashSet<long> _touching = new();
+    private readonly List<Carried> _carried = new();
+    private readonly BeginContactDelegate _onBegin;
+    private readonly EndContactDelegate _onEnd;
+    private readonly CollisionFilterDelegate _filter;
+    private readonly Action<SceneObject> _onLayerChanged;
+    private AetherWorld _sim;
+    private CollisionMatrix _matrix = CollisionMatrix.ForKuberoTown();
+    private CollisionMatrix? _filteredBy;
+    private int _filteredVersion;
+    private bool _carryEnds;
+    private int _nextColliderId;
+
+    static PhysicsWorld()
+    {
+        // Discrete collision: the town's bodies move a few hundredths of a unit per step, far
+        // less than any collider is thick, and the swept test costs garbage for every contact
+        // every step. A process-wide Aether setting; every world of ours wants the same.
+        Settings.ContinuousPhysics = false;
+    }
+
+    public PhysicsWorld(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _onBegin = OnBegin;
+        _onEnd = OnEnd;
+        _filter = MayTouch;
+        _onLayerChanged = OnLayerChanged;
+        _sim = NewSimulation();
+    }
+
+    /// <summary>Which layers touch; the town's own matrix unless replaced.</summary>
+    public CollisionMatrix Matrix
+    {
+        get => _matrix;
+        set
+        {
+            _matrix = value ?? throw new ArgumentNullException(nameof(value));
+            Refilter();
+        }
+    }
+
+    /// <summary>Bodies in the simulation, including the static ones of collider-only objects.</summary>
+    internal int BodyCount => _links.Count;
+
+    /// <summary>The kind of body an object has: its Body's type, static for colliders alone, else none.</summary>
+    public static BodyType? BodyTypeOf(SceneObject obj)
+    {
+        var body = obj.GetComponent<Body>();
+        if (body is not null) return body.Type;
+        return obj.GetComponent<BoxCollider>() is null ? null : BodyType.Static;
+    }
+
+    // ---------------------------------------------------------------- joining and leaving
+
+    internal void Add(Body body)
+    {
+        if (body.Link is not null) return;
+        var obj = body.Owner;
+        foreach (var c in obj.Components)
+            if (c is Body other && other != body && other.Link is not null && !other.IsRemoved)
+                throw new InvalidOperationException($"'{obj.Name}' already has a Body");
+        var link = CreateLink(obj, body);
+        body.Link = link;
+        // The object's colliders move over, also from the static body they had without it.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is BoxCollider { IsAwake: true, IsRemoved: false } collider && collider.Link != link)
+                Move(collider, link);
+    }
+
+    internal void Add(BoxCollider collider)
+    {
+        if (collider.Link is not null) return;
+        var obj = collider.Owner;
+        var body = obj.GetComponent<Body>();
+        if (body is not null)
+        {
+            if (body.Link is null) Add(body);
+            if (collider.Link is null) Attach(collider, body.Link!);
+            return;
+        }
+        Attach(collider, StaticLinkOf(obj) ?? CreateLink(obj, null));
+    }
+
+    internal void OnComponentGone(Component component)
+    {
+        switch (component)
+        {
+            case BoxCollider collider:
+                Detach(collider);
+                break;
+            case Body body when body.Link is { } link:
+                // Colliders left behind stand still as a static body from the next step on.
+                foreach (var c in link.Colliders)
+                    if (!c.IsRemoved) _homeless.Add(c);
+                RemoveLink(link, carry: true);
+                break;
+        }
+    }
+
+    /// <summary>Scene unload: everything leaves.</summary>
+    internal void Clear()
+    {
+        foreach (var link in _links) Forget(link);
+        _links.Clear();
+        _homeless.Clear();
+        _began.Clear();
+        _touching.Clear();
+        _carried.Clear();
+        _sim = NewSimulation();
+    }
+
+    // ---------------------------------------------------------------- the step
+
+    internal void Step(float dt)
+    {
+        if (_filteredBy != _matrix || _filteredVersion != _matrix.Version) Refilter();
+        if (_homeless.Count > 0) House();
+        for (var i = 0; i < _links.Count; i++) TakeTransform(_links[i]);
+        _sim.Step(dt);
+        AgeCarried();
+        SortDeepestFirst();
+        for (var i = 0; i < _links.Count; i++) GiveTransform(_links[i]);
+        Dispatch();
+    }
+
+    /// <summary>Before the step: activity, enabled colliders and any move made by code.</summary>
+    private void TakeTransform(BodyLink link)
+    {
+        var obj = link.Owner;
+        var active = obj.Scene is not null && !obj.IsDestroyed;
+        var depth = 0;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            depth++;
+            if (!o.ActiveSelf) active = false;
+        }
+        link.Depth = depth;
+        if (link.Body is { } body && (!body.Enabled || body.IsRemoved)) active = false;
+
+        var native = link.Native;
+        if (native.Enabled != active) native.Enabled = active;
+        if (!active) return;
+
+        var colliders = link.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var wanted = c.Enabled && !c.IsRemoved;
+            if (wanted == c.Fixture is not null) continue;
+            if (wanted) Build(c);
+            else Unbuild(c, carry: false);
+        }
+
+        var version = obj.TransformVersion;
+        if (version == link.SyncedVersion && obj.Parent == link.SyncedParent) return;
+        link.SyncedVersion = version;
+        link.SyncedParent = obj.Parent;
+        var scale = ScaleOf(obj);
+        if (scale != link.Scale)
+        {
+            link.Scale = scale;
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.Fixture is null) continue;
+                Unbuild(c, carry: true);
+                Build(c);
+            }
+        }
+        var p = obj.Position;
+        native.SetTransform(new AetherVector2(p.X, p.Y), obj.Rotation * DegreesToRadians);
+    }
+
+    /// <summary>
+    /// After the step: the transform goes where the body went. Deepest first, so a child body
+    /// moved with its parent's write follows the parent at the next step, as a code move would.
+    /// </summary>
+    private static void GiveTransform(BodyLink link)
+    {
+        var native = link.Native;
+        if (!native.Enabled || native.BodyType == AetherBodyType.Static) return;
+        var obj = link.Owner;
+        var p = native.Position;
+        var current = obj.Position;
+        if (current.X != p.X || current.Y != p.Y) obj.Position = new Vector3(p.X, p.Y, current.Z);
+        link.SyncedVersion = obj.TransformVersion;
+    }
+
+    private void SortDeepestFirst()
+    {
+        // Insertion sort: stable, allocation-free and linear on the usual, already sorted list.
+        for (var i = 1; i < _links.Count; i++)
+        {
+            var item = _links[i];
+            var j = i - 1;
+            while (j >= 0 && _links[j].Depth < item.Depth)
+            {
+                _links[j + 1] = _links[j];
+                j--;
+            }
+            _links[j + 1] = item;
+        }
+    }
+
+    private void Dispatch()
+    {
+        try
+        {
+            // A handler may load a scene at once, which empties the list.
+            for (var i = 0; i < _began.Count; i++)
+            {
+                var began = _began[i];
+                Deliver(began.A.Owner, began.B.Owner, began.IsTrigger);
+                Deliver(began.B.Owner, began.A.Owner, began.IsTrigger);
+            }
+        }
+        finally
+        {
+            _began.Clear();
+        }
+    }
+
+    private static void Deliver(SceneObject self, SceneObject other, bool isTrigger)
+    {
+        // An object destroyed by an earlier handler of this step is still here until the end
+        // of the frame and still hears of its contacts.
+        if (self.IsDestroyed) return;
+        var contact = new Contact(self, other, isTrigger);
+        var components = self.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsRemoved) continue;
+            if (isTrigger) c.OnTriggerEnter(contact);
+            else c.OnCollisionEnter(contact);
+        }
+    }
+
+    // ---------------------------------------------------------------- contact bookkeeping
+
+    private bool OnBegin(AetherContact contact)
+    {
+        var a = (BoxCollider)contact.FixtureA.Tag;
+        var b = (BoxCollider)contact.FixtureB.Tag;
+        var key = PairKey(a, b);
+        if (TakeCarried(key)) return true;
+        if (_touching.Add(key)) _began.Add(new Began(a, b, contact.FixtureA.IsSensor || contact.FixtureB.IsSensor));
+        return true;
+    }
+
+    private void OnEnd(AetherContact contact)
+    {
+        var key = PairKey((BoxCollider)contact.FixtureA.Tag, (BoxCollider)contact.FixtureB.Tag);
+        if (_carryEnds)
+        {
+            if (_touching.Contains(key) && !IsCarried(key)) _carried.Add(new Carried(key, CarrySteps));
+            return;
+        }
+        _touching.Remove(key);
+        TakeCarried(key);
+    }
+
+    private void AgeCarried()
+    {
+        for (var i = _carried.Count - 1; i >= 0; i--)
+        {
+            var carried = _carried[i];
+            if (carried.StepsLeft > 1)
+            {
+                _carried[i] = carried with { StepsLeft = carried.StepsLeft - 1 };
+                continue;
+            }
+            // Not found again: the touch ended with the switch.
+            _touching.Remove(carried.Key);
+            _carried.RemoveAt(i);
+        }
+    }
+
+    private bool TakeCarried(long key)
+    {
+        for (var i = 0; i < _carried.Count; i++)
+        {
+            if (_carried[i].Key != key) continue;
+            _carried.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    private bool IsCarried(long key)
+    {
+        foreach (var c in _carried)
+            if (c.Key == key) return true;
+        return false;
+    }
+
+    private static long PairKey(BoxCollider a, BoxCollider b)
+    {
+        var (low, high) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        return ((long)low << 32) | (uint)high;
+    }
+
+    /// <summary>
+    /// A collider without a Body under an object with one would otherwise be a static wall
+    /// inside its own parent; it moves with the family and does not touch it.
+    /// </summary>
+    private static bool MayTouch(Fixture fixtureA, Fixture fixtureB)
+    {
+        var a = (BodyLink)fixtureA.Body.Tag;
+        var b = (BodyLink)fixtureB.Body.Tag;
+        if (a.Body is null && IsBelow(a.Owner, b.Owner)) return false;
+        if (b.Body is null && IsBelow(b.Owner, a.Owner)) return false;
+        return true;
+    }
+
+    private static bool IsBelow(SceneObject obj, SceneObject ancestor)
+    {
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    // ---------------------------------------------------------------- bodies and fixtures
+
+    private BodyLink CreateLink(SceneObject obj, Body? body)
+    {
+        var type = body?.Type ?? BodyType.Static;
+        var p = obj.Position;
+        var native = _sim.CreateBody(new AetherVector2(p.X, p.Y), obj.Rotation * DegreesToRadians, ToAether(type));
+        native.FixedRotation = true;
+        // A sleeping body would miss a static wall moved onto it by code.
+        native.SleepingAllowed = false;
+        if (body is not null)
+        {
+            native.LinearDamping = body.LinearDrag;
+            if (type != BodyType.Static) native.LinearVelocity = ToAether(body.Velocity);
+        }
+        var link = new BodyLink(this, obj, body, native)
+        {
+            SyncedVersion = obj.TransformVersion,
+            SyncedParent = obj.Parent,
+            Scale = ScaleOf(obj),
+        };
+        native.Tag = link;
+        obj.LayerChanged += _onLayerChanged;
+        _links.Add(link);
+        return link;
+    }
+
+    private void RemoveLink(BodyLink link, bool carry)
+    {
+        _links.Remove(link);
+        Forget(link);
+        _carryEnds = carry;
+        try { _sim.Remove(link.Native); }
+        finally { _carryEnds = false; }
+    }
+
+    private void Forget(BodyLink link)
+    {
+        link.Owner.LayerChanged -= _onLayerChanged;
+        foreach (var c in link.Colliders)
+        {
+            c.Link = null;
+            c.Fixture = null;
+        }
+        link.Colliders.Clear();
+        if (link.Body is { } body && body.Link == link) body.Link = null;
+    }
+
+    private static BodyLink? StaticLinkOf(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (c is BoxCollider { Link: { Body: null } link }) return link;
+        return null;
+    }
+
+    private void Attach(BoxCollider collider, BodyLink link)
+    {
+        if (collider.Id == 0) collider.Id = ++_nextColliderId;
+        collider.Link = link;
+        link.Colliders.Add(collider);
+        if (collider.Enabled && !collider.IsRemoved) Build(collider);
+    }
+
+    private void Detach(BoxCollider collider)
+    {
+        var link = collider.Link;
+        if (link is null) return;
+        Unbuild(collider, carry: false);
+        link.Colliders.Remove(collider);
+        collider.Link = null;
+        if (link.Body is null && link.Colliders.Count == 0) RemoveLink(link, carry: false);
+    }
+
+    private void Move(BoxCollider collider, BodyLink link)
+    {
+        var old = collider.Link;
+        if (old is not null)
+        {
+            Unbuild(collider, carry: true);
+            old.Colliders.Remove(collider);
+            collider.Link = null;
+            if (old.Body is null && old.Colliders.Count == 0) RemoveLink(old, carry: false);
+        }
+        Attach(collider, link);
+    }
+
+    private void House()
+    {
+        for (var i = 0; i < _homeless.Count; i++)
+        {
+            var c = _homeless[i];
+            if (c.Link is null && c.IsAwake && !c.IsRemoved && !c.Owner.IsDestroyed) Add(c);
+        }
+        _homeless.Clear();
+    }
+
+    private void Build(BoxCollider collider)
+    {
+        var link = collider.Link!;
+        var scale = link.Scale;
+        var width = MathF.Max(MathF.Abs(collider.Size.X * scale.X), MinBoxSide);
+        var height = MathF.Max(MathF.Abs(collider.Size.Y * scale.Y), MinBoxSide);
+        var offset = new AetherVector2(collider.Offset.X * scale.X, collider.Offset.Y * scale.Y);
+        var fixture = link.Native.CreateRectangle(width, height, 1f, offset);
+        fixture.Tag = collider;
+        fixture.IsSensor = collider.IsTrigger;
+        // Top-down: walking along a wall should not stick to it.
+        fixture.Friction = 0f;
+        fixture.Restitution = 0f;
+        Filter(collider, fixture);
+        collider.Fixture = fixture;
+        ApplyMass(link);
+    }
+
+    private void Unbuild(BoxCollider collider, bool carry)
+    {
+        var fixture = collider.Fixture;
+        if (fixture is null) return;
+        collider.Fixture = null;
+        var link = collider.Link!;
+        _carryEnds = carry;
+        try { link.Native.Remove(fixture); }
+        finally { _carryEnds = false; }
+        ApplyMass(link);
+    }
+
+    /// <summary>A new size or offset: the shape is made anew, touches under way carry on.</summary>
+    internal void Rebuild(BoxCollider collider)
+    {
+        if (collider.Fixture is null) return;
+        Unbuild(collider, carry: true);
+        Build(collider);
+    }
+
+    internal void ApplyType(BodyLink link, BodyType type)
+    {
+        _carryEnds = true;
+        try { link.Native.BodyType = ToAether(type); }
+        finally { _carryEnds = false; }
+        ApplyMass(link);
+    }
+
+    internal static void ApplyMass(BodyLink link)
+    {
+        if (link.Native.BodyType == AetherBodyType.Dynamic) link.Native.Mass = link.Body?.Mass ?? 1f;
+    }
+
+    // ---------------------------------------------------------------- layers
+
+    private void OnLayerChanged(SceneObject obj)
+    {
+        foreach (var c in obj.Components)
+            if (c is BoxCollider { Fixture: { } fixture } collider) Filter(collider, fixture);
+    }
+
+    private void Filter(BoxCollider collider, Fixture fixture)
+    {
+        var layer = collider.Owner.Layer;
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)(int)_matrix.MaskOf(layer);
+    }
+
+    private void Refilter()
+    {
+        foreach (var link in _links)
+            foreach (var c in link.Colliders)
+                if (c.Fixture is { } fixture) Filter(c, fixture);
+        _filteredBy = _matrix;
+        _filteredVersion = _matrix.Version;
+    }
+
+    // ---------------------------------------------------------------- conversions
+
+    private AetherWorld NewSimulation()
+    {
+        var sim = new AetherWorld(AetherVector2.Zero);
+        sim.ContactManager.BeginContact = _onBegin;
+        sim.ContactManager.EndContact = _onEnd;
+        sim.ContactManager.ContactFilter = _filter;
+        return sim;
+    }
+
+    private static Vector2 ScaleOf(SceneObject obj)
+    {
+        var s = obj.LossyScale;
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static AetherBodyType ToAether(BodyType type) => type switch
+    {
+        BodyType.Static => AetherBodyType.Static,
+        BodyType.Kinematic => AetherBodyType.Kinematic,
+        _ => AetherBodyType.Dynamic,
+    };
+
+    internal static AetherVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+    internal static Vector2 ToNumerics(AetherVector2 v) => new(v.X, v.Y);
+
+    private readonly record struct Began(BoxCollider A, BoxCollider B, bool IsTrigger);
+
+    private readonly record struct Carried(long Key, int StepsLeft);
 }

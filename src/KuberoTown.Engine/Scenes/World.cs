@@ -39,7 +39,7 @@ public sealed class World
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Scenes = new SceneRegistry();
-        Resources = new Resources(Settings.ContentRoot);
+        Resources = new Resources(Settings.ContentRoot, Log);
         Store = new KeyValueStore(Settings.SaveDir, Log);
         Audio = new AudioSystem();
         Random = new GameRandom(Settings.Seed);
@@ -145,6 +145,12 @@ public sealed class World
             scene.FlushDestroys();
         }
         if (_pendingScene is { } next) LoadSceneNow(next);
+    }
+
+    /// <summary>Hands queued input to the UI now, between frames (scripts and hosts use it).</summary>
+    public void DispatchInput()
+    {
+        if (Scene is not null) Input.Dispatch(Scene);
     }
 
     internal void OnComponentGone(Component component) => Physics.OnComponentGone(component);

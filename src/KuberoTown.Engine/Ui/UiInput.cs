@@ -1,8 +1,198 @@
+using System.Numerics;
+
 namespace KuberoTown.Engine;
 
-// Placeholder: UI input is being built.
+/// <summary>
+/// The input of the UI. Hosts and scripts queue events at any time; <see cref="World.Frame"/>
+/// hands them to the UI handlers, in the order queued, first thing in the next frame.
+/// Events queued by a handler while that happens wait for the frame after.
+///
+/// Pointers (mouse, touches by id) are in canvas units (see <see cref="Canvas"/>):
+///  - down: presses the element hit (<see cref="UiHitTester"/>);
+///  - moving off that element releases it, without a click; the pointer then presses nothing
+///    more until it goes up;
+///  - up on the element it pressed releases it and clicks it; up elsewhere only releases.
+/// Named events (the scripts' press / release / tap) act on the active UI object of that
+/// name (or the nearest pressable above it): press runs its press handler; release its release
+/// handler and then the click, as a pointer lifted on it would; tap is both in one frame.
+/// Keys go through <see cref="KeyBindings"/>.
+/// </summary>
 public sealed class UiInput
 {
-    public UiInput(World world) { _ = world; }
-    internal void Dispatch(Scene scene) { _ = scene; }
+    private struct PointerState
+    {
+        public int Id;
+        public Pressable? Pressed;
+    }
+
+    private List<UiEvent> _queue = new();
+    private List<UiEvent> _running = new();
+    private readonly List<PointerState> _pointers = new();
+    private Scene? _scene;
+
+    /// <summary>One per world; the world's frame drives it through Dispatch.</summary>
+    public UiInput(World world)
+    {
+        Canvases = new CanvasRegistry();
+        HitTester = new UiHitTester(Canvases);
+        Keys = new KeyBindings();
+    }
+
+    public CanvasRegistry Canvases { get; }
+    public UiHitTester HitTester { get; }
+    public KeyBindings Keys { get; }
+
+    /// <summary>F12 was pressed: the host saves a screenshot.</summary>
+    public event Action? ScreenshotRequested;
+
+    // ---------------------------------------------------------------- queueing
+
+    public void PointerDown(Vector2 point, int pointerId = 0) => Enqueue(UiEventKind.PointerDown, pointerId, point, null);
+    public void PointerMove(Vector2 point, int pointerId = 0) => Enqueue(UiEventKind.PointerMove, pointerId, point, null);
+    public void PointerUp(Vector2 point, int pointerId = 0) => Enqueue(UiEventKind.PointerUp, pointerId, point, null);
+
+    public void Press(string name) => EnqueueNamed(UiEventKind.Press, name);
+    public void Release(string name) => EnqueueNamed(UiEventKind.Release, name);
+    public void Tap(string name) => EnqueueNamed(UiEventKind.Tap, name);
+
+    public void KeyDown(string key) => EnqueueNamed(UiEventKind.KeyDown, key);
+    public void KeyUp(string key) => EnqueueNamed(UiEventKind.KeyUp, key);
+
+    private void Enqueue(UiEventKind kind, int pointerId, Vector2 point, string? name) =>
+        _queue.Add(new UiEvent(kind, pointerId, point, name));
+
+    private void EnqueueNamed(UiEventKind kind, string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Enqueue(kind, 0, default, name);
+    }
+
+    /// <summary>
+    /// Whether a name is an active object of the scene's UI (a rectangle, a graphic or a
+    /// pressable on it): what a script's press, release and tap need to act on.
+    /// </summary>
+    public static bool IsActiveUiObject(Scene scene, string name) => FindUiObject(scene, name) is not null;
+
+    private static SceneObject? FindUiObject(Scene scene, string name)
+    {
+        var obj = scene.Find(name);
+        if (obj is null) return null;
+        return obj.HasComponent<UiRect>() || obj.HasComponent<UiGraphic>() || obj.HasComponent<Pressable>() ? obj : null;
+    }
+
+    // ---------------------------------------------------------------- dispatch
+
+    internal void Dispatch(Scene scene)
+    {
+        if (scene != _scene)
+        {
+            // Presses do not outlive their scene.
+            _scene = scene;
+            _pointers.Clear();
+        }
+        if (_queue.Count == 0) return;
+        (_queue, _running) = (_running, _queue);
+        try
+        {
+            for (var i = 0; i < _running.Count; i++) Handle(scene, _running[i]);
+        }
+        finally
+        {
+            _running.Clear();
+        }
+    }
+
+    private void Handle(Scene scene, in UiEvent e)
+    {
+        switch (e.Kind)
+        {
+            case UiEventKind.PointerDown: PointerDownNow(scene, e.PointerId, e.Point); break;
+            case UiEventKind.PointerMove: PointerMoveNow(scene, e.PointerId, e.Point); break;
+            case UiEventKind.PointerUp: PointerUpNow(scene, e.PointerId, e.Point); break;
+            case UiEventKind.Press: PressNow(scene, e.Name!); break;
+            case UiEventKind.Release: ReleaseNow(scene, e.Name!, click: true); break;
+            case UiEventKind.Tap: TapNow(scene, e.Name!); break;
+            case UiEventKind.KeyDown: Keys.KeyDown(e.Name!, scene, this); break;
+            case UiEventKind.KeyUp: Keys.KeyUp(e.Name!, scene, this); break;
+        }
+    }
+
+    private void PointerDownNow(Scene scene, int id, Vector2 point)
+    {
+        var at = IndexOfPointer(id);
+        if (at >= 0)
+        {
+            // The host lost an up of this pointer: let go of what it held first.
+            LetGo(at, click: false);
+        }
+        var target = HitTester.ReceiverAt(scene, point);
+        var pressed = target is not null && target.Press() ? target : null;
+        _pointers.Add(new PointerState { Id = id, Pressed = pressed });
+    }
+
+    private void PointerMoveNow(Scene scene, int id, Vector2 point)
+    {
+        var at = IndexOfPointer(id);
+        if (at < 0) return;
+        var pressed = _pointers[at].Pressed;
+        if (pressed is null) return;
+        if (HitTester.ReceiverAt(scene, point) == pressed) return;
+        _pointers[at] = new PointerState { Id = id, Pressed = null };
+        Release(pressed, click: false);
+    }
+
+    private void PointerUpNow(Scene scene, int id, Vector2 point)
+    {
+        var at = IndexOfPointer(id);
+        if (at < 0) return;
+        var pressed = _pointers[at].Pressed;
+        var click = pressed is not null && HitTester.ReceiverAt(scene, point) == pressed;
+        LetGo(at, click);
+    }
+
+    private void LetGo(int pointerIndex, bool click)
+    {
+        var pressed = _pointers[pointerIndex].Pressed;
+        _pointers.RemoveAt(pointerIndex);
+        if (pressed is not null) Release(pressed, click);
+    }
+
+    private static void Release(Pressable pressed, bool click)
+    {
+        if (pressed.IsRemoved) return;
+        pressed.Release(click);
+    }
+
+    private int IndexOfPointer(int id)
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+            if (_pointers[i].Id == id) return i;
+        return -1;
+    }
+
+    internal void PressNow(Scene scene, string name)
+    {
+        if (ReceiverNamed(scene, name) is { } target) target.Press();
+    }
+
+    internal void ReleaseNow(Scene scene, string name, bool click)
+    {
+        if (ReceiverNamed(scene, name) is not { } target) return;
+        // A script may release what it never pressed; only an interactable element reacts then.
+        if (!target.IsPressed && !target.IsInteractable) return;
+        target.Release(click);
+    }
+
+    internal void TapNow(Scene scene, string name)
+    {
+        if (ReceiverNamed(scene, name) is not { } target) return;
+        if (target.Press()) target.Release(click: true);
+    }
+
+    internal void UnpressNow(Scene scene, string name) => ReceiverNamed(scene, name)?.Unpress();
+
+    internal void RaiseScreenshotRequested() => ScreenshotRequested?.Invoke();
+
+    private static Pressable? ReceiverNamed(Scene scene, string name) =>
+        FindUiObject(scene, name) is { } obj ? UiHitTester.ReceiverOf(obj) : null;
 }

@@ -1,0 +1,48 @@
+namespace KuberoTown.Engine;
+
+/// <summary>
+/// The visible sprite renderers of a scene in drawing order: by sorting order, then by
+/// hierarchy order (depth first). One list kept by the host and refilled every frame; after the
+/// first frames it allocates nothing.
+/// </summary>
+public sealed class SpriteDrawList
+{
+    private readonly List<Entry> _entries = new();
+    private readonly List<SpriteRenderer> _items = new();
+
+    private readonly record struct Entry(SpriteRenderer Renderer, int Order, int Sequence) : IComparable<Entry>
+    {
+        // The sequence number breaks ties, so the unstable sort still keeps hierarchy order.
+        public int CompareTo(Entry other)
+        {
+            var byOrder = Order.CompareTo(other.Order);
+            return byOrder != 0 ? byOrder : Sequence.CompareTo(other.Sequence);
+        }
+    }
+
+    /// <summary>The renderers found by the last <see cref="Collect"/>, back to front.</summary>
+    public IReadOnlyList<SpriteRenderer> Items => _items;
+
+    public void Collect(Scene? scene)
+    {
+        _entries.Clear();
+        _items.Clear();
+        if (scene is null) return;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i]);
+        // Sorting by IComparable<T> allocates nothing; a comparer object would cost a delegate per sort.
+        _entries.Sort();
+        for (var i = 0; i < _entries.Count; i++) _items.Add(_entries[i].Renderer);
+    }
+
+    private void Visit(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer { IsDrawable: true } r)
+                _entries.Add(new Entry(r, r.SortingOrder, _entries.Count));
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+}

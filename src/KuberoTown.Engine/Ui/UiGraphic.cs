@@ -1,0 +1,20 @@
+namespace KuberoTown.Engine;
+
+/// <summary>What images and texts share: a colour, and whether pointers hit them.</summary>
+public abstract class UiGraphic : Component, IColorTarget
+{
+    /// <summary>The tint (images) or text colour; a tween drives this for colour and alpha changes.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>
+    /// Whether pointers hit this graphic. Its colour's alpha does not matter: a fully
+    /// transparent image is a common invisible tap area.
+    /// </summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The alpha it is drawn with: its own colour's alpha × every canvas group above it.</summary>
+    public float EffectiveAlpha => Color.A * CanvasGroup.AlphaAt(Owner);
+
+    /// <summary>The rectangle it fills (null leaves it without size: nothing is drawn or hit).</summary>
+    public UiRect? Rect => Owner.GetComponent<UiRect>();
+}

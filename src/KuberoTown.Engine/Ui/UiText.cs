@@ -1,0 +1,118 @@
+namespace KuberoTown.Engine;
+
+/// <summary>
+/// A text in its rectangle. With <see cref="RichText"/> on, the colour, size and bold tags of
+/// <see cref="KuberoTown.Engine.RichText"/> style parts of it; the parsed runs are kept until
+/// the text changes, so drawing reads them without work.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    private string _text = "";
+    private bool _richText = true;
+    private readonly List<TextRun> _runs = new();
+    private bool _runsStale = true;
+    private readonly TextLayout _layout = new();
+    private bool _layoutStale = true;
+    private (float Width, float Size, bool Bold, float Spacing, MeasureText? Measure) _layoutKey;
+
+    /// <summary>The text as set, tags included ("\n" breaks lines).</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (value == _text) return;
+            _text = value;
+            _runsStale = true;
+        }
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (value == _richText) return;
+            _richText = value;
+            _runsStale = true;
+        }
+    }
+
+    /// <summary>In canvas units; a size tag overrides it for its stretch.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    /// <summary>Bold for the whole text (a bold tag makes a stretch bold either way).</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>Breaks lines that would overflow the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public TextHorizontal Horizontal { get; set; } = TextHorizontal.Left;
+    public TextVertical Vertical { get; set; } = TextVertical.Top;
+
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The styled runs of the text, line breaks as runs of their own.</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            if (_runsStale) Reparse();
+            return _runs;
+        }
+    }
+
+    /// <summary>The text without its tags.</summary>
+    public string PlainText => _richText ? Engine.RichText.PlainText(_text) : _text.Replace("\r", "");
+
+    /// <summary>The colour a run is drawn in: its tag's colour, else the text's, faded by this text's alpha and its groups.</summary>
+    public Color ColorOf(in TextRun run)
+    {
+        var alpha = EffectiveAlpha;
+        if (run.Color is not { } c) return new Color(Color.R, Color.G, Color.B, alpha);
+        return new Color(c.R, c.G, c.B, c.A * alpha);
+    }
+
+    public float SizeOf(in TextRun run) => run.Size ?? FontSize;
+
+    public bool IsBold(in TextRun run) => Bold || run.Bold;
+
+    /// <summary>
+    /// The text broken into lines for its rectangle's width (one line per paragraph without
+    /// <see cref="Wrap"/>), kept until the text, the width or the font settings change.
+    /// </summary>
+    public TextLayout GetLayout(float rectWidth, MeasureText measure)
+    {
+        var runs = Runs;
+        var key = (Wrap ? rectWidth : float.PositiveInfinity, FontSize, Bold, LineSpacing, measure);
+        if (!_layoutStale && key == _layoutKey) return _layout;
+        _layout.Build(runs, FontSize, Bold, LineSpacing, key.Item1, measure);
+        _layoutKey = key;
+        _layoutStale = false;
+        return _layout;
+    }
+
+    private void Reparse()
+    {
+        _layoutStale = true;
+        _runs.Clear();
+        if (_richText) Engine.RichText.Parse(_text, _runs);
+        else PlainRuns(_text, _runs);
+        _runsStale = false;
+    }
+
+    private static void PlainRuns(string text, List<TextRun> into)
+    {
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != '\n') continue;
+            var line = text[start..i].Replace("\r", "");
+            if (line.Length > 0) into.Add(new TextRun(line, null, null, false));
+            if (i < text.Length) into.Add(new TextRun(TextRun.LineBreakText, null, null, false));
+            start = i + 1;
+        }
+    }
+}

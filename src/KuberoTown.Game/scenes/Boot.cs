@@ -1,0 +1,12 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>Registers the game's scenes and templates with a world.</summary>
+public static class Boot
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace KuberoTown.Headless;
+
+/// <summary>One line of an input script, already checked for its shape.</summary>
+public sealed record ScriptCommand(int Line, string Verb, string[] Args)
+{
+    public string Arg(int i) => Args[i];
+    public float Float(int i) => float.Parse(Args[i], NumberStyles.Float, CultureInfo.InvariantCulture);
+    public int Int(int i) => int.Parse(Args[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// The input-script language: one command a line, '#' starts a comment, blank lines are skipped.
+/// Parsing checks every line up front, so a typo on line 40 fails before line 1 runs.
+/// </summary>
+public static class Script
+{
+    private enum Kind { Float, NonNegativeFloat, NonNegativeInt, Int, Word, Rest, UpDown }
+
+    private static readonly Dictionary<string, Kind[]> Shapes = new(StringComparer.Ordinal)
+    {
+        ["wait"] = [Kind.NonNegativeFloat],
+        ["frames"] = [Kind.NonNegativeInt],
+        ["press"] = [Kind.Rest],
+        ["release"] = [Kind.Rest],
+        ["tap"] = [Kind.Rest],
+        ["key"] = [Kind.Word, Kind.UpDown],
+        ["teleport"] = [Kind.Float, Kind.Float],
+        ["spawn"] = [Kind.Word, Kind.Float, Kind.Float],
+        ["set"] = [Kind.Word, Kind.Int],
+        ["dump"] = [],
+        ["screenshot"] = [Kind.Rest],
+    };
+
+    public static List<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var n = 0; n < lines.Length; n++)
+        {
+            var line = lines[n];
+            var hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            line = line.Trim();
+            if (line.Length == 0) continue;
+            commands.Add(ParseLine(n + 1, line));
+        }
+        return commands;
+    }
+
+    private static ScriptCommand ParseLine(int number, string line)
+    {
+        var space = line.IndexOfAny([' ', '\t']);
+        var verb = space < 0 ? line : line[..space];
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        if (!Shapes.TryGetValue(verb, out var shape))
+            throw new ScriptException(number, $"unknown command '{verb}' (known: {string.Join(", ", Shapes.Keys)})");
+
+        // "dump" takes an optional object name.
+        if (verb == "dump") return new ScriptCommand(number, verb, rest.Length == 0 ? [] : [rest]);
+
+        string[] args;
+        if (shape is [Kind.Rest])
+        {
+            if (rest.Length == 0) throw new ScriptException(number, $"'{verb}' needs a name");
+            args = [rest];
+        }
+        else
+        {
+            args = rest.Length == 0 ? [] : rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+            if (args.Length != shape.Length)
+                throw new ScriptException(number, $"'{verb}' takes {shape.Length} argument{(shape.Length == 1 ? "" : "s")}, got {args.Length}");
+            for (var i = 0; i < args.Length; i++) Check(number, verb, shape[i], args[i]);
+        }
+        return new ScriptCommand(number, verb, args);
+    }
+
+    private static void Check(int number, string verb, Kind kind, string arg)
+    {
+        var ok = kind switch
+        {
+            Kind.Float => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f),
+            Kind.NonNegativeFloat => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= 0 && f <= 86400,
+            Kind.NonNegativeInt => int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0,
+            Kind.Int => int.TryParse(arg, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+            Kind.UpDown => arg is "down" or "up",
+            _ => true,
+        };
+        if (ok) return;
+        var wanted = kind switch
+        {
+            Kind.Float => "a number",
+            Kind.NonNegativeFloat => "a number of seconds from 0 to 86400",
+            Kind.NonNegativeInt => "a whole number of 0 or more",
+            Kind.Int => "a whole number",
+            Kind.UpDown => "'down' or 'up'",
+            _ => "a word",
+        };
+        throw new ScriptException(number, $"'{verb}' wants {wanted}, not '{arg}'");
+    }
+}
+
+/// <summary>A script that cannot run: exit code 2, with the line number.</summary>
+public sealed class ScriptException(int line, string message) : Exception(message)
+{
+    public int Line { get; } = line;
+}

@@ -1,0 +1,114 @@
+using KuberoTown.Engine;
+using KuberoTown.Game;
+
+namespace KuberoTown.Headless;
+
+/// <summary>
+/// Carries out an input script against a world. It does not step frames itself: <see cref="Next"/>
+/// runs commands up to the next one that lets time pass and says how many frames the host must
+/// run, so the headless loop and the window loop drive the same runner.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly World _world;
+    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly TextWriter _output;
+    private readonly Action<string>? _screenshot;
+    private int _next;
+
+    /// <param name="screenshot">Saves the current frame to a file; null when there is no window.</param>
+    public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, TextWriter output, Action<string>? screenshot)
+    {
+        _world = world;
+        _commands = commands;
+        _output = output;
+        _screenshot = screenshot;
+    }
+
+    public bool Done => _next >= _commands.Count;
+
+    /// <summary>Frames to run before calling again; -1 when the script is over.</summary>
+    public int Next()
+    {
+        while (_next < _commands.Count)
+        {
+            var command = _commands[_next++];
+            var frames = Execute(command);
+            if (frames > 0) return frames;
+        }
+        return -1;
+    }
+
+    /// <summary>Runs the whole script, stepping frames itself (the headless host).</summary>
+    public void RunToEnd()
+    {
+        int frames;
+        while ((frames = Next()) >= 0)
+            for (var i = 0; i < frames; i++) _world.Frame(FrameSeconds);
+    }
+
+    public static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds * 60f - 1e-4f);
+
+    private int Execute(ScriptCommand c)
+    {
+        switch (c.Verb)
+        {
+            case "wait": return FramesFor(c.Float(0));
+            case "frames": return c.Int(0);
+            case "press":
+            case "release":
+            case "tap":
+                Pointer(c);
+                return 0;
+            case "key":
+                if (!KeyBindings.IsKnownKey(c.Arg(0)))
+                    throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}'");
+                if (c.Arg(1) == "down") _world.Input.KeyDown(c.Arg(0));
+                else _world.Input.KeyUp(c.Arg(0));
+                _world.DispatchInput();
+                return 0;
+            case "teleport":
+                Fail(c, TestAids.Teleport(_world, c.Float(0), c.Float(1)));
+                return 0;
+            case "spawn":
+                Fail(c, TestAids.Spawn(_world, c.Arg(0), c.Float(1), c.Float(2)));
+                return 0;
+            case "set":
+                Fail(c, TestAids.SetCounter(_world, c.Arg(0), c.Int(1)));
+                return 0;
+            case "dump":
+                _output.WriteLine(c.Args.Length == 0 ? StateDump.Write(_world) : ObjectDump.Write(_world, c.Arg(0)));
+                _output.Flush();
+                return 0;
+            case "screenshot":
+                if (_screenshot is null) throw new ScriptException(c.Line, "screenshot needs a window (this run is headless)");
+                _screenshot(c.Arg(0));
+                return 0;
+            default:
+                throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
+        }
+    }
+
+    private void Pointer(ScriptCommand c)
+    {
+        var scene = _world.Scene;
+        var name = c.Arg(0);
+        if (scene is null || !UiInput.IsActiveUiObject(scene, name))
+            throw new ScriptException(c.Line, $"'{name}' is not an active UI object in scene {scene?.Name ?? "(none)"}");
+        switch (c.Verb)
+        {
+            case "press": _world.Input.Press(name); break;
+            case "release": _world.Input.Release(name); break;
+            default: _world.Input.Tap(name); break;
+        }
+        // Events reach the handlers between frames, as the window's do.
+        _world.DispatchInput();
+    }
+
+    private static void Fail(ScriptCommand c, string? error)
+    {
+        if (error is not null) throw new ScriptException(c.Line, error);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace KuberoTown;
+
+/// <summary>The program's command line (see --help).</summary>
+public sealed class Options
+{
+    public string? SaveDir { get; private set; }
+    public string Scene { get; private set; } = "Opening";
+    public bool Headless { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Mute { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public string? ScreenshotPath { get; private set; }
+    public int? Frames { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        KuberoTown — a walk through クベロ街.
+
+        usage: KuberoTown [options]
+
+          --save-dir DIR      folder of the store (prefs.json) and the log
+                              (default: $XDG_DATA_HOME/kubero-town, else ~/.local/share/kubero-town)
+          --scene NAME        scene to start with: Opening, MainScene or Ending (default Opening)
+          --headless          no window, no GPU, no audio: fixed 60 Hz frames as fast as possible
+          --script FILE       run the input script FILE ('-' reads standard input), then exit
+          --seed N            seed of every random draw, so a script replays identically
+          --frames N          run N frames (after the script, if any), then exit
+          --mute              no sound output (sounds are still logged for dump)
+          --window WxH        window size in pixels (default 540x960)
+          --screenshot FILE   with a window: save the frame as PNG after the script (or --frames) and exit
+          --help              this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one throws <see cref="UsageException"/> naming it.</summary>
+    public static Options Parse(IReadOnlyList<string> args)
+    {
+        var o = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count) throw new UsageException($"{arg} needs a value");
+                return args[++i];
+            }
+            switch (arg)
+            {
+                case "--save-dir": o.SaveDir = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--headless": o.Headless = true; break;
+                case "--script": o.ScriptPath = Value(); break;
+                case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
+                case "--frames": o.Frames = ParseInt(arg, Value(), 0); break;
+                case "--mute": o.Mute = true; break;
+                case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new UsageException($"unknown option '{arg}' (see --help)");
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
+        return o;
+    }
+
+    private static int ParseInt(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
+            throw new UsageException($"{option} takes a whole number{(min == 0 ? " of 0 or more" : "")}, not '{text}'");
+        return value;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 8192 && h is >= 160 and <= 8192)
+            return (w, h);
+        throw new UsageException($"--window takes WIDTHxHEIGHT in pixels (at least 90x160), not '{text}'");
+    }
+
+    /// <summary>The per-user data folder of the game.</summary>
+    public static string DefaultSaveDir()
+    {
+        // On Linux this is $XDG_DATA_HOME, else ~/.local/share; elsewhere the OS's local app data.
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "kubero-town");
+    }
+}
+
+/// <summary>Bad arguments or a bad script: exit code 2 with a one-line message.</summary>
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,219 @@
+using System.Numerics;
+using KuberoTown.Engine;
+using static KuberoTown.Tests.Engine.UiTestKit;
+
+namespace KuberoTown.Tests.Engine;
+
+public class UiInputTests
+{
+    private static readonly Vector2 OnButton = new(0, 0);
+    private static readonly Vector2 OffButton = new(300, 500);
+
+    private static (World world, List<string> journal) OneButton()
+    {
+        var journal = new List<string>();
+        var world = WorldWith(s => ButtonAt(AddCanvas(s), "ButtonOption", OnButton, new Vector2(200, 100), journal));
+        return (world, journal);
+    }
+
+    [Fact]
+    public void Events_wait_for_the_next_frame_and_a_press_released_on_the_button_clicks_it()
+    {
+        var (world, journal) = OneButton();
+        world.Input.PointerDown(OnButton);
+        world.Input.PointerMove(OnButton + new Vector2(50, 10));
+        world.Input.PointerUp(OnButton + new Vector2(50, 10));
+        Assert.Empty(journal);
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonOption", "release ButtonOption", "click ButtonOption" }, journal);
+    }
+
+    [Fact]
+    public void A_press_that_slides_off_releases_without_a_click_and_the_pointer_then_does_nothing()
+    {
+        var (world, journal) = OneButton();
+        world.Input.PointerDown(OnButton);
+        world.Frame(Dt);
+        Assert.True(world.Scene!.Find("ButtonOption")!.GetComponent<Button>()!.IsPressed);
+        world.Input.PointerMove(OffButton);
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonOption", "release ButtonOption" }, journal);
+        Assert.False(world.Scene!.Find("ButtonOption")!.GetComponent<Button>()!.IsPressed);
+
+        world.Input.PointerMove(OnButton);
+        world.Input.PointerUp(OnButton);
+        world.Frame(Dt);
+        Assert.Equal(2, journal.Count);
+    }
+
+    [Fact]
+    public void A_pointer_lifted_elsewhere_releases_without_a_click()
+    {
+        var (world, journal) = OneButton();
+        world.Input.PointerDown(OnButton);
+        world.Input.PointerUp(OffButton);
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonOption", "release ButtonOption" }, journal);
+    }
+
+    [Fact]
+    public void Touches_are_tracked_by_pointer_id()
+    {
+        var journal = new List<string>();
+        var world = WorldWith(s =>
+        {
+            var canvas = AddCanvas(s);
+            ButtonAt(canvas, "PadLeft", new Vector2(-200, -500), new Vector2(100, 100), journal);
+            ButtonAt(canvas, "ButtonSpecial_0", new Vector2(200, 500), new Vector2(100, 100), journal);
+        });
+        world.Input.PointerDown(new Vector2(-200, -500), pointerId: 1);
+        world.Input.PointerDown(new Vector2(200, 500), pointerId: 2);
+        world.Input.PointerUp(new Vector2(200, 500), pointerId: 2);
+        world.Input.PointerUp(new Vector2(-200, -500), pointerId: 1);
+        world.Frame(Dt);
+        Assert.Equal(new[]
+        {
+            "press PadLeft", "press ButtonSpecial_0", "release ButtonSpecial_0", "click ButtonSpecial_0",
+            "release PadLeft", "click PadLeft",
+        }, journal);
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("group")]
+    public void A_locked_button_ignores_presses_and_clicks(string lockedBy)
+    {
+        var (world, journal) = OneButton();
+        var obj = world.Scene!.Find("ButtonOption")!;
+        if (lockedBy == "button") obj.GetComponent<Button>()!.Interactable = false;
+        else obj.AddComponent(new CanvasGroup { Interactable = false });
+        world.Input.PointerDown(OnButton);
+        world.Input.PointerUp(OnButton);
+        world.Input.Tap("ButtonOption");
+        world.Frame(Dt);
+        Assert.Empty(journal);
+    }
+
+    [Theory]
+    [InlineData("press", new[] { "press ButtonOption" })]
+    [InlineData("release", new[] { "release ButtonOption", "click ButtonOption" })]
+    [InlineData("tap", new[] { "press ButtonOption", "release ButtonOption", "click ButtonOption" })]
+    public void Named_events_run_the_handlers_of_the_named_object(string command, string[] expected)
+    {
+        var (world, journal) = OneButton();
+        switch (command)
+        {
+            case "press": world.Input.Press("ButtonOption"); break;
+            case "release": world.Input.Release("ButtonOption"); break;
+            case "tap": world.Input.Tap("ButtonOption"); break;
+        }
+        world.Frame(Dt);
+        Assert.Equal(expected, journal);
+    }
+
+    [Fact]
+    public void Named_events_need_an_active_ui_object()
+    {
+        var journal = new List<string>();
+        var world = WorldWith(s =>
+        {
+            var canvas = AddCanvas(s);
+            ButtonAt(canvas, "ButtonYes", Vector2.Zero, new Vector2(100, 100), journal).Owner.SetActive(false);
+            s.Add(new SceneObject("Player"));
+        });
+        var scene = world.Scene!;
+        Assert.False(UiInput.IsActiveUiObject(scene, "ButtonYes"));
+        Assert.False(UiInput.IsActiveUiObject(scene, "Player"));
+        Assert.False(UiInput.IsActiveUiObject(scene, "Nobody"));
+        world.Input.Tap("ButtonYes");
+        world.Frame(Dt);
+        Assert.Empty(journal);
+
+        scene.Find("Canvas")!.FindChild("ButtonYes")!.SetActive(true);
+        Assert.True(UiInput.IsActiveUiObject(scene, "ButtonYes"));
+        Assert.True(UiInput.IsActiveUiObject(scene, "Canvas/ButtonYes"));
+    }
+
+    [Fact]
+    public void A_handler_that_queues_input_sees_it_run_in_the_next_frame()
+    {
+        var (world, journal) = OneButton();
+        var button = world.Scene!.Find("ButtonOption")!.GetComponent<Button>()!;
+        button.OnClick += () => { if (journal.Count < 4) world.Input.Tap("ButtonOption"); };
+        world.Input.Tap("ButtonOption");
+        world.Frame(Dt);
+        Assert.Equal(3, journal.Count);
+        world.Frame(Dt);
+        Assert.Equal(6, journal.Count);
+        world.Frame(Dt);
+        Assert.Equal(6, journal.Count);
+    }
+
+    [Fact]
+    public void A_toggle_click_flips_it_and_reports_the_new_state_before_the_click_handlers()
+    {
+        var journal = new List<string>();
+        Toggle? toggle = null;
+        var world = WorldWith(s =>
+        {
+            var row = Element(AddCanvas(s), "ItemToggle_0", Vector2.Zero, new Vector2(600, 90));
+            var mark = row.Add(new SceneObject("Mark"));
+            toggle = row.AddComponent(new Toggle { Checkmark = mark });
+            toggle.OnValueChanged += on => journal.Add($"changed {on}");
+            Record(toggle, "ItemToggle_0", journal);
+        });
+        world.Input.Tap("ItemToggle_0");
+        world.Frame(Dt);
+        Assert.True(toggle!.IsOn);
+        Assert.True(toggle.Checkmark!.ActiveSelf);
+        Assert.Equal(new[] { "press ItemToggle_0", "release ItemToggle_0", "changed True", "click ItemToggle_0" }, journal);
+        world.Input.Tap("ItemToggle_0");
+        world.Frame(Dt);
+        Assert.False(toggle.IsOn);
+        Assert.False(toggle.Checkmark.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_button_hidden_while_held_gets_no_handlers_and_presses_end_with_the_scene()
+    {
+        var (world, journal) = OneButton();
+        world.Input.PointerDown(OnButton);
+        world.Frame(Dt);
+        world.Scene!.Find("ButtonOption")!.SetActive(false);
+        world.Input.PointerUp(OnButton);
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonOption" }, journal);
+
+        journal.Clear();
+        world.Scene!.FindIncludingInactive("ButtonOption")!.SetActive(true);
+        world.Input.PointerDown(OnButton);
+        world.Frame(Dt);
+        world.LoadSceneNow("Test");
+        world.Input.PointerUp(OnButton);
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonOption" }, journal);
+    }
+
+    [Fact]
+    public void Dispatch_allocates_nothing_without_events_nor_for_pointer_moves()
+    {
+        var (world, _) = OneButton();
+        var scene = world.Scene!;
+        world.Input.PointerDown(OnButton);
+        world.Input.Dispatch(scene);
+
+        void Frames()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                world.Input.Dispatch(scene);
+                world.Input.PointerMove(OnButton + new Vector2(i % 10, 0));
+                world.Input.Dispatch(scene);
+            }
+        }
+        Frames(); // warm-up: the queues reach their size
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
