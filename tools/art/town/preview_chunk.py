@@ -4,7 +4,8 @@ them to /tmp/town-preview-<name>.png (100 px per world unit). It also shows how 
 corner-wang transition tile for a cell from the terrain at its four corner points, and writes
 the same chunk as a sample Tiled map tools/art/town/samples/sample-<name>.tmj (not a game map).
 
-usage: preview_chunk.py [chunk ...]   (chunks: shops, lake; default: all)
+usage: preview_chunk.py [sample ...]   (samples: shops, lake, scramble, parking, plaza, station, bank; default: all)
+       preview_chunk.py --maps [--clean] [R-C ...]   renders the real chunk maps to /tmp/chunk-R-C.png
 """
 import json
 import os
@@ -339,7 +340,89 @@ def bank():
     compose("bank", 20, 0, bank_terrain, {}, objs, people)
 
 
+
+
+# ---------------------------------------------------------------- previews of the real chunk maps
+def _svg_at(rel_file, px, py, flip=False, opacity=1.0, scale=1.0):
+    """A picture file placed with its viewBox centre at (px, py) of the preview (SVG units)."""
+    s = open(rel_file, encoding="utf-8").read().replace('<?xml version="1.0"?>', "")
+    w = float(re.search(r'width="([\d.]+)"', s).group(1)) * scale
+    h = float(re.search(r'height="([\d.]+)"', s).group(1)) * scale
+    if scale != 1.0:
+        s = re.sub(r'width="[\d.]+"', f'width="{w}"', s, count=1)
+        s = re.sub(r'height="[\d.]+"', f'height="{h}"', s, count=1)
+    s = s.replace("<svg ", f'<svg x="{px - w / 2:.1f}" y="{py - h / 2:.1f}" ', 1)
+    if flip:
+        s = f'<g transform="translate({2 * px:.1f},0) scale(-1,1)">{s}</g>'
+    if opacity < 1:
+        s = f'<g opacity="{opacity}">{s}</g>'
+    return s
+
+
+def render_map(path, out, show_colliders=True):
+    """Renders a chunk map (.tmj) as the game would show it: tiles, pictures, people; colliders on top."""
+    m = json.load(open(path, encoding="utf-8"))
+    names = [t["name"] for t in man["tiles"]]
+    w, h = m["width"], m["height"]
+    parts = []
+    layers = {l["name"]: l for l in m["layers"]}
+    for lname in ("ground", "overlay"):
+        for k, gid in enumerate(layers[lname]["data"]):
+            if gid:
+                parts.append(tile_svg(names[gid - 1], (k % w) * 50, (k // w) * 50))
+
+    def pos(o):
+        return o["x"] / 2 + o.get("width", 0) / 4, o["y"] / 2 + o.get("height", 0) / 4
+
+    def p(o):
+        return {q["name"]: q["value"] for q in o.get("properties", [])}
+
+    items = []
+    for o in layers["decor"]["objects"]:
+        pr = p(o)
+        x, y = pos(o)
+        items.append((pr["order"], y, _svg_at(os.path.join(ROOT, "content", pr["sprite"] + ".svg"), x, y, pr.get("flipX", False))))
+    for o in layers["objects"]["objects"]:
+        pr = p(o)
+        x, y = pos(o)
+        if "sprite" in pr and pr.get("active", True) and not pr["sprite"].endswith("透明"):
+            f = os.path.join(ROOT, "content", pr["sprite"] + ".svg")
+            order = pr.get("order", 0)
+            svg = ""
+            if "feet" in pr:
+                svg += _svg_at(os.path.join(ROOT, "content", pr["feet"] + ".svg"), x, y)
+            svg += _svg_at(f, x, y, opacity=0.6 if order < -100 else 1.0, scale=pr.get("scale", 1.0))
+            if "goodsSprite" in pr:
+                svg += _svg_at(os.path.join(ROOT, "content", pr["goodsSprite"] + ".svg"), x, y - 20, scale=0.26)
+            items.append((max(order, 0), y, svg))
+        elif o.get("width"):
+            col = "#46d3e6" if o["type"] == "LongCollider" else "#b060ff"
+            items.append((50, y, f'<rect x="{o["x"] / 2}" y="{o["y"] / 2}" width="{o["width"] / 2}" height="{o["height"] / 2}" '
+                                 f'fill="{col}" fill-opacity="0.35" stroke="{col}" stroke-width="2" stroke-dasharray="6 4"/>'))
+    for _, _, s in sorted(items, key=lambda t: (t[0], t[1])):
+        parts.append(s)
+    if show_colliders:
+        for o in layers["colliders"]["objects"]:
+            parts.append(f'<rect x="{o["x"] / 2}" y="{o["y"] / 2}" width="{o["width"] / 2}" height="{o["height"] / 2}" '
+                         f'fill="#ff0000" fill-opacity="0.12" stroke="#ff0000" stroke-opacity="0.7" stroke-width="1.5"/>')
+    doc = (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w * 50}" height="{h * 50}" viewBox="0 0 {w * 50} {h * 50}">'
+           + "".join(parts) + "</svg>")
+    src = out[:-4] + ".svg"
+    open(src, "w", encoding="utf-8").write(doc)
+    subprocess.run(["rsvg-convert", "-o", out, src], check=True)
+    return out
+
+
 if __name__ == "__main__":
-    which = sys.argv[1:] or ["shops", "lake", "scramble", "parking", "plaza", "station", "bank"]
-    for w in which:
-        globals()[w]()
+    if sys.argv[1:2] == ["--maps"]:
+        # preview_chunk.py --maps [--clean] [R-C ...]: renders content/Maps/map<R>-<C>.tmj to /tmp/chunk-<R>-<C>.png
+        args = sys.argv[2:]
+        clean = "--clean" in args
+        args = [a for a in args if a != "--clean"] or ["%d-%d" % (r, c) for r in range(1, 5) for c in range(1, 5)]
+        for rc in args:
+            print("wrote", render_map(os.path.join(ROOT, "content", "Maps", "map%s.tmj" % rc), "/tmp/chunk-%s.png" % rc,
+                                      show_colliders=not clean))
+    else:
+        which = sys.argv[1:] or ["shops", "lake", "scramble", "parking", "plaza", "station", "bank"]
+        for w in which:
+            globals()[w]()
