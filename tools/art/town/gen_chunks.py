@@ -207,7 +207,7 @@ def chunk_map(r, c):
         objects.append(entry)
     decor = []
     for d in plan.DECOR:
-        if not in_chunk(d["x"], d["y"], r, c):
+        if not in_chunk(*d["foot"], r, c):
             continue
         px, py = to_px(d["x"], d["y"])
         p = {"sprite": d["sprite"], "order": d["order"]}

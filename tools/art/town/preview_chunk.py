@@ -378,6 +378,7 @@ def render_map(path, out, show_colliders=True):
         return {q["name"]: q["value"] for q in o.get("properties", [])}
 
     items = []
+    hidden = {o["name"] for o in layers["objects"]["objects"] if not p(o).get("active", True)}
     for o in layers["decor"]["objects"]:
         pr = p(o)
         x, y = pos(o)
@@ -385,6 +386,8 @@ def render_map(path, out, show_colliders=True):
     for o in layers["objects"]["objects"]:
         pr = p(o)
         x, y = pos(o)
+        if pr.get("parent") in hidden:
+            continue
         if "sprite" in pr and pr.get("active", True) and not pr["sprite"].endswith("透明"):
             f = os.path.join(ROOT, "content", pr["sprite"] + ".svg")
             order = pr.get("order", 0)

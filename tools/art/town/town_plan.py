@@ -5,6 +5,7 @@ gen_chunks.py cuts this plan into the sixteen chunk maps content/Maps/map<R>-<C>
 Everything here is world coordinates (x right, y up). Rectangles are (x1, y1, x2, y2).
 The plan is written once for the whole town so that roads and walls meet across chunk borders.
 """
+import math
 
 # ----------------------------------------------------------------------------- chunk geometry
 COLS = {1: (-3, 10), 2: (10, 20), 3: (20, 30), 4: (30, 40)}
@@ -47,10 +48,19 @@ def block(x1, y1, x2, y2, note="block"):
     paint("hedge", x1, y1, x2, y2)
 
 
+def _on_lattice(a, b):
+    """The lattice range drawn for [a, b]: the points inside, or the one nearest its middle for a thin wall."""
+    lo, hi = math.ceil(a * 2 - 1e-6) / 2, math.floor(b * 2 + 1e-6) / 2
+    if lo > hi:
+        lo = hi = round((a + b)) / 2
+    return lo, hi
+
+
 def wall(x1, y1, x2, y2, note="wall"):
     """A stone wall drawn in plan (wall cap) with its collider."""
     solid(x1, y1, x2, y2, note)
-    paint("wallcap", x1, y1, x2, y2)
+    (a, b), (c, d) = _on_lattice(x1, x2), _on_lattice(y1, y2)
+    paint("wallcap", a, c, b, d)
 
 
 # ----------------------------------------------------------------------------- pictures
@@ -61,21 +71,23 @@ ORDER_HIDDEN = -200   # hidden medals: beneath the ground layer (-100) until the
 LAYER_ORDER = {"ground": -100, "overlay": -90}
 
 
-def decor(sprite, x, y, order=ORDER_UPRIGHT, flip=False):
-    DECOR.append({"sprite": "Images/" + sprite, "x": x, "y": y, "order": order, "flipX": flip})
+def decor(sprite, x, y, order=ORDER_UPRIGHT, flip=False, foot=None):
+    """A picture centred at (x, y); it belongs to the chunk under its foot (default: its centre)."""
+    DECOR.append({"sprite": "Images/" + sprite, "x": x, "y": y, "order": order, "flipX": flip,
+                  "foot": (x, y if foot is None else foot)})
 
 
 def house(kind, x, y, collide=True):
     """A 3/4 house picture whose front wall foot stands at y (its collider covers the footprint)."""
     w, h, foot = {"house_pink": (2.0, 2.2, 1.1), "house_blue": (2.0, 2.2, 1.1), "house_yellow": (3.0, 2.4, 1.2)}[kind]
-    decor("Map/" + kind, x, y + foot)
+    decor("Map/" + kind, x, y + foot, foot=y)
     if collide:
         solid(x - w / 2 + 0.05, y, x + w / 2 - 0.05, y + 1.6, kind)
 
 
 def tree(kind, x, y, collide=True):
     """A tree whose trunk foot is at (x, y); only the trunk is solid."""
-    decor("Map/" + kind, x, y + 0.67)
+    decor("Map/" + kind, x, y + 0.67, foot=y)
     if collide:
         solid(x - 0.15, y - 0.05, x + 0.15, y + 0.2, kind + " trunk")
 
@@ -262,8 +274,8 @@ for y, gaps in H_OPEN.items():
 
 # ============================================================================= row 1
 # South Avenue y 3..6 from x 0.9 to 39.2 (asphalt in its middle, pavements either side)
-paint("road", 2.5, 4, 39, 5)
-dash_h(4.5, 3, 39)
+paint("road", 2.5, 4, 38.5, 5)
+dash_h(4.5, 3, 38.5)
 
 # ---- 1-1 Welcome Plaza
 solid(-1.2, 0.8, 0.5, 5.5, "flowerbed")
@@ -293,7 +305,6 @@ decor("Map/lamp", 2.6, 6.9)
 decor("Map/lamp", 7.3, 6.2)
 tree("tree_round", 1.6, 9.2)
 tree("tree_sakura", 2.9, 9.3)
-tree("tree_sakura", 8.2, 9.9, collide=False)
 girl("Girl_24", 6.6, 2.0)
 girl("Girl_2", 8.5, 7.0, stepTo="9.3,7.8")
 girl("Girl_12", 2.0, 8.6)
@@ -393,17 +404,16 @@ dash_h(14.5, 2, 20)
 wall(0.5, 12.1, 0.9, 20, "lane wall")
 wall(0.5, 10.0, 3.0, 10.9, "side-alley wall")
 wall(0.9, 12.1, 3.0, 13.0, "side-alley wall")
-solid(0.9, 16, 1.2, 20, "lane wall")
+wall(0.9, 16, 1.2, 20, "lane wall")
 paint("road", 3.5, 10, 6.5, 14)
 dash_v(5, 10, 13)
 zebra(3.5, 12.5, 6.5, 13.0, "y")
 block(7.0, 10.2, 9.8, 13.0, "Old Town houses")
-house("house_yellow", 8.4, 11.0, collide=False)
+house("house_yellow", 8.4, 10.5, collide=False)
 decor("Map/shop_medal", 6.9, 18.2, ORDER_DECAL)
-solid(3.6, 16.4, 4.05, 19.8, "medal shop west wall")
+wall(3.6, 16.4, 4.05, 19.8, "medal shop west wall")
 solid(9.75, 16.4, 9.8, 19.8, "medal shop east wall")
 paint("pavement", 1.2, 16, 3.6, 20)            # Old Town Road (a paved lane)
-tree("tree_pine", 1.7, 19.3)
 decor("Map/lamp", 7.3, 12.9)
 board("SignBoad_1", 6.6, 11.5, "map案内板2-1")
 board("SignBoad_MedalShop", 4.3, 16.0, "Map/signBoard_medal")
@@ -445,7 +455,6 @@ solid(19.6, 10.2, 20.0, 12.8, "treat hall east wall")
 solid(16.4, 12.5, 17.5, 12.8, "treat hall north wall")
 solid(18.5, 12.5, 20.0, 12.8, "treat hall north wall")
 decor("Map/lamp", 13.3, 12.9)
-decor("Map/lamp", 16.7, 16.3)
 decor("Map/flowerpot", 10.4, 13.2)
 for cls, item, price, x, y in [("Item_8_Money", 8, 2000, 10.7, 17.0), ("Item_9_Money", 9, 1000, 10.7, 18.2),
                                ("Item_10_Money", 10, 2000, 10.7, 19.4), ("Item_11_Money", 11, 3000, 12.9, 18.2),
@@ -503,8 +512,8 @@ curtain(20.5, 18.0, 21.9, 18.0)
 paint("road", 33.5, 10, 36.5, 10.5)
 paint("grass", 30.5, 12.5, 37.5, 19.5)
 paint("dirt", 31.5, 13.5, 36.5, 18.5)
-solid(30.0, 10.0, 30.8, 13.6, "yard west")
-solid(30.0, 15.6, 30.8, 20.0, "yard west")
+block(30.0, 10.0, 30.8, 13.6, "yard west")
+block(30.0, 15.6, 30.8, 20.0, "yard west")
 solid(30.0, 12.4, 37.6, 12.6, "yard south railing")
 solid(30.75, 12.6, 30.85, 13.6, "yard fence")
 solid(30.75, 15.6, 30.85, 19.6, "yard fence")
@@ -535,8 +544,8 @@ coin(7, 38.6, 10.6)
 
 # ============================================================================= row 3
 # Upper Street y 23..26, x 0.9..39.2
-paint("road", 1.5, 24, 39, 25)
-dash_h(24.5, 2, 39)
+paint("road", 1.5, 24, 37, 25)
+dash_h(24.5, 2, 37)
 
 # ---- 3-1 Lakeside Woods
 wall(0.5, 20.0, 1.2, 23.5, "lane wall")
@@ -548,8 +557,8 @@ solid(2.0, 28.0, 2.2, 29.2, "alcove back")
 paint("pavement", 1.0, 28.5, 1.5, 29.0)
 paint("pavement", 1.2, 20, 3.6, 23)
 block(3.6, 20.2, 9.8, 23.0, "houses by the woods")
-house("house_pink", 5.0, 21.2, collide=False)
-house("house_blue", 8.2, 21.2, collide=False)
+house("house_pink", 5.0, 20.5, collide=False)
+house("house_blue", 8.2, 20.5, collide=False)
 paint("grass", 2.5, 26.5, 6.0, 29.5)            # the woods
 solid(6.3, 26.0, 6.5, 30.0, "hedge of the woods")
 paint("hedge", 6.5, 26.5, 6.5, 29.5)
@@ -579,8 +588,9 @@ zebra(14.0, 22.5, 16.0, 23.0, "y")
 zebra(14.0, 26.0, 16.0, 26.5, "y")
 paint("deck", 10.5, 20.5, 13.0, 22.5)          # café terrace
 solid(13.2, 20.0, 13.5, 22.7, "terrace rail")
+fence((13.25, 20.25), (13.25, 22.75))
 block(16.7, 20.2, 19.8, 23.0, "back-street houses")
-house("house_yellow", 18.25, 21.2, collide=False)
+house("house_yellow", 18.25, 20.4, collide=False)
 block(10.2, 26.0, 13.0, 29.8, "back-street houses")
 house("house_pink", 11.6, 27.4, collide=False)
 block(18.0, 26.0, 19.8, 29.8, "back-street houses")
@@ -639,9 +649,9 @@ dash_v(34, 26.5, 30)
 zebra(33.0, 26.0, 35.0, 26.5, "y")
 block(30.2, 26.0, 32.0, 29.8, "office-street houses")
 block(30.2, 20.2, 33.6, 23.0, "office-street houses")
-house("house_blue", 31.9, 21.2, collide=False)
+house("house_blue", 31.9, 20.5, collide=False)
 block(34.8, 20.2, 37.8, 23.0, "office-street houses")
-house("house_pink", 36.3, 21.2, collide=False)
+house("house_pink", 36.3, 20.5, collide=False)
 decor("Map/office_block", 36.9, 28.2)
 solid(36.0, 26.0, 37.8, 30.0, "office block")
 paint("pavement", 37.8, 20, 39.2, 30)
