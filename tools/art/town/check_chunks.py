@@ -26,7 +26,7 @@ MAPS = os.path.join(ROOT, "content", "Maps")
 COLS = {1: (-3, 10), 2: (10, 20), 3: (20, 30), 4: (30, 40)}
 ROWS = {1: (0, 10), 2: (10, 20), 3: (20, 30), 4: (30, 43)}
 PX = 200
-PICTURE_PROPS = ("sprite", "goodsSprite", "feet", "mat")
+PICTURE_PROPS = ("sprite", "feet", "mat")
 PICTURE_LIST_PROPS = ("swimSuits", "fallDownSprites", "udetateSprites")
 errors = []
 

@@ -9,6 +9,7 @@ Running it overwrites these files; hand edits to an SVG are fine if this script 
 """
 import json
 import math
+import re
 import os
 import sys
 
@@ -271,6 +272,32 @@ for n, goods in SPECIAL_GOODS.items():
     obj(f"standSpecial_{n}", 60, 70, stand(c, cl, goods),
         f"special-item stand {n} (Special_{n}_Medal) with its good drawn on it; this picture also becomes "
         f"the special-item button image after a purchase")
+
+# stands that show what they sell: the stand with the item's own icon on its plate
+GOODS = {1: ("hair", "ボブ茶"), 2: ("hair", "ボブピンク"), 3: ("hair", "ロング黒"), 4: ("hair", "ロング茶"),
+         5: ("hair", "ロングピンク"), 28: ("hair", "ポニー黒"), 8: ("tops", "カーディガン"), 9: ("tops", "キャミソール"),
+         10: ("tops", "制服"), 11: ("tops", "スクール水着"), 12: ("tops", "ダウンコート"), 14: ("bottoms", "スキニーデニム"),
+         15: ("bottoms", "ショートパンツ"), 16: ("bottoms", "フレアスカート"), 17: ("bottoms", "プリーツスカート"),
+         27: ("bottoms", "保護色スカート"), 18: ("medal", "ビキニ"), 19: ("helmet", "ヘルメット")}
+
+
+def icon_goods(icon):
+    """The body of a 128-unit item icon, fitted into the goods slot (x 12..48, y 0..30) of a stand."""
+    src = open(os.path.join(IMG, "Icon", f"i3{icon}.svg"), encoding="utf-8").read()
+    body = re.sub(r"^.*?<svg[^>]*>", "", src, count=1, flags=re.S).rsplit("</svg>", 1)[0]
+    body = re.sub(r"<!--.*?-->", "", body, flags=re.S)
+    # keep the icon's ids apart from the stand's
+    body = re.sub(r'id="([^"]+)"', r'id="goods-\1"', body)
+    body = re.sub(r'#([A-Za-z][\w-]*)\)', r'#goods-\1)', body)
+    body = re.sub(r'href="#([^"]+)"', r'href="#goods-\1"', body)
+    k = 34 / 128         # the icon's own margin lets it rest on the plate (y 30) without leaving the canvas
+    return f'<g transform="translate({30 - 64 * k:.2f},{17.5 - 64 * k:.2f}) scale({k})">{body.strip()}</g>'
+
+
+for n, (shop, icon) in GOODS.items():
+    c, cl = STAND_COLS[shop]
+    obj(f"standItem_{n}", 60, 70, stand(c, cl, icon_goods(icon)),
+        f"item stand of item {n} ({shop}): the stand with the i3{icon} icon on its plate (Item_{n}_Money)")
 
 # ======================================================================= medals, coins, money
 med = shadow(20, 45, 13, 3)

@@ -395,8 +395,6 @@ def render_map(path, out, show_colliders=True):
             if "feet" in pr:
                 svg += _svg_at(os.path.join(ROOT, "content", pr["feet"] + ".svg"), x, y)
             svg += _svg_at(f, x, y, opacity=0.6 if order < -100 else 1.0, scale=pr.get("scale", 1.0))
-            if "goodsSprite" in pr:
-                svg += _svg_at(os.path.join(ROOT, "content", pr["goodsSprite"] + ".svg"), x, y - 20, scale=0.26)
             items.append((max(order, 0), y, svg))
         elif o.get("width"):
             col = "#46d3e6" if o["type"] == "LongCollider" else "#b060ff"

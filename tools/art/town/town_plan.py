@@ -190,11 +190,12 @@ def red(cls, x, y, tag="Enemy", movement=None, body=None, **kw):
 
 
 def stand(cls, x, y, shop, item=None):
-    # the stand picture has an empty goods slot; goodsSprite is what the game draws in it
-    # (prices live in the classes, not here)
-    sprite = "Images/Map/stand_" + shop if not cls.startswith("Special_") else "Images/Map/standSpecial_" + cls.split("_")[1]
-    goods = "Images/Icon/i3" + ITEM_ICON[item] if item in ITEM_ICON and not cls.startswith("Special_") else None
-    return obj(cls, x, y, sprite=sprite, goodsSprite=goods)
+    """A stand whose picture shows what it sells (prices live in the classes, not here)."""
+    if cls.startswith("Special_"):
+        sprite = "Images/Map/standSpecial_" + cls.split("_")[1]
+    else:
+        sprite = "Images/Map/standItem_%d" % item
+    return obj(cls, x, y, sprite=sprite)
 
 
 def free_item(cls, x, y, item):
