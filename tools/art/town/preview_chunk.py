@@ -396,7 +396,7 @@ def render_map(path, out, show_colliders=True):
                 svg += _svg_at(os.path.join(ROOT, "content", pr["feet"] + ".svg"), x, y)
             svg += _svg_at(f, x, y, opacity=0.6 if order < -100 else 1.0, scale=pr.get("scale", 1.0))
             items.append((max(order, 0), y, svg))
-        elif o.get("width"):
+        elif o.get("width") and show_colliders:
             col = "#46d3e6" if o["type"] == "LongCollider" else "#b060ff"
             items.append((50, y, f'<rect x="{o["x"] / 2}" y="{o["y"] / 2}" width="{o["width"] / 2}" height="{o["height"] / 2}" '
                                  f'fill="{col}" fill-opacity="0.35" stroke="{col}" stroke-width="2" stroke-dasharray="6 4"/>'))

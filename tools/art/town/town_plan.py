@@ -180,7 +180,8 @@ def girl(cls, x, y, tag="Girl", **kw):
 
 def man(cls, x, y, tag="Ally", moving=None, **kw):
     moving = cls.startswith("AllyAuto_") if moving is None else moving
-    return obj(cls, x, y, tag=tag, sprite="Images/Characters/Map/" + cls,
+    # every man can be made to walk, so his body comes without feet and child 0 shows them
+    return obj(cls, x, y, tag=tag, sprite="Images/Characters/Map/" + cls, feet="Images/Characters/フツメン両足",
                movement="Move_Auto_Slow" if moving else None, body="Dynamic" if moving else None, **kw)
 
 
@@ -304,8 +305,8 @@ decor("Map/flowerpot", 8.0, 1.25)
 decor("Map/flowerpot", 1.4, 1.25)
 decor("Map/lamp", 2.6, 6.9)
 decor("Map/lamp", 7.3, 6.2)
-tree("tree_round", 1.6, 9.2)
-tree("tree_sakura", 2.9, 9.3)
+tree("tree_round", 1.4, 7.9)
+tree("tree_sakura", 2.9, 9.1)
 girl("Girl_24", 6.6, 2.0)
 girl("Girl_2", 8.5, 7.0, stepTo="9.3,7.8")
 girl("Girl_12", 2.0, 8.6)
@@ -671,8 +672,8 @@ door(3, 34.2, 19.8, 1.2, 0.4, "Map/doorGate")
 # ---- 4-1 Ikemen Lake
 paint("grass", 0.5, 30.5, 9.5, 35.5)            # lawns round the pond
 paint("pavement", -1.2, 30, 0.5, 41.5)          # west shore walk
-paint("pavement", 3.5, 31.5, 10, 33.5)          # lake path y 31..34
-paint("pavement", 7, 30, 9, 35.5)               # lower path up from the Lakeside Road
+paint("pavement", 7.5, 32, 10, 33)              # lake path y 31..34 (the lawn either side is walkable too)
+paint("pavement", 7.5, 30, 8.5, 35.5)           # lower path up from the Lakeside Road to Door_1
 paint("water", 1.0, 30.5, 3.0, 41.0)
 paint("deck", 3.5, 36.0, 9.5, 41.5)             # terrace
 decor("Map/hall_pond", 1.95, 32.2, ORDER_DECAL)
