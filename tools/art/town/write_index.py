@@ -180,7 +180,7 @@ Properties of `objects` (only where they apply):
 | `tag` | string | the object's tag ("Girl", "GirlSp", "GirlGroup", "Boss", "Ally", "AllyGroup", "Enemy", "EnemyGroup", "EnemyNoAuto", "Medal"); absent = untagged |
 | `layer` | int | collision layer: 9 on every red man |
 | `sprite` | string | the map picture ("Images/…"); people use the people share's map figures |
-| `feet` | string | red men: the picture of their child 0 (feet), "Images/Characters/フツメン両足" |
+| `feet` | string | men and red men: the picture of their child 0 (feet), "Images/Characters/フツメン両足" |
 | `movement` | string | movement component on the object from the start: `Move_Auto_Slow`, `Move_Chase_Slow` or `Move_Circle` |
 | `body` | string | "Dynamic", "Static" or "Kinematic" where the plan sets one |
 | `parent` | string | the group parent, an object of this layer by name; the object itself is placed at its world position |
