@@ -251,7 +251,7 @@ internal sealed class ObjectPlan
         _movement = TiledReader.Find(data.Properties, "movement")?.Value as string;
         if (_movement is { Length: > 0 } m && m != "None")
         {
-            _movementType = MapValues.FindMovement(m);
+            _movementType = MapMovements.Find(m);
             if (_movementType is null && template is not null) _builder.Say($"object '{data.Name}' asks for the movement '{m}', which the game does not have; it keeps its own");
         }
     }

@@ -2,35 +2,25 @@ using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
 
-/// <summary>
-/// What the map's pieces need to know of the heroine and to ask of her. One component on the
-/// heroine's object answers it; until the heroine's own classes do, a map piece on a scene
-/// without one simply sees nothing worn and shows no face.
-/// </summary>
-public interface IHeroineLook
-{
-    /// <summary>The item is one of the three she wears now.</summary>
-    bool Wears(int itemNo);
-
-    /// <summary>Shows her happy face (the same as after a take or a fall).</summary>
-    void ShowHappyFace();
-}
-
-/// <summary>The map's one way to the heroine and the sound table.</summary>
+/// <summary>What the map's pieces read of the heroine and ask of her.</summary>
 public static class HeroineLink
 {
-    public const string PlayerName = "Player";
+    public const string PlayerName = PlayerManager.Player;
 
+    /// <summary>Her happy face: picture 7 of her pictures, on her child number 3.</summary>
+    public const int HappyPicture = 7;
+    public const int FaceChild = 3;
+
+    /// <summary>The item is one of the three she wears now.</summary>
     public static bool Wears(SceneObject? player, int itemNo) =>
-        player?.GetComponent<IHeroineLook>()?.Wears(itemNo) ?? false;
+        player?.GetComponent<DataBase>()?.EquipItemNo.Contains(itemNo) == true;
 
-    public static void ShowHappyFace(SceneObject? player) => player?.GetComponent<IHeroineLook>()?.ShowHappyFace();
-
-    /// <summary>Plays a clip of the sound table once.</summary>
-    public static void PlaySound(Component from, string clipName)
+    public static void ShowHappyFace(SceneObject? player)
     {
-        var world = from.World;
-        var clip = world.Resources.LoadClip(clipName);
-        if (clip is not null) world.Audio.Play(clip, 1f, world.Time.FrameCount);
+        var manager = player?.GetComponent<PlayerManager>();
+        if (manager is null || player!.ChildCount <= FaceChild) return;
+        var face = player.GetChild(FaceChild).GetComponent<SpriteRenderer>();
+        var pictures = manager._playerAnimetions;
+        if (face is not null && HappyPicture < pictures.Length) face.Sprite = pictures[HappyPicture];
     }
 }

@@ -169,7 +169,7 @@ public abstract class Character : Component
         _anime?.OneWardShortTime(AllyWards, 1f);
         if (_playerObj is not null) _anime?.MoveToPlayer(_playerObj);
         GetCoin();
-        _playerObj?.GetComponent<PlayerManager>()?.ShowHappyFace();
+        Town.ShowHappyFace(_playerObj);
     }
 
     /// <summary>His money to the heroine, saved, with a sliding pop-up and the money sound.</summary>

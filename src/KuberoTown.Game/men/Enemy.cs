@@ -101,7 +101,7 @@ public class Enemy : Component
             player.Layer = Town.LayerHeroine;
             SetHeroineColour(player, Color.White);
             GuidItem.Show(Scene, World.Resources.LoadSprite(RunawayIconPath), null);
-            manager?.ShowHappyFace();
+            Town.ShowHappyFace(player);
             Sound.Play(static s => s.RunawaySE);
         }
         _catching = false;

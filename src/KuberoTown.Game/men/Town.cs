@@ -54,6 +54,14 @@ internal static class Town
     public static Sprite? Pick(Sprite?[]? table, int index) =>
         table is not null && index >= 0 && index < table.Length ? table[index] : null;
 
+    /// <summary>Her happy face, picture 7, on her child 3 (after every take, fall, escape and revival).</summary>
+    public static void ShowHappyFace(SceneObject? heroine)
+    {
+        if (heroine is null || heroine.ChildCount <= 3) return;
+        var pictures = heroine.GetComponent<PlayerManager>()?._playerAnimetions;
+        if (heroine.GetChild(3).GetComponent<SpriteRenderer>() is { } face) face.Sprite = Pick(pictures, 7);
+    }
+
     /// <summary>The full-screen flash: the canvas group of "WhiteEffect" and its image.</summary>
     public static (CanvasGroup? Group, UiImage? Image) Flash(Scene scene)
     {
