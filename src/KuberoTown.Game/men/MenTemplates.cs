@@ -53,10 +53,10 @@ public static class MenTemplates
         RedMan<EnemyMove_3_Enemy>(world, Town.TagEnemy, Walk.None);
         RedMan<EnemyMove_4_Enemy>(world, Town.TagEnemy, Walk.None);
 
-        Mover<EnemyMoveTogether_1>(world, new Vector2(0f, 0f), new Vector2(0.9f, 0.4f));
-        Mover<EnemyMoveTogether_2>(world, new Vector2(0f, 0f), new Vector2(-0.9f, -0.4f));
-        Mover<EnemyMoveTogether_3>(world, new Vector2(0f, 0f), new Vector2(0f, 1.0f));
-        Mover<EnemyMoveTogether_4>(world, new Vector2(0f, 0f), new Vector2(0f, -0.9f));
+        Mover<EnemyMoveTogether_1>(world);
+        Mover<EnemyMoveTogether_2>(world);
+        Mover<EnemyMoveTogether_3>(world);
+        Mover<EnemyMoveTogether_4>(world);
     }
 
     // ---------------------------------------------------------------- placed objects
@@ -90,11 +90,7 @@ public static class MenTemplates
     private static void RedMan<T>(World world, string tag, Walk walk) where T : Enemy, new()
     {
         var name = typeof(T).Name;
-        Placeables.Register(world, name, new Template(name, () =>
-        {
-            var root = RedManObject<T>(world.Resources, name, tag, walk);
-            return root;
-        }));
+        Placeables.Register(world, name, new Template(name, () => RedManObject<T>(world.Resources, name, tag, walk)));
     }
 
     private static SceneObject RedManObject<T>(Resources res, string name, string tag, Walk walk) where T : Enemy, new()
@@ -109,19 +105,14 @@ public static class MenTemplates
         return root;
     }
 
-    private static void Mover<T>(World world, params Vector2[] members) where T : EnemyMoveTogether, new()
+    /// <summary>A group mover; the red men it moves are what the map puts under it.</summary>
+    private static void Mover<T>(World world) where T : EnemyMoveTogether, new()
     {
         var name = typeof(T).Name;
         Placeables.Register(world, name, new Template(name, () =>
         {
             var root = new SceneObject(name);
             root.AddComponent(new T());
-            foreach (var at in members)
-            {
-                var red = RedManObject<EnemyAuto_Enemy>(world.Resources, nameof(EnemyAuto_Enemy), Town.TagEnemyNoAuto, Walk.None);
-                red.LocalPosition = new Vector3(at, 0f);
-                root.Add(red);
-            }
             return root;
         }));
     }

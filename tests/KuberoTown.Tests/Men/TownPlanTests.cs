@@ -1,0 +1,138 @@
+using KuberoTown.Engine;
+using KuberoTown.Game;
+using KuberoTown.Tests.Game;
+
+namespace KuberoTown.Tests.Men;
+
+/// <summary>The men and red men of the sixteen chunk maps, as the town plan places them.</summary>
+[Collection(GameStatics.Name)]
+public class TownPlanTests
+{
+    private const string Stroll = nameof(Move_Auto_Slow);
+    private const string SlowChase = nameof(Move_Chase_Slow);
+
+    // chunk, class, tag, movement ("" none), group mover ("" none), how many.
+    private static readonly (string Chunk, string Class, string Tag, string Move, string Group, int Count)[] Plan =
+    [
+        ("1-1", "Ally_1_Character", "Ally", "", "", 1),
+        ("1-1", "AllyAuto_0_Character", "Ally", Stroll, "", 1),
+        ("1-1", "EnemyMove_1_Enemy", "EnemyNoAuto", "", "", 1),
+        ("1-2", "AllyAuto_0_Character", "Ally", Stroll, "", 2),
+        ("1-2", "AllyAuto_1_Character", "Ally", Stroll, "", 1),
+        ("1-2", "AllyNoMove_1_Character", "Ally", "", "", 1),
+        ("1-3", "AllyAuto_1_Character", "Ally", Stroll, "", 1),
+        ("1-3", "AllyAuto_2_Character", "Ally", Stroll, "", 1),
+        ("1-3", "AllyNoMove_1_Character", "Ally", "", "", 1),
+        ("1-4", "AllyAuto_2_Character", "Ally", Stroll, "", 1),
+        ("1-4", "AllyAuto_3_Character", "Ally", Stroll, "", 1),
+        ("1-4", "EnemyAuto_Enemy", "Enemy", Stroll, "", 1),
+        ("2-1", "AllyAuto_0_Character", "Ally", Stroll, "", 1),
+        ("2-1", "AllyAuto_1_Character", "Ally", Stroll, "", 1),
+        ("2-1", "EnemyMove_0_Enemy", "Enemy", "", "", 1),
+        ("2-2", "AllyAuto_1_Character", "Ally", Stroll, "", 1),
+        ("2-2", "AllyAuto_2_Character", "Ally", Stroll, "", 1),
+        ("2-2", "AllyAuto_3_Character", "Ally", Stroll, "", 1),
+        ("2-2", "AllyAuto_4_Character", "Ally", Stroll, "", 2),
+        ("2-3", "AllyAuto_1_Character", "Ally", Stroll, "", 1),
+        ("2-3", "AllyAuto_2_Character", "Ally", Stroll, "", 2),
+        ("2-3", "AllyNoMove_0_Character", "Girl", "", "", 1),
+        ("2-3", "EnemyMove_3_Enemy", "Enemy", "", "", 1),
+        ("2-3", "EnemyAuto_Enemy", "Enemy", "", "", 1),
+        ("2-4", "AllyGroup_Boss_2", "AllyGroup", "", "", 4),
+        ("2-4", "AllyGroup_Boss_2", "Girl", "", "", 1),
+        ("3-1", "AllyAuto_2_Character", "Ally", Stroll, "", 1),
+        ("3-1", "AllyAuto_3_Character", "Ally", Stroll, "", 1),
+        ("3-1", "EnemyMove_4_Enemy", "Enemy", "", "", 1),
+        ("3-2", "AllyAuto_3_Character", "Ally", Stroll, "", 1),
+        ("3-2", "AllyAuto_4_Character", "Ally", Stroll, "", 1),
+        ("3-2", "EnemyMove_2_Enemy", "Enemy", "", "", 1),
+        ("3-3", "AllyAuto_1_Character", "Ally", Stroll, "", 1),
+        ("3-3", "AllyAuto_3_Character", "Ally", Stroll, "", 1),
+        ("3-3", "EnemyChase_Enemy", "Enemy", SlowChase, "", 1),
+        ("3-3", "EnemyAuto_Enemy", "EnemyNoAuto", "", "EnemyMoveTogether_4", 2),
+        ("3-4", "AllyAuto_3_Character", "Ally", Stroll, "", 1),
+        ("3-4", "AllyAuto_4_Character", "Ally", Stroll, "", 1),
+        ("3-4", "AllyNoMove_1_Character", "Ally", "", "", 1),
+        ("4-1", "AllyAuto_2_Character", "Ally", Stroll, "", 1),
+        ("4-2", "EnemyAuto_Enemy", "EnemyNoAuto", "", "EnemyMoveTogether_1", 2),
+        ("4-2", "EnemyAuto_Enemy", "EnemyNoAuto", "", "EnemyMoveTogether_2", 2),
+        ("4-3", "AllyNoMove_1_Boss_3", "Ally", "", "", 1),
+        ("4-3", "EnemyAuto_Enemy", "EnemyGroup", "", "", 4),
+        ("4-4", "AllyAuto_4_Character", "Ally", Stroll, "", 2),
+        ("4-4", "EnemyAuto_Enemy", "EnemyNoAuto", "", "EnemyMoveTogether_3", 2),
+    ];
+
+    private static readonly string[] FeetPaths =
+        ["Images/Characters/フツメン両足", "Images/Characters/フツメン右足", "Images/Characters/フツメン左足"];
+
+    private static string Describe(SceneObject o)
+    {
+        var main = (Component?)o.GetComponent<Character>() ?? o.GetComponent<Enemy>()!;
+        var move = o.Components.FirstOrDefault(c => c is IMapMovement)?.GetType().Name ?? "";
+        var group = o.Parent?.GetComponent<EnemyMoveTogether>()?.GetType().Name ?? "";
+        return $"{main.GetType().Name} {o.Tag} {move} {group}";
+    }
+
+    [Fact]
+    public void Every_chunk_holds_the_men_and_red_men_of_the_plan_with_their_tags_walks_and_groups()
+    {
+        using var town = new MenTown();
+        MapSetup.Register(town.World);
+        for (var r = 1; r <= 4; r++)
+        for (var c = 1; c <= 4; c++)
+        {
+            var name = $"{r}-{c}";
+            var chunk = town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{name}")!);
+            town.Frames(1);
+            var men = town.Scene.All()
+                .Where(o => o.Root == chunk && (o.HasComponent<Character>() || o.HasComponent<Enemy>()))
+                .Where(o => o.GetComponent<Character>() is not { Tag: "Boss" })
+                .ToList();
+            var expected = Plan.Where(p => p.Chunk == name)
+                .SelectMany(p => Enumerable.Repeat($"{p.Class} {p.Tag} {p.Move} {p.Group}", p.Count))
+                .Order().ToArray();
+            Assert.Equal(expected, men.Select(Describe).Order().ToArray());
+
+            foreach (var man in men)
+            {
+                var red = man.HasComponent<Enemy>();
+                Assert.Equal(red ? 9 : 0, man.Layer);
+                Assert.NotNull(man.GetComponent<SpriteRenderer>()!.Sprite);
+                Assert.NotNull(man.GetComponent<Animation>());
+                Assert.Contains(man.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Path, FeetPaths);
+                // Whoever walks by velocity is dynamic; patrols and standers are not pushed about.
+                var walks = man.Components.Any(x => x is Move_Auto_Slow or Move_Chase_Slow or Move_Chase_Quiq);
+                Assert.Equal(walks, man.GetComponent<Body>()!.Type == BodyType.Dynamic);
+            }
+            town.Scene.Destroy(chunk);
+            town.Frames(1);
+        }
+        // The plan's totals: 40 ordinary men (legendary men aside) and 20 red men.
+        Assert.Equal(40, Plan.Where(p => p.Class.StartsWith("Ally")).Sum(p => p.Count));
+        Assert.Equal(20, Plan.Where(p => p.Class.StartsWith("Enemy")).Sum(p => p.Count));
+    }
+
+    [Fact]
+    public void The_walkers_and_patrols_of_a_chunk_step_their_feet()
+    {
+        using var town = new MenTown();
+        MapSetup.Register(town.World);
+        // The Shopping Street: strollers; the back streets: a patrol.
+        var chunks = new[] { "2-2", "3-2" }.Select(n => town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{n}")!)).ToList();
+        town.Frames(1);
+        var feet = town.Scene.All()
+            .Where(o => chunks.Contains(o.Root) && (o.GetComponent<Move_Auto_Slow>() is { } || o.HasComponent<EnemyPatrol>()))
+            .ToDictionary(o => o, o => new HashSet<string>());
+        Assert.True(feet.Count >= 6);
+        for (var i = 0; i < 60 * 20; i++)
+        {
+            town.Frames(1);
+            foreach (var (man, seen) in feet) seen.Add(man.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Path);
+        }
+        foreach (var (man, seen) in feet)
+        {
+            Assert.Contains("Images/Characters/フツメン右足", seen);
+            Assert.Contains("Images/Characters/フツメン左足", seen);
+        }
+    }
+}
