@@ -22,6 +22,12 @@ public abstract class EnemyMoveTogether : Component
         if (Town.Owns(Town.Heroine(Scene), Town.RepelAura)) _speedDown = EnemyPatrol.RepelledSlowDown;
         // Kept by nobody: the loop ends with the object.
         EnemyPatrol.Legs(World.Tweens, Owner, Leg, alongX: false, LegDuration);
+
+        // The red men it carries have no walk of their own; they step as they are carried.
+        var feet = FootSprites.Load(World.Resources);
+        foreach (var member in Owner.Children)
+            if (member.HasComponent<Enemy>() && FootSprites.FeetOf(member) is { } renderer)
+                StartRoutine(FootSprites.Plain(renderer, feet));
     }
 }
 

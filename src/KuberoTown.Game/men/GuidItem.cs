@@ -55,7 +55,7 @@ public sealed class GuidItem : Component
         return new Template(TemplatePath, () =>
         {
             var root = new SceneObject("GuidItem");
-            root.AddComponent(new UiRect { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(120, 120), AnchoredPosition = new Vector2(-150, 160) });
+            root.AddComponent(new UiRect { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(120, 120), AnchoredPosition = new Vector2(-130, 300) });
             root.AddComponent(new UiImage { PreserveAspect = true, RaycastTarget = false });
             root.AddComponent(new GuidItem());
 

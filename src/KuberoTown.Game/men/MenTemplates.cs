@@ -148,7 +148,7 @@ public static class MenTemplates
         sliderObj.AddComponent(new UiRect { SizeDelta = new Vector2(60f, 20f) });
         sliderObj.AddComponent(new UiImage { Color = GaugeBack, RaycastTarget = false });
         var fillObj = sliderObj.Add(new SceneObject("Fill"));
-        var fill = fillObj.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-6f, -6f) });
+        var fill = fillObj.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-8f, -8f) });
         fillObj.AddComponent(new UiImage { Color = GaugeFill, RaycastTarget = false });
         var slider = sliderObj.AddComponent(new Slider { MinValue = 0f, MaxValue = 1f, WholeNumbers = true });
         slider.FillRect = fill;

@@ -71,14 +71,14 @@ public class CharacterTests
         town.StandStill();
         town.Script("wait 1.5\ndump"); // the burst; its sound is taken by this dump
         Assert.True(town.WaitUntil(() => character.HP <= 0, 1f));
+        // Three matches: the strong hit sound, then the coins, then the plain hit.
+        Assert.Equal([("DamegeSE2", 0.5f), ("MoneySE", 1f), ("DamegeSE", 0.5f)],
+            town.World.Audio.Played.Where(p => p.ClipName != "StarSE").Select(p => (p.ClipName, p.Volume)).ToArray());
         var fallen = town.Script("dump").Single();
         Assert.Equal(250, fallen.At("counters.Money").GetInt32());
         Assert.Equal(250, fallen.At("store.MONEY").GetInt32());
         Assert.Equal("250", fallen.Str("hud.money"));
         Assert.Equal(["200円\nGET!"], fallen.Strings("popups"));
-        var sounds = fallen.Strings("sounds");
-        // Three matches: the strong hit sound, then the coins, then the plain hit.
-        Assert.Equal(["DamegeSE2", "MoneySE", "DamegeSE"], sounds.Where(s => s != "StarSE").ToArray());
 
         // Half transparent, no longer in anyone's way, on his way to her; her face is happy.
         var man = town.Script("dump AllyAuto_3_Character").Single();

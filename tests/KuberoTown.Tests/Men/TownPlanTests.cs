@@ -117,13 +117,13 @@ public class TownPlanTests
     {
         using var town = new MenTown();
         MapSetup.Register(town.World);
-        // The Shopping Street: strollers; the back streets: a patrol.
-        var chunks = new[] { "2-2", "3-2" }.Select(n => town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{n}")!)).ToList();
+        // The Shopping Street: strollers; the back streets: a patrol; the crossing: two groups.
+        var chunks = new[] { "2-2", "3-2", "4-2" }.Select(n => town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{n}")!)).ToList();
         town.Frames(1);
         var feet = town.Scene.All()
-            .Where(o => chunks.Contains(o.Root) && (o.GetComponent<Move_Auto_Slow>() is { } || o.HasComponent<EnemyPatrol>()))
+            .Where(o => chunks.Contains(o.Root) && (o.HasComponent<Move_Auto_Slow>() || o.HasComponent<EnemyPatrol>() || o.Parent?.HasComponent<EnemyMoveTogether>() == true))
             .ToDictionary(o => o, o => new HashSet<string>());
-        Assert.True(feet.Count >= 6);
+        Assert.True(feet.Count >= 10, $"{feet.Count}");
         for (var i = 0; i < 60 * 20; i++)
         {
             town.Frames(1);
