@@ -45,6 +45,19 @@ public static class ChunkTemplates
         return Path.Combine(contentRoot, MapsFolder, "map" + name[3..] + MapExtension);
     }
 
+    /// <summary>
+    /// Reads every chunk map of the town and looks up what they name, so that a chunk built
+    /// during play only makes objects: a first visit does not cost a file read in the frame.
+    /// </summary>
+    public static void Preload(World world)
+    {
+        var library = Library(world);
+        for (var r = 1; r <= 4; r++)
+            for (var c = 1; c <= 4; c++)
+                if (world.Resources.LoadTemplate($"{Map_CreaterBase.TemplatePrefix}map{r}-{c}") is not null)
+                    library.Prepare(Path.Combine(world.Resources.ContentRoot, MapsFolder, $"map{r}-{c}{MapExtension}"));
+    }
+
     /// <summary>Says once per world that a chunk the town needs is not there.</summary>
     internal static void ReportMissing(World world, string path)
     {
@@ -85,6 +98,11 @@ internal sealed class ChunkLibrary(World world)
         return new Template(name, () => builder.Build(name));
     }
 
+    public void Prepare(string file)
+    {
+        if (_builders.TryGetValue(Path.GetFullPath(file), out var builder)) builder.Prepare();
+    }
+
     /// <summary>Writes a line the first time it comes up in this world.</summary>
     public void Once(Action<string> log, string line)
     {
@@ -110,7 +128,7 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
 
     public SceneObject Build(string rootName)
     {
-        if (!_prepared) Prepare();
+        Prepare();
         var rootPosition = Map.RootPosition;
         var root = new SceneObject(rootName) { LocalPosition = new Vector3(rootPosition, 0f) };
         var creater = MapCreaters.Create(Map.Row, Map.Column);
@@ -161,8 +179,9 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
         }
     }
 
-    private void Prepare()
+    public void Prepare()
     {
+        if (_prepared) return;
         _prepared = true;
         _sheet = Sheet();
         _decorSprites = new Sprite?[Map.Decor.Count];
