@@ -15,10 +15,14 @@ public static class ChunkTemplates
     public const string MapExtension = ".tmj";
     public const string CollidersName = "Colliders";
 
-    /// <summary>Default draw orders: ground, then the overlay, then decor; hidden medals sit below 0.</summary>
-    public const int GroundOrder = 0;
-    public const int OverlayOrder = 1;
-    public const int DecorOrder = 2;
+    /// <summary>
+    /// Draw orders where a map gives none: the ground, its overlay, ground-level pictures (holes,
+    /// decals), upright pictures. Hidden medals sit below the ground, people above 0.
+    /// </summary>
+    public const int GroundOrder = -100;
+    public const int OverlayOrder = -90;
+    public const int DecalOrder = -50;
+    public const int DecorOrder = -10;
 
     private static readonly ConditionalWeakTable<World, ChunkLibrary> Libraries = new();
 
@@ -39,6 +43,19 @@ public static class ChunkTemplates
         var name = path[Map_CreaterBase.TemplatePrefix.Length..];
         if (TiledReader.ChunkOfName(name) is null || name.Contains('/')) return null;
         return Path.Combine(contentRoot, MapsFolder, "map" + name[3..] + MapExtension);
+    }
+
+    /// <summary>
+    /// Reads every chunk map of the town and looks up what they name, so that a chunk built
+    /// during play only makes objects: a first visit does not cost a file read in the frame.
+    /// </summary>
+    public static void Preload(World world)
+    {
+        var library = Library(world);
+        for (var r = 1; r <= 4; r++)
+            for (var c = 1; c <= 4; c++)
+                if (world.Resources.LoadTemplate($"{Map_CreaterBase.TemplatePrefix}map{r}-{c}") is not null)
+                    library.Prepare(Path.Combine(world.Resources.ContentRoot, MapsFolder, $"map{r}-{c}{MapExtension}"));
     }
 
     /// <summary>Says once per world that a chunk the town needs is not there.</summary>
@@ -81,6 +98,11 @@ internal sealed class ChunkLibrary(World world)
         return new Template(name, () => builder.Build(name));
     }
 
+    public void Prepare(string file)
+    {
+        if (_builders.TryGetValue(Path.GetFullPath(file), out var builder)) builder.Prepare();
+    }
+
     /// <summary>Writes a line the first time it comes up in this world.</summary>
     public void Once(Action<string> log, string line)
     {
@@ -106,7 +128,7 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
 
     public SceneObject Build(string rootName)
     {
-        if (!_prepared) Prepare();
+        Prepare();
         var rootPosition = Map.RootPosition;
         var root = new SceneObject(rootName) { LocalPosition = new Vector3(rootPosition, 0f) };
         var creater = MapCreaters.Create(Map.Row, Map.Column);
@@ -157,8 +179,9 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
         }
     }
 
-    private void Prepare()
+    public void Prepare()
     {
+        if (_prepared) return;
         _prepared = true;
         _sheet = Sheet();
         _decorSprites = new Sprite?[Map.Decor.Count];
@@ -221,13 +244,29 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
 
     internal void Say(string line) => library.Once(World.Log.Warn, $"map: {Map.ChunkName}: {line}");
 
+    internal void Debug(string line) => library.Once(World.Log.Debug, $"map: {Map.ChunkName}: {line}");
+
     internal Resources Resources => World.Resources;
 }
 
 /// <summary>How one map object is made in every copy of its chunk.</summary>
 internal sealed class ObjectPlan
 {
-    private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal) { "parent", "tag", "order", "movement" };
+    /// <summary>Properties the loader itself applies.</summary>
+    private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal)
+    {
+        "parent", "tag", "order", "movement", "layer", "active", "body", "trigger", "sprite", "scale", "field",
+    };
+
+    /// <summary>The plan's own notes (its moves in words, checked positions); the numbers live in the classes.</summary>
+    private static readonly HashSet<string> Notes = new(StringComparer.Ordinal)
+    {
+        "local", "route", "stepTo", "stepBy", "pushTo", "landing", "anchors", "pivot",
+    };
+
+    /// <summary>Classes of objects that have no component: an empty anchor, a bare picture.</summary>
+    public const string GroupClass = "Group";
+    public const string SpriteClass = "Sprite";
 
     private readonly ChunkBuilder _builder;
     private readonly PlacedObjectData _data;
@@ -235,6 +274,14 @@ internal sealed class ObjectPlan
     private readonly string? _tag;
     private readonly int? _order;
     private readonly string? _movement;
+    private readonly int? _layer;
+    private readonly bool _active;
+    private readonly BodyType? _body;
+    private readonly bool? _trigger;
+    private readonly Sprite? _sprite;
+    private readonly bool _hasSprite;
+    private readonly float? _scale;
+    private readonly string? _field;
     private Type? _movementType;
     private Member[]? _members;
 
@@ -249,6 +296,27 @@ internal sealed class ObjectPlan
         _tag = TiledReader.Find(data.Properties, "tag")?.Value as string;
         _order = TiledReader.Find(data.Properties, "order")?.Value is int order ? order : null;
         _movement = TiledReader.Find(data.Properties, "movement")?.Value as string;
+        _layer = TiledReader.Find(data.Properties, "layer")?.Value is int layer ? layer : null;
+        if (_layer is not (null or (>= 0 and <= 31)))
+        {
+            _builder.Say($"object '{data.Name}' asks for the collision layer {_layer}, which does not exist (0..31); it keeps its own");
+            _layer = null;
+        }
+        _active = TiledReader.Find(data.Properties, "active")?.Value is not false;
+        _trigger = TiledReader.Find(data.Properties, "trigger")?.Value as bool?;
+        if (TiledReader.Find(data.Properties, "body")?.Value is string body)
+        {
+            if (Enum.TryParse<BodyType>(body, ignoreCase: false, out var type)) _body = type;
+            else _builder.Say($"object '{data.Name}' asks for a body '{body}'; Dynamic, Static or Kinematic");
+        }
+        if (TiledReader.Find(data.Properties, "sprite")?.Value is string sprite)
+        {
+            _hasSprite = true;
+            _sprite = builder.Resources.LoadSprite(sprite);
+            if (_sprite is null && !IsPlaceholder) _builder.Say($"object '{data.Name}' names the picture {sprite}, which is not there");
+        }
+        _scale = TiledReader.Find(data.Properties, "scale")?.Value switch { float f => f, int i => i, _ => null };
+        _field = TiledReader.Find(data.Properties, "field")?.Value as string;
         if (_movement is { Length: > 0 } m && m != "None")
         {
             _movementType = MapMovements.Find(m);
@@ -258,7 +326,7 @@ internal sealed class ObjectPlan
 
     public int? ParentIndex { get; }
 
-    private bool IsPlaceholder => _template is null && _data.Class.Length > 0;
+    private bool IsPlaceholder => _template is null && _data.Class is not ("" or GroupClass or SpriteClass);
 
     public SceneObject Create(SceneObject root, Vector2 rootPosition)
     {
@@ -269,14 +337,30 @@ internal sealed class ObjectPlan
         if (IsPlaceholder) return obj;
 
         if (_tag is not null) obj.Tag = _tag;
+        if (_layer is int layer) obj.Layer = layer;
+        var renderer = obj.GetComponent<SpriteRenderer>();
+        if (_hasSprite && renderer is null) renderer = obj.AddComponent(new SpriteRenderer { SortingOrder = _data.Class == SpriteClass ? ChunkTemplates.DecorOrder : 0 });
+        if (_hasSprite) renderer!.Sprite = _sprite;
         if (_order is int order)
         {
-            if (obj.GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = order;
+            if (renderer is not null) renderer.SortingOrder = order;
             else _builder.Say($"object '{_data.Name}' sets a draw order but has no picture");
         }
+        if (_scale is float scale && renderer?.Sprite is { } picture) renderer.Size = new Vector2(picture.WorldWidth, picture.WorldHeight) * scale;
         if (_movement is not null && (_movementType is not null || _movement.Length == 0 || _movement == "None")) SwapMovement(obj);
-        if (_data.Size is { } size && obj.GetComponent<BoxCollider>() is { } box) box.Size = size;
+        if (_body is BodyType type) SetBody(obj, type);
+        var box = obj.GetComponent<BoxCollider>();
+        if (_data.Size is { } size && box is not null) box.Size = size;
+        if (_trigger is bool trigger && box is not null) box.IsTrigger = trigger;
+        if (!_active) obj.SetActive(false);
         return obj;
+    }
+
+    private static void SetBody(SceneObject obj, BodyType type)
+    {
+        var body = obj.GetComponent<Body>();
+        if (body is not null) body.Type = type;
+        else if (type != BodyType.Static) obj.AddComponent(new Body { Type = type });
     }
 
     private void SwapMovement(SceneObject obj)
@@ -289,6 +373,7 @@ internal sealed class ObjectPlan
     public void SetMembers(SceneObject obj, SceneObject[] built, SceneObject root)
     {
         if (IsPlaceholder) return;
+        if (_field is not null) SetField(obj, built);
         _members ??= Resolve(obj);
         foreach (var m in _members)
         {
@@ -298,6 +383,29 @@ internal sealed class ObjectPlan
             if (value is null && m.Value is MapValues.ObjectRef) continue;
             m.Setter.Set(component, value);
         }
+    }
+
+    /// <summary>`field` "Class.member": this object is what that member of another object's component refers to.</summary>
+    private void SetField(SceneObject obj, SceneObject[] built)
+    {
+        var dot = _field!.IndexOf('.');
+        if (dot <= 0)
+        {
+            _builder.Say($"object '{_data.Name}': field '{_field}' is not \"Class.member\"");
+            return;
+        }
+        var cls = _field[..dot];
+        var member = _field[(dot + 1)..];
+        foreach (var b in built)
+            foreach (var c in b.Components)
+            {
+                if (c.GetType().Name != cls) continue;
+                var setter = MapValues.FindSetter(c.GetType(), member);
+                if (setter is not null && setter.Type.IsInstanceOfType(obj)) setter.Set(c, obj);
+                else _builder.Say($"object '{_data.Name}': {cls} has no member {member} that takes an object");
+                return;
+            }
+        _builder.Debug($"object '{_data.Name}': no {cls} in this chunk for its field {member}");
     }
 
     private static Component? FindComponent(SceneObject obj, Type type)
@@ -316,7 +424,13 @@ internal sealed class ObjectPlan
             for (var i = 0; i < objects.Count; i++)
                 if (objects[i].Id == id) { target = built[i]; break; }
         }
-        else if (r.Key is string name) target = FindBelow(root, name);
+        else if (r.Key is string name)
+        {
+            // The chunk's own placed objects first, then anything their templates made.
+            foreach (var b in built)
+                if (b.Name == name) { target = b; break; }
+            target ??= FindBelow(root, name);
+        }
         if (target is null)
         {
             _builder.Say($"object '{_data.Name}' refers to {r.Key}, which is not an object of this chunk");
@@ -345,7 +459,7 @@ internal sealed class ObjectPlan
         var list = new List<Member>();
         foreach (var p in _data.Properties)
         {
-            if (Reserved.Contains(p.Name)) continue;
+            if (Reserved.Contains(p.Name) || Notes.Contains(p.Name)) continue;
             var dot = p.Name.IndexOf('.');
             var componentName = dot > 0 ? p.Name[..dot] : null;
             var memberName = dot > 0 ? p.Name[(dot + 1)..] : p.Name;
@@ -375,14 +489,18 @@ internal sealed class ObjectPlan
             foreach (var c in components)
             {
                 var matches = componentName == "movement" ? c is IMapMovement : c.GetType().Name == componentName;
-                if (matches && MapValues.FindSetter(c.GetType(), member) is { } s) return (c, s);
+                if (!matches) continue;
+                if ((MapValues.FindSetter(c.GetType(), member) ?? MapValues.FindSetter(c.GetType(), "_" + member)) is { } s) return (c, s);
             }
             return (null, null);
         }
-        foreach (var c in components)
-            if (c.GetType().Name == _data.Class && MapValues.FindSetter(c.GetType(), member) is { } s) return (c, s);
-        foreach (var c in components)
-            if (MapValues.FindSetter(c.GetType(), member) is { } s) return (c, s);
+        foreach (var name in new[] { member, "_" + member })
+        {
+            foreach (var c in components)
+                if (c.GetType().Name == _data.Class && MapValues.FindSetter(c.GetType(), name) is { } s) return (c, s);
+            foreach (var c in components)
+                if (MapValues.FindSetter(c.GetType(), name) is { } s) return (c, s);
+        }
         return (null, null);
     }
 }

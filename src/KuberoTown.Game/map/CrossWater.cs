@@ -13,6 +13,10 @@ public abstract class CrossWater : Component
     public const int SchoolSwimsuit = 11;
     public const int Bikini = 18;
     public const float CrossSeconds = 2.5f;
+    public const string SwimmerName = "CrossWaterPlayer";
+
+    /// <summary>Drawn like the heroine it stands in for.</summary>
+    public const int SwimmerOrder = 10;
 
     /// <summary>The object that shows the swimming heroine; hidden between crossings.</summary>
     public SceneObject? _crossWaterPlayerObj { get; set; }
@@ -29,6 +33,17 @@ public abstract class CrossWater : Component
 
     /// <summary>A crossing is under way.</summary>
     public bool IsCrossing => _crossing;
+
+    protected override void Awake()
+    {
+        // A chunk map names its own swimmer; a bank spawned on its own makes one.
+        if (_crossWaterPlayerObj is not null) return;
+        var swimmer = new SceneObject(SwimmerName);
+        swimmer.AddComponent(new SpriteRenderer { SortingOrder = SwimmerOrder });
+        swimmer.SetActive(false);
+        Owner.Add(swimmer);
+        _crossWaterPlayerObj = swimmer;
+    }
 
     protected override void OnCollisionEnter(Contact contact) => Touch(contact.Other);
 

@@ -9,10 +9,6 @@ namespace KuberoTown.Game;
 /// </summary>
 public static class MapPlaceables
 {
-    public const string SwimmerName = "CrossWaterPlayer";
-
-    /// <summary>Above the ground and the people, like the heroine it stands in for.</summary>
-    public const int SwimmerOrder = 10;
 
     public static void Register(World world)
     {
@@ -33,10 +29,6 @@ public static class MapPlaceables
     {
         var obj = new SceneObject(bank.GetType().Name);
         obj.AddComponent(new BoxCollider { Size = new Vector2(0.2f, 1.2f) });
-        var swimmer = obj.Add(new SceneObject(SwimmerName));
-        swimmer.AddComponent(new SpriteRenderer { SortingOrder = SwimmerOrder });
-        swimmer.SetActive(false);
-        bank._crossWaterPlayerObj = swimmer;
         bank._swimSuits = [res.LoadSprite("Images/Heroine/Swim_0"), res.LoadSprite("Images/Heroine/Swim_1")];
         obj.AddComponent(bank);
         return obj;
@@ -46,7 +38,7 @@ public static class MapPlaceables
     {
         var obj = new SceneObject(nameof(PitFall2));
         var open = res.LoadSprite("Images/Map/pitFall");
-        obj.AddComponent(new SpriteRenderer { Sprite = open, SortingOrder = ChunkTemplates.DecorOrder });
+        obj.AddComponent(new SpriteRenderer { Sprite = open, SortingOrder = ChunkTemplates.DecalOrder });
         obj.AddComponent(new BoxCollider { Size = Vector2.One });
         obj.AddComponent(new PitFall2 { _fallDownSprites = [open, res.LoadSprite("Images/mapPitFall2")] });
         return obj;

@@ -55,6 +55,7 @@ public sealed class Map_CreaterBase : Component
 
     protected override void Awake()
     {
+        ChunkTemplates.Preload(World);
         _nowMapObj = LoadChunk(FirstChunk);
         _map = _nowMapObj?.GetComponent<Map_Creater>();
         if (_map is null) World.Log.Error($"the first chunk ({TemplatePrefix}{FirstChunk}) did not load; the town stays empty");

@@ -30,6 +30,13 @@ public static class TiledReader
 
     private sealed record Cached<T>(DateTime Stamp, long Length, T Value);
 
+    /// <summary>Forgets every parsed file (measurements of a first read).</summary>
+    internal static void ClearCache()
+    {
+        Maps.Clear();
+        Tilesets.Clear();
+    }
+
     /// <summary>The chunk map in a file, from the cache while the file is unchanged.</summary>
     /// <exception cref="MapFormatException">The file is missing, not JSON, or not a chunk map.</exception>
     public static ChunkMap ReadChunk(string file) => ReadCached(Maps, Path.GetFullPath(file), ParseChunk);

@@ -50,7 +50,7 @@ public class ChunkLoaderTests : IDisposable
         Near(new Vector2(5, 5), chunk.Position, "root");
         Assert.IsType<Map_1_1_Creater>(chunk.GetComponent<Map_Creater>());
         Assert.NotNull(chunk.GetComponent<DestroyObjIfNoUI>());
-        Assert.Equal(["ground", "overlay", "Colliders", "Stand1", "Anchor", "Girl_3", "Girl_24", "Walker", "Medal_3Hiding", "Pit", "Curtain", "Lost", "bench", "lamp"],
+        Assert.Equal(["ground", "overlay", "Colliders", "Stand1", "Anchor", "Girl_3", "Girl_24", "Walker", "Medal_3Hiding", "Pit", "Curtain", "Lost", "Swimmer", "Bank", "Yard", "bench", "lamp"],
             chunk.Children.Select(c => c.Name));
     }
 
@@ -144,6 +144,36 @@ public class ChunkLoaderTests : IDisposable
         var walker = chunk.FindChild("Walker")!;
         Assert.Null(walker.GetComponent<TestMoveA>());
         Assert.Equal(2.5f, walker.GetComponent<TestMoveB>()!.speed);
+    }
+
+    [Fact]
+    public void Layer_body_trigger_scale_activity_and_back_references_come_from_the_map()
+    {
+        var (world, chunk) = BuildFirstChunk();
+        var guard = chunk.FindChild("Yard")!.FindChild("Guard")!;
+        Assert.Equal(9, guard.Layer);
+        Assert.Equal(BodyType.Kinematic, guard.GetComponent<Body>()!.Type);
+        Assert.True(guard.GetComponent<BoxCollider>()!.IsTrigger);
+        var picture = guard.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(new Vector2(picture.Sprite!.WorldWidth, picture.Sprite.WorldHeight) * 0.5f, picture.Size);
+        // A property without the field's leading underscore still finds it.
+        Assert.Equal(7, guard.GetComponent<TestStand>()!.Secret);
+        // "field": the first TestStand of the chunk refers to the guard.
+        Assert.Same(guard, chunk.FindChild("Stand1")!.GetComponent<TestStand>()!.partner);
+
+        // A bare picture that starts hidden, and the bank that swims with it.
+        var swimmer = chunk.FindChild("Swimmer")!;
+        Assert.False(swimmer.ActiveSelf);
+        Assert.Equal(("Images/Heroine/Swim_0", 10), (swimmer.GetComponent<SpriteRenderer>()!.Sprite!.Path, swimmer.GetComponent<SpriteRenderer>()!.SortingOrder));
+        var bank = chunk.FindChild("Bank")!.GetComponent<CrossWater_1>()!;
+        Assert.Same(swimmer, bank._crossWaterPlayerObj);
+        Assert.Equal(["Images/Heroine/Swim_1", "Images/Heroine/Swim_0"], bank._swimSuits.Select(p => p!.Path));
+        Assert.Null(chunk.FindChild("Bank")!.FindChild(CrossWater.SwimmerName));
+        Assert.True(Vector2.Distance(new Vector2(0.2f, 1.2f), chunk.FindChild("Bank")!.GetComponent<BoxCollider>()!.Size) < 1e-4f);
+        Assert.Empty(chunk.FindChild("Yard")!.Components);
+
+        // The plan's notes in words are not the game's business: nothing is said of them.
+        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("route") || l.Contains("landing"));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public class HazardTests
         var west = bank == "CrossWater_1";
         var manager = player.GetComponent<PlayerManager>()!;
         if (west) manager.PushRightButton(); else manager.PushLeftButton();
-        var swimmer = world.Scene!.FindIncludingInactive(MapPlaceables.SwimmerName)!;
+        var swimmer = world.Scene!.FindIncludingInactive(CrossWater.SwimmerName)!;
 
         var frames = 0;
         while (world.Time.TimeScale > 0f && frames++ < 180) world.Frame(Frame);
@@ -200,7 +200,7 @@ public class MedalOrderTests : IDisposable
 
     [Theory]
     [InlineData("25, 6, 13", 2)]
-    [InlineData("0, 6, 13", -1)]
+    [InlineData("0, 6, 13", -200)]
     public void A_chunk_set_up_lifts_every_medal_above_the_ground_while_she_wears_the_glasses(string equip, int order)
     {
         GameTestWorld.ResetStatics();

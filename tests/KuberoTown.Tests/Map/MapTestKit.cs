@@ -28,9 +28,12 @@ public sealed class TestStand : Component
     public Sprite? picture;
     public Sprite?[]? pictures;
     public SceneObject? buddy;
+    public SceneObject? partner;
     private int[] weights = [];
+    private int _secret = -1;
 
     public int[] Weights => weights;
+    public int Secret => _secret;
 }
 
 /// <summary>Walks its object with a fixed velocity, by its body when it has one, else by its transform.</summary>
