@@ -80,6 +80,10 @@ public class CharacterTests
         Assert.Equal("250", fallen.Str("hud.money"));
         Assert.Equal(["200円\nGET!"], fallen.Strings("popups"));
 
+        // His line rises over him for a second.
+        var bubble = Assert.Single(town.Scene.FindAllWithTag("OneWard"));
+        Assert.Contains(bubble.GetComponentInChildren<UiText>()!.Text, Character.DefaultAllyWards);
+
         // Half transparent, no longer in anyone's way, on his way to her; her face is happy.
         var man = town.Script("dump AllyAuto_3_Character").Single();
         Assert.Equal(0.5f, man.At("color")[3].GetSingle());
@@ -87,7 +91,14 @@ public class CharacterTests
         Assert.Equal("Images/Heroine/Face_7", town.Player.GetChild(3).GetComponent<SpriteRenderer>()!.Sprite!.Path);
         Assert.Null(obj.FindChild("HpBar"));
 
-        town.Wait(1.9f);
+        // He ends half a unit below where she stood when he fell, and is gone with the second.
+        var target = town.Player.Position2 - new Vector2(0f, 0.5f);
+        town.Frames(57);
+        Assert.True(Vector2.Distance(target, obj.Position2) < 0.05f, $"{obj.Position2} {target}");
+        town.Frames(4);
+        Assert.True(obj.IsDestroyed);
+        Assert.Empty(town.Scene.FindAllWithTag("OneWard"));
+        town.Wait(0.9f);
         Assert.Single(town.Dump().Strings("popups"));
         town.Wait(0.15f);
         Assert.Empty(town.Dump().Strings("popups"));
@@ -193,6 +204,62 @@ public class CharacterTests
         var before = Vector2.Distance(stroller.Position2, town.Player.Position2);
         town.Wait(2f);
         Assert.True(Vector2.Distance(stroller.Position2, town.Player.Position2) < before - 0.3f);
+    }
+}
+
+[Collection(GameStatics.Name)]
+public class CharacterSceneTests
+{
+    [Fact]
+    public void Before_a_legendary_scene_the_men_near_her_the_bubbles_spent_stars_and_the_marker_go()
+    {
+        using var town = new MenTown();
+        var boss = town.Spawn("AllyNoMove_1_Character", 0f, 1.2f);
+        boss.Tag = "Boss";
+        var near = new[] { town.Spawn("AllyAuto_1_Character", 9.5f, 0f), town.Spawn("EnemyMove_2_Enemy", -5f, -3f) };
+        var far = new[] { town.Spawn("AllyAuto_1_Character", 10.5f, 0f), town.Spawn("EnemyAuto_Enemy", 0f, -10.5f) };
+        far[1].Tag = "EnemyGroup";
+        var grouped = town.Spawn("EnemyAuto_Enemy", 2f, 5f);
+        grouped.Tag = "EnemyGroup"; // near, but not a single red man
+        var spent = town.Scene.Add(new SceneObject("NoBoss"), town.Player);
+        var character = boss.GetComponent<Character>()!;
+        town.StandStill();
+        Assert.True(town.WaitUntil(() => character.HP < 4, 2.5f));
+        var marker = character.HitMarker!;
+        town.Frames(2);
+        boss.GetComponent<Animation>()!.OneWardFarUp(["またね"], 10f);
+        Assert.NotEmpty(town.Scene.FindAllWithTag("OneWard"));
+
+        character.DestroyObjs();
+        town.Frames(1);
+        Assert.All(near, o => Assert.True(o.IsDestroyed, o.Name));
+        Assert.All(far, o => Assert.False(o.IsDestroyed, o.Name));
+        Assert.False(grouped.IsDestroyed);
+        Assert.True(spent.IsDestroyed && marker.IsDestroyed);
+        Assert.Empty(town.Scene.FindAllWithTag("OneWard"));
+    }
+
+    [Fact]
+    public void The_yellow_flash_blinks_once_and_then_the_talk_opens()
+    {
+        using var town = new MenTown();
+        var talker = town.Spawn("AllyNoMove_0_Character", 3f, 3f);
+        var flashing = town.Spawn("AllyNoMove_1_Character", -3f, 3f);
+        town.Frames(1);
+        flashing.GetComponent<Animation>()!.YellowFlashBeforeTalk(talker);
+        var flash = town.Scene.Find("WhiteEffect")!;
+        var group = flash.GetComponent<CanvasGroup>()!;
+        Assert.Equal((1f, Color.Yellow), (group.Alpha, flash.GetComponent<UiImage>()!.Color));
+        town.Frames(49); // its first frame starts it; 0.8 s later it is out
+        Assert.Equal(0f, group.Alpha, 1e-3f);
+        town.Frames(1);  // in again within 0.01 s, and fading
+        Assert.InRange(group.Alpha, 0.95f, 1f);
+        Assert.False(town.Dump().At("talk.open").GetBoolean());
+        town.Frames(60); // 1 s: out, then the talk
+        Assert.Equal(0f, group.Alpha);
+        var d = town.Dump();
+        Assert.True(d.At("talk.open").GetBoolean());
+        Assert.Equal("カレシ", d.Str("talk.name"));
     }
 }
 

@@ -21,7 +21,12 @@ public class RedManTests
             Assert.Equal(0, caught[0].At("timeScale").GetInt32());
             Assert.Equal(11, caught[1].At("layer").GetInt32());
             Assert.Contains("DeathSE", caught[0].Strings("sounds"));
-            Assert.Single(town.Scene.FindAllWithTag("OneWard"));
+            // His line and the red flash.
+            var bubble = Assert.Single(town.Scene.FindAllWithTag("OneWard"));
+            Assert.Contains(bubble.GetComponentInChildren<UiText>()!.Text, new[] { "おごって！", "運命の人だ！", "お財布発見！" });
+            var flash = town.Scene.Find("WhiteEffect")!;
+            Assert.Equal(Color.Red, flash.GetComponent<UiImage>()!.Color);
+            Assert.InRange(flash.GetComponent<CanvasGroup>()!.Alpha, 0.9f, 1f);
 
             // A second of real time, with game time stopped all along.
             var free = town.Script("wait 1\ndump\ndump Player\ndump EnemyAuto_Enemy");
