@@ -15,6 +15,9 @@ internal static class FootSprites
 
     public const float StepSeconds = 0.7f;
 
+    // One wait for every stepping routine: a walk of the town makes no garbage frame after frame.
+    private static readonly Wait Step = Wait.ForSeconds(StepSeconds);
+
     public static readonly string[] Paths =
     {
         "Images/Characters/フツメン両足",
@@ -45,9 +48,9 @@ internal static class FootSprites
         while (true)
         {
             Show(feet, sprites, Right);
-            yield return Wait.ForSeconds(StepSeconds);
+            yield return Step;
             Show(feet, sprites, Left);
-            yield return Wait.ForSeconds(StepSeconds);
+            yield return Step;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using KuberoTown.Engine;
 
@@ -83,24 +82,52 @@ public sealed class Move_Auto_Slow : Component, IMapMovement
                 IsStop = true;
                 break;
         }
-        // Each move starts one more stepping routine; they all end at the next stop.
-        if (!IsStop) StartRoutine(FootAnimation());
+        // Each move starts one more stepping loop; they all end at the next stop.
+        if (IsStop) return;
+        FootSprites.Show(_mySprite, _footSprites, FootSprites.Right);
+        _steppers.Add(new Stepper(FootSprites.StepSeconds, LeftNext: true, World.Time.FrameCount));
     }
 
-    private IEnumerator FootAnimation()
+    /// <summary>
+    /// The stepping loops, each on its own beat: right foot, 0.7 s, left foot, 0.7 s, and at each
+    /// return to the right foot a look whether the walker has stopped (both feet, the loop ends)
+    /// or is being removed. Kept here rather than as routines, so turning costs no garbage.
+    /// </summary>
+    private readonly record struct Stepper(float WaitLeft, bool LeftNext, long StartFrame);
+
+    private readonly List<Stepper> _steppers = new(4);
+
+    public int SteppingLoops => _steppers.Count;
+
+    protected override void Update()
     {
-        while (true)
+        var dt = World.Time.DeltaTime;
+        var frame = World.Time.FrameCount;
+        for (var i = 0; i < _steppers.Count; i++)
         {
-            if (IsStop)
+            var s = _steppers[i];
+            // A loop counts its wait from the frame after the one it began in.
+            if (s.StartFrame == frame) continue;
+            var left = s.WaitLeft - dt;
+            if (left > 1e-5f)
             {
-                FootSprites.Show(_mySprite, _footSprites, FootSprites.Both);
-                yield break;
+                _steppers[i] = s with { WaitLeft = left };
+                continue;
             }
-            if (IsRemove) yield break;
+            if (s.LeftNext)
+            {
+                FootSprites.Show(_mySprite, _footSprites, FootSprites.Left);
+                _steppers[i] = s with { WaitLeft = FootSprites.StepSeconds, LeftNext = false };
+                continue;
+            }
+            if (IsStop || IsRemove)
+            {
+                if (IsStop) FootSprites.Show(_mySprite, _footSprites, FootSprites.Both);
+                _steppers.RemoveAt(i--);
+                continue;
+            }
             FootSprites.Show(_mySprite, _footSprites, FootSprites.Right);
-            yield return Wait.ForSeconds(FootSprites.StepSeconds);
-            FootSprites.Show(_mySprite, _footSprites, FootSprites.Left);
-            yield return Wait.ForSeconds(FootSprites.StepSeconds);
+            _steppers[i] = s with { WaitLeft = FootSprites.StepSeconds, LeftNext = true };
         }
     }
 }

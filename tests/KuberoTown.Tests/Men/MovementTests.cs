@@ -92,9 +92,9 @@ public class MovementTests
             if (!stroll.IsStop) steps.Add(feet.Sprite!.Path);
             else if (!wasStopped)
             {
-                // Each stepping routine sees the stop at its next step, within 0.7 s.
+                // Each stepping loop sees the stop at its next right foot, within 1.4 s.
                 var still = true;
-                for (var k = 0; k < 43 && still; k++) { town.Frames(1); still = stroll.IsStop; }
+                for (var k = 0; k < 85 && still; k++) { town.Frames(1); still = stroll.IsStop; }
                 if (!still) continue;
                 stopsSeen++;
                 Assert.Equal("Images/Characters/フツメン両足", feet.Sprite!.Path);
@@ -103,6 +103,28 @@ public class MovementTests
         Assert.Contains("Images/Characters/フツメン右足", steps);
         Assert.Contains("Images/Characters/フツメン左足", steps);
         Assert.True(stopsSeen > 0);
+    }
+
+    [Fact]
+    public void Every_move_of_a_stroller_starts_one_more_stepping_loop_and_a_stop_ends_them_all()
+    {
+        using var town = new MenTown();
+        var walker = town.Spawn("AllyAuto_3_Character", 3f, 3f);
+        town.Frames(1);
+        var stroll = walker.GetComponent<Move_Auto_Slow>()!;
+        var moves = 0;
+        for (var i = 0; i < 50 && (moves < 3 || !stroll.IsStop); i++)
+        {
+            var before = stroll.SteppingLoops;
+            stroll.FlipEnemy();
+            if (stroll.IsStop) Assert.Equal(before, stroll.SteppingLoops);
+            else { Assert.Equal(before + 1, stroll.SteppingLoops); moves++; }
+        }
+        Assert.True(stroll.IsStop && stroll.SteppingLoops >= 3);
+        // Each loop looks at its next right foot, at most 1.4 s on.
+        town.Wait(1.45f);
+        Assert.Equal(0, stroll.SteppingLoops);
+        Assert.Equal("Images/Characters/フツメン両足", walker.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Path);
     }
 
     [Theory]
