@@ -50,9 +50,10 @@ public sealed class AllyGroup_Boss_2 : OrdinaryMan, ITalkable
     public override void DownCharacter()
     {
         base.DownCharacter();
-        World.Time.TimeScale = 0f;
+        // Paused only when there is a window to tap on: its tap is what lets the game go on.
         if (Scene.Find(Town.GameManager)?.GetComponent<Talk_UI>() is { } talk)
         {
+            World.Time.TimeScale = 0f;
             talk.TalkUIObj?.SetActive(true);
             talk.NowTalks = _talks[3];
             talk.DisplayTalk(Owner);
