@@ -113,6 +113,28 @@ public class TownPlanTests
     }
 
     [Fact]
+    public void The_plaza_man_walks_his_square_until_a_star_stops_it()
+    {
+        using var town = new MenTown();
+        MapSetup.Register(town.World);
+        var chunk = town.Scene.Instantiate(town.World.Resources.LoadTemplate("Prefabs/map1-1")!);
+        var man = town.Scene.All().Single(o => o.Root == chunk && o.HasComponent<Ally_1_Character>());
+        Assert.Equal("Ally1Anchor", man.Parent!.Name);
+        // Out of the way of the plaza's red man and its talkers while he walks.
+        town.Script("teleport 25 25\nframes 1");
+        foreach (var corner in new[] { new System.Numerics.Vector2(6.5f, 7f), new(6.5f, 5f), new(6.5f, 7f), new(5f, 7f), new(6.5f, 7f) })
+        {
+            town.Frames(240);
+            Assert.True(System.Numerics.Vector2.Distance(corner, man.Position2) < 1e-3f, $"{man.Position2} not {corner}");
+        }
+        // Her stars end the walk for good: the loop is killed at the first hit.
+        town.Script("teleport 7.5 6\nframes 1");
+        town.StandStill();
+        Assert.True(town.WaitUntil(() => man.GetComponent<Character>()!.HP < 3, 3f));
+        Assert.False(man.GetComponent<Ally_1_Character>()!.Seq!.IsActive);
+    }
+
+    [Fact]
     public void The_walkers_and_patrols_of_a_chunk_step_their_feet()
     {
         using var town = new MenTown();
