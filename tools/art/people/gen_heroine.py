@@ -20,6 +20,9 @@ def layer(F, n, prefix):
         body = big_face(F, n) if F.detail else FACE_ITEMS[n](F)
     elif n in TOP_ITEMS:
         body, defs = TOP_ITEMS[n](F)
+        if getattr(F, "noskin", False):
+            # the body frame's hands are under the bottoms; the top brings them to the front, sleeves over them
+            body = "".join(circ(F.cx + s * F.hand[0], F.hand[1], F.hand_r, SKIN) for s in (-1, 1)) + body
     elif n in BOTTOM_ITEMS:
         body, defs = BOTTOM_ITEMS[n](F)
     elif n == 21:
@@ -29,9 +32,13 @@ def layer(F, n, prefix):
     return body, defs
 
 
+# The small layers carry no skin: the body frame under them has it all, and its shoes step while she walks.
+MINI_LAYER = Fig(**{**MINI.__dict__, "noskin": True})
+
+
 def items():
     for n in range(29):
-        for F, folder in ((BIG, "Items/Big"), (MINI, "Items/Mini")):
+        for F, folder in ((BIG, "Items/Big"), (MINI_LAYER, "Items/Mini")):
             body, defs = layer(F, n, folder)
             write("%s/%02d" % (folder, n), F.W, F.Hh, body, defs, sw=F.sw, comment="%s %s layer" % (NAMES[n], F.name))
 
@@ -41,13 +48,12 @@ def body_frame(kind):
     k = F.sw / 4
     out = ""
     lift = {0: (0, 0), 1: (4.5, -0.5), 2: (-0.5, 4.5)}[kind]
-    # shoes behind the legs when lifted
-    for s, l in ((-1, lift[0]), (1, lift[1])):
-        pass
-    out += sp(arm_pts(F, -1), SKIN) + sp(arm_pts(F, 1), SKIN) + hands(F)
+    out += sp(arm_pts(F, -1, 0.0, 1.0, 0.0, (True, False)), SKIN) + sp(arm_pts(F, 1, 0.0, 1.0, 0.0, (True, False)), SKIN) + hands(F)
+    # legs over the hips: their tops carry no outline, so the hips show no seam
+    out += torso_skin(F)
     for s in (-1, 1):
-        out += sp(leg_pts(F, s), SKIN)
-    out += torso_skin(F) + neck(F, True)
+        out += leg_skin(F, s)
+    out += neck(F, True)
     for s, l in ((-1, lift[0]), (1, lift[1])):
         out += sneaker(F, s, lift=l)
     out += skin_head(F)
@@ -62,12 +68,13 @@ def heroine():
     faces = {4: (("half", "half"), "o", 0.7), 5: (("wink", "open"), "cat", 0.7), 6: ("open", "smile", 0.45), 7: ("happy", "open", 0.8)}
     for n, (e, m, b) in faces.items():
         body = face_features(MINI, e, m, b)
+        # the face sits under every hair layer and the helmet, so its sparkles go outside the widest of them
         if n == 5:
-            x, y = MINI.H(1.05, -0.35)
+            x, y = MINI.H(-1.6, -0.8)
             body += path(star_d(x, y, 5, 2), "#ff7eb6", 'stroke-width="1.6"')
         if n == 7:
             for s in (-1, 1):
-                x, y = MINI.H(s * 1.25, -0.6)
+                x, y = MINI.H(s * 1.35, -1.35)
                 body += path(star_d(x, y, 4.5, 1.8, 4), "#ffe066", 'stroke-width="1.4"')
         write("Heroine/Face_%d" % n, 120, 120, body, sw=MINI.sw, comment="heroine map face, picture %d" % n)
 
