@@ -326,7 +326,8 @@ def top_18(F):
         for s in (-1, 1):
             out += path("M%s %sl%s %sl%s %s" % (f(c + s * (F.hip_half - 2)), f(by - 4), f(s * 12), f(14), f(-s * 2), f(12)), "none", 'stroke-width="3"')
         out += circ(c - 14, by + 8, 3.5, dot, 'stroke="none"') + circ(c + 12, by + 4, 3, dot, 'stroke="none"')
-    out += ell(c, F.waist_y + (F.hip_y - F.waist_y) * 0.3, 1.6 * k, 3 * k, SKIN_SH, 'stroke-width="%s"' % f(F.sw * 0.6))
+    if not getattr(F, 'noskin', False):
+        out += ell(c, F.waist_y + (F.hip_y - F.waist_y) * 0.3, 1.6 * k, 3 * k, SKIN_SH, 'stroke-width="%s"' % f(F.sw * 0.6))
     return out, ""
 
 
