@@ -87,6 +87,29 @@ def smile_portrait():
     write("Heroine/Smile", 400, 400, body, comment="heroine smiling portrait, bust 400x400")
 
 
+def screenshot():
+    """"Images/スクリーンショット", the welcome talk's first picture: a snapshot of the town with the heroine,
+    in her first outfit, standing in a ring of her stars, drawn from her own map pictures"""
+    import math
+    F = MINI
+    her = body_frame(0) + face_features(F, "open", "smile", 0.45)   # picture 6, the face of a burst
+    for n in (13, 6, 0):
+        her += layer(MINI_LAYER, n, "")[0]
+    out = rect(0, 0, 120, 120, "#bfe6a8", extra='stroke="none"')
+    out += path("M0 86Q60 72 120 90V106Q60 90 0 102Z", "#f3e2c2", 'stroke="none"')
+    out += circ(18, 22, 10, "#93d48a", 'stroke="none"') + circ(106, 102, 12, "#93d48a", 'stroke="none"')
+    out += '<g transform="translate(23 21) scale(0.62)">%s</g>' % her
+    for i in range(8):
+        a = math.radians(22.5 + 45 * i)
+        x, y = 60 + 42 * math.cos(a), 56 + 40 * math.sin(a)
+        out += path(star_d(x, y, 7.5, 3.3), "#ffe066", 'stroke-width="2"') + path(star_d(x, y, 3.4, 1.5), "#fff8c8", 'stroke="none"')
+    # the pad's knob at the corner, so it reads as a picture of the game screen
+    out += circ(96, 98, 10, "#ffffff", 'opacity="0.7" stroke-width="1.6"') + circ(96, 98, 4.5, "#ff7eb6", 'stroke="none"')
+    defs = '<clipPath id="shot"><rect x="6" y="6" width="108" height="108" rx="14"/></clipPath>'
+    body = '<g clip-path="url(#shot)">%s</g>' % out + rect(6, 6, 108, 108, "none", 14, 'stroke-width="4"')
+    write("スクリーンショット", 120, 120, body, defs, comment="welcome talk picture: the heroine in her ring of stars")
+
+
 def swimmer(kind):
     F = MINI
     col = "#34406b" if kind == 0 else "#ff6f8e"
@@ -129,4 +152,4 @@ def stars():
 
 
 if __name__ == "__main__":
-    items(); heroine(); smile_portrait(); swimmers(); stars()
+    items(); heroine(); smile_portrait(); swimmers(); stars(); screenshot()

@@ -5,7 +5,7 @@ import os, sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import gen_heroine, gen_icons, gen_people, gen_episodes
 
-gen_heroine.items(); gen_heroine.heroine(); gen_heroine.smile_portrait(); gen_heroine.swimmers(); gen_heroine.stars()
+gen_heroine.items(); gen_heroine.heroine(); gen_heroine.smile_portrait(); gen_heroine.swimmers(); gen_heroine.stars(); gen_heroine.screenshot()
 gen_icons.main()
 gen_people.portraits(); gen_people.feet(); gen_people.map_people()
 gen_episodes.main()
