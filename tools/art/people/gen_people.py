@@ -159,7 +159,9 @@ def portraits():
     out["フツメンBig1"] = portrait(MEN_SPEC["kareshi"], "scared", "worried", "wavy", 0.0, extra=sweat(F, 1.1, -0.4) + sweat(F, -1.1, 0.0))
     out["フツメン2Big2"] = portrait(MEN_SPEC["guard"], "cool", "up", "smirk", 0.0)
     out["ワリカンメンBig"] = portrait(MEN_SPEC["red"], "sly", "angry", "grin", 0.0)
-    out["ワリカンメンbig"] = portrait(MEN_SPEC["red"], ("wink", "sly"), "up", "grin", 0.3, extra=sweat(F, 1.1, -0.2))
+    # both names are the same man (肉食系ヒモ男子) and differ only in case, so on a case-insensitive disk they are
+    # one file: keep them identical, whichever of the two a checkout ends up with
+    out["ワリカンメンbig"] = out["ワリカンメンBig"]
     old = dict(MEN_SPEC["old"], moustache=True)
     out["老人big"] = portrait(old, "closed", "flat", "smile", 0.35, extra=sparkle(F, 1.25, -0.8, 0.14))
     for name, body in out.items():
