@@ -142,7 +142,7 @@ def stars():
     s1 = path(star_d(20, 21, 17, 7.5), "#ffe066", 'stroke-width="3"') + path(star_d(20, 21, 8, 3.5), "#fff8c8", 'stroke="none"')
     write("Heroine/Star", 40, 40, s1, sw=3, comment="star of a burst, world sprite 0.4 units")
     heart = "M20 33C6 24 4 15 10 10C14 6 19 8 20 12C21 8 26 6 30 10C36 15 34 24 20 33Z"
-    s2 = path(star_d(20, 20, 19, 9), cyan, 'stroke-width="3" opacity="0.9"') + path(heart, pink, 'stroke-width="3"') + circ(15, 15, 2.5, "#ffffff", 'stroke="none"')
+    s2 = path(star_d(20, 21, 17, 8), cyan, 'stroke-width="3" opacity="0.9"') + path(heart, pink, 'stroke-width="3"') + circ(15, 15, 2.5, "#ffffff", 'stroke="none"')
     write("Heroine/Star2", 40, 40, s2, sw=3, comment="star with the charm special item, world sprite 0.4 units")
     # screen star for talk inserts, 160 x 160 px
     big = path(star_d(80, 84, 70, 31), "#ffe066", 'stroke-width="4"') + path(star_d(80, 84, 34, 15), "#fff8c8", 'stroke="none"') + \

@@ -45,7 +45,7 @@ def icon_art(n):
             return '<g transform="translate(8 12) scale(0.88)">%s</g>' % body, ""
         return body, ""
     if n in TOP_ITEMS:
-        box = {18: (200, 290, 160, 230), 9: (190, 290, 180, 150), 11: (150, 280, 260, 250)}.get(n, (115, 285, 330, 250))
+        box = {18: (200, 290, 160, 230), 9: (190, 290, 180, 150), 11: (150, 280, 260, 250), 12: (100, 280, 360, 260)}.get(n, (115, 285, 330, 250))
         s = 112 / max(box[2], box[3])
         F = flat_fig(4 / s)
         body, defs = TOP_ITEMS[n](F)
@@ -104,7 +104,8 @@ def shoes_icon(n):
 def badge(body, defs, size=96):
     """the '…2' version: the icon on a round cream badge with a pink rim"""
     s = size / 128
-    b = circ(64, 64, 60, CREAM, 'stroke="%s" stroke-width="6"' % PINK) + circ(64, 64, 60, "none", 'stroke-width="2.5" opacity="0.6"')
+    # the rim stays clear of the canvas edge
+    b = circ(64, 64, 57, CREAM, 'stroke="%s" stroke-width="6"' % PINK) + circ(64, 64, 57, "none", 'stroke-width="2.5" opacity="0.6"')
     inner = '<g transform="translate(12 12) scale(0.8125)">%s</g>' % body
     return '<g transform="scale(%s)">%s%s</g>' % (fs(s), b, inner), defs
 
