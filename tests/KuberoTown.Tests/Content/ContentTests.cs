@@ -131,9 +131,10 @@ public sealed class ContentTests
     [Fact]
     public void Figures_icons_and_layers_keep_their_outlines_inside_the_canvas()
     {
-        string[] framed = { "Images/Characters/Map/", "Images/Heroine/", "Images/Items/", "Images/Icon/" };
+        string[] framed = { "Images/Characters/Map/", "Images/Heroine/", "Images/Items/", "Images/Icon/", "Images/Ui/Episode/", "Images/Ui/Hud/Icon" };
         string[] figures = { "Images/Characters/フツメン両足", "Images/Characters/フツメン右足", "Images/Characters/フツメン左足", "Images/Characters/イケメン0",
-                             "Images/Characters/イケメン2", "Images/Characters/ワリカンメン", "Images/Characters/ワリカンメン2noFoot", "Images/Characters/老人", "Images/星" };
+                             "Images/Characters/イケメン2", "Images/Characters/ワリカンメン", "Images/Characters/ワリカンメン2noFoot", "Images/Characters/老人", "Images/星",
+                             "Images/スクリーンショット", "Images/Ui/Hud/ItemButton", "Images/Ui/Title/Logo", "Images/Ui/GameOver/BrokenHeart" };
         // the smiling portrait is a bust, cut at the bottom like every portrait
         var checkedPaths = ContentFiles.AllPicturePaths().Where(p => framed.Any(f => p.StartsWith(f, StringComparison.Ordinal)) || figures.Contains(p))
             .Where(p => p != "Images/Heroine/Smile").ToList();
