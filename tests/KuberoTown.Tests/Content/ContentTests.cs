@@ -176,5 +176,12 @@ public sealed class ContentTests
             Assert.InRange((int)samples[c], -nearZero, nearZero);
             Assert.InRange((int)samples[samples.Length - channels + c], -nearZero, nearZero);
         }
+        // nor does the wave ride on an offset that follows the envelope: that thumps wherever a note starts or stops
+        var window = rate * channels / 20;
+        for (var at = 0; at + window <= samples.Length; at += window / 2)
+        {
+            var mean = samples.AsSpan(at, window).ToArray().Average(s => (double)s) / 32768;
+            Assert.True(Math.Abs(mean) < 0.05, $"{name} sits {mean:0.000} of full scale off zero at {at / (double)(rate * channels):0.00} s");
+        }
     }
 }
