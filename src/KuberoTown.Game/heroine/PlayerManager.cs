@@ -1,0 +1,267 @@
+using System.Collections;
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The heroine's half of her controller: the pad, the walk and stand-still pictures, the star
+/// bursts, her contacts with red men and talkers, and the first-run gift.
+/// </summary>
+public partial class PlayerManager
+{
+    public const int StarCount = 16;
+    public const string StarName = "Star";
+
+    private const int HelmetItem = 19;
+    private const int SandalItem = 22;
+    private const int CharmSpecial = 1;
+    private const int RunawaySpecial = 2;
+    private const float KnobReach = 140f;
+
+    public SceneObject? SmilePlayer;
+    public SceneObject? CanvasGameOver;
+    public SceneObject? ButtonAdGameOver;
+
+    /// <summary>The walk or stand-still sequence now running (at most one).</summary>
+    public Sequence? Seq { get; set; }
+
+    /// <summary>0 standing, 1 and 2 walking, 4 and 5 the stand-still faces, 6 plain face, 7 happy face.</summary>
+    public Sprite?[] _playerAnimetions = new Sprite?[8];
+
+    // Set by the scene builder.
+    internal SceneObject? _faceObj;
+    internal SceneObject? _gameManegerObj;
+    internal Template? _starPrefab;
+    internal Sprite? _starSprite2;
+    internal DataBase? _item;
+    internal Body? _rbody;
+    internal SpriteRenderer? _mySprite;
+    internal UiRect? _sticTran;
+
+    private bool _onDirection;
+    private float _moveSpeedX;
+    private float _moveSpeedY;
+
+    /// <summary>World units per second; the wardrobe sets 3 for the winged sneakers.</summary>
+    public float MoveSpeed { get; set; } = 1.5f;
+
+    public MOVE_DIR _moveDirection { get; set; } = MOVE_DIR.NEUTRAL;
+
+    // ---------------------------------------------------------------- the pad
+
+    public void PushLeftButton() => PushDirection(new Vector2(-KnobReach, 0f), MOVE_DIR.LEFT);
+    public void PushRightButton() => PushDirection(new Vector2(KnobReach, 0f), MOVE_DIR.RIGHT);
+    public void PushUpButton() => PushDirection(new Vector2(0f, KnobReach), MOVE_DIR.UP);
+    public void PushDownButton() => PushDirection(new Vector2(0f, -KnobReach), MOVE_DIR.DOWN);
+
+    /// <summary>The pad's middle: keeps whatever velocity the last physics step gave.</summary>
+    public void PushuNeutralButton() => _moveDirection = MOVE_DIR.NEUTRAL;
+
+    public void ReleaseMoveButton()
+    {
+        SetKnob(Vector2.Zero);
+        if (IsDead) return;
+        SetBody(0);
+        _moveDirection = MOVE_DIR.STOP;
+        Seq?.Kill();
+
+        var seq = World.Tweens.Sequence();
+        seq.InsertCallback(0.5f, () => { if (_onDirection) SetFace(4); else SetBody(0); });
+        seq.InsertCallback(1.0f, () => { if (_onDirection) SetFace(5); else SetBody(0); });
+        seq.InsertCallback(1.5f, () =>
+        {
+            SetFace(6);
+            AttackStar();
+            _onDirection = false;
+        });
+        seq.SetLoops(-1).SetLink(Owner);
+        Seq = seq;
+    }
+
+    /// <summary>Starts the walking pictures: bodies 2 and 1 in turn every 0.25 s, in game time.</summary>
+    public void MoveAnimation()
+    {
+        if (IsDead) return;
+        var seq = World.Tweens.Sequence();
+        seq.OnStart(() => SetBody(2));
+        seq.InsertCallback(0.25f, () => SetBody(1));
+        seq.InsertCallback(0.5f, () => SetBody(2));
+        seq.SetLoops(-1).SetLink(Owner);
+        Seq = seq;
+    }
+
+    private void PushDirection(Vector2 knob, MOVE_DIR direction)
+    {
+        SetKnob(knob);
+        SetFace(6);
+        _onDirection = true;
+        _moveDirection = direction;
+        Seq?.Kill();
+        MoveAnimation();
+    }
+
+    private void SetKnob(Vector2 position)
+    {
+        if (_sticTran is not null) _sticTran.AnchoredPosition = position;
+    }
+
+    private void SetBody(int picture)
+    {
+        if (_mySprite is not null) _mySprite.Sprite = Picture(picture);
+    }
+
+    private void SetFace(int picture)
+    {
+        var face = _faceObj?.GetComponent<SpriteRenderer>();
+        if (face is not null) face.Sprite = Picture(picture);
+    }
+
+    private Sprite? Picture(int index) => index >= 0 && index < _playerAnimetions.Length ? _playerAnimetions[index] : null;
+
+    /// <summary>Shows the happy face on her child 3, as every take, purchase and escape does.</summary>
+    public void ShowHappyFace()
+    {
+        if (Owner.ChildCount <= 3) return;
+        var face = Owner.GetChild(3).GetComponent<SpriteRenderer>();
+        if (face is not null) face.Sprite = Picture(7);
+    }
+
+    // ---------------------------------------------------------------- the physics step
+
+    protected override void FixedUpdate()
+    {
+        if (IsDead)
+        {
+            _moveDirection = MOVE_DIR.STOP;
+            _moveSpeedX = 0f;
+            _moveSpeedY = 0f;
+        }
+        else
+        {
+            switch (_moveDirection)
+            {
+                case MOVE_DIR.STOP: (_moveSpeedX, _moveSpeedY) = (0f, 0f); break;
+                case MOVE_DIR.LEFT: (_moveSpeedX, _moveSpeedY) = (-MoveSpeed, 0f); break;
+                case MOVE_DIR.RIGHT: (_moveSpeedX, _moveSpeedY) = (MoveSpeed, 0f); break;
+                case MOVE_DIR.UP: (_moveSpeedX, _moveSpeedY) = (0f, MoveSpeed); break;
+                case MOVE_DIR.DOWN: (_moveSpeedX, _moveSpeedY) = (0f, -MoveSpeed); break;
+                case MOVE_DIR.NEUTRAL: break;
+            }
+        }
+        if (_rbody is not null) _rbody.Velocity = new Vector2(_moveSpeedX, _moveSpeedY);
+    }
+
+    // ---------------------------------------------------------------- stars
+
+    private void AttackStar()
+    {
+        if (IsDead || Wears(HelmetItem)) return;
+        if (_starPrefab is null) return;
+        PruneStarAnimetions();
+
+        var p = Owner.Position;
+        var charm = _item?.MySpecialItemNo.Contains(CharmSpecial) == true;
+        var lifetime = Wears(SandalItem) ? 0.5f : 0.7f;
+        for (var i = 0; i < StarCount; i++)
+        {
+            var star = Instantiate(_starPrefab, new Vector3(p.X, p.Y, -5f), Owner);
+            var destroyer = star.GetComponent<Star_Destroy2>();
+            if (destroyer is not null) destroyer.PlayerObj = Owner;
+            star.Name = StarName;
+            if (charm && star.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = _starSprite2;
+
+            // Real time: a star's life is not stretched by slow-downs, only by an explicit pause.
+            var timer = World.Tweens.DelayedCall(lifetime, () => Destroy(star), realTime: true).SetLink(star);
+            StarAnimetions.Add(timer);
+        }
+        GetComponent<Star_Appear2>()?.SetChild();
+        Sound.Play(static s => s.StarSE, 0.3f);
+    }
+
+    /// <summary>Whether she wears an item now (the three worn slots).</summary>
+    public bool Wears(int item) => _item?.EquipItemNo.Contains(item) == true;
+
+    // ---------------------------------------------------------------- contacts
+
+    protected override void OnCollisionEnter(Contact contact)
+    {
+        var other = contact.Other;
+        switch (other.Tag)
+        {
+            case "Enemy":
+            case "EnemyGroup":
+            case "EnemyNoAuto":
+                if (Wears(HelmetItem)) PassThrough(other);
+                else CaughtBy(other);
+                break;
+            case "Girl":
+            case "GirlSp":
+            case "GirlGroup":
+            case "Boss":
+                OpenTalk(other);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Seam for the red men: their catch, <c>Enemy.GoPlayerBefore(Owner)</c>, is called from an
+    /// implementation of this method in the red men's own file. Without one, touching a red man
+    /// does nothing (no red man exists yet).
+    /// </summary>
+    partial void CaughtBy(SceneObject enemy);
+
+    /// <summary>Opens the talk of a talker through the window on "GameManager".</summary>
+    private void OpenTalk(SceneObject talker)
+    {
+        // The talk window arrives with talk/; until then a contact opens nothing.
+        _ = talker;
+    }
+
+    private void PassThrough(SceneObject enemy)
+    {
+        enemy.Layer = 11;
+        if (enemy.GetComponent<SpriteRenderer>() is { } look) look.Color = new Color(1f, 1f, 1f, 0.5f);
+        StartRoutine(Restore(2f, enemy));
+    }
+
+    /// <summary>Puts a red man she passed through back on his layer, opaque, after a wait in game time.</summary>
+    private static IEnumerator Restore(float time, SceneObject enemy)
+    {
+        yield return Wait.ForSeconds(time);
+        if (!SceneObject.Alive(enemy)) yield break;
+        enemy.Layer = 9;
+        if (enemy.GetComponent<SpriteRenderer>() is { } look) look.Color = new Color(1f, 1f, 1f, 1f);
+    }
+
+    // ---------------------------------------------------------------- the first start
+
+    protected override void Start()
+    {
+        GiveFirstRunGift();
+    }
+
+    private void GiveFirstRunGift()
+    {
+        var item = _item;
+        if (item is null) return;
+        if (item.MyItemNo.Count != 3 || item.MySpecialItemNo.Contains(RunawaySpecial)) return;
+
+        // The gift does not depend on the welcome girl being there: it is saved either way.
+        var girl = Scene.Find("Girl_24");
+        if (girl is not null) OpenTalk(girl);
+        Runaway += 2;
+        item.MySpecialItemNo.Add(RunawaySpecial);
+        item.SaveMoney();
+        item.SaveItem();
+    }
+
+    // ---------------------------------------------------------------- the dump
+
+    internal GameSnapshot.PlayerValues Snapshot()
+    {
+        var p = Owner.Position;
+        var face = _faceObj?.GetComponent<SpriteRenderer>()?.Sprite?.Path;
+        return new GameSnapshot.PlayerValues(p.X, p.Y, Owner.Layer, MoveSpeed, _moveDirection.ToString(), face);
+    }
+}

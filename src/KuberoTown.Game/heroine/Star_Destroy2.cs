@@ -1,0 +1,91 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// One star of a burst: it vanishes on touching anything, and what it touched decides the rest.
+/// </summary>
+public sealed partial class Star_Destroy2 : Component
+{
+    public const string NoEnemyName = "NoEnemy";
+    public const string NoBossName = "NoBoss";
+
+    private const int CamouflageTop = 26;
+    private const int CamouflageSkirt = 27;
+
+    /// <summary>The heroine, set when the star is made.</summary>
+    public SceneObject? PlayerObj { get; set; }
+
+    protected override void OnTriggerEnter(Contact contact) => Hit(contact.Other);
+
+    protected override void OnCollisionEnter(Contact contact) => Hit(contact.Other);
+
+    private void Hit(SceneObject opponent)
+    {
+        Destroy(Owner);
+        switch (opponent.Tag)
+        {
+            case "Enemy":
+            case "EnemyGroup":
+            case "EnemyNoAuto":
+                HitRedMan(opponent);
+                break;
+            case "Ally":
+            case "AllyTalkable":
+            case "AllyGroup":
+                HitMan(opponent);
+                break;
+            case "Boss":
+                HitLegendaryMan(opponent);
+                break;
+        }
+    }
+
+    private void HitRedMan(SceneObject enemy)
+    {
+        if (Name == NoEnemyName) return;
+        var manager = PlayerObj?.GetComponent<PlayerManager>();
+        if (manager is not null && (manager.Wears(CamouflageTop) || manager.Wears(CamouflageSkirt))) return;
+        CatchHeroine(enemy);
+        // She is caught once: the rest of the burst goes at once.
+        if (PlayerObj is null) return;
+        foreach (var star in StarsOf(PlayerObj))
+        {
+            star.Name = NoEnemyName;
+            Destroy(star);
+        }
+    }
+
+    private void HitMan(SceneObject man)
+    {
+        StartChasing(man);
+        DamageMan(man, man.Root);
+    }
+
+    private void HitLegendaryMan(SceneObject boss)
+    {
+        if (Name == NoBossName) return;
+        DamageMan(boss, boss);
+        // One hit per burst: the other stars of it still vanish on him, without damage.
+        if (PlayerObj is null) return;
+        foreach (var star in StarsOf(PlayerObj)) star.Name = NoBossName;
+    }
+
+    private static List<SceneObject> StarsOf(SceneObject heroine)
+    {
+        var stars = new List<SceneObject>(PlayerManager.StarCount);
+        foreach (var child in heroine.Children)
+            if (child.Name == PlayerManager.StarName) stars.Add(child);
+        return stars;
+    }
+
+    // Seams for the men of the town, filled in by their own files when they exist:
+    //  - CatchHeroine: Enemy.GoPlayerBefore(PlayerObj) of the red man;
+    //  - StartChasing: unless he has Move_Chase_Slow, make his body dynamic, add Move_Chase_Slow
+    //    and drop Move_Auto_Slow;
+    //  - DamageMan: ReciveDamage(target) of his Character.
+    // Until then no object carries these tags.
+    partial void CatchHeroine(SceneObject enemy);
+    partial void StartChasing(SceneObject man);
+    partial void DamageMan(SceneObject man, SceneObject target);
+}

@@ -1,0 +1,188 @@
+using System.Globalization;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The inventory and progress lists of the heroine, on her object next to
+/// <see cref="PlayerManager"/>. Loaded from the store at first set-up (before any other
+/// set-up of the town runs), written back by the savers the moment something changes.
+/// </summary>
+public sealed class DataBase : Component
+{
+    public const int BossCount = 5;
+    public const int DoorCount = 6;
+    public const int EpisodeCount = 5;
+
+    // Declared before the tables: static fields start in this order.
+    private static readonly string[] IconNames =
+    {
+        "ボブ黒", "ボブ茶", "ボブピンク", "ロング黒", "ロング茶", "ロングピンク", "Tシャツ無地", "Tシャツボーダー",
+        "カーディガン", "キャミソール", "制服", "スクール水着", "ダウンコート", "ジャージ", "スキニーデニム", "ショートパンツ",
+        "フレアスカート", "プリーツスカート", "ビキニ", "ヘルメット", "透明", "スニーカー", "サンダル", "スニーカー羽",
+        "ポニー金", "メダルめがね", "Tシャツ保護色", "保護色スカート", "ポニー黒",
+    };
+
+    /// <summary>Item pictures by catalogue number; loaded from these tables unless the scene set them.</summary>
+    public static readonly IReadOnlyList<string> ItemIconPaths = Table(n => "Images/Icon/i3" + IconNames[n]);
+    public static readonly IReadOnlyList<string> ItemBigPaths = Table(n => $"Images/Items/Big/{n:00}");
+    public static readonly IReadOnlyList<string> ItemMiniPaths = Table(n => $"Images/Items/Mini/{n:00}");
+    public static readonly IReadOnlyList<string> OtherPaths = new[] { "Images/Icon/uiCoin", "Images/Icon/uiMedal" };
+
+    public Sprite?[] ItemIconSprites = Array.Empty<Sprite?>();
+    public Sprite?[] ItemBigSprites = Array.Empty<Sprite?>();
+    public Sprite?[] itemMiniSprites = Array.Empty<Sprite?>();
+    public Sprite?[] OtherSprites = Array.Empty<Sprite?>();
+
+    private readonly bool[] _bossIsDowns = new bool[BossCount];
+
+    public List<int> EquipItemNo { get; set; } = new(3);
+    public List<int> MyItemNo { get; private set; } = new(51);
+    public List<Text_Template> MyItem { get; set; } = new(Text_List.Count);
+    public List<int> MySpecialItemNo { get; set; } = new(6);
+    public IReadOnlyList<string> MySpecialItem { get; } = new[] { "拒否オーラ", "魅力UP", "逃げ足", "トビラの鍵", "ぶちかまし", "ビキニ" };
+    public bool[] IsDoorOpen { get; set; } = new bool[DoorCount];
+
+    /// <summary>Whether legendary man k has been won; setting it saves all five flags.</summary>
+    public bool this[int k]
+    {
+        get => _bossIsDowns[k];
+        set
+        {
+            _bossIsDowns[k] = value;
+            var store = World.Store;
+            store.SetString(Save_Key.KEY_BOSS, FlagList.Write(_bossIsDowns));
+            store.Flush();
+        }
+    }
+
+    // ---------------------------------------------------------------- life cycle
+
+    protected override void Awake()
+    {
+        LoadPictures(World.Resources);
+        Load(World.Store, World.Log);
+    }
+
+    protected override void Start()
+    {
+        var catalogue = new Text_List().ItemText;
+        MyItem = new List<Text_Template>(Text_List.Count);
+        foreach (var entry in catalogue)
+            if (MyItemNo.Contains(entry.num)) MyItem.Add(entry);
+
+        GetComponent<PlayerManager>()?.RefreshText();
+
+        foreach (var k in MySpecialItemNo)
+        {
+            var image = Scene.Find(string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", k))?.GetComponent<UiImage>();
+            if (image is not null)
+                image.Sprite = World.Resources.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", k));
+        }
+    }
+
+    private void LoadPictures(Resources res)
+    {
+        if (ItemIconSprites.Length == 0) ItemIconSprites = Load(res, ItemIconPaths);
+        if (ItemBigSprites.Length == 0) ItemBigSprites = Load(res, ItemBigPaths);
+        if (itemMiniSprites.Length == 0) itemMiniSprites = Load(res, ItemMiniPaths);
+        if (OtherSprites.Length == 0) OtherSprites = Load(res, OtherPaths);
+    }
+
+    private static Sprite?[] Load(Resources res, IReadOnlyList<string> paths)
+    {
+        var sprites = new Sprite?[paths.Count];
+        for (var i = 0; i < sprites.Length; i++) sprites[i] = res.LoadSprite(paths[i]);
+        return sprites;
+    }
+
+    /// <summary>Fills the lists and counters from the store; absent keys give the first-run state.</summary>
+    internal void Load(KeyValueStore store, Log log)
+    {
+        MyItemNo = IntList.Read(store.GetString(Save_Key.KEY_MYITEM, "0,6,13"), Save_Key.KEY_MYITEM, log);
+        if (MyItemNo.Count == 0)
+        {
+            log.Warn($"store key '{Save_Key.KEY_MYITEM}' holds no item; using the starting items");
+            MyItemNo = new List<int>(51) { 0, 6, 13 };
+        }
+
+        EquipItemNo = IntList.Read(store.GetString(Save_Key.KEY_EQITEM, "0, 6, 13"), Save_Key.KEY_EQITEM, log);
+        if (EquipItemNo.Count != 3)
+        {
+            // Every slot rule indexes three entries: a broken list would stop the wardrobe and the damage rules.
+            log.Warn($"store key '{Save_Key.KEY_EQITEM}' does not hold three items; wearing the starting outfit");
+            EquipItemNo = new List<int>(3) { 0, 6, 13 };
+        }
+
+        var special = store.GetString(Save_Key.KEY_SPECIAL, "");
+        if (special.Length != 0) MySpecialItemNo = IntList.Read(special, Save_Key.KEY_SPECIAL, log);
+
+        PlayerManager.Money = store.GetInt(Save_Key.KEY_MONEY, 50);
+        PlayerManager.Medal = store.GetInt(Save_Key.KEY_MEDAL, 0);
+        PlayerManager.Runaway = store.GetInt(Save_Key.KEY_RUN, 0);
+        PlayerManager.Key = store.GetInt(Save_Key.KEY_KEY, 0);
+
+        var boss = store.GetString(Save_Key.KEY_BOSS, "");
+        if (boss.Length != 0) FlagList.Read(boss, _bossIsDowns);
+        var door = store.GetString(Save_Key.KEY_DOOR, "");
+        if (door.Length != 0) FlagList.Read(door, IsDoorOpen);
+    }
+
+    // ---------------------------------------------------------------- savers
+
+    public void SaveItem()
+    {
+        var store = World.Store;
+        store.SetString(Save_Key.KEY_MYITEM, IntList.Write(MyItemNo));
+        store.SetString(Save_Key.KEY_EQITEM, IntList.Write(EquipItemNo));
+        store.SetString(Save_Key.KEY_SPECIAL, IntList.Write(MySpecialItemNo));
+        store.Flush();
+    }
+
+    /// <summary>Writes the counters as they are (unclamped), then lets the HUD clamp them.</summary>
+    public void SaveMoney()
+    {
+        SaveCounters(World.Store);
+        GetComponent<PlayerManager>()?.RefreshText();
+    }
+
+    /// <summary>The counter half of <see cref="SaveMoney"/>, for scenes without a HUD.</summary>
+    public static void SaveCounters(KeyValueStore store)
+    {
+        store.SetInt(Save_Key.KEY_MONEY, PlayerManager.Money);
+        store.SetInt(Save_Key.KEY_MEDAL, PlayerManager.Medal);
+        store.SetInt(Save_Key.KEY_RUN, PlayerManager.Runaway);
+        store.SetInt(Save_Key.KEY_KEY, PlayerManager.Key);
+        store.Flush();
+    }
+
+    public void SaveDoorState()
+    {
+        var store = World.Store;
+        store.SetString(Save_Key.KEY_DOOR, FlagList.Write(IsDoorOpen));
+        store.Flush();
+    }
+
+    // ---------------------------------------------------------------- tests on the stored flags
+
+    /// <summary>All five legendary men won, as the store says (not the flags in memory).</summary>
+    public static bool AllBossesDefeated(KeyValueStore store) => NoneFalse(store.GetString(Save_Key.KEY_BOSS, ""));
+
+    /// <summary>All five epilogues unlocked, as the store says.</summary>
+    public static bool AllEpisodesUnlocked(KeyValueStore store) => NoneFalse(store.GetString(Save_Key.KEY_EPISODE, ""));
+
+    private static bool NoneFalse(string text)
+    {
+        if (text.Length == 0) return false;
+        foreach (var piece in text.Split(','))
+            if (piece == "False") return false;
+        return true;
+    }
+
+    private static string[] Table(Func<int, string> path)
+    {
+        var paths = new string[Text_List.Count];
+        for (var n = 0; n < paths.Length; n++) paths[n] = path(n);
+        return paths;
+    }
+}

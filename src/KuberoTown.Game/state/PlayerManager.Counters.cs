@@ -1,0 +1,65 @@
+using System.Globalization;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The heroine's controller. This half holds what lives for the whole program run (the
+/// counters, the star timers) and the HUD refresh; the pad, the stars and the contacts are in
+/// heroine/PlayerManager.cs.
+/// </summary>
+public partial class PlayerManager : Component
+{
+    /// <summary>The name of the heroine's scene object.</summary>
+    public const string Player = "Player";
+
+    public static int Money = 50;
+    public static int Medal;
+    public static int Runaway;
+    public static int Key;
+    public static bool IsDead;
+
+    public enum MOVE_DIR
+    {
+        STOP = 0,
+        LEFT = 1,
+        RIGHT = 2,
+        UP = 3,
+        DOWN = 4,
+        NEUTRAL = 5,
+    }
+
+    /// <summary>The removal timers of the stars in flight; whoever pauses the game pauses them.</summary>
+    public static List<Tween> StarAnimetions { get; } = new();
+
+    // The HUD texts; the scene builder binds them.
+    internal UiText? _moneyText;
+    internal UiText? _medalText;
+    internal UiText? _runawayText;
+    internal UiText? _keyTexst;
+
+    /// <summary>Clamps the money into what the HUD can show, then writes the four HUD texts.</summary>
+    public void RefreshText()
+    {
+        if (Money > 99998) Money = 99999;
+        if (Money < 0) Money = 0;
+        if (_moneyText is not null) _moneyText.Text = Money.ToString(CultureInfo.InvariantCulture);
+        if (_medalText is not null) _medalText.Text = Medal.ToString(CultureInfo.InvariantCulture);
+        if (_runawayText is not null) _runawayText.Text = CountText(Runaway);
+        if (_keyTexst is not null) _keyTexst.Text = CountText(Key);
+    }
+
+    public static string CountText(int count) => "×" + count.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Binds the HUD texts (the scene builder calls this).</summary>
+    internal void BindHud(UiText? money, UiText? medal, UiText? runaway, UiText? key)
+    {
+        _moneyText = money;
+        _medalText = medal;
+        _runawayText = runaway;
+        _keyTexst = key;
+    }
+
+    /// <summary>Drops the star timers that have run out, so the list does not grow for ever.</summary>
+    public static void PruneStarAnimetions() => StarAnimetions.RemoveAll(static t => !t.IsActive);
+}
