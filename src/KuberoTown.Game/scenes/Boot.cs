@@ -8,5 +8,6 @@ public static class Boot
     public static void Register(World world)
     {
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        ShopPlaceables.Register(world);
     }
 }
