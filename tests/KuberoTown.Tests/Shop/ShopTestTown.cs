@@ -59,9 +59,12 @@ internal sealed class ShopTestTown : IDisposable
             UiBuild.Text(canvas, "HudRunaway", Vector2.Zero, new Vector2(100), "", 30),
             UiBuild.Text(canvas, "HudKey", Vector2.Zero, new Vector2(100), "", 30));
 
+        var gameManager = scene.Add(new SceneObject(ShopTalk.GameManager));
+        var special = gameManager.AddComponent(new SpecialItem_UI());
+        Action[] pushes = { special.PushSpecial_0, special.PushSpecial_1, special.PushSpecial_2, special.PushSpecial_3, special.PushSpecial_4 };
         for (var k = 0; k < 5; k++)
         {
-            var button = UiBuild.Button(canvas, ItemExchange_Medal.ButtonName(k), new Vector2(-300 + 110 * k, 500), new Vector2(100), null);
+            var button = UiBuild.Button(canvas, ItemExchange_Medal.ButtonName(k), new Vector2(-300 + 110 * k, 500), new Vector2(100), null, pushes[k]);
             if (k == 2) UiBuild.Text(button.Owner, "TextRunaway", Vector2.Zero, new Vector2(80), "", 24);
             if (k == 3) UiBuild.Text(button.Owner, "TextKey", Vector2.Zero, new Vector2(80), "", 24);
         }
@@ -72,8 +75,6 @@ internal sealed class ShopTestTown : IDisposable
         UiBuild.Text(talk, "TalkWindow", new Vector2(0, -100), new Vector2(600, 300), "", 30);
         foreach (var name in Item_UI.TalkLayerNames) UiBuild.Image(talk, name, new Vector2(-250, 200), new Vector2(280, 400), null);
 
-        var gameManager = scene.Add(new SceneObject(ShopTalk.GameManager));
-        gameManager.AddComponent(new SpecialItem_UI());
         WardrobeUi.Build(scene);
         more?.Invoke(scene);
     }
