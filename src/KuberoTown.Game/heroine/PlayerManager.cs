@@ -119,14 +119,6 @@ public partial class PlayerManager
 
     private Sprite? Picture(int index) => index >= 0 && index < _playerAnimetions.Length ? _playerAnimetions[index] : null;
 
-    /// <summary>Shows the happy face on her child 3, as every take, purchase and escape does.</summary>
-    public void ShowHappyFace()
-    {
-        if (Owner.ChildCount <= 3) return;
-        var face = Owner.GetChild(3).GetComponent<SpriteRenderer>();
-        if (face is not null) face.Sprite = Picture(7);
-    }
-
     // ---------------------------------------------------------------- the physics step
 
     protected override void FixedUpdate()
@@ -212,11 +204,7 @@ public partial class PlayerManager
     partial void CaughtBy(SceneObject enemy);
 
     /// <summary>Opens the talk of a talker through the window on "GameManager".</summary>
-    private void OpenTalk(SceneObject talker)
-    {
-        // The talk window arrives with talk/; until then a contact opens nothing.
-        _ = talker;
-    }
+    private void OpenTalk(SceneObject talker) => _gameManegerObj?.GetComponent<Talk_UI>()?.TalkOn(talker);
 
     private void PassThrough(SceneObject enemy)
     {

@@ -29,16 +29,49 @@ public static class TestAids
         return null;
     }
 
+    /// <summary>Sets a counter and saves the counters as the game does after a change.</summary>
     public static string? SetCounter(World world, string name, int value)
     {
-        _ = world;
-        _ = value;
-        return $"unknown counter '{name}' (the counters come with the town)";
+        switch (name)
+        {
+            case nameof(PlayerManager.Money): PlayerManager.Money = value; break;
+            case nameof(PlayerManager.Medal): PlayerManager.Medal = value; break;
+            case nameof(PlayerManager.Runaway): PlayerManager.Runaway = value; break;
+            case nameof(PlayerManager.Key): PlayerManager.Key = value; break;
+            default: return $"unknown counter '{name}' (known: Money, Medal, Runaway, Key)";
+        }
+        var data = DataOf(world);
+        if (data is not null) data.SaveMoney();
+        else DataBase.SaveCounters(world.Store);
+        return null;
     }
 
     public static GameSnapshot Snapshot(World world)
     {
-        _ = world;
-        return new GameSnapshot();
+        var data = DataOf(world);
+        var manager = world.Scene?.Find(PlayerName)?.GetComponent<PlayerManager>();
+        var talk = world.Scene?.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>();
+        return new GameSnapshot
+        {
+            Player = manager?.Snapshot(),
+            Counters = new GameSnapshot.CounterValues(PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key, PlayerManager.IsDead),
+            Equip = data?.EquipItemNo.ToArray(),
+            MyItemNo = data?.MyItemNo.ToArray(),
+            Special = data?.MySpecialItemNo.ToArray(),
+            Hud = manager is null ? null : HudOf(manager),
+            Talk = talk is null ? null : TalkOf(talk),
+        };
     }
+
+    private static DataBase? DataOf(World world) => world.Scene?.Find(PlayerName)?.GetComponent<DataBase>();
+
+    private static GameSnapshot.HudValues HudOf(PlayerManager m) =>
+        new(m._moneyText?.Text ?? "", m._medalText?.Text ?? "", m._runawayText?.Text ?? "", m._keyTexst?.Text ?? "");
+
+    private static GameSnapshot.TalkValues TalkOf(Talk_UI t) => new(
+        t.TalkUIObj is { ActiveInHierarchy: true },
+        t._nameCharacterObj?.GetComponent<UiText>()?.Text,
+        t._talkWindowObj?.GetComponent<UiText>()?.Text,
+        t.TalkCounter,
+        t.ButtonYesNo is { ActiveInHierarchy: true });
 }

@@ -60,7 +60,14 @@ internal static class ShopKit
 
     public static DataBase? PlayerData(Scene scene) => scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
 
-    public static void HappyFace(SceneObject? player) => player?.GetComponent<PlayerManager>()?.ShowHappyFace();
+    /// <summary>The happy face: her child 3 shows picture 7 of her pictures.</summary>
+    public static void HappyFace(SceneObject? player)
+    {
+        var pictures = player?.GetComponent<PlayerManager>()?._playerAnimetions;
+        if (player is null || pictures is null || player.ChildCount <= 3) return;
+        var face = player.GetChild(3).GetComponent<SpriteRenderer>();
+        if (face is not null) face.Sprite = Picture(pictures, 7);
+    }
 
     public static void PlayMoneySound() => Sound.Play(static s => s.MoneySE);
 }

@@ -167,7 +167,7 @@ public sealed class Medal_10Hiding : Medal_Medal { public override int MapMedalN
 /// A special-item stand: touching it opens a talk ("もらいますか？"); the window's YES calls
 /// <see cref="ItemExchange_Medal.GetSpItem"/>.
 /// </summary>
-public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable
+public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable, IYesNoTalkable
 {
     public const string TakePage = "もらいますか？\n\n";
 
@@ -197,6 +197,8 @@ public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable
         ShopTalk.ShowYesNo(Scene);
         return _talks[0];
     }
+
+    public void PushedYes(SceneObject player) => GetSpItem(player);
 
     protected override void OnContact(SceneObject other)
     {

@@ -118,7 +118,7 @@ public abstract class ItemExchange_Money : Component
 /// An item stand: touching it opens a buying talk ("買いますか？"); the window's YES calls
 /// <see cref="ItemExchange_Money.GetItem"/>.
 /// </summary>
-public abstract class ItemStand_Money : ItemExchange_Money, ITalkable
+public abstract class ItemStand_Money : ItemExchange_Money, ITalkable, IYesNoTalkable
 {
     public const string BuyPage = "買いますか？\n\n";
 
@@ -140,6 +140,8 @@ public abstract class ItemStand_Money : ItemExchange_Money, ITalkable
         ShopTalk.ShowYesNo(Scene);
         return _talks[0];
     }
+
+    public void PushedYes(SceneObject player) => GetItem(player);
 
     protected override void OnContact(SceneObject other)
     {

@@ -82,9 +82,6 @@ public sealed partial class Item_UI : Component
 
     // ---------------------------------------------------------------- dressing at set-up
 
-    /// <summary>Children of "Player" that carry her figure's face, tops and bottoms layers on the map.</summary>
-    public static readonly IReadOnlyList<string> MiniLayerNames = new[] { "MiniFace", "MiniTops", "MiniBottoms" };
-
     /// <summary>The UI images of her talk picture (face, tops, bottoms), anywhere in the talk window.</summary>
     public static readonly IReadOnlyList<string> TalkLayerNames = new[] { "TalkPlayerFace", "TalkPlayerTops", "TalkPlayerBottoms" };
 
@@ -106,7 +103,9 @@ public sealed partial class Item_UI : Component
     {
         for (var c = Face; c <= Bottoms; c++)
         {
-            _miniPlayerSprites[c] ??= _playerObj?.FindChild(MiniLayerNames[c])?.GetComponent<SpriteRenderer>();
+            var child = MiniFigure.SlotChildren[c];
+            if (_playerObj is not null && child < _playerObj.ChildCount)
+                _miniPlayerSprites[c] ??= _playerObj.GetChild(child).GetComponent<SpriteRenderer>();
             _talkPlayerSprites[c] ??= Scene.FindIncludingInactive(TalkLayerNames[c])?.GetComponent<UiImage>();
         }
     }

@@ -2,41 +2,17 @@ using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
 
-// SEAM: until talk/ brings the talk interfaces, the stands implement this copy of ITalkable.
-// Delete it when Talk_UI lands; the members are the window's, letter for letter.
-public interface ITalkable
-{
-    string[][] Talks { get; }
-    bool IsSecondTime { get; set; }
-    string FaceName { get; }
-    Sprite? FaceImage { get; }
-    string[] SetNowTalks();
-}
-
-/// <summary>
-/// SEAM: what the shop asks of the talk window on "GameManager", in one place. Until Talk_UI
-/// lands a touch opens no talk; the purchase itself (<c>GetItem</c>, <c>GetSpItem</c>) is
-/// complete and is what the window's YES calls.
-/// </summary>
+/// <summary>What the shop asks of the talk window on "GameManager", in one place.</summary>
 internal static class ShopTalk
 {
-    public const string GameManager = "GameManager";
+    public const string GameManager = Talk_UI.GameManagerName;
 
-    /// <summary>Talk_UI.TalkOn(talker).</summary>
-    public static void TalkOn(Scene scene, SceneObject talker)
-    {
-        _ = scene;
-        _ = talker;
-    }
+    public static Talk_UI? Window(Scene scene) => scene.Find(GameManager)?.GetComponent<Talk_UI>();
 
-    /// <summary>Shows the YES/NO pair (Talk_UI.ButtonYesNo) for a buying talk.</summary>
-    public static void ShowYesNo(Scene scene) => _ = scene;
+    public static void TalkOn(Scene scene, SceneObject talker) => Window(scene)?.TalkOn(talker);
 
-    /// <summary>Shows the window's root (Talk_UI.TalkUIObj) without a talk.</summary>
-    public static void OpenWindow(Scene scene) => _ = scene;
-
-    /// <summary>Talk_UI.NowTalks = pages, so the next tap ends that talk.</summary>
-    public static void SetNowTalks(Scene scene, string[] pages) => _ = (scene, pages);
+    /// <summary>A buying talk ends in YES or NO.</summary>
+    public static void ShowYesNo(Scene scene) => Window(scene)?.ButtonYesNo?.SetActive(true);
 }
 
 /// <summary>

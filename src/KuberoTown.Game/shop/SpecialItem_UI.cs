@@ -36,14 +36,16 @@ public sealed class SpecialItem_UI : Component
 
     private void Show(int special)
     {
+        var talk = GetComponent<Talk_UI>();
         World.Time.TimeScale = 0f;
-        ShopTalk.OpenWindow(Scene);
-        var image = Scene.Find("ImageCharacter")?.GetComponent<UiImage>();
+        talk?.TalkUIObj?.SetActive(true);
+        // Found once the window is shown: they sit under its root.
+        var image = Scene.Find(Talk_UI.ImageCharacterName)?.GetComponent<UiImage>();
         if (image is not null) image.Sprite = World.Resources.LoadSprite(PicturePath(special));
-        var name = Scene.Find("NameCharacter")?.GetComponent<UiText>();
+        var name = Scene.Find(Talk_UI.NameCharacterName)?.GetComponent<UiText>();
         if (name is not null) name.Text = Names[special];
-        var page = Scene.Find("TalkWindow")?.GetComponent<UiText>();
+        var page = Scene.Find(Talk_UI.TalkWindowName)?.GetComponent<UiText>();
         if (page is not null) page.Text = RuleTexts[special];
-        ShopTalk.SetNowTalks(Scene, new[] { RuleTexts[special] });
+        if (talk is not null) talk.NowTalks = new[] { RuleTexts[special] };
     }
 }

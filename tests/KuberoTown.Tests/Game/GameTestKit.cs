@@ -30,6 +30,7 @@ internal sealed class GameTestWorld : IDisposable
         }
         ResetStatics();
         World = new World(new WorldSettings { ContentRoot = KuberoTown.Program.ContentRoot(), SaveDir = SaveDir, Seed = 1 });
+        Boot.Register(World);
         World.Scenes.Register("Test", build);
         World.LoadSceneNow("Test");
     }
@@ -54,6 +55,14 @@ internal sealed class GameTestWorld : IDisposable
     }
 
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds * 60f - 1e-4f));
+
+    /// <summary>A player's tap on a UI object, handled at once as between two frames.</summary>
+    public void Tap(string name)
+    {
+        Assert.True(UiInput.IsActiveUiObject(Scene, name), $"'{name}' is not an active UI object");
+        World.Input.Tap(name);
+        World.DispatchInput();
+    }
 
     /// <summary>The store as the next program run would read it from disk.</summary>
     public KeyValueStore Reopen() => new(SaveDir, new Log(null, null));

@@ -1,0 +1,213 @@
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The town, "MainScene": the camera, the ground of chunk 1-1, the UI, the pad and the heroine.
+/// Roots go in so that the heroine's set-up runs after the UI's and the welcome girl's: her
+/// first-run gift opens a talk through them.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "MainScene";
+
+    /// <summary>Where a run starts: the down-right quarter of chunk 1-1, next to the welcome girl.</summary>
+    public static readonly Vector2 HeroineStart = new(5.5f, 2.0f);
+    public static readonly Vector2 WelcomeGirlPlace = new(6.6f, 2.0f);
+
+    public const int HeroineLayer = 15;
+    public static readonly Vector2 HeroineBox = new(0.7f, 0.7f);
+
+    // Draw orders of the map figure, back to front: body, face, bottoms, tops, face item.
+    private const int BodyOrder = 10;
+    private const int FaceOrder = 11;
+    private const int BottomsOrder = 12;
+    private const int TopsOrder = 13;
+    private const int FaceItemOrder = 14;
+    private const int StarOrder = 20;
+
+    public static void Build(Scene scene)
+    {
+        var res = scene.World.Resources;
+
+        var camera = scene.Add(new SceneObject(Camera.MainCameraName)
+        {
+            LocalPosition = new Vector3(HeroineStart.X, HeroineStart.Y - MainCameraFollow.Below, -10f),
+        });
+        camera.AddComponent(new Camera());
+
+        var chunk = PlaceholderChunk(scene);
+        var girl = scene.Instantiate(Girl_24.Template(scene.World), new Vector3(WelcomeGirlPlace.X, WelcomeGirlPlace.Y, 0f), chunk);
+        girl.Name = Girl_24.ObjectName;
+
+        // The heroine is made first and added last: the UI binds to her, and her set-up (the
+        // first-run gift with its welcome talk) must find the window and the girl ready.
+        var player = Heroine(res);
+        var ui = MainSceneUi.Build(scene, player);
+        ShopUi.Build(scene, ui);
+        var manager = player.GetComponent<PlayerManager>()!;
+        manager._gameManegerObj = ui.GameManager;
+
+        var padCanvas = UiBuild.Canvas(scene, "CanvasPad", PadSortOrder);
+        manager._sticTran = Pad(padCanvas, res);
+        BindPad(padCanvas, manager);
+
+        scene.Add(player);
+        camera.AddComponent(new MainCameraFollow { Target = player });
+    }
+
+    /// <summary>Over the HUD, under the pop-ups, the flash and every window of the town.</summary>
+    public const int PadSortOrder = MainSceneUi.HudOrder + 1;
+
+    // ---------------------------------------------------------------- the heroine
+
+    /// <summary>"Player": controller, lists, star mover, a dynamic body, and her five picture layers.</summary>
+    public static SceneObject Heroine(Resources res)
+    {
+        var player = new SceneObject(PlayerManager.Player)
+        {
+            LocalPosition = new Vector3(HeroineStart.X, HeroineStart.Y, 0f),
+            Layer = HeroineLayer,
+        };
+        var body = player.AddComponent(new Body { Type = BodyType.Dynamic });
+        player.AddComponent(new BoxCollider { Size = HeroineBox });
+        var data = player.AddComponent(new DataBase());
+        var manager = player.AddComponent(new PlayerManager());
+        player.AddComponent(new Star_Appear2());
+        player.AddComponent(new MiniFigure());
+
+        // Children in the order the game counts them: 3 is the face that shows the happy picture.
+        var bodyLayer = Layer(player, "Body", BodyOrder, res.LoadSprite("Images/Heroine/Body_0"));
+        Layer(player, "Bottoms", BottomsOrder, null);
+        Layer(player, "Tops", TopsOrder, null);
+        var face = Layer(player, "Face", FaceOrder, res.LoadSprite("Images/Heroine/Face_6"));
+        Layer(player, "FaceItem", FaceItemOrder, null);
+
+        manager._playerAnimetions = new[]
+        {
+            res.LoadSprite("Images/Heroine/Body_0"),
+            res.LoadSprite("Images/Heroine/Body_1"),
+            res.LoadSprite("Images/Heroine/Body_2"),
+            res.LoadSprite("Images/Heroine/Body_0"),
+            res.LoadSprite("Images/Heroine/Face_4"),
+            res.LoadSprite("Images/Heroine/Face_5"),
+            res.LoadSprite("Images/Heroine/Face_6"),
+            res.LoadSprite("Images/Heroine/Face_7"),
+        };
+        manager._faceObj = face.Owner;
+        manager._mySprite = bodyLayer;
+        manager._rbody = body;
+        manager._item = data;
+        manager._starPrefab = StarTemplate(res);
+        manager._starSprite2 = res.LoadSprite("Images/Heroine/Star2");
+        return player;
+    }
+
+    private static SpriteRenderer Layer(SceneObject parent, string name, int order, Sprite? sprite)
+    {
+        var obj = parent.Add(new SceneObject(name));
+        return obj.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = order });
+    }
+
+    /// <summary>A star of a burst: a small trigger on the star layer, flown by its velocity.</summary>
+    public static Template StarTemplate(Resources res)
+    {
+        var sprite = res.LoadSprite("Images/Heroine/Star");
+        return new Template("Star", () =>
+        {
+            var star = new SceneObject(PlayerManager.StarName) { Layer = CollisionMatrix.StarLayer };
+            star.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = StarOrder });
+            star.AddComponent(new Body { Type = BodyType.Dynamic });
+            star.AddComponent(new BoxCollider { Size = new Vector2(0.3f, 0.3f), IsTrigger = true });
+            star.AddComponent(new Star_Destroy2());
+            return star;
+        });
+    }
+
+    // ---------------------------------------------------------------- the pad
+
+    private static readonly string[] PadNames = { "PadLeft", "PadRight", "PadUp", "PadDown" };
+    private static readonly Vector2[] PadPlaces = { new(-140f, 0f), new(140f, 0f), new(0f, 140f), new(0f, -140f) };
+
+    /// <summary>The pad's back plate, its four arrows, its middle and the knob; returns the knob.</summary>
+    private static UiRect Pad(SceneObject canvas, Resources res)
+    {
+        var plate = UiBuild.Image(canvas, "PadBase", new Vector2(0f, -330f), new Vector2(420f, 420f), res.LoadSprite("Images/Ui/Pad/PadBase"));
+        plate.RaycastTarget = false;
+        for (var i = 0; i < PadNames.Length; i++)
+        {
+            var hit = UiBuild.Button(plate.Owner, PadNames[i], PadPlaces[i], new Vector2(140f, 140f), null);
+            hit.GetComponent<UiImage>()!.Color = Color.Clear;
+        }
+        var centre = UiBuild.Button(plate.Owner, "PadCenter", Vector2.Zero, new Vector2(160f, 160f), null);
+        centre.GetComponent<UiImage>()!.Color = Color.Clear;
+
+        // The knob only shows where the pad points; presses go to the areas under it.
+        var knob = UiBuild.Image(plate.Owner, "PadKnob", Vector2.Zero, new Vector2(150f, 150f), res.LoadSprite("Images/Ui/Pad/PadKnob"));
+        knob.RaycastTarget = false;
+        return knob.Owner.GetComponent<UiRect>()!;
+    }
+
+    private static void BindPad(SceneObject canvas, PlayerManager manager)
+    {
+        Action[] pushes = { manager.PushLeftButton, manager.PushRightButton, manager.PushUpButton, manager.PushDownButton };
+        var plate = canvas.FindChild("PadBase")!;
+        for (var i = 0; i < PadNames.Length; i++)
+        {
+            var button = plate.FindChild(PadNames[i])!.GetComponent<Button>()!;
+            button.OnPress += pushes[i];
+            button.OnRelease += manager.ReleaseMoveButton;
+        }
+        plate.FindChild("PadCenter")!.GetComponent<Button>()!.OnPress += manager.PushuNeutralButton;
+    }
+
+    // ---------------------------------------------------------------- chunk 1-1 for now
+
+    /// <summary>
+    /// A plain ground for chunk 1-1 with walls round its walkable part, until the town's chunks
+    /// are streamed: its root stands where the chunk's template will, at (5, 5).
+    /// </summary>
+    private static SceneObject PlaceholderChunk(Scene scene)
+    {
+        var chunk = scene.Add(new SceneObject("Map1-1") { LocalPosition = new Vector3(5f, 5f, 0f) });
+        var ground = chunk.Add(new SceneObject("Ground") { LocalPosition = new Vector3(-1.5f, 0f, 1f) });
+        ground.AddComponent(new SpriteRenderer { Sprite = scene.World.Resources.LoadSprite("Images/Placeholder/Ground1-1"), SortingOrder = -100 });
+
+        // Walkable x -1.2..10, y 0.8..10 in world units; each wall is a 1-unit strip outside it.
+        Wall(chunk, "WallWest", new Vector2(-1.7f, 5.4f), new Vector2(1f, 10.2f));
+        Wall(chunk, "WallEast", new Vector2(10.5f, 5.4f), new Vector2(1f, 10.2f));
+        Wall(chunk, "WallSouth", new Vector2(4.4f, 0.3f), new Vector2(12.2f, 1f));
+        Wall(chunk, "WallNorth", new Vector2(4.4f, 10.5f), new Vector2(12.2f, 1f));
+        return chunk;
+    }
+
+    private static void Wall(SceneObject chunk, string name, Vector2 worldCentre, Vector2 size)
+    {
+        var wall = chunk.Add(new SceneObject(name) { LocalPosition = new Vector3(worldCentre.X - 5f, worldCentre.Y - 5f, 0f) });
+        wall.AddComponent(new BoxCollider { Size = size });
+    }
+}
+
+/// <summary>
+/// Keeps the camera on the heroine within the town's bounds. A stand-in until the map's own
+/// camera comes with the chunk streaming.
+/// </summary>
+public sealed class MainCameraFollow : Component
+{
+    public static readonly Vector2 Min = new(1.5f, 1.5f);
+    public static readonly Vector2 Max = new(38f, 37f);
+
+    /// <summary>The camera looks a little below her, so more of the way ahead shows above the pad.</summary>
+    public const float Below = 0.5f;
+
+    public SceneObject? Target { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (!SceneObject.Alive(Target)) return;
+        var t = Target!.Position;
+        var p = Owner.Position;
+        Owner.Position = new Vector3(Math.Clamp(t.X, Min.X, Max.X), Math.Clamp(t.Y - Below, Min.Y, Max.Y), p.Z);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// What every girl of the town shares: fixed page sets and name, a face picture loaded when
+/// she is talked to (or once when she starts), the common rules for choosing a set, and the
+/// picture inserts. She stands still; the heroine's touch opens her talk through her tag.
+/// </summary>
+public abstract class TownGirl : Component, ITalkable
+{
+    public const string GirlTag = "Girl";
+
+    /// <summary>The collider of a girl on the map, about her body.</summary>
+    public static readonly Vector2 BodySize = new(0.75f, 0.8f);
+
+    protected TownGirl(string faceName, int faceNumber, params string[][] talks)
+    {
+        FaceName = faceName;
+        FaceNumber = faceNumber;
+        Talks = talks;
+    }
+
+    public string[][] Talks { get; }
+    public bool IsSecondTime { get; set; }
+    public string FaceName { get; protected set; }
+    public Sprite? FaceImage { get; protected set; }
+
+    /// <summary>N of her face picture "Images/Characters/モブ女の子Nbig".</summary>
+    protected int FaceNumber { get; }
+
+    /// <summary>True for the girls whose face is loaded once, when her object starts.</summary>
+    protected virtual bool FaceAtSceneStart => false;
+
+    public static string FacePath(int number) =>
+        string.Format(CultureInfo.InvariantCulture, "Images/Characters/モブ女の子{0}big", number);
+
+    protected override void Start()
+    {
+        if (FaceAtSceneStart) LoadFace();
+    }
+
+    public string[] SetNowTalks()
+    {
+        if (!FaceAtSceneStart) LoadFace();
+        var set = ChooseSet();
+        InsertSprite(set);
+        return set;
+    }
+
+    private void LoadFace() => FaceImage = World.Resources.LoadSprite(FacePath(FaceNumber));
+
+    /// <summary>One set: always that set.</summary>
+    protected virtual string[] ChooseSet() => Talks[0];
+
+    /// <summary>The page-0 pictures of the chosen set.</summary>
+    protected virtual void InsertSprite(string[] set) { }
+
+    // ---------------------------------------------------------------- set choice rules
+
+    /// <summary>Set 1 the first time, set 2 from then on (until her object is made anew).</summary>
+    protected string[] FirstTime()
+    {
+        if (IsSecondTime) return Talks[1];
+        IsSecondTime = true;
+        return Talks[0];
+    }
+
+    /// <summary>Set 2 once legendary man <paramref name="boss"/> has been won.</summary>
+    protected string[] ByBoss(int boss) => PlayerData is { } data && data[boss] ? Talks[1] : Talks[0];
+
+    /// <summary>Set 2 while the heroine owns special item <paramref name="special"/>.</summary>
+    protected string[] BySpecialItem(int special) =>
+        PlayerData is { } data && data.MySpecialItemNo.Contains(special) ? Talks[1] : Talks[0];
+
+    protected DataBase? PlayerData => Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
+
+    // ---------------------------------------------------------------- pictures
+
+    protected SceneObject? InsertTalkImage(string path, float x, float y) => Talk_UI.InsertTalkImage(Scene, path, x, y);
+
+    protected SceneObject? InsertTalkImage(string path, float x, float y, float sx, float sy) =>
+        Talk_UI.InsertTalkImage(Scene, path, x, y, sx, sy);
+
+    // ---------------------------------------------------------------- on the map
+
+    /// <summary>A girl as she stands on the map: her name, the tag "Girl", her picture and a still body.</summary>
+    public static SceneObject Build(string name, TownGirl girl, Sprite? mapSprite)
+    {
+        var obj = new SceneObject(name) { Tag = GirlTag };
+        obj.AddComponent(new SpriteRenderer { Sprite = mapSprite });
+        obj.AddComponent(new BoxCollider { Size = BodySize });
+        obj.AddComponent(girl);
+        return obj;
+    }
+}
