@@ -163,7 +163,12 @@ public sealed partial class Item_UI : Component
 
     private void DestoryAllItemPrefab()
     {
-        foreach (var row in Scene.FindAllWithTag(RowTag)) Destroy(row);
+        foreach (var row in Scene.FindAllWithTag(RowTag))
+        {
+            // Out of sight and out of name look-ups now; the new list is built in this same frame.
+            row.SetActive(false);
+            Destroy(row);
+        }
     }
 
     private void AjjustImagePlace()
@@ -198,6 +203,7 @@ public sealed partial class Item_UI : Component
             if (_itemImagePrefab is not null && _itemSheatObj is not null)
             {
                 var icon = Instantiate(_itemImagePrefab, _itemSheatObj);
+                icon.Name = $"ItemImage_{i}";
                 SetAnchored(icon, new Vector2(60f, y - 20f));
                 if (icon.GetComponent<UiImage>() is { } image) image.Sprite = Icon(entry.num);
             }
@@ -205,6 +211,7 @@ public sealed partial class Item_UI : Component
             if (_itemTextPrefab is not null && _itemSheatObj is not null)
             {
                 var label = Instantiate(_itemTextPrefab, _itemSheatObj);
+                label.Name = $"ItemText_{i}";
                 SetAnchored(label, new Vector2(15f, y));
                 text = label.GetComponent<UiText>();
                 if (text is not null) text.Text = entry.title + "\n<size=28>" + entry.body + "</size>";
