@@ -16,6 +16,7 @@ public sealed class Options
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public bool Help { get; private set; }
+    public bool Stats { get; private set; }
 
     public const string Usage = """
         KuberoTown — a walk through クベロ街.
@@ -32,6 +33,7 @@ public sealed class Options
           --mute              no sound output (sounds are still logged for dump)
           --window WxH        window size in pixels (default 540x960)
           --screenshot FILE   with a window: save the frame as PNG after the script (or --frames) and exit
+          --stats             with a window: print the median frame time and draw calls at the end
           --help              this text
         """;
 
@@ -58,6 +60,7 @@ public sealed class Options
                 case "--mute": o.Mute = true; break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--stats": o.Stats = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown option '{arg}' (see --help)");
             }

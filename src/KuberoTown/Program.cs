@@ -85,11 +85,8 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindow(World world, Options options, List<ScriptCommand>? script, TextWriter stdout)
-    {
-        _ = world; _ = options; _ = script; _ = stdout;
-        throw new UsageException("the window is not built yet; use --headless");
-    }
+    private static int RunWindow(World world, Options options, List<ScriptCommand>? script, TextWriter stdout) =>
+        Desktop.DesktopHost.Run(world, options, script, stdout);
 
     private static string ScriptName(IReadOnlyList<string> args)
     {

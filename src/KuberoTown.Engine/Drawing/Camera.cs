@@ -13,6 +13,9 @@ public sealed class Camera : Component
     /// <summary>Half the visible height in world units: 5 shows 10 units top to bottom.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>What the picture shows where nothing is drawn.</summary>
+    public Color BackgroundColor { get; set; } = Color.Black;
+
     /// <summary>The camera the host draws through: the one on the active object "MainCamera".</summary>
     public static Camera? FindMain(Scene scene) => scene.Find(MainCameraName)?.GetComponent<Camera>();
 

@@ -8,6 +8,7 @@ public static class Boot
     public static void Register(World world)
     {
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        world.Scenes.Register(StressScene.Name, StressScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         TalkTemplates.Register(world);
         ShopPlaceables.Register(world);

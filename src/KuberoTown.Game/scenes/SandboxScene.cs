@@ -16,7 +16,7 @@ public static class SandboxScene
     {
         var res = scene.World.Resources;
         var camera = scene.Add(new SceneObject(Camera.MainCameraName) { LocalPosition = new Vector3(0, 0, -10) });
-        camera.AddComponent(new Camera());
+        camera.AddComponent(new Camera { BackgroundColor = new Color(0.85f, 0.93f, 0.97f) });
 
         var star = res.LoadSprite("Images/星");
         for (var i = 0; i < 5; i++)
@@ -32,6 +32,12 @@ public static class SandboxScene
         var bouncer = scene.Add(new SceneObject("Bouncer") { LocalPosition = new Vector3(0, -1f, 0) });
         bouncer.AddComponent(new SpriteRenderer { Sprite = star, SortingOrder = 10 });
         bouncer.AddComponent(new SandboxBouncer());
+        // A world-space label rides on the bouncer.
+        var tag = scene.Add(new SceneObject("BouncerTag") { LocalPosition = new Vector3(0, 0.75f, 0), LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit) }, bouncer);
+        tag.AddComponent(new Canvas { WorldSpace = true });
+        tag.AddComponent(new UiRect { SizeDelta = new Vector2(220, 60) });
+        UiBuild.Image(tag, "BouncerTagBack", Vector2.Zero, new Vector2(220, 60), null, new Color(1f, 1f, 1f, 0.8f));
+        UiBuild.Text(tag, "BouncerTagText", Vector2.Zero, new Vector2(210, 56), "<color=#d0306a>ぴょん</color>", 36);
 
         var hopper = scene.Add(new SceneObject("Hopper") { LocalPosition = new Vector3(0, -3f, 0) });
         hopper.AddComponent(new SpriteRenderer { Sprite = star, SortingOrder = 11, Color = new Color(0.5f, 0.8f, 1f, 1f) });
@@ -48,7 +54,10 @@ public static class SandboxScene
         UiBuild.Image(group, "HalfPanel", Vector2.Zero, new Vector2(600, 200), null, new Color(1f, 0.49f, 0.71f, 1f));
         UiBuild.Text(group, "HalfText", Vector2.Zero, new Vector2(560, 160), "半分の透明度", 40, Color.White);
         var clip = res.LoadClip("TalkSE");
+        UiBuild.Text(canvas, "Wrapped", new Vector2(0, 100), new Vector2(420, 120),
+            "ながい文は枠の中で折り返す。「逃げ足」を<b>2回</b>使うと<color=red>-1000円</color>！", 30);
         UiBuild.Button(canvas, "ButtonStart", new Vector2(0, -550), new Vector2(300, 100), null, () => source.PlayOneShot(clip));
+        UiBuild.Text(canvas.FindChild("ButtonStart")!, "ButtonStartText", Vector2.Zero, new Vector2(280, 90), "おと♪", 40);
     }
 }
 

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using System.Globalization;
+using KuberoTown.Engine;
+using KuberoTown.Headless;
+
+namespace KuberoTown.Desktop;
+
+/// <summary>The windowed run: opens the window and plays the world until it closes or the run ends.</summary>
+public static class DesktopHost
+{
+    /// <summary>
+    /// Plays <paramref name="world"/> (its first scene already loaded) in a window. With a
+    /// script it runs the script, then <c>--frames</c>, saves <c>--screenshot</c> and returns;
+    /// without one it plays until the window is closed. Returns the exit code.
+    /// </summary>
+    public static int Run(World world, Options options, IReadOnlyList<ScriptCommand>? script, TextWriter stdout)
+    {
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        using var game = new DesktopGame(world, options, script, stdout);
+        game.Run();
+        if (options.Stats)
+        {
+            var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
+            var s = game.Stats;
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"stats: frames {s.Frames}, median frame work {s.MedianWorkMs():F2} ms, median draw calls {s.MedianDrawCalls():F0}, process CPU {(s.Frames > 0 ? cpu / s.Frames : 0):F2} ms per frame"));
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,138 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace KuberoTown.Desktop;
+
+/// <summary>
+/// The pixels of every picture drawn, by file: a PNG as it is, an SVG rasterised at the size
+/// bucket it is drawn at (so a larger window re-rasterises it sharp). A missing or broken file
+/// is remembered as such and draws nothing.
+/// </summary>
+public sealed class PictureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public bool Missing;
+        public SvgPicture? Svg;
+        public byte[]? PngPixels;
+        public int PngWidth, PngHeight;
+        public AtlasRegion? Png;
+        public readonly Dictionary<int, AtlasRegion> Rasters = new();
+        public int Generation;
+    }
+
+    private static readonly byte[] WhitePixels = Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray();
+
+    private readonly GraphicsDevice _device;
+    private readonly TextureAtlas _atlas;
+    private readonly Dictionary<string, Entry> _entries = new();
+    private AtlasRegion? _white;
+    private int _whiteGeneration = -1;
+
+    public PictureCache(GraphicsDevice device)
+    {
+        _device = device;
+        _atlas = new TextureAtlas(device);
+    }
+
+    public TextureAtlas Atlas => _atlas;
+
+    /// <summary>Pictures rasterised or uploaded so far (tests and the stats line read it).</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>A plain white area in the atlas, for rectangles without a picture.</summary>
+    public AtlasRegion White
+    {
+        get
+        {
+            if (_white is not { } white || _whiteGeneration != _atlas.Generation)
+            {
+                white = Add(WhitePixels, 4, 4);
+                // The centre 2 × 2 of a 4 × 4 block: filtering stays white up to its edge.
+                white = white with { Source = new Microsoft.Xna.Framework.Rectangle(white.Source.X + 1, white.Source.Y + 1, 2, 2) };
+                _white = white;
+                _whiteGeneration = _atlas.Generation;
+            }
+            return white;
+        }
+    }
+
+    /// <summary>The pixels of <paramref name="path"/> for drawing it <paramref name="drawWidth"/> × <paramref name="drawHeight"/> window pixels.</summary>
+    public bool TryGet(string path, float drawWidth, float drawHeight, out AtlasRegion region)
+    {
+        region = default;
+        if (!_entries.TryGetValue(path, out var entry))
+        {
+            entry = Load(path);
+            _entries[path] = entry;
+        }
+        if (entry.Missing) return false;
+        if (entry.Generation != _atlas.Generation)
+        {
+            entry.Rasters.Clear();
+            entry.Png = null;
+            entry.Generation = _atlas.Generation;
+        }
+        if (entry.PngPixels is not null)
+        {
+            entry.Png ??= Add(entry.PngPixels, entry.PngWidth, entry.PngHeight);
+            region = entry.Png.Value;
+            return true;
+        }
+        var svg = entry.Svg!;
+        var longSide = MathF.Max(svg.Width, svg.Height);
+        var needed = MathF.Max(MathF.Abs(drawWidth) * longSide / svg.Width, MathF.Abs(drawHeight) * longSide / svg.Height);
+        var bucket = SizeBucket.For(needed);
+        if (!entry.Rasters.TryGetValue(bucket, out region))
+        {
+            var (w, h) = svg.SizeFor(bucket);
+            region = Add(svg.Rasterize(w, h), w, h);
+            if (entry.Generation != _atlas.Generation)
+            {
+                // The atlas started over to make room: this entry's other rasters are gone.
+                entry.Rasters.Clear();
+                entry.Png = null;
+                entry.Generation = _atlas.Generation;
+            }
+            entry.Rasters[bucket] = region;
+        }
+        return true;
+    }
+
+    private AtlasRegion Add(byte[] pixels, int width, int height)
+    {
+        Uploads++;
+        if (_atlas.TryAdd(pixels, width, height, out var region)) return region;
+        _atlas.Reset();
+        if (_atlas.TryAdd(pixels, width, height, out region)) return region;
+        throw new InvalidOperationException($"a {width} × {height} picture does not fit an empty atlas page");
+    }
+
+    private Entry Load(string path)
+    {
+        if (!File.Exists(path)) return new Entry { Missing = true, Generation = _atlas.Generation };
+        if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
+        {
+            var svg = SvgPicture.Load(path);
+            return svg is null ? new Entry { Missing = true } : new Entry { Svg = svg, Generation = _atlas.Generation };
+        }
+        try
+        {
+            using var stream = File.OpenRead(path);
+            using var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            var pixels = new byte[texture.Width * texture.Height * 4];
+            texture.GetData(pixels);
+            return new Entry { PngPixels = pixels, PngWidth = texture.Width, PngHeight = texture.Height, Generation = _atlas.Generation };
+        }
+        catch (Exception)
+        {
+            return new Entry { Missing = true };
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) entry.Svg?.Dispose();
+        _entries.Clear();
+        _atlas.Dispose();
+    }
+}

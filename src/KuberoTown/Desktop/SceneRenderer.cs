@@ -1,0 +1,299 @@
+using FontStashSharp;
+using KuberoTown.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using EColor = KuberoTown.Engine.Color;
+using NVector2 = System.Numerics.Vector2;
+using NVector3 = System.Numerics.Vector3;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRectangle = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace KuberoTown.Desktop;
+
+/// <summary>
+/// Draws what a scene holds at the window's resolution: the sprites through the camera
+/// "MainCamera" in the draw list's order, then world-space UI, then the screen canvases back to
+/// front, all inside the letterboxed picture. One sprite batch in drawing order: MonoGame splits
+/// it only where the texture changes, so pictures of one atlas page cost one draw call.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly RasterizerState Clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly SpriteDrawList _sprites = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiGraphic> _graphics = new();
+    private readonly NVector2[] _corners = new NVector2[4];
+    private Letterbox _box;
+    private Camera? _camera;
+    private bool _open;
+
+    public SceneRenderer(GraphicsDevice device, PictureCache pictures, GameFonts fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        Pictures = pictures;
+        Fonts = fonts;
+    }
+
+    public PictureCache Pictures { get; }
+    public GameFonts Fonts { get; }
+
+    /// <summary>Draw calls of the last <see cref="Draw"/> (the overlay not counted).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Sprites, images and text pieces drawn by the last <see cref="Draw"/>.</summary>
+    public int Items { get; private set; }
+
+    /// <summary>Draws the scene into the current render target of the given size.</summary>
+    public void Draw(Scene? scene, Letterbox box)
+    {
+        var before = _device.Metrics.DrawCount;
+        Items = 0;
+        _device.Clear(XColor.Black);
+        _camera = scene is null ? null : Camera.FindMain(scene);
+        Begin(box);
+        FillPicture(_camera?.BackgroundColor ?? EColor.Black);
+        if (scene is not null)
+        {
+            if (_camera is not null)
+            {
+                _sprites.Collect(scene);
+                var items = _sprites.Items;
+                for (var i = 0; i < items.Count; i++) DrawSprite(items[i]);
+                scene.World.Input.Canvases.GetWorldCanvases(scene, _canvases);
+                for (var i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], worldSpace: true);
+            }
+            scene.World.Input.Canvases.GetScreenCanvases(scene, _canvases);
+            for (var i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], worldSpace: false);
+        }
+        End();
+        DrawCalls = (int)(_device.Metrics.DrawCount - before);
+    }
+
+    // ---------------------------------------------------------------- the host's own overlay
+
+    /// <summary>Starts drawing host pieces (the screenshot button, its notice) over the picture.</summary>
+    public void Begin(Letterbox box)
+    {
+        _box = box;
+        var (x, y, w, h) = box.PictureArea;
+        _device.ScissorRectangle = new XRectangle(x, y, w, h);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
+        _open = true;
+    }
+
+    public void End()
+    {
+        if (!_open) return;
+        _batch.End();
+        _open = false;
+    }
+
+    /// <summary>A picture (or a plain box without one) over a rectangle in canvas units.</summary>
+    public void DrawImage(Sprite? sprite, RectF rect, EColor color)
+    {
+        var tl = _box.CanvasToWindow(new NVector2(rect.X, rect.YMax));
+        var tr = _box.CanvasToWindow(new NVector2(rect.XMax, rect.YMax));
+        var bl = _box.CanvasToWindow(new NVector2(rect.X, rect.Y));
+        DrawQuad(sprite, tl, tr, bl, color);
+    }
+
+    /// <summary>A plain text centred in a rectangle in canvas units.</summary>
+    public void DrawLabel(IReadOnlyList<TextRun> runs, TextLayout layout, RectF rect, float size, EColor color)
+    {
+        layout.Build(runs, size, false, 1f, rect.Width, Fonts.Measure);
+        var tl = _box.CanvasToWindow(new NVector2(rect.X, rect.YMax));
+        DrawLayout(layout, runs, _box.Scale, tl, new NVector2(1f, 0f), new NVector2(0f, 1f), 0f, rect.Width, rect.Height,
+            TextHorizontal.Center, TextVertical.Middle, size, false, null, color);
+    }
+
+    // ---------------------------------------------------------------- world
+
+    private void FillPicture(EColor color)
+    {
+        var tl = _box.Offset;
+        DrawQuad(null, tl, tl + new NVector2(_box.PictureWidth, 0f), tl + new NVector2(0f, _box.PictureHeight), color);
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        var owner = renderer.Owner;
+        var size = renderer.WorldSize;
+        var scale = owner.LossyScale;
+        var hx = size.X * scale.X * 0.5f;
+        var hy = size.Y * scale.Y * 0.5f;
+        // Mirroring is a corner swap, so a flipped picture turns about its own centre.
+        if (renderer.FlipX) hx = -hx;
+        if (renderer.FlipY) hy = -hy;
+        var centre = owner.Position;
+        var (sin, cos) = MathF.SinCos(owner.Rotation * (MathF.PI / 180f));
+        NVector2 Corner(float x, float y) =>
+            _box.WorldToWindow(_camera!, new NVector3(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos, 0f));
+        DrawQuad(renderer.Sprite, Corner(-hx, hy), Corner(hx, hy), Corner(-hx, -hy), renderer.Color);
+    }
+
+    // ---------------------------------------------------------------- UI
+
+    private void DrawCanvas(Canvas canvas, bool worldSpace)
+    {
+        canvas.CollectGraphics(_graphics);
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            var graphic = _graphics[i];
+            var rect = graphic.Rect;
+            if (rect is null) continue;
+            if (worldSpace)
+            {
+                rect.GetWorldCorners(_corners);
+                for (var c = 0; c < 4; c++) _corners[c] = _box.WorldToWindow(_camera!, new NVector3(_corners[c], 0f));
+            }
+            else
+            {
+                rect.GetCanvasCorners(_corners);
+                for (var c = 0; c < 4; c++) _corners[c] = _box.CanvasToWindow(_corners[c]);
+            }
+            // Corners: bottom-left, top-left, top-right, bottom-right.
+            var bl = _corners[0];
+            var tl = _corners[1];
+            var tr = _corners[2];
+            switch (graphic)
+            {
+                case UiImage image: DrawUiImage(image, rect.LocalRect, tl, tr, bl); break;
+                case UiText text: DrawUiText(text, rect.LocalRect, tl, tr, bl); break;
+            }
+        }
+        _graphics.Clear();
+    }
+
+    private void DrawUiImage(UiImage image, RectF local, NVector2 tl, NVector2 tr, NVector2 bl)
+    {
+        var color = image.Color.WithAlpha(image.EffectiveAlpha);
+        if (!(color.A > 0f)) return;
+        var fit = image.FitInto(local);
+        if (fit != local && local.Width > 0f && local.Height > 0f)
+        {
+            // The fitted box, mapped through the element's own (affine) placement.
+            var u = (tr - tl) / local.Width;
+            var v = (bl - tl) / local.Height;
+            var origin = tl + u * (fit.X - local.X) + v * (local.YMax - fit.YMax);
+            tl = origin;
+            tr = origin + u * fit.Width;
+            bl = origin + v * fit.Height;
+        }
+        DrawQuad(image.Sprite, tl, tr, bl, color);
+    }
+
+    private void DrawUiText(UiText text, RectF local, NVector2 tl, NVector2 tr, NVector2 bl)
+    {
+        if (!(local.Width > 0f) || !(local.Height > 0f) || !(text.EffectiveAlpha > 0f)) return;
+        var u = tr - tl;
+        var v = bl - tl;
+        var pixelsPerUnit = u.Length() / local.Width;
+        if (!(pixelsPerUnit > 0.01f) || !float.IsFinite(pixelsPerUnit)) return;
+        var layout = text.GetLayout(local.Width, Fonts.Measure);
+        var ex = NVector2.Normalize(u);
+        var ey = v.LengthSquared() > 0f ? NVector2.Normalize(v) : new NVector2(-ex.Y, ex.X);
+        var rotation = MathF.Atan2(ex.Y, ex.X);
+        DrawLayout(layout, text.Runs, pixelsPerUnit, tl, ex, ey, rotation, local.Width, local.Height,
+            text.Horizontal, text.Vertical, text.FontSize, text.Bold, text, default);
+    }
+
+    private void DrawLayout(TextLayout layout, IReadOnlyList<TextRun> runs, float pixelsPerUnit, NVector2 topLeft,
+        NVector2 ex, NVector2 ey, float rotation, float width, float height, TextHorizontal horizontal, TextVertical vertical,
+        float fontSize, bool bold, UiText? text, EColor plainColor)
+    {
+        var s = pixelsPerUnit;
+        var upright = MathF.Abs(rotation) < 1e-4f;
+        var lineTop = layout.AlignY(height, vertical);
+        var lines = layout.Lines;
+        var pieces = layout.Pieces;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            var lineX = TextLayout.AlignX(line, width, horizontal);
+            // Centre the tallest font's ascender-to-descender box on the line; every piece shares its baseline.
+            var tallest = 0f;
+            for (var p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
+                tallest = MathF.Max(tallest, runs[pieces[p].Run].Size ?? fontSize);
+            var box = tallest * Fonts.EmToSize;
+            var baseline = lineTop + (line.Height - box) * 0.5f + box * Fonts.AscentShare;
+            for (var p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
+            {
+                var piece = pieces[p];
+                var run = runs[piece.Run];
+                if (piece.Length == 0) continue;
+                var color = text is null ? plainColor : text.ColorOf(run);
+                if (!(color.A > 0f)) continue;
+                var em = run.Size ?? fontSize;
+                var pieceBold = bold || run.Bold;
+                var size = Fonts.SizeFor(em * s);
+                var font = Fonts.Font(size, pieceBold);
+                // FontStashSharp places a line by its top; its size is the ascender-to-descender height.
+                var top = baseline * s - size * Fonts.AscentShare;
+                var x = lineX + piece.X;
+                var xColor = Premultiplied(color);
+                // Glyph by glyph where the layout put them: the breaks and widths stay those of the
+                // layout at every window size, and each glyph is still rendered at its drawn size.
+                for (var i = piece.Start; i < piece.Start + piece.Length; i++)
+                {
+                    var advance = Fonts.Measure(run.Text, i, 1, em, pieceBold);
+                    var length = char.IsHighSurrogate(run.Text[i]) && i + 1 < piece.Start + piece.Length ? 2 : 1;
+                    if (run.Text[i] != ' ')
+                    {
+                        var at = topLeft + ex * (x * s) + ey * top;
+                        if (upright) at = new NVector2(MathF.Round(at.X), MathF.Round(at.Y));
+                        font.DrawText(_batch, new StringSegment(run.Text, i, length), new XVector2(at.X, at.Y), xColor, rotation: rotation);
+                        Items++;
+                    }
+                    x += advance;
+                    i += length - 1;
+                }
+            }
+            lineTop += line.Height;
+        }
+    }
+
+    // ---------------------------------------------------------------- pictures
+
+    /// <summary>
+    /// A picture over the parallelogram with corners top-left, top-right, bottom-left in window
+    /// pixels (no picture: a plain box). A mirrored corner order draws the picture mirrored.
+    /// </summary>
+    private void DrawQuad(Sprite? sprite, NVector2 tl, NVector2 tr, NVector2 bl, EColor color)
+    {
+        if (!(color.A > 0f)) return;
+        var u = tr - tl;
+        var v = bl - tl;
+        var width = u.Length();
+        var height = v.Length();
+        if (!(width > 0.01f) || !(height > 0.01f) || !float.IsFinite(width) || !float.IsFinite(height)) return;
+        AtlasRegion region;
+        if (sprite is null) region = Pictures.White;
+        else if (!Pictures.TryGet(sprite.FilePath, width, height, out region)) return;
+
+        var effects = SpriteEffects.None;
+        var at = tl;
+        // In window pixels (y down) an unmirrored picture has its down edge clockwise of its right edge.
+        if (u.X * v.Y - u.Y * v.X < 0f)
+        {
+            effects = SpriteEffects.FlipVertically;
+            at = bl;
+        }
+        var source = region.Source;
+        _batch.Draw(region.Texture, new XVector2(at.X, at.Y), source, Premultiplied(color), MathF.Atan2(u.Y, u.X),
+            XVector2.Zero, new XVector2(width / source.Width, height / source.Height), effects, 0f);
+        Items++;
+    }
+
+    /// <summary>A straight-alpha colour in the premultiplied form the blend state expects.</summary>
+    public static XColor Premultiplied(EColor color)
+    {
+        var a = Math.Clamp(color.A, 0f, 1f);
+        return new XColor(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose() => _batch.Dispose();
+}

@@ -1,0 +1,98 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace KuberoTown.Desktop;
+
+/// <summary>
+/// Pictures packed into a few large textures, so a frame of many pictures is a few draw calls.
+/// Each picture gets its edge pixels repeated one pixel outward, so filtering at its border
+/// never blends in a neighbour. Pictures too large to share a page get a texture of their own.
+/// When the pages are full the atlas starts over (<see cref="Generation"/> changes) and the
+/// pictures of the next frames are packed again.
+/// </summary>
+public sealed class TextureAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    public const int MaxPages = 6;
+    private const int Padding = 2;
+
+    private readonly GraphicsDevice _device;
+    private readonly List<(Texture2D Texture, ShelfPacker Packer)> _pages = new();
+    private readonly List<Texture2D> _single = new();
+
+    public TextureAtlas(GraphicsDevice device) => _device = device;
+
+    /// <summary>Changes whenever earlier regions become invalid.</summary>
+    public int Generation { get; private set; }
+
+    public int PageCount => _pages.Count;
+
+    /// <summary>Adds RGBA pixels (premultiplied); false only when there is no room even after starting over.</summary>
+    public bool TryAdd(byte[] rgba, int width, int height, out AtlasRegion region)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("pixel buffer smaller than width × height × 4", nameof(rgba));
+        if (width > PageSize / 2 || height > PageSize / 2)
+        {
+            var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+            texture.SetData(rgba, 0, width * height * 4);
+            _single.Add(texture);
+            region = new AtlasRegion(texture, new Rectangle(0, 0, width, height));
+            return true;
+        }
+        if (TryPack(rgba, width, height, out region)) return true;
+        if (_pages.Count < MaxPages)
+        {
+            _pages.Add((new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, PageSize, Padding)));
+            if (TryPack(rgba, width, height, out region)) return true;
+        }
+        region = default;
+        return false;
+    }
+
+    /// <summary>Forgets every picture; the pages are reused.</summary>
+    public void Reset()
+    {
+        foreach (var (_, packer) in _pages) packer.Clear();
+        foreach (var texture in _single) texture.Dispose();
+        _single.Clear();
+        Generation++;
+    }
+
+    private bool TryPack(byte[] rgba, int width, int height, out AtlasRegion region)
+    {
+        region = default;
+        foreach (var (page, packer) in _pages)
+        {
+            if (!packer.TryPlace(width, height, out var x, out var y)) continue;
+            var extruded = Extrude(rgba, width, height);
+            page.SetData(0, new Rectangle(x - 1, y - 1, width + 2, height + 2), extruded, 0, extruded.Length);
+            region = new AtlasRegion(page, new Rectangle(x, y, width, height));
+            return true;
+        }
+        return false;
+    }
+
+    private static byte[] Extrude(byte[] rgba, int width, int height)
+    {
+        int w = width + 2, h = height + 2;
+        var result = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var sy = Math.Clamp(y - 1, 0, height - 1);
+            for (var x = 0; x < w; x++)
+            {
+                var sx = Math.Clamp(x - 1, 0, width - 1);
+                Buffer.BlockCopy(rgba, (sy * width + sx) * 4, result, (y * w + x) * 4, 4);
+            }
+        }
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _pages) texture.Dispose();
+        foreach (var texture in _single) texture.Dispose();
+        _pages.Clear();
+        _single.Clear();
+    }
+}

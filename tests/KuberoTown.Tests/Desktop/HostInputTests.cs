@@ -1,0 +1,158 @@
+using KuberoTown.Desktop;
+using KuberoTown.Engine;
+using KuberoTown.Game;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using NVector2 = System.Numerics.Vector2;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace KuberoTown.Tests.Desktop;
+
+/// <summary>
+/// The window's keyboard, mouse and touch as the input reader turns them into the engine's
+/// input, on a scene with the four pad buttons, the way a player's hands reach the game.
+/// </summary>
+public class HostInputTests
+{
+    private static readonly Dictionary<string, NVector2> PadAt = new()
+    {
+        ["PadLeft"] = new(-200, -400), ["PadRight"] = new(0, -400), ["PadUp"] = new(-100, -300), ["PadDown"] = new(-100, -500),
+    };
+
+    private sealed class Rig
+    {
+        public readonly List<string> Journal = new();
+        public readonly World World;
+        public readonly InputReader Reader;
+        public readonly Letterbox Box;
+        private static readonly TouchCollection NoTouch = new([]);
+
+        public Rig(int windowWidth = 540, int windowHeight = 960)
+        {
+            World = new World();
+            World.Scenes.Register("Pads", scene =>
+            {
+                var canvas = UiBuild.Canvas(scene, "Canvas", 0);
+                foreach (var (name, at) in PadAt)
+                {
+                    var button = UiBuild.Button(canvas, name, at, new NVector2(96, 96), null);
+                    button.OnPress += () => Journal.Add($"press {name}");
+                    button.OnRelease += () => Journal.Add($"release {name}");
+                    button.OnClick += () => Journal.Add($"click {name}");
+                }
+            });
+            World.LoadSceneNow("Pads");
+            Reader = new InputReader(new WorldInput(World));
+            Box = new Letterbox(windowWidth, windowHeight);
+        }
+
+        // The devices as they are now; each step reads all of them, as a window tick does.
+        private KeyboardState _keys;
+        private MouseState _mouse;
+
+        public HostKeys Keys(params Keys[] held)
+        {
+            _keys = new KeyboardState(held);
+            return Step(NoTouch);
+        }
+
+        public void Mouse(NVector2 canvasPoint, bool down)
+        {
+            var p = Box.CanvasToWindow(canvasPoint);
+            _mouse = new MouseState((int)p.X, (int)p.Y, 0, down ? ButtonState.Pressed : ButtonState.Released,
+                ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+            Step(NoTouch);
+        }
+
+        public void Touch(int id, TouchLocationState state, NVector2 canvasPoint)
+        {
+            var p = Box.CanvasToWindow(canvasPoint);
+            Step(new TouchCollection([new TouchLocation(id, state, new XVector2(p.X, p.Y))]));
+        }
+
+        private HostKeys Step(TouchCollection touches)
+        {
+            var host = Reader.Update(_keys, _mouse, touches, Box);
+            World.Frame(1f / 60f);
+            return host;
+        }
+    }
+
+    // Each step is the set of keys held in one tick.
+    [Theory]
+    [InlineData("Left|Left,Up|Left|", "press PadLeft,press PadUp,press PadLeft,release PadLeft,click PadLeft")]
+    [InlineData("Left|Left,Up|Up|", "press PadLeft,press PadUp,release PadUp,click PadUp")]
+    [InlineData("Right|Right,Down|Right,Down,Left|Right,Down|Right|", "press PadRight,press PadDown,press PadLeft,press PadDown,press PadRight,release PadRight,click PadRight")]
+    [InlineData("Left|Left,A|Left|", "press PadLeft,release PadLeft,click PadLeft")]
+    [InlineData("W|W,D|D|", "press PadUp,press PadRight,release PadRight,click PadRight")]
+    public void Holding_two_direction_keys_the_last_pressed_wins_and_letting_it_go_returns_to_the_other(string steps, string expected)
+    {
+        var rig = new Rig();
+        foreach (var step in steps.Split('|'))
+            rig.Keys(step.Length == 0 ? [] : step.Split(',').Select(Enum.Parse<Keys>).ToArray());
+        Assert.Equal(expected.Split(','), rig.Journal);
+    }
+
+    [Fact]
+    public void The_window_keys_stay_with_the_window_and_Alt_Enter_is_not_an_Enter_for_the_game()
+    {
+        var rig = new Rig();
+        Assert.Equal(HostKeys.ToggleFullscreen, rig.Keys(Keys.F11));
+        Assert.Equal(HostKeys.None, rig.Keys());
+        Assert.Equal(HostKeys.Screenshot, rig.Keys(Keys.F12));
+        Assert.Equal(HostKeys.ToggleScreenshotButton, rig.Keys(Keys.F10));
+        rig.Keys(Keys.LeftAlt);
+        Assert.Equal(HostKeys.ToggleFullscreen, rig.Keys(Keys.LeftAlt, Keys.Enter));
+        rig.Keys();
+        var requested = 0;
+        rig.World.Input.ScreenshotRequested += () => requested++;
+        rig.Keys(Keys.F12);
+        rig.Keys();
+        // The window takes F12 itself, so the engine's binding never asks a second time.
+        Assert.Equal(0, requested);
+        Assert.Empty(rig.Journal);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 600)]
+    public void A_press_that_slides_off_a_pad_button_releases_it_without_a_click(int windowWidth, int windowHeight)
+    {
+        var rig = new Rig(windowWidth, windowHeight);
+        var left = PadAt["PadLeft"];
+        rig.Mouse(left, down: true);
+        rig.Mouse(left + new NVector2(20, 10), down: true);
+        Assert.Equal(["press PadLeft"], rig.Journal);
+        // Off it and on to its neighbour: let go of the first, press nothing new.
+        rig.Mouse(PadAt["PadRight"], down: true);
+        rig.Mouse(PadAt["PadRight"], down: false);
+        Assert.Equal(["press PadLeft", "release PadLeft"], rig.Journal);
+
+        rig.Journal.Clear();
+        rig.Mouse(left, down: true);
+        rig.Mouse(left, down: false);
+        Assert.Equal(["press PadLeft", "release PadLeft", "click PadLeft"], rig.Journal);
+    }
+
+    [Fact]
+    public void A_touch_presses_like_the_mouse_and_a_finger_lost_by_the_system_is_lifted_where_it_was()
+    {
+        var rig = new Rig();
+        rig.Touch(5, TouchLocationState.Pressed, PadAt["PadUp"]);
+        rig.Touch(5, TouchLocationState.Released, PadAt["PadUp"]);
+        rig.Touch(6, TouchLocationState.Pressed, PadAt["PadDown"]);
+        rig.Mouse(PadAt["PadLeft"], down: false);
+        Assert.Equal(["press PadUp", "release PadUp", "click PadUp", "press PadDown", "release PadDown", "click PadDown"], rig.Journal);
+    }
+
+    [Fact]
+    public void Losing_focus_lets_go_of_every_key_and_pointer_held_without_clicking_the_button_under_the_mouse()
+    {
+        var rig = new Rig();
+        rig.Keys(Keys.Left);
+        rig.Mouse(PadAt["PadRight"], down: true);
+        rig.Reader.ReleaseAll();
+        rig.World.Frame(1f / 60f);
+        Assert.Equal(["press PadLeft", "press PadRight", "release PadLeft", "click PadLeft", "release PadRight"], rig.Journal);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using KuberoTown.Desktop;
+using KuberoTown.Engine;
+using Microsoft.Xna.Framework.Audio;
+
+namespace KuberoTown.Tests.Desktop;
+
+/// <summary>The host's pieces that work without a window: the frame clock, screenshots, sound, pictures.</summary>
+public class HostPartsTests
+{
+    // Real seconds per tick → logic frames run per tick.
+    [Theory]
+    [InlineData(new[] { 1 / 60.0, 1 / 60.0, 1 / 60.0 }, new[] { 1, 1, 1 })]
+    [InlineData(new[] { 1 / 60.0 + 0.0003, 1 / 60.0 - 0.0003, 1 / 60.0 + 0.0004 }, new[] { 1, 1, 1 })]
+    [InlineData(new[] { 1 / 120.0, 1 / 120.0, 1 / 120.0, 1 / 120.0 }, new[] { 0, 1, 0, 1 })]
+    [InlineData(new[] { 1 / 30.0, 0.0, -1.0, double.NaN }, new[] { 2, 0, 0, 0 })]
+    [InlineData(new[] { 5.0, 1 / 60.0 }, new[] { FrameClock.MaxFramesPerTick, 1 })]
+    public void The_frame_clock_runs_whole_60_Hz_frames_and_after_a_stall_only_a_few(double[] ticks, int[] frames)
+    {
+        var clock = new FrameClock();
+        Assert.Equal(frames, ticks.Select(clock.Advance).ToArray());
+    }
+
+    [Fact]
+    public void After_a_pause_the_clock_forgets_the_time_away()
+    {
+        var clock = new FrameClock();
+        clock.Advance(1 / 120.0);
+        clock.Reset();
+        Assert.Equal(0, clock.Advance(1 / 120.0));
+    }
+
+    [Fact]
+    public void Screenshots_are_named_by_UTC_time_in_the_save_folder_and_never_overwrite()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"kubero-shots-{Guid.NewGuid():N}");
+        try
+        {
+            var log = new Log(null, null);
+            var tool = new ScreenshotTool(new NoInput(), dir, log, null);
+            var local = new DateTime(2025, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc).ToLocalTime();
+            var saved = new List<string>();
+            void Save(string path)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, "png");
+                saved.Add(path);
+            }
+            tool.RequestCapture();
+            tool.Capture(Save, local, now: 0);
+            tool.Capture(Save, local, now: 0);
+            Assert.False(tool.CaptureRequested);
+            Assert.Equal([Path.Combine(dir, "screenshots", "20250304T050607.089Z.png"), Path.Combine(dir, "screenshots", "20250304T050607.089Z-1.png")], saved);
+            Assert.Contains(ScreenshotTool.SavedNotice, tool.Notice);
+
+            tool.Capture(_ => throw new UnauthorizedAccessException("read-only"), local, now: 0);
+            Assert.Equal(ScreenshotTool.FailedNotice, tool.Notice);
+            Assert.Contains(log.Lines, l => l.Contains("read-only"));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private sealed class Recorder : IHostInput
+    {
+        public readonly List<string> Events = new();
+        public void PointerDown(int id, Vector2 point) => Events.Add($"down {id}");
+        public void PointerMove(int id, Vector2 point) => Events.Add($"move {id}");
+        public void PointerUp(int id, Vector2 point) => Events.Add($"up {id}");
+        public void KeyDown(string key) => Events.Add($"key {key}");
+        public void KeyUp(string key) => Events.Add($"keyup {key}");
+    }
+
+    [Fact]
+    public void The_screenshot_button_takes_its_own_presses_only_while_it_is_shown()
+    {
+        var game = new Recorder();
+        var tool = new ScreenshotTool(game, Path.GetTempPath(), new Log(null, null), null);
+        var on = ScreenshotTool.Button.Center;
+        tool.PointerDown(0, on);
+        tool.PointerUp(0, on);
+        Assert.Equal(["down 0", "up 0"], game.Events);
+        Assert.False(tool.CaptureRequested);
+
+        tool.ToggleButton();
+        game.Events.Clear();
+        tool.PointerDown(1, on);
+        tool.PointerMove(1, on + new Vector2(5, 0));
+        tool.PointerUp(1, on);
+        Assert.Empty(game.Events);
+        Assert.True(tool.CaptureRequested);
+    }
+
+    [Fact]
+    public void Without_an_audio_device_the_first_play_logs_one_line_and_nothing_is_tried_again()
+    {
+        var log = new Log(null, null);
+        var loads = 0;
+        var output = new SoundOutput(log, _ =>
+        {
+            loads++;
+            throw new NoAudioHardwareException("OpenAL device could not be initialized");
+        });
+        var clip = new AudioClip("TalkSE", "/nowhere/TalkSE.wav");
+        for (var i = 0; i < 5; i++) output.Play(clip, 1f);
+        Assert.True(output.Silent);
+        Assert.Equal(1, loads);
+        Assert.Single(log.Lines, l => l.Contains("no audio device"));
+    }
+
+    [Fact]
+    public void One_shots_overlap_at_their_own_volume_and_a_broken_clip_stays_quiet_alone()
+    {
+        var log = new Log(null, null);
+        var voices = new List<(string File, float Volume)>();
+        var output = new SoundOutput(log, file => file.Contains("Broken")
+            ? throw new InvalidDataException("not a RIFF file")
+            : ((SoundOutput.Voice)(v => { voices.Add((Path.GetFileName(file), v)); return true; }), new MemoryStream()));
+        var talk = new AudioClip("TalkSE", "/s/TalkSE.wav");
+        output.Play(talk, 1f);
+        output.Play(new AudioClip("Broken", "/s/Broken.wav"), 1f);
+        output.Play(talk, 0.25f);
+        output.Play(talk, float.NaN);
+        Assert.Equal([("TalkSE.wav", 1f), ("TalkSE.wav", 0.25f), ("TalkSE.wav", 0f)], voices);
+        Assert.False(output.Silent);
+        Assert.Single(log.Lines, l => l.Contains("Broken"));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(33f)]
+    [InlineData(100f)]
+    [InlineData(181f)]
+    [InlineData(1000f)]
+    public void An_svg_raster_is_never_smaller_than_drawn_nor_more_than_a_half_octave_larger(float drawn)
+    {
+        var bucket = SizeBucket.For(drawn);
+        Assert.True(bucket >= drawn, $"{bucket} < {drawn}");
+        Assert.True(bucket <= Math.Max(SizeBucket.Smallest, drawn * MathF.Sqrt(2f) + 1f), $"{bucket} for {drawn}");
+        Assert.Equal(bucket, SizeBucket.For(bucket));
+    }
+
+    [Fact]
+    public void An_svg_is_rasterised_at_the_asked_size_and_a_broken_or_missing_one_is_none()
+    {
+        var star = SvgPicture.Load(Path.Combine(RepoPaths.Content, "Images", "星.svg"));
+        Assert.NotNull(star);
+        using (star)
+        {
+            var (w, h) = star.SizeFor(64);
+            Assert.Equal(64, Math.Max(w, h));
+            var pixels = star.Rasterize(w, h);
+            Assert.Equal(w * h * 4, pixels.Length);
+            // Opaque at the centre, clear in a corner.
+            Assert.Equal(255, pixels[((h / 2) * w + w / 2) * 4 + 3]);
+            Assert.Equal(0, pixels[3]);
+        }
+        var broken = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.svg");
+        File.WriteAllText(broken, "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\"");
+        try
+        {
+            Assert.Null(SvgPicture.Load(broken));
+        }
+        finally
+        {
+            File.Delete(broken);
+        }
+        Assert.Null(SvgPicture.Load(Path.Combine(Path.GetTempPath(), "no-such-picture.svg")));
+    }
+}
