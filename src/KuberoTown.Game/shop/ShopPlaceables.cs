@@ -14,7 +14,7 @@ public static class ShopPlaceables
     public const string ItemOnMapPath = "Prefabs/ItemOnMap";
 
     /// <summary>Beneath the ground tiles: a hidden medal is unseen until the glasses lift it to 2.</summary>
-    public const int HiddenMedalOrder = -100;
+    public const int HiddenMedalOrder = -200;
     public const int StandOrder = 1;
     public const int PickupOrder = 2;
 
@@ -140,11 +140,17 @@ public static class ShopPlaceables
         return obj;
     }
 
+    /// <summary>
+    /// The stand shows what it sells: its own picture with the item on the plate, or else the
+    /// shop's plain stand with the item's icon put in the goods slot.
+    /// </summary>
     private static SceneObject ItemStand(Resources res, ItemExchange_Money stand, string shop)
     {
         var name = stand.GetType().Name;
-        var obj = StandBody(name, res.LoadSprite("Images/Map/stand_" + shop));
-        // The goods slot: the item's icon, so a player sees what the stand sells.
+        var own = res.LoadSprite("Images/Map/standItem_" + stand.ThisContent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var obj = StandBody(name, own ?? res.LoadSprite("Images/Map/stand_" + shop));
+        obj.AddComponent(stand);
+        if (own is not null) return obj;
         var goods = obj.Add(new SceneObject("Goods") { LocalPosition = new Vector3(0f, 0.2f, 0f) });
         goods.AddComponent(new SpriteRenderer
         {
@@ -152,7 +158,6 @@ public static class ShopPlaceables
             Size = new Vector2(0.3f),
             SortingOrder = StandOrder + 1,
         });
-        obj.AddComponent(stand);
         return obj;
     }
 
