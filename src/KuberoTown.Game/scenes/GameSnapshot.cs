@@ -10,6 +10,7 @@ public sealed class GameSnapshot
     public sealed record PlayerValues(float X, float Y, int Layer, float MoveSpeed, string Direction, string? Face);
     public sealed record HudValues(string Money, string Medal, string Runaway, string Key);
     public sealed record TalkValues(bool Open, string? Name, string? Text, int Page, bool YesNo);
+    public sealed record CameraValues(float X, float Y);
 
     public CounterValues? Counters { get; init; }
     public PlayerValues? Player { get; init; }
@@ -20,4 +21,5 @@ public sealed class GameSnapshot
     public TalkValues? Talk { get; init; }
     public IReadOnlyList<string>? Popups { get; init; }
     public IReadOnlyList<string>? Chunks { get; init; }
+    public CameraValues? Camera { get; init; }
 }

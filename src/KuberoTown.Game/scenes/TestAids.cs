@@ -60,6 +60,8 @@ public static class TestAids
             Special = data?.MySpecialItemNo.ToArray(),
             Hud = manager is null ? null : HudOf(manager),
             Talk = talk is null ? null : TalkOf(talk),
+            Chunks = MapSetup.ChunkNames(world.Scene),
+            Camera = MapDump.Camera(world.Scene),
         };
     }
 

@@ -35,7 +35,7 @@ public static class StateDump
             WriteTalk(w, game.Talk);
             WriteStrings(w, "popups", game.Popups);
             WriteStrings(w, "chunks", game.Chunks);
-            WriteCamera(w, world);
+            WriteCamera(w, game.Camera);
             WriteStrings(w, "sounds", world.Audio.TakePlayed());
             WriteStore(w, world.Store);
             w.WriteEndObject();
@@ -94,14 +94,12 @@ public static class StateDump
         w.WriteEndObject();
     }
 
-    private static void WriteCamera(Utf8JsonWriter w, World world)
+    private static void WriteCamera(Utf8JsonWriter w, GameSnapshot.CameraValues? c)
     {
-        var camera = world.Scene?.Find("MainCamera");
-        if (camera is null) { w.WriteNull("camera"); return; }
-        var p = camera.Position;
+        if (c is null) { w.WriteNull("camera"); return; }
         w.WriteStartObject("camera");
-        w.WriteNumber("x", Round(p.X));
-        w.WriteNumber("y", Round(p.Y));
+        w.WriteNumber("x", Round(c.X));
+        w.WriteNumber("y", Round(c.Y));
         w.WriteEndObject();
     }
 

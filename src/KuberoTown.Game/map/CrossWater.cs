@@ -1,0 +1,87 @@
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// A bank of the pond. In a swimsuit the heroine swims across: game time stops, a swimmer
+/// picture drifts over the water in real time while she is carried to the far bank.
+/// In other clothes the bank is only a wall.
+/// </summary>
+public abstract class CrossWater : Component
+{
+    public const int SchoolSwimsuit = 11;
+    public const int Bikini = 18;
+    public const float CrossSeconds = 2.5f;
+
+    /// <summary>The object that shows the swimming heroine; hidden between crossings.</summary>
+    public SceneObject? _crossWaterPlayerObj { get; set; }
+
+    /// <summary>[0] in the school swimsuit, [1] in the bikini.</summary>
+    public Sprite?[] _swimSuits { get; set; } = new Sprite?[2];
+
+    protected abstract bool SwimmerFlipX { get; }
+    protected abstract float SwimmerRotation { get; }
+    protected abstract float SwimDistance { get; }
+    protected abstract Vector3 LandingPoint { get; }
+
+    private bool _crossing;
+
+    /// <summary>A crossing is under way.</summary>
+    public bool IsCrossing => _crossing;
+
+    protected override void OnCollisionEnter(Contact contact) => Touch(contact.Other);
+
+    protected override void OnTriggerEnter(Contact contact) => Touch(contact.Other);
+
+    private void Touch(SceneObject other)
+    {
+        if (_crossing || other.Name != HeroineLink.PlayerName) return;
+        var school = HeroineLink.Wears(other, SchoolSwimsuit);
+        if (!school && !HeroineLink.Wears(other, Bikini)) return;
+        _crossing = true;
+
+        World.Time.TimeScale = 0f;
+        var heroine = other;
+        var swimmer = _crossWaterPlayerObj;
+        heroine.SetActive(false);
+        if (swimmer is not null)
+        {
+            swimmer.SetActive(true);
+            swimmer.Position = heroine.Position;
+            swimmer.LocalRotation = SwimmerRotation;
+            if (swimmer.GetComponent<SpriteRenderer>() is { } r) r.FlipX = SwimmerFlipX;
+        }
+
+        World.Tweens.MoveLocal(heroine, LandingPoint, CrossSeconds).SetRealTime().OnComplete(() =>
+        {
+            if (swimmer is { IsDestroyed: false }) swimmer.SetActive(false);
+            heroine.SetActive(true);
+            World.Time.TimeScale = 1f;
+            _crossing = false;
+        });
+        if (swimmer is not null)
+        {
+            World.Tweens.MoveX(swimmer, SwimDistance, CrossSeconds, relative: true).SetRealTime();
+            if (swimmer.GetComponent<SpriteRenderer>() is { } r) r.Sprite = school ? _swimSuits[0] : _swimSuits.Length > 1 ? _swimSuits[1] : null;
+        }
+    }
+}
+
+/// <summary>The west bank: swims right, lands on the terrace side.</summary>
+public sealed class CrossWater_1 : CrossWater
+{
+    protected override bool SwimmerFlipX => true;
+    protected override float SwimmerRotation => -45f;
+    protected override float SwimDistance => 2.8f;
+    protected override Vector3 LandingPoint => new(3.6f, 36.8f, 0f);
+}
+
+/// <summary>The east bank: swims left, lands on the west shore.</summary>
+public sealed class CrossWater_2 : CrossWater
+{
+    protected override bool SwimmerFlipX => false;
+    protected override float SwimmerRotation => 45f;
+    protected override float SwimDistance => -2.8f;
+    protected override Vector3 LandingPoint => new(0.3f, 36.8f, 0f);
+}
