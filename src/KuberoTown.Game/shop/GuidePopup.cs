@@ -4,7 +4,8 @@ namespace KuberoTown.Game;
 
 /// <summary>
 /// The short notice under "CanvasUIBack" that every take, purchase and refusal shows: the
-/// template "Prefabs/GuidItem" with its icon on the root image and its text on child 1.
+/// men's template "Prefabs/GuidItem" with its icon on the root image and its text on child 1.
+/// Without the template (a scene that does not register it) nothing shows.
 /// </summary>
 internal static class GuidePopup
 {
