@@ -11,5 +11,6 @@ public static class Boot
         world.Scenes.Register(StressScene.Name, StressScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         TalkTemplates.Register(world);
+        ShopPlaceables.Register(world);
     }
 }
