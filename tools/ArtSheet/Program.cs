@@ -58,7 +58,7 @@ public static class Program
 
         using var typeface = LoadTypeface(images);
         Console.WriteLine($"label font: {typeface.FamilyName}");
-        using var labelFont = new SKFont(typeface, 15);
+        using var labelFont = new LabelFont(typeface, 15);
         using var smallFont = new SKFont(typeface, 13);
         using var headFont = new SKFont(typeface, 20);
 
@@ -134,7 +134,7 @@ public static class Program
         string Key(string f) => "Images/" + Path.ChangeExtension(Path.GetRelativePath(images, f), null).Replace('\\', '/');
     }
 
-    private static void DrawCell(SKCanvas canvas, Entry e, float x, float y, SKFont labelFont, SKFont smallFont, List<string> problems)
+    private static void DrawCell(SKCanvas canvas, Entry e, float x, float y, LabelFont labelFont, SKFont smallFont, List<string> problems)
     {
         var box = new SKRect(x, y, x + Box, y + Box);
         DrawChecker(canvas, box);
@@ -183,7 +183,7 @@ public static class Program
         using var dim = new SKPaint { Color = new SKColor(0xb0, 0xd8, 0xff), IsAntialias = true };
         var lines = Wrap(e.ResourcePath, labelFont, Box);
         float ty = y + Box + 18;
-        foreach (var line in lines.Take(2)) { canvas.DrawText(line, x, ty, SKTextAlign.Left, labelFont, text); ty += 18; }
+        foreach (var line in lines.Take(2)) { labelFont.Draw(canvas, line, x, ty, text); ty += 18; }
         canvas.DrawText(e.Shadowed ? sizeText + "  (hidden by PNG)" : sizeText, x, ty, SKTextAlign.Left, smallFont, dim);
     }
 
@@ -209,13 +209,13 @@ public static class Program
                         Math.Min(box.Right, box.Left + (i + 1) * s), Math.Min(box.Bottom, box.Top + (j + 1) * s)), darkPaint);
     }
 
-    private static List<string> Wrap(string path, SKFont font, float width)
+    private static List<string> Wrap(string path, LabelFont font, float width)
     {
         var lines = new List<string>();
         string current = "";
         foreach (var part in Regex.Split(path, "(?<=/)"))
         {
-            if (current.Length > 0 && font.MeasureText(current + part) > width)
+            if (current.Length > 0 && font.Measure(current + part) > width)
             {
                 lines.Add(current);
                 current = "";

@@ -71,7 +71,9 @@ public static class Synth
             {
                 v = l.Wave switch
                 {
-                    "square" => phase < l.Duty ? 0.7 : -0.7,
+                    // the two levels balance around zero for any duty, so a narrow pulse carries no DC that
+                    // would follow the envelope and thump at every note's start and end
+                    "square" => phase < l.Duty ? 1.4 * (1 - l.Duty) : -1.4 * l.Duty,
                     "saw" => (2 * phase - 1) * 0.7,
                     "triangle" => 1 - 4 * Math.Abs(phase - 0.5),
                     _ => Math.Sin(2 * Math.PI * phase),

@@ -80,9 +80,8 @@ public sealed class Animation : Component
     }
 
     /// <summary>The bubble template: a world-space label that rises above the speaker.</summary>
-    internal static Template CreateOneWardTemplate(Resources resources)
+    internal static Template CreateOneWardTemplate()
     {
-        var bubbleSprite = resources.LoadSprite("Images/Ui/Common/Bubble");
         return new Template(OneWardPath, () =>
         {
             var root = new SceneObject("MarkUpOneWard") { Tag = Town.TagOneWard };
@@ -91,7 +90,7 @@ public sealed class Animation : Component
             canvasObj.LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit, Canvas.WorldUnitsPerUiUnit, 1f);
             canvasObj.AddComponent(new Canvas { WorldSpace = true, SortOrder = 20 });
             canvasObj.AddComponent(new UiRect { SizeDelta = new Vector2(220, 90) });
-            canvasObj.AddComponent(new UiImage { Sprite = bubbleSprite, Color = bubbleSprite is null ? new Color(1f, 1f, 1f, 0.85f) : Color.White, RaycastTarget = false });
+            canvasObj.AddComponent(new UiImage { Color = new Color(1f, 1f, 1f, 0.85f), RaycastTarget = false });
             var label = canvasObj.Add(new SceneObject("Text"));
             label.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-12, -8) });
             label.AddComponent(new UiText

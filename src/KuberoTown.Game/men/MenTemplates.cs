@@ -28,7 +28,7 @@ public static class MenTemplates
     {
         var res = world.Resources;
         res.RegisterTemplate(GuidItem.TemplatePath, GuidItem.CreateTemplate(res));
-        res.RegisterTemplate(Animation.OneWardPath, Animation.CreateOneWardTemplate(res));
+        res.RegisterTemplate(Animation.OneWardPath, Animation.CreateOneWardTemplate());
         var marker = HitGuideTemplate();
         res.RegisterTemplate(HitGuidePath, marker);
 

@@ -45,6 +45,7 @@ public static class MainScene
         // first-run gift with its welcome talk) must find the window and the girl ready.
         var player = Heroine(res);
         var ui = MainSceneUi.Build(scene, player);
+        ShopUi.Build(scene, ui);
         var manager = player.GetComponent<PlayerManager>()!;
         manager._gameManegerObj = ui.GameManager;
         var options = OptionMenuUi.Build(scene, ui.GameManager, player.GetComponent<DataBase>());

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using KuberoTown.Engine;
 using KuberoTown.Headless;
 using Microsoft.Xna.Framework;
@@ -81,6 +82,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>What stopped the run from inside a frame (a script error, a fault), rethrown by the host after the window closed.</summary>
+    public ExceptionDispatchInfo? Failure { get; private set; }
+
     /// <summary>Logic frames run so far.</summary>
     public long Frame { get; private set; }
 
@@ -114,6 +118,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _tickStart = Stopwatch.GetTimestamp();
         if (_finished) return;
+        try
+        {
+            Tick(gameTime);
+        }
+        catch (Exception e)
+        {
+            // Leave through the normal exit: an exception thrown out of the window's loop can
+            // leave the process hanging on its way down.
+            Failure = ExceptionDispatchInfo.Capture(e);
+            _finished = true;
+            Exit();
+        }
+    }
+
+    private void Tick(GameTime gameTime)
+    {
 
         var active = IsActive || _scripted;
         if (!active)

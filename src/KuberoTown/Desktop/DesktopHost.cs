@@ -18,6 +18,7 @@ public static class DesktopHost
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         using var game = new DesktopGame(world, options, script, stdout);
         game.Run();
+        game.Failure?.Throw();
         if (options.Stats)
         {
             var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;

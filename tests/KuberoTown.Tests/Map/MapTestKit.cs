@@ -82,17 +82,22 @@ public sealed class FixtureTown : IDisposable
     public static (float Y0, float Y1) RowRange(int r) => r switch { 1 => (0, 10), 2 => (10, 20), 3 => (20, 30), _ => (30, 43) };
 
     /// <summary>A plain chunk: ground of tile 0, its share of the outer wall, and any extra boxes (world x0, y0, x1, y1).</summary>
-    public void WriteChunk(int r, int c, params (float X0, float Y0, float X1, float Y1)[] walls)
+    public void WriteChunk(int r, int c, params (float X0, float Y0, float X1, float Y1)[] walls) => WriteChunk(r, c, true, walls);
+
+    public void WriteChunk(int r, int c, bool outerWalls, params (float X0, float Y0, float X1, float Y1)[] walls)
     {
         var (x0, x1) = ColumnRange(c);
         var (y0, y1) = RowRange(r);
         var w = (int)((x1 - x0) * 2);
         var h = (int)((y1 - y0) * 2);
         var boxes = new List<(float, float, float, float)>();
-        if (c == 1) boxes.Add((-3, y0, -1.2f, y1));
-        if (c == 4) boxes.Add((39.2f, y0, 40, y1));
-        if (r == 1) boxes.Add((x0, 0, x1, 0.8f));
-        if (r == 4) boxes.Add((x0, 41.5f, x1, 43));
+        if (outerWalls)
+        {
+            if (c == 1) boxes.Add((-3, y0, -1.2f, y1));
+            if (c == 4) boxes.Add((39.2f, y0, 40, y1));
+            if (r == 1) boxes.Add((x0, 0, x1, 0.8f));
+            if (r == 4) boxes.Add((x0, 41.5f, x1, 43));
+        }
         boxes.AddRange(walls);
         var colliders = new JsonArray();
         var id = 1;

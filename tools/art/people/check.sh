@@ -5,9 +5,9 @@
 cd "$(dirname "$0")/../../.." || exit 2
 python3 - <<'PY'
 import glob, os, subprocess, sys, xml.etree.ElementTree as ET
-roots = ["content/Images/Characters", "content/Images/Icon", "content/Images/Heroine", "content/Images/Items"]
+roots = ["content/Images/Characters", "content/Images/Icon", "content/Images/Heroine", "content/Images/Items", "content/Images/Ui/Episode"]
 files = [f for r in roots for f in glob.glob(r + "/**/*.svg", recursive=True)]
-files += [f for f in ("content/Images/星.svg", "content/Images/透明.svg") if os.path.exists(f)]
+files += [f for f in ("content/Images/星.svg", "content/Images/透明.svg", "content/Images/スクリーンショット.svg") if os.path.exists(f)]
 bad = 0
 for fn in sorted(files):
     problems = []

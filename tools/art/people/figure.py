@@ -118,7 +118,8 @@ def arms_skin(F, t0=0.0):
         return ""
     out = ""
     for s in (-1, 1):
-        out += sp(arm_pts(F, s, t0, 1.0), SKIN)
+        # a round shoulder cap, so no cut corner shows above a strap or a bare shoulder
+        out += sp(arm_pts(F, s, t0, 1.0, 0.0, (t0 == 0.0, False)), SKIN)
         hx, hy = F.cx + s * F.hand[0], F.hand[1]
         out += circ(hx, hy, F.hand_r, SKIN)
     return out
@@ -137,8 +138,15 @@ def legs_skin(F, with_feet=True):
     for s in (-1, 1):
         if with_feet:
             out += feet_bare(F, s)
-        out += sp(leg_pts(F, s), SKIN)
+        out += leg_skin(F, s)
     return out
+
+
+def leg_skin(F, s):
+    """a bare leg with no outline across its top, so it can be drawn over the hips it hangs from"""
+    pts = leg_pts(F, s)
+    # the tube's ends are corners, so the open outline is the closed one minus the top edge
+    return sp(pts, SKIN, 'stroke="none"') + sp(pts, "none", closed=False)
 
 
 def feet_bare(F, s):
@@ -146,16 +154,38 @@ def feet_bare(F, s):
     return ell(x + s * F.foot_rx * 0.12, F.foot_y, F.foot_rx * 0.82, F.foot_ry, SKIN)
 
 
-def torso_skin(F, top=None, bottom=None):
+def torso_skin(F, to_waist=False):
+    """bare torso from the shoulders: down to the hips (swimwear), or only to the waist with an open lower edge
+    (the camisole), where the bottoms' own waist skin carries on behind their waistband"""
     if getattr(F, 'noskin', False):
         return ""
-    """bare torso from shoulders to hips (used under swimwear and the camisole)"""
     c = F.cx
-    pts = [(c - F.neck_w * 1.2, F.sh_y - 2), (c - F.sh_half + 6 * F.sw / 4, F.sh_y + 3), (c - F.sh_half, F.sh_y + 14 * F.sw / 4),
-           (c - F.chest_half, F.chest_y), (c - F.waist_half, F.waist_y), (c - F.hip_half, F.hip_y), (c - F.hip_half * 0.9, F.crotch_y, "c"),
-           (c + F.hip_half * 0.9, F.crotch_y, "c"), (c + F.hip_half, F.hip_y), (c + F.waist_half, F.waist_y), (c + F.chest_half, F.chest_y),
-           (c + F.sh_half, F.sh_y + 14 * F.sw / 4), (c + F.sh_half - 6 * F.sw / 4, F.sh_y + 3), (c + F.neck_w * 1.2, F.sh_y - 2)]
+    # the hips are at least as wide as the tops of the thighs, so no leg end pokes out beside them
+    hw = max(F.hip_half, F.leg_off + 1.5 * F.sw / 4 + F.thigh + F.sw / 8)
+    left = [(c - F.neck_w * 1.2, F.sh_y - 2), (c - F.sh_half + 6 * F.sw / 4, F.sh_y + 3), (c - F.sh_half, F.sh_y + 14 * F.sw / 4),
+            (c - F.chest_half, F.chest_y)]
+    right = [(2 * c - x, y) for x, y in reversed(left)]
+    if to_waist:
+        # start at the lower right corner so that the open outline is the closed one minus its bottom edge
+        pts = [(c + F.waist_half, F.waist_y, "c")] + right + left + [(c - F.waist_half, F.waist_y, "c")]
+        return sp(pts, SKIN, 'stroke="none"') + sp(pts, "none", closed=False)
+    pts = left + [(c - F.waist_half, F.waist_y), (c - hw, F.hip_y), (c - hw * 0.92, F.crotch_y, "c"),
+                  (c + hw * 0.92, F.crotch_y, "c"), (c + hw, F.hip_y), (c + F.waist_half, F.waist_y)] + right
     return sp(pts, SKIN)
+
+
+def waist_skin(F):
+    """the belly behind a waistband: hidden under every top but the camisole, whose midriff ends at the waist"""
+    if getattr(F, 'noskin', False):
+        return ""
+    c, k = F.cx, F.sw / 4
+    y0, y1 = F.chest_y + (F.waist_y - F.chest_y) * 0.5, F.waist_y + 23 * k
+    w = F.waist_half
+    # narrower than the top edge of any bottoms, so it never shows beside a waistband
+    out = path(poly([(c - w, y0), (c + w, y0), (c + w, y1), (c - w, y1)]), SKIN, 'stroke="none"')
+    for s in (-1, 1):
+        out += line(c + s * w, F.waist_y, c + s * w, y1)
+    return out
 
 
 # ---------------------------------------------------------------- faces of the heroine

@@ -45,7 +45,7 @@ def icon_art(n):
             return '<g transform="translate(8 12) scale(0.88)">%s</g>' % body, ""
         return body, ""
     if n in TOP_ITEMS:
-        box = {18: (200, 290, 160, 230), 9: (190, 290, 180, 150), 11: (150, 280, 260, 250)}.get(n, (115, 285, 330, 250))
+        box = {18: (200, 290, 160, 230), 9: (190, 290, 180, 150), 11: (150, 280, 260, 250), 12: (100, 280, 360, 260)}.get(n, (115, 285, 330, 250))
         s = 112 / max(box[2], box[3])
         F = flat_fig(4 / s)
         body, defs = TOP_ITEMS[n](F)
@@ -60,14 +60,38 @@ def icon_art(n):
         return fit(body, *box)[0], defs
     if n == 21:
         return shoes_icon(21)
-    return "", ""
+    return none_icon(), ""
+
+
+def sandal_icon():
+    """a pair of flip-flop sandals seen from above, toes up: soles, a thong strap and a flower"""
+    out = ""
+    for s, x in ((-1, 40), (1, 88)):
+        rot = 'transform="rotate(%d %d 64)"' % (-8 * s, x)
+        sole = [(x, 14), (x + 17, 24), (x + 19, 52), (x + 14, 82), (x + 15, 104), (x, 116), (x - 15, 104), (x - 14, 82), (x - 19, 52), (x - 17, 24)]
+        body = sp(sole, "#c58b5a") + sp([(x, 20), (x + 12, 28), (x + 13, 52), (x + 9, 80), (x + 10, 100), (x, 108), (x - 10, 100), (x - 9, 80),
+                                         (x - 13, 52), (x - 12, 28)], "#f3d2a8", 'stroke="none"')
+        strap = "M%s 34Q%s 44 %s 60M%s 34Q%s 44 %s 60" % (f(x), f(x + 6), f(x + 17), f(x), f(x - 6), f(x - 17))
+        body += path(strap, "none", 'stroke-width="10"') + path(strap, "none", 'stroke="#ff7eb6" stroke-width="5"')
+        body += circ(x, 33, 6.5, "#ffe066", 'stroke-width="3"') + circ(x, 33, 2.4, "#ff7eb6", 'stroke="none"')
+        out += '<g %s>%s</g>' % (rot, body)
+    return out
+
+
+def none_icon():
+    """item 20 shows nothing when worn; its icon is the ghost of a pair of shorts, so an empty slot still reads"""
+    d = "M36 38H92L98 86H70L64 62L58 86H30Z"
+    out = path(d, "#ffffff", 'fill-opacity="0.55" stroke="#b9b1c7" stroke-width="5" stroke-dasharray="9 7"')
+    out += path(star_d(96, 28, 11, 4.5, 4), "#ffffff", 'stroke="#b9b1c7" stroke-width="3"')
+    out += path(star_d(28, 96, 8, 3.2, 4), "#ffffff", 'stroke="#b9b1c7" stroke-width="3"')
+    return out
 
 
 def shoes_icon(n):
     s = 112 / 150
     F = flat_fig(4 / s)
     if n == 22:
-        body = sandal_straps(F, -1) + sandal_straps(F, 1)
+        return sandal_icon(), ""
     else:
         body = ""
         if n == 23:
@@ -80,7 +104,8 @@ def shoes_icon(n):
 def badge(body, defs, size=96):
     """the '…2' version: the icon on a round cream badge with a pink rim"""
     s = size / 128
-    b = circ(64, 64, 60, CREAM, 'stroke="%s" stroke-width="6"' % PINK) + circ(64, 64, 60, "none", 'stroke-width="2.5" opacity="0.6"')
+    # the rim stays clear of the canvas edge
+    b = circ(64, 64, 57, CREAM, 'stroke="%s" stroke-width="6"' % PINK) + circ(64, 64, 57, "none", 'stroke-width="2.5" opacity="0.6"')
     inner = '<g transform="translate(12 12) scale(0.8125)">%s</g>' % body
     return '<g transform="scale(%s)">%s%s</g>' % (fs(s), b, inner), defs
 

@@ -159,7 +159,9 @@ def portraits():
     out["フツメンBig1"] = portrait(MEN_SPEC["kareshi"], "scared", "worried", "wavy", 0.0, extra=sweat(F, 1.1, -0.4) + sweat(F, -1.1, 0.0))
     out["フツメン2Big2"] = portrait(MEN_SPEC["guard"], "cool", "up", "smirk", 0.0)
     out["ワリカンメンBig"] = portrait(MEN_SPEC["red"], "sly", "angry", "grin", 0.0)
-    out["ワリカンメンbig"] = portrait(MEN_SPEC["red"], ("wink", "sly"), "up", "grin", 0.3, extra=sweat(F, 1.1, -0.2))
+    # both names are the same man (肉食系ヒモ男子) and differ only in case, so on a case-insensitive disk they are
+    # one file: keep them identical, whichever of the two a checkout ends up with
+    out["ワリカンメンbig"] = out["ワリカンメンBig"]
     old = dict(MEN_SPEC["old"], moustache=True)
     out["老人big"] = portrait(old, "closed", "flat", "smile", 0.35, extra=sparkle(F, 1.25, -0.8, 0.14))
     for name, body in out.items():
@@ -178,6 +180,15 @@ def portraits():
 
 
 # ------------------------------------------------------------------ map figures
+# Every map figure (and the feet child) sits this far below the geometry it is drawn with, so the tallest
+# hair and the berets keep their outlines inside the 120 x 120 canvas; the feet still end above y 112.
+MAP_DY = 3
+
+
+def wmap(rel, w, h, body, sw=3.6, comment=None):
+    return write(rel, w, h, '<g transform="translate(0 %s)">%s</g>' % (f(MAP_DY), body), sw=sw, comment=comment)
+
+
 def map_man(spec, shoes_on=False, eyes="cool", brows="flat", mth="smile", lift=(0, 0), extra_front="", extra_back="", m_over=None, bl=0.0):
     F = MEN
     m = dict(spec["map"])
@@ -208,7 +219,7 @@ def feet():
     F = MEN
     for name, lift in (("フツメン両足", (0, 0)), ("フツメン右足", (-2, 3.5)), ("フツメン左足", (3.5, -2))):
         # right foot forward = the man's right (screen left) comes down, the other lifts
-        write("Characters/" + name, 120, 120, shoes(F, lift=lift), sw=3.6,
+        wmap("Characters/" + name, 120, 120, shoes(F, lift=lift), sw=3.6,
               comment="feet of a walker (child 0), same 120x120 canvas and pivot as the body; draw behind the body")
 
 
@@ -234,37 +245,37 @@ def map_people():
     A, E, D, T, S = (MEN_SPEC[k] for k in ("akito", "eisa", "dai", "toru", "sho"))
     ph = rect(76, 66, 8, 13, "#4b4453", 2, 'stroke-width="2.4"') + rect(77.8, 68, 4.4, 8, "#9fd8ef", 1, 'stroke="none"')
     glow = lambda: path(star_d(96, 22, 6, 2.4, 4), "#ffe066", 'stroke-width="2"') + path(star_d(22, 40, 4.5, 1.8, 4), "#46d3e6", 'stroke-width="2"')
-    write(C + "Boss_0", 120, 120, map_man(A, True, "cool", "up", "smirk") + ph + glow(), sw=3.6, comment="legendary man 0 on the map")
-    write("Characters/イケメン0", 120, 120, map_man(A, True, "cool", "up", "smirk") + ph, sw=3.6, comment="legendary man 0, full figure (talk insert)")
-    write(C + "Boss_1", 120, 120, map_man(E, True, "closed", "flat", "sing") + guitar() + glow(), sw=3.6, comment="legendary man 1 with his guitar")
-    write(C + "Boss_3", 120, 120, map_man(T, True, ("side", "side"), "angry", "tch") + glow(), sw=3.6, comment="legendary man 3 on the map")
-    write(C + "Boss_4", 120, 120, map_man(S, True, "cool", "flat", "smile") + briefcase() + glow(), sw=3.6, comment="legendary man 4 on the map")
-    write("Characters/イケメン2", 120, 120, map_man(D, True, "cool", "angry", "grin") + glow(), sw=3.6, comment="legendary man 2 standing")
+    wmap(C + "Boss_0", 120, 120, map_man(A, True, "cool", "up", "smirk") + ph + glow(), sw=3.6, comment="legendary man 0 on the map")
+    wmap("Characters/イケメン0", 120, 120, map_man(A, True, "cool", "up", "smirk") + ph, sw=3.6, comment="legendary man 0, full figure (talk insert)")
+    wmap(C + "Boss_1", 120, 120, map_man(E, True, "closed", "flat", "sing") + guitar() + glow(), sw=3.6, comment="legendary man 1 with his guitar")
+    wmap(C + "Boss_3", 120, 120, map_man(T, True, ("side", "side"), "angry", "tch") + glow(), sw=3.6, comment="legendary man 3 on the map")
+    wmap(C + "Boss_4", 120, 120, map_man(S, True, "cool", "flat", "smile") + briefcase() + glow(), sw=3.6, comment="legendary man 4 on the map")
+    wmap("Characters/イケメン2", 120, 120, map_man(D, True, "cool", "angry", "grin") + glow(), sw=3.6, comment="legendary man 2 standing")
     for k in (0, 1):
-        write(C + "Boss_2_Udetate_%d" % k, 120, 120, pushup(k) + glow(), sw=3.6, comment="legendary man 2 push-ups, picture %d" % k)
-    write(C + "Boss_2_Mat", 120, 120, mat(), sw=3.6, comment="training mat under legendary man 2 (optional second child)")
+        wmap(C + "Boss_2_Udetate_%d" % k, 120, 120, pushup(k) + glow(), sw=3.6, comment="legendary man 2 push-ups, picture %d" % k)
+    wmap(C + "Boss_2_Mat", 120, 120, mat(), sw=3.6, comment="training mat under legendary man 2 (optional second child)")
     # ordinary men: bodies without feet (the feet child adds them)
     for cls, spec in ALLY.items():
-        write(C + cls, 120, 120, map_man(spec), sw=3.6, comment="%s body without feet" % cls)
+        wmap(C + cls, 120, 120, map_man(spec), sw=3.6, comment="%s body without feet" % cls)
     # red men
     R = MEN_SPEC["red"]
-    write(C + "WarikanWalk", 120, 120, map_man(R, False, "sly", "angry", "grin"), sw=3.6, comment="red man body without feet (walking, patrolling)")
-    write("Characters/ワリカンメン2noFoot", 120, 120, red_chaser(), sw=3.6, comment="red man chasing, body without feet")
-    write("Characters/ワリカンメン", 120, 120, map_man(R, True, "sly", "angry", "grin"), sw=3.6, comment="red man, full figure")
-    write(C + "Warikan", 120, 120, map_man(R, True, "sly", "angry", "grin"), sw=3.6, comment="red man standing, full figure")
+    wmap(C + "WarikanWalk", 120, 120, map_man(R, False, "sly", "angry", "grin"), sw=3.6, comment="red man body without feet (walking, patrolling)")
+    wmap("Characters/ワリカンメン2noFoot", 120, 120, red_chaser(), sw=3.6, comment="red man chasing, body without feet")
+    wmap("Characters/ワリカンメン", 120, 120, map_man(R, True, "sly", "angry", "grin"), sw=3.6, comment="red man, full figure")
+    wmap(C + "Warikan", 120, 120, map_man(R, True, "sly", "angry", "grin"), sw=3.6, comment="red man standing, full figure")
     # old man
     old = dict(MEN_SPEC["old"], moustache=True)
-    write("Characters/老人", 120, 120, map_man(old, True, "closed", "flat", "smile") + cane(), sw=3.6, comment="the old man, full figure")
+    wmap("Characters/老人", 120, 120, map_man(old, True, "closed", "flat", "smile") + cane(), sw=3.6, comment="the old man, full figure")
     # girls
     for n in GIRLS:
-        write(C + "Girl_%d" % n, 120, 120, map_girl(n), sw=3.4, comment="girl %d on the map" % n)
+        wmap(C + "Girl_%d" % n, 120, 120, map_girl(n), sw=3.4, comment="girl %d on the map" % n)
     for n in (6, 8, 9, 10):
-        write(C + "GirlShop_%d" % n, 120, 120, map_girl(n, dict(detail="apron", apron="#fff6ea", btype="skirt")), sw=3.4,
+        wmap(C + "GirlShop_%d" % n, 120, 120, map_girl(n, dict(detail="apron", apron="#fff6ea", btype="skirt")), sw=3.4,
               comment="shop girl with face %d on the map" % n)
-    write(C + "GirlFighter", 120, 120, map_girl(3, dict(top="#ffffff", bottom="#ffffff", btype="pants", sleeve="long", detail="gi")), sw=3.4,
+    wmap(C + "GirlFighter", 120, 120, map_girl(3, dict(top="#ffffff", bottom="#ffffff", btype="pants", sleeve="long", detail="gi")), sw=3.4,
           comment="the fighter of the training hall (face 3)")
-    write(C + "GirlManager", 120, 120, map_girl(12), sw=3.4, comment="the manager of legendary man 1 (face 12)")
-    write(C + "GirlFan", 120, 120, map_girl(0, dict(top="#ffc1dc", bottom="#7a8fc9", detail="bow", bowc="#46d3e6")), sw=3.4, comment="a girl of the fan ring (face 0)")
+    wmap(C + "GirlManager", 120, 120, map_girl(12), sw=3.4, comment="the manager of legendary man 1 (face 12)")
+    wmap(C + "GirlFan", 120, 120, map_girl(0, dict(top="#ffc1dc", bottom="#7a8fc9", detail="bow", bowc="#46d3e6")), sw=3.4, comment="a girl of the fan ring (face 0)")
 
 
 def red_chaser():

@@ -69,8 +69,9 @@ def m_medium(F, c, beret="#ff9cc6"):   # Eisaburo: soft hair to the neck, a bere
     # beret tilted
     bp = [(-1.05, -0.72), (-0.9, -1.25), (-0.2, -1.5), (0.6, -1.42), (1.12, -1.0), (1.0, -0.78), (0.2, -0.88)]
     front += sp(P(F, bp), beret)
-    s = F.H(0.25, -1.5)
-    front += line(s[0], s[1], s[0] + F.hrx * 0.05, s[1] - F.hry * 0.16, 'stroke-width="%s"' % f(F.sw * 1.5))
+    if F.detail:   # the stalk would stand above the top of a map figure's canvas
+        s = F.H(0.25, -1.5)
+        front += line(s[0], s[1], s[0] + F.hrx * 0.05, s[1] - F.hry * 0.16, 'stroke-width="%s"' % f(F.sw * 1.5))
     return back, front
 
 

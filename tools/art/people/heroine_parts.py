@@ -210,7 +210,7 @@ def top_8(F):
     fill, dk = "#e8c89c", "#cfa878"
     out = neck(F) + hands(F)
     # blouse
-    out += path(body_shape(F, F.waist_y, F.waist_half + 2, "round"), "#ffffff")
+    out += path(body_shape(F, F.hip_y, F.hip_half + 2, "round"), "#ffffff")
     # cardigan body: two front panels leaving a V opening
     c, k = F.cx, F.sw / 4
     for s in (-1, 1):
@@ -236,7 +236,7 @@ def top_9(F):
     """camisole: bare arms and a bare midriff"""
     c, k = F.cx, F.sw / 4
     fill = "#ffb3d1"
-    out = neck(F) + arms_skin(F) + torso_skin(F)
+    out = neck(F) + arms_skin(F) + torso_skin(F, to_waist=True)
     top_y = F.sh_y + (F.chest_y - F.sh_y) * 0.55
     hem = F.waist_y - (F.waist_y - F.chest_y) * 0.15
     pts = [(c - F.chest_half - 1, top_y, "c"), (c - F.chest_half * 0.5, top_y - 4 * k), (c, top_y + 8 * k, "c"), (c + F.chest_half * 0.5, top_y - 4 * k),
@@ -249,8 +249,9 @@ def top_9(F):
         out += path("M%s %sQ%s %s %s %s" % (f(c - F.waist_half - 4), f(hem - 8), f(c), f(hem + 2), f(c + F.waist_half + 4), f(hem - 8)), "none",
                     'stroke="#ff7eb6" stroke-width="3" stroke-dasharray="2 9"')
         out += circ(c, top_y + 14, 7, "#ff7eb6", 'stroke-width="3"')
-    # navel
-    out += ell(c, F.waist_y + (F.hip_y - F.waist_y) * 0.35, 1.6 * k, 3 * k, SKIN_SH, 'stroke-width="%s"' % f(F.sw * 0.6))
+    # navel, above the highest waistband (this layer is drawn over the bottoms)
+    if not getattr(F, 'noskin', False):
+        out += ell(c, hem + (F.waist_y - hem) * 0.55, 1.6 * k, 3 * k, SKIN_SH, 'stroke-width="%s"' % f(F.sw * 0.6))
     return out, ""
 
 
@@ -290,7 +291,7 @@ def top_11(F):
     """school swimsuit: a one-piece that also brings bare legs (the bottoms slot is empty)"""
     c, k = F.cx, F.sw / 4
     navy = "#34406b"
-    out = legs_skin(F) + neck(F) + arms_skin(F) + torso_skin(F)
+    out = neck(F) + arms_skin(F) + torso_skin(F) + legs_skin(F)
     top_y = F.sh_y + (F.chest_y - F.sh_y) * 0.4
     pts = [(c - F.chest_half - 1, top_y + 4 * k), (c - F.chest_half * 0.45, top_y - 2 * k), (c, top_y + 10 * k), (c + F.chest_half * 0.45, top_y - 2 * k),
            (c + F.chest_half + 1, top_y + 4 * k), (c + F.waist_half, F.waist_y), (c + F.hip_half, F.hip_y - 4 * k),
@@ -309,7 +310,7 @@ def top_18(F):
     """bikini: top and bottom in one, bare legs"""
     c, k = F.cx, F.sw / 4
     col, dot = "#ff6f8e", "#ffffff"
-    out = legs_skin(F) + neck(F) + arms_skin(F) + torso_skin(F)
+    out = neck(F) + arms_skin(F) + torso_skin(F) + legs_skin(F)
     cy = F.sh_y + (F.chest_y - F.sh_y) * 0.95
     for s in (-1, 1):
         x = c + s * F.chest_half * 0.45
@@ -325,7 +326,8 @@ def top_18(F):
         for s in (-1, 1):
             out += path("M%s %sl%s %sl%s %s" % (f(c + s * (F.hip_half - 2)), f(by - 4), f(s * 12), f(14), f(-s * 2), f(12)), "none", 'stroke-width="3"')
         out += circ(c - 14, by + 8, 3.5, dot, 'stroke="none"') + circ(c + 12, by + 4, 3, dot, 'stroke="none"')
-    out += ell(c, F.waist_y + (F.hip_y - F.waist_y) * 0.3, 1.6 * k, 3 * k, SKIN_SH, 'stroke-width="%s"' % f(F.sw * 0.6))
+    if not getattr(F, 'noskin', False):
+        out += ell(c, F.waist_y + (F.hip_y - F.waist_y) * 0.3, 1.6 * k, 3 * k, SKIN_SH, 'stroke-width="%s"' % f(F.sw * 0.6))
     return out, ""
 
 
@@ -400,7 +402,7 @@ def bottom_13(F):
     """jersey track pants"""
     k = F.sw / 4
     col = "#7189d1"
-    out = legs_skin(F)
+    out = legs_skin(F, with_feet=False) + waist_skin(F)
     pts = pants_pts(F, F.ankle_y - 2 * k, 6 * k, 4 * k)
     out += sp(pts, col)
     # side stripes
@@ -412,14 +414,14 @@ def bottom_13(F):
                 'stroke-width="%s"' % f(F.sw * 0.8))
     if F.detail:
         out += line(F.cx, F.crotch_y - 2, F.cx, F.waist_y + 40, 'stroke-width="3"')
-    return out, ""
+    return out + shod(F), ""
 
 
 def bottom_14(F):
     """skinny denim"""
     k = F.sw / 4
     col, dk = "#6f97d3", "#4f74ad"
-    out = legs_skin(F)
+    out = legs_skin(F, with_feet=False) + waist_skin(F)
     out += sp(pants_pts(F, F.ankle_y - 4 * k, 2 * k, 1 * k), col)
     if F.detail:
         for s in (-1, 1):
@@ -431,12 +433,12 @@ def bottom_14(F):
             out += rect(x - F.ankle - 4, F.ankle_y - 26, (F.ankle + 4) * 2, 18, "#9ab8e3", 5)
     out += line(F.cx - F.waist_half, F.waist_y + (F.hip_y - F.waist_y) * 0.25 + 9 * k, F.cx + F.waist_half, F.waist_y + (F.hip_y - F.waist_y) * 0.25 + 9 * k,
                 'stroke-width="%s"' % f(F.sw * 0.7))
-    return out, ""
+    return out + shod(F), ""
 
 
 def shorts(F, col, length, extra, deco=""):
     k = F.sw / 4
-    out = legs_skin(F)
+    out = legs_skin(F, with_feet=False) + waist_skin(F)
     out += sp(pants_pts(F, F.crotch_y + length, extra, extra + 3 * k), col)
     return out + deco
 
@@ -450,7 +452,7 @@ def bottom_15(F):
             out += line(x - 24, F.crotch_y + 10, x + 24, F.crotch_y + 10, 'stroke="#ffffff" stroke-width="3" stroke-dasharray="4 5"')
     out += line(F.cx - F.waist_half, F.waist_y + (F.hip_y - F.waist_y) * 0.25 + 9 * k, F.cx + F.waist_half, F.waist_y + (F.hip_y - F.waist_y) * 0.25 + 9 * k,
                 'stroke-width="%s"' % f(F.sw * 0.7))
-    return out, ""
+    return out + shod(F), ""
 
 
 def skirt(F, col, hem_y, hem_half, top_half=None, pleats=0, lace=None, pattern=None, pid="sk"):
@@ -479,29 +481,29 @@ def skirt(F, col, hem_y, hem_half, top_half=None, pleats=0, lace=None, pattern=N
 
 def bottom_16(F):
     k = F.sw / 4
-    out = legs_skin(F)
+    out = legs_skin(F, with_feet=False) + waist_skin(F)
     s, d = skirt(F, "#cdb7ee", F.ankle_y - 6 * k, F.hip_half * 1.55, pleats=5 if F.detail else 3)
     out += s
     if F.detail:
         out += path("M%s %s" % (f(F.cx - F.hip_half * 1.5), f(F.ankle_y - 20)) + "".join("q12 14 24 0" for _ in range(9)), "none", 'stroke="#ffffff" stroke-width="4"')
-    return out, d
+    return out + shod(F), d
 
 
 def bottom_17(F):
     k = F.sw / 4
-    out = legs_skin(F)
+    out = legs_skin(F, with_feet=False) + waist_skin(F)
     s, d = skirt(F, "#46507e", F.crotch_y + (F.knee_y - F.crotch_y) * 0.55, F.hip_half * 1.3, pleats=8 if F.detail else 4)
-    return out + s, d
+    return out + s + shod(F), d
 
 
 def bottom_27(F):
     k = F.sw / 4
-    out = legs_skin(F)
+    out = legs_skin(F, with_feet=False) + waist_skin(F)
     pat = camo(F, ["#7fa36a", "#5f7f52", "#d8e8c0", "#a88d6a"], F.waist_y, F.knee_y + 20)
     s, d = skirt(F, "#b9d69a", F.knee_y - 4 * k, F.hip_half + 5 * k, pattern=pat, pid="cs")
     if F.detail:
         s += line(F.cx + 20, F.knee_y - 40, F.cx + 20, F.knee_y - 6, 'stroke-width="3"')
-    return out + s, d
+    return out + s + shod(F), d
 
 
 def sandal_straps(F, s):
@@ -523,8 +525,9 @@ def bottom_22(F):
     out = ""
     for s in (-1, 1):
         if not getattr(F, 'noskin', False):
-            out += sp(leg_pts(F, s), SKIN)
-        out += sandal_straps(F, s)
+            out += leg_skin(F, s)
+            out += sandal_straps(F, s)
+    out += waist_skin(F)
     out += sp(pants_pts(F, F.crotch_y + (F.knee_y - F.crotch_y) * 0.55, 7 * k, 12 * k), "#f8e3a3")
     if F.detail:
         out += line(F.cx, F.crotch_y + 2, F.cx, F.waist_y + 30, 'stroke-width="3"')
@@ -543,7 +546,7 @@ def wing(F, s):
 
 
 def bottom_23(F):
-    """winged sneakers, worn with sporty shorts (the feet layer adds the sneakers themselves)"""
+    """winged sneakers, worn with sporty shorts; the sneakers go over the wings"""
     k = F.sw / 4
     out = shorts(F, "#ffb0cf", 12 * k, 5 * k)
     for s in (-1, 1):
@@ -551,7 +554,7 @@ def bottom_23(F):
         out += wing(F, s)
     out += line(F.cx - F.waist_half, F.waist_y + (F.hip_y - F.waist_y) * 0.25 + 9 * k, F.cx + F.waist_half, F.waist_y + (F.hip_y - F.waist_y) * 0.25 + 9 * k,
                 'stroke-width="%s"' % f(F.sw * 0.7))
-    return out, ""
+    return out + shod(F), ""
 
 
 BOTTOM_ITEMS = {13: bottom_13, 14: bottom_14, 15: bottom_15, 16: bottom_16, 17: bottom_17, 22: bottom_22, 23: bottom_23, 27: bottom_27}
@@ -570,6 +573,14 @@ def sneaker(F, s, col="#ffffff", accent="#ff7eb6", lift=0.0):
         out += line(x - rx * 0.3, y - ry * 0.55, x + rx * 0.3, y - ry * 0.55, 'stroke="%s" stroke-width="3"' % accent)
         out += line(x - rx * 0.25, y - ry * 0.05, x + rx * 0.25, y - ry * 0.05, 'stroke="%s" stroke-width="3"' % accent)
     return out
+
+
+def shod(F):
+    """sneakers drawn by the bottoms themselves, so the talk picture (which has no feet layer) wears shoes too;
+    the small layers leave the feet to the walking body frames"""
+    if getattr(F, 'noskin', False):
+        return ""
+    return sneaker(F, -1) + sneaker(F, 1)
 
 
 def feet_21(F):

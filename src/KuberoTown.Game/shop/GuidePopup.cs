@@ -1,0 +1,74 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The short notice under "CanvasUIBack" that every take, purchase and refusal shows: the
+/// men's template "Prefabs/GuidItem" with its icon on the root image and its text on child 1.
+/// Without the template (a scene that does not register it) nothing shows.
+/// </summary>
+internal static class GuidePopup
+{
+    public const string TemplatePath = "Prefabs/GuidItem";
+    public const string CanvasUIBack = "CanvasUIBack";
+    public const float Lifetime = 2f;
+
+    /// <summary>A new pop-up under the canvas, gone after 2 s; none when the template is missing.</summary>
+    public static SceneObject? Create(Scene scene, SceneObject? canvasUIBack)
+    {
+        var template = scene.World.Resources.LoadTemplate(TemplatePath);
+        if (template is null) return null;
+        var popup = scene.Instantiate(template, canvasUIBack);
+        scene.Destroy(popup, Lifetime);
+        return popup;
+    }
+
+    public static void Show(SceneObject? popup, Sprite? icon, string text)
+    {
+        if (popup is null) return;
+        var image = popup.GetComponent<UiImage>();
+        if (image is not null) image.Sprite = icon;
+        SetText(popup, text);
+    }
+
+    /// <summary>A refusal shows only its text: the icon is made fully transparent.</summary>
+    public static void Refuse(SceneObject? popup, string text)
+    {
+        if (popup is null) return;
+        var image = popup.GetComponent<UiImage>();
+        if (image is not null) image.Color = new Color(1f, 1f, 1f, 0f);
+        SetText(popup, text);
+    }
+
+    private static void SetText(SceneObject popup, string text)
+    {
+        if (popup.ChildCount < 2) return;
+        var label = popup.GetChild(1).GetComponent<UiText>();
+        if (label is not null) label.Text = text;
+    }
+}
+
+/// <summary>Small look-ups every stand and pick-up shares.</summary>
+internal static class ShopKit
+{
+    public const string Get = "\nGET!";
+    public const string NoMoney = "お金が\n足りない！";
+    public const string NoMedal = "メダルが\n足りない！";
+    public const string Owned = "すでに\n持っている！";
+
+    /// <summary>An entry of a picture table, or none when the table is short.</summary>
+    public static Sprite? Picture(Sprite?[] table, int n) => n >= 0 && n < table.Length ? table[n] : null;
+
+    public static DataBase? PlayerData(Scene scene) => scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
+
+    /// <summary>The happy face: her child 3 shows picture 7 of her pictures.</summary>
+    public static void HappyFace(SceneObject? player)
+    {
+        var pictures = player?.GetComponent<PlayerManager>()?._playerAnimetions;
+        if (player is null || pictures is null || player.ChildCount <= 3) return;
+        var face = player.GetChild(3).GetComponent<SpriteRenderer>();
+        if (face is not null) face.Sprite = Picture(pictures, 7);
+    }
+
+    public static void PlayMoneySound() => Sound.Play(static s => s.MoneySE);
+}

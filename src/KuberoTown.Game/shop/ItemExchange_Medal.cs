@@ -1,0 +1,239 @@
+using System.Globalization;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// The medals on the map and the special-item stands: the sister of <see cref="ItemExchange_Money"/>
+/// with the same pop-up, face and sound.
+/// </summary>
+public abstract class ItemExchange_Medal : Component
+{
+    public const int RunawaySpecial = 2;
+    public const int KeySpecial = 3;
+
+    public virtual int MapMedalNo => 0;
+    public virtual int SpecialContent => 0;
+    public virtual int NeedMedalValue => 0;
+    public virtual int NeedMoneyValue => 0;
+
+    protected SceneObject? _canvasUIBack;
+
+    protected override void Start() => _canvasUIBack = Scene.Find(GuidePopup.CanvasUIBack);
+
+    protected override void OnCollisionEnter(Contact contact) => OnContact(contact.Other);
+    protected override void OnTriggerEnter(Contact contact) => OnContact(contact.Other);
+
+    protected virtual void OnContact(SceneObject other)
+    {
+        if (other.Name == PlayerManager.Player) GetSpItem(other);
+    }
+
+    protected bool IsLeaving => Owner.IsDestroyPending || Owner.IsDestroyed;
+
+    /// <summary>The stand's own map picture: it becomes the button image and the pop-up icon.</summary>
+    private Sprite? OwnSprite => GetComponent<SpriteRenderer>()?.Sprite;
+
+    public static string ButtonName(int special) => string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", special);
+
+    /// <summary>Takes a medal, or buys a special item, for <paramref name="opponent"/>, the heroine's object.</summary>
+    public void GetSpItem(SceneObject opponent)
+    {
+        if (IsLeaving) return;
+        var data = opponent.GetComponent<DataBase>();
+        if (data is null) return;
+        var popup = GuidePopup.Create(Scene, _canvasUIBack);
+
+        if (NeedMoneyValue > 0)
+        {
+            GetSpcialByMoney(popup, data);
+            return;
+        }
+
+        if (MapMedalNo > 0)
+        {
+            if (data.MyItemNo.Contains(MapMedalNo))
+            {
+                // Counted before: the pop-up goes with nothing on it.
+                if (popup is not null) Destroy(popup);
+                return;
+            }
+            PlayerManager.Medal += 1;
+            data.SaveMoney();
+            data.MyItemNo.Add(MapMedalNo);
+            data.SaveItem();
+            GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 1), "メダルGET!");
+        }
+        else
+        {
+            var n = SpecialContent;
+            if (PlayerManager.Medal < NeedMedalValue)
+            {
+                GuidePopup.Refuse(popup, ShopKit.NoMedal);
+                return;
+            }
+            if (!data.MySpecialItemNo.Contains(n))
+            {
+                data.MySpecialItemNo.Add(n);
+                data.SaveItem();
+                SetButtonImage(n);
+            }
+            if (n == RunawaySpecial)
+            {
+                PlayerManager.Medal -= NeedMedalValue;
+                PlayerManager.Runaway += 1;
+                SetCounterText("TextRunaway", n, PlayerManager.Runaway);
+            }
+            else if (n == KeySpecial)
+            {
+                PlayerManager.Medal -= NeedMedalValue;
+                PlayerManager.Key += 1;
+                SetCounterText("TextKey", n, PlayerManager.Key);
+            }
+            data.SaveMoney();
+            GuidePopup.Show(popup, OwnSprite, data.MySpecialItem[n] + ShopKit.Get);
+        }
+
+        ShopKit.HappyFace(opponent);
+        ShopKit.PlayMoneySound();
+        if (SpecialContent != RunawaySpecial && SpecialContent != KeySpecial) Destroy(Owner);
+    }
+
+    private void GetSpcialByMoney(SceneObject? itemObj, DataBase item)
+    {
+        var n = SpecialContent;
+        if (PlayerManager.Money < NeedMoneyValue)
+        {
+            GuidePopup.Refuse(itemObj, ShopKit.NoMoney);
+            return;
+        }
+        if (item.MySpecialItemNo.Contains(n))
+        {
+            GuidePopup.Refuse(itemObj, ShopKit.Owned);
+            return;
+        }
+        item.MySpecialItemNo.Add(n);
+        item.SaveItem();
+        PlayerManager.Money -= NeedMoneyValue;
+        item.SaveMoney();
+        SetButtonImage(n);
+        GuidePopup.Show(itemObj, OwnSprite, item.MySpecialItem[n] + ShopKit.Get);
+        Destroy(Owner);
+        ShopKit.HappyFace(Scene.Find(PlayerManager.Player));
+        ShopKit.PlayMoneySound();
+    }
+
+    private void SetButtonImage(int n)
+    {
+        var image = Scene.Find(ButtonName(n))?.GetComponent<UiImage>();
+        if (image is not null) image.Sprite = OwnSprite;
+    }
+
+    private void SetCounterText(string textName, int n, int count)
+    {
+        var text = Scene.Find(ButtonName(n) + "/" + textName)?.GetComponent<UiText>();
+        if (text is not null) text.Text = PlayerManager.CountText(count);
+    }
+}
+
+/// <summary>A medal on the map: counted once, never created again once taken.</summary>
+public abstract class Medal_Medal : ItemExchange_Medal
+{
+    public const string MedalTag = "Medal";
+
+    protected override void Start()
+    {
+        if (ShopKit.PlayerData(Scene)?.MyItemNo.Contains(MapMedalNo) == true)
+        {
+            Destroy(Owner);
+            return;
+        }
+        base.Start();
+    }
+}
+
+public sealed class Medal_1 : Medal_Medal { public override int MapMedalNo => 31; }
+public sealed class Medal_2 : Medal_Medal { public override int MapMedalNo => 32; }
+public sealed class Medal_3Hiding : Medal_Medal { public override int MapMedalNo => 33; }
+public sealed class Medal_4 : Medal_Medal { public override int MapMedalNo => 34; }
+public sealed class Medal_5Hiding : Medal_Medal { public override int MapMedalNo => 35; }
+public sealed class Medal_6Hiding : Medal_Medal { public override int MapMedalNo => 36; }
+public sealed class Medal_7Hiding : Medal_Medal { public override int MapMedalNo => 37; }
+public sealed class Medal_8Hiding : Medal_Medal { public override int MapMedalNo => 38; }
+public sealed class Medal_9Hiding : Medal_Medal { public override int MapMedalNo => 39; }
+public sealed class Medal_10Hiding : Medal_Medal { public override int MapMedalNo => 40; }
+
+/// <summary>
+/// A special-item stand: touching it opens a talk ("もらいますか？"); the window's YES calls
+/// <see cref="ItemExchange_Medal.GetSpItem"/>.
+/// </summary>
+public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable, IYesNoTalkable
+{
+    public const string TakePage = "もらいますか？\n\n";
+
+    private readonly string[][] _talks = { new[] { TakePage } };
+
+    public string[][] Talks => _talks;
+    public bool IsSecondTime { get; set; }
+    public string FaceName => SpecialItem_UI.Names[SpecialContent];
+    public Sprite? FaceImage { get; private set; }
+
+    /// <summary>A permanent item's stand is gone once it is owned; the stock stands always stay.</summary>
+    protected virtual bool IsPermanent => true;
+
+    protected override void Start()
+    {
+        if (IsPermanent && ShopKit.PlayerData(Scene)?.MySpecialItemNo.Contains(SpecialContent) == true)
+        {
+            Destroy(Owner);
+            return;
+        }
+        base.Start();
+    }
+
+    public string[] SetNowTalks()
+    {
+        FaceImage = World.Resources.LoadSprite(SpecialItem_UI.PicturePath(SpecialContent));
+        ShopTalk.ShowYesNo(Scene);
+        return _talks[0];
+    }
+
+    public void PushedYes(SceneObject player) => GetSpItem(player);
+
+    protected override void OnContact(SceneObject other)
+    {
+        if (other.Name == PlayerManager.Player && !IsLeaving) ShopTalk.TalkOn(Scene, Owner);
+    }
+}
+
+public sealed class Special_0_Medal : SpecialStand_Medal
+{
+    public override int SpecialContent => 0;
+    public override int NeedMedalValue => 2;
+}
+
+public sealed class Special_1_Medal : SpecialStand_Medal
+{
+    public override int SpecialContent => 1;
+    public override int NeedMedalValue => 3;
+}
+
+public sealed class Special_2_Medal : SpecialStand_Medal
+{
+    public override int SpecialContent => 2;
+    public override int NeedMedalValue => 1;
+    protected override bool IsPermanent => false;
+}
+
+public sealed class Special_3_Medal : SpecialStand_Medal
+{
+    public override int SpecialContent => 3;
+    public override int NeedMedalValue => 2;
+    protected override bool IsPermanent => false;
+}
+
+public sealed class Special_4_Medal : SpecialStand_Medal
+{
+    public override int SpecialContent => 4;
+    public override int NeedMoneyValue => 2000;
+}
