@@ -28,7 +28,7 @@ public abstract class TownGirl : Component, ITalkable
     public string FaceName { get; protected set; }
     public Sprite? FaceImage { get; protected set; }
 
-    /// <summary>N of her face picture "Images/Characters/モブ女の子Nbig".</summary>
+    /// <summary>N of her face picture (the picture モブ女の子{N}big of the characters).</summary>
     protected int FaceNumber { get; }
 
     /// <summary>True for the girls whose face is loaded once, when her object starts.</summary>
