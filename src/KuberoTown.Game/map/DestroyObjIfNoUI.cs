@@ -10,9 +10,13 @@ public sealed class DestroyObjIfNoUI : Component
 {
     public const string DestroyTag = "Destroy";
 
+    // Only the stray pictures, those left under a closed talk window: the pictures of a talk
+    // that is open now (the welcome talk opens as the first chunk appears) belong to its page
+    // and go at the next tap.
     protected override void Update()
     {
-        foreach (var obj in Scene.FindAllWithTag(DestroyTag)) Destroy(obj);
+        foreach (var obj in Scene.All())
+            if (obj.Tag == DestroyTag && !obj.ActiveInHierarchy) Destroy(obj);
         Destroy(this);
     }
 }

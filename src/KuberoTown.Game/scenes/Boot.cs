@@ -15,5 +15,6 @@ public static class Boot
         MenTemplates.Register(world);
         // A plain title until the title scene proper exists.
         if (!world.Scenes.Contains(OptionManager.OpeningSceneName)) world.Scenes.Register(OptionManager.OpeningSceneName, OpeningPlainScene.Build);
+        MapSetup.Register(world);
     }
 }

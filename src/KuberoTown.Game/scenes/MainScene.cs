@@ -4,9 +4,10 @@ using KuberoTown.Engine;
 namespace KuberoTown.Game;
 
 /// <summary>
-/// The town, "MainScene": the camera, the ground of chunk 1-1, the UI, the pad and the heroine.
-/// Roots go in so that the heroine's set-up runs after the UI's and the welcome girl's: her
-/// first-run gift opens a talk through them.
+/// The town, "MainScene": the camera, the UI, the pad and the heroine, who carries the chunk
+/// streamer. Roots go in so that the heroine's set-up runs after the UI's: her first-run gift
+/// opens a talk through it, with the welcome girl of chunk 1-1, which the streamer builds at
+/// its first set-up.
 /// </summary>
 public static class MainScene
 {
@@ -14,7 +15,6 @@ public static class MainScene
 
     /// <summary>Where a run starts: the down-right quarter of chunk 1-1, next to the welcome girl.</summary>
     public static readonly Vector2 HeroineStart = new(5.5f, 2.0f);
-    public static readonly Vector2 WelcomeGirlPlace = new(6.6f, 2.0f);
 
     public const int HeroineLayer = 15;
     public static readonly Vector2 HeroineBox = new(0.7f, 0.7f);
@@ -33,16 +33,12 @@ public static class MainScene
 
         var camera = scene.Add(new SceneObject(Camera.MainCameraName)
         {
-            LocalPosition = new Vector3(HeroineStart.X, HeroineStart.Y - MainCameraFollow.Below, -10f),
+            LocalPosition = new Vector3(HeroineStart.X, HeroineStart.Y - MainCameraMove.BelowHeroine, -10f),
         });
         camera.AddComponent(new Camera());
 
-        var chunk = PlaceholderChunk(scene);
-        var girl = scene.Instantiate(Girl_24.Template(scene.World), new Vector3(WelcomeGirlPlace.X, WelcomeGirlPlace.Y, 0f), chunk);
-        girl.Name = Girl_24.ObjectName;
-
         // The heroine is made first and added last: the UI binds to her, and her set-up (the
-        // first-run gift with its welcome talk) must find the window and the girl ready.
+        // first-run gift with its welcome talk) must find the window ready.
         var player = Heroine(res);
         var ui = MainSceneUi.Build(scene, player);
         ShopUi.Build(scene, ui);
@@ -55,8 +51,8 @@ public static class MainScene
         manager._sticTran = Pad(padCanvas, res);
         BindPad(padCanvas, manager);
 
+        MapSetup.Attach(scene, player);
         scene.Add(player);
-        camera.AddComponent(new MainCameraFollow { Target = player });
     }
 
     /// <summary>Over the HUD, under the pop-ups, the flash and every window of the town.</summary>
@@ -162,54 +158,5 @@ public static class MainScene
             button.OnRelease += manager.ReleaseMoveButton;
         }
         plate.FindChild("PadCenter")!.GetComponent<Button>()!.OnPress += manager.PushuNeutralButton;
-    }
-
-    // ---------------------------------------------------------------- chunk 1-1 for now
-
-    /// <summary>
-    /// A plain ground for chunk 1-1 with walls round its walkable part, until the town's chunks
-    /// are streamed: its root stands where the chunk's template will, at (5, 5).
-    /// </summary>
-    private static SceneObject PlaceholderChunk(Scene scene)
-    {
-        var chunk = scene.Add(new SceneObject("Map1-1") { LocalPosition = new Vector3(5f, 5f, 0f) });
-        var ground = chunk.Add(new SceneObject("Ground") { LocalPosition = new Vector3(-1.5f, 0f, 1f) });
-        ground.AddComponent(new SpriteRenderer { Sprite = scene.World.Resources.LoadSprite("Images/Placeholder/Ground1-1"), SortingOrder = -100 });
-
-        // Walkable x -1.2..10, y 0.8..10 in world units; each wall is a 1-unit strip outside it.
-        Wall(chunk, "WallWest", new Vector2(-1.7f, 5.4f), new Vector2(1f, 10.2f));
-        Wall(chunk, "WallEast", new Vector2(10.5f, 5.4f), new Vector2(1f, 10.2f));
-        Wall(chunk, "WallSouth", new Vector2(4.4f, 0.3f), new Vector2(12.2f, 1f));
-        Wall(chunk, "WallNorth", new Vector2(4.4f, 10.5f), new Vector2(12.2f, 1f));
-        return chunk;
-    }
-
-    private static void Wall(SceneObject chunk, string name, Vector2 worldCentre, Vector2 size)
-    {
-        var wall = chunk.Add(new SceneObject(name) { LocalPosition = new Vector3(worldCentre.X - 5f, worldCentre.Y - 5f, 0f) });
-        wall.AddComponent(new BoxCollider { Size = size });
-    }
-}
-
-/// <summary>
-/// Keeps the camera on the heroine within the town's bounds. A stand-in until the map's own
-/// camera comes with the chunk streaming.
-/// </summary>
-public sealed class MainCameraFollow : Component
-{
-    public static readonly Vector2 Min = new(1.5f, 1.5f);
-    public static readonly Vector2 Max = new(38f, 37f);
-
-    /// <summary>The camera looks a little below her, so more of the way ahead shows above the pad.</summary>
-    public const float Below = 0.5f;
-
-    public SceneObject? Target { get; set; }
-
-    protected override void LateUpdate()
-    {
-        if (!SceneObject.Alive(Target)) return;
-        var t = Target!.Position;
-        var p = Owner.Position;
-        Owner.Position = new Vector3(Math.Clamp(t.X, Min.X, Max.X), Math.Clamp(t.Y - Below, Min.Y, Max.Y), p.Z);
     }
 }

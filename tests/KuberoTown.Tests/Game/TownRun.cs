@@ -6,13 +6,15 @@ using KuberoTown.Headless;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>
-/// The town as the program runs it headless: the real "MainScene" over the real content, driven
-/// by input scripts. A test can read the dumps a script prints and look at the scene between scripts.
+/// The town as the program runs it headless: the real "MainScene", driven by input scripts,
+/// over the real chunk maps or (by default) over plain ones with open ground everywhere. A
+/// test can read the dumps a script prints and look at the scene between scripts.
 /// </summary>
 internal sealed class TownRun : IDisposable
 {
-    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null)
+    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null, bool realMaps = false)
     {
+        RealMaps = realMaps;
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-town-").FullName;
         if (seedStore is not null)
         {
@@ -21,13 +23,15 @@ internal sealed class TownRun : IDisposable
             Assert.True(earlier.Flush());
         }
         GameTestWorld.ResetStatics();
-        World = new World(new WorldSettings { ContentRoot = KuberoTown.Program.ContentRoot(), SaveDir = SaveDir, Seed = 1 });
+        World = new World(new WorldSettings { ContentRoot = realMaps ? KuberoTown.Program.ContentRoot() : PlainTown.ContentRoot, SaveDir = SaveDir, Seed = 1 });
         Boot.Register(World);
         World.LoadSceneNow(MainScene.Name);
     }
 
     /// <summary>A later start of the program on the same save folder.</summary>
-    public TownRun Restart() => new(saveDir: SaveDir);
+    public TownRun Restart() => new(saveDir: SaveDir, realMaps: RealMaps);
+
+    public bool RealMaps { get; }
 
     public World World { get; }
     public string SaveDir { get; }

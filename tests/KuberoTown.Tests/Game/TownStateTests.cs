@@ -17,7 +17,7 @@ public class TownStateTests
     [Fact]
     public void A_new_save_opens_the_welcome_talk_at_once_gives_two_run_aways_and_a_second_start_does_not()
     {
-        using var town = new TownRun();
+        using var town = new TownRun(realMaps: true);
         var d = town.Script("""
             frames 1
             dump

@@ -171,20 +171,26 @@ public class HazardTests
     }
 
     [Fact]
-    public void The_cleaner_clears_talk_pictures_once_in_its_first_frame_then_goes()
+    public void The_cleaner_clears_stray_talk_pictures_once_in_its_first_frame_then_goes()
     {
         using var town = Town(new Vector2(0f, 0f));
         var world = town.World;
         var scene = world.Scene!;
-        var left = new[] { "Insert0", "Insert1" }.Select(n => scene.Add(new SceneObject(n) { Tag = DestroyObjIfNoUI.DestroyTag })).ToArray();
+        var closed = scene.Add(new SceneObject("ClosedWindow"));
+        var left = new[] { "Insert0", "Insert1" }.Select(n => scene.Add(new SceneObject(n) { Tag = DestroyObjIfNoUI.DestroyTag }, closed)).ToArray();
+        closed.SetActive(false);
+        var open = scene.Add(new SceneObject("OpenWindow"));
+        var shown = scene.Add(new SceneObject("Shown") { Tag = DestroyObjIfNoUI.DestroyTag }, open);
         var keeper = scene.Add(new SceneObject("Keeper"));
         world.RunScript("spawn DestroyObjIfNoUI 0 0\nframes 1\n");
         Assert.All(left, o => Assert.True(o.IsDestroyed));
+        // A picture of the talk open now belongs to its page.
+        Assert.False(shown.IsDestroyed);
         Assert.False(keeper.IsDestroyed);
         var cleaner = scene.Find(nameof(DestroyObjIfNoUI))!;
         Assert.Empty(cleaner.Components);
 
-        var later = scene.Add(new SceneObject("Later") { Tag = DestroyObjIfNoUI.DestroyTag });
+        var later = scene.Add(new SceneObject("Later") { Tag = DestroyObjIfNoUI.DestroyTag }, closed);
         world.RunScript("frames 5\n");
         Assert.False(later.IsDestroyed);
     }

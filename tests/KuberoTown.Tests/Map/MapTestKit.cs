@@ -84,7 +84,11 @@ public sealed class FixtureTown : IDisposable
     /// <summary>A plain chunk: ground of tile 0, its share of the outer wall, and any extra boxes (world x0, y0, x1, y1).</summary>
     public void WriteChunk(int r, int c, params (float X0, float Y0, float X1, float Y1)[] walls) => WriteChunk(r, c, true, walls);
 
-    public void WriteChunk(int r, int c, bool outerWalls, params (float X0, float Y0, float X1, float Y1)[] walls)
+    public void WriteChunk(int r, int c, bool outerWalls, params (float X0, float Y0, float X1, float Y1)[] walls) =>
+        File.WriteAllText(MapFile(r, c), PlainChunkJson(r, c, outerWalls, walls));
+
+    /// <summary>The Tiled map of a plain chunk: ground of tile 0, optionally its share of the outer wall, and extra boxes.</summary>
+    public static string PlainChunkJson(int r, int c, bool outerWalls, params (float X0, float Y0, float X1, float Y1)[] walls)
     {
         var (x0, x1) = ColumnRange(c);
         var (y0, y1) = RowRange(r);
@@ -130,7 +134,7 @@ public sealed class FixtureTown : IDisposable
                 new JsonObject { ["id"] = 1, ["name"] = "ground", ["type"] = "tilelayer", ["width"] = w, ["height"] = h, ["x"] = 0, ["y"] = 0, ["data"] = data },
                 new JsonObject { ["id"] = 2, ["name"] = "colliders", ["type"] = "objectgroup", ["objects"] = colliders }),
         };
-        File.WriteAllText(MapFile(r, c), map.ToJsonString());
+        return map.ToJsonString();
     }
 
     /// <summary>A world on this content, with the tests' placeable class and movements registered.</summary>

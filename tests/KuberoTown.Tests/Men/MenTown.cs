@@ -6,8 +6,9 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Men;
 
 /// <summary>
-/// The town after its first start (no welcome talk), the heroine in the open middle of the
-/// plaza, wearing and owning what a test asks for. Men are spawned beside her by script.
+/// The town after its first start (no welcome talk), the heroine on open ground at (4, 5),
+/// wearing and owning what a test asks for. Men are spawned beside her by script; the
+/// town plan's own men stand there only with the real chunk maps.
 /// </summary>
 internal sealed class MenTown : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed class MenTown : IDisposable
 
     private readonly TownRun _run;
 
-    public MenTown(string equip = "0,6,13", string special = "2", int runaway = 2, int money = 50)
+    public MenTown(string equip = "0,6,13", string special = "2", int runaway = 2, int money = 50, bool realMaps = false)
     {
         _run = new TownRun(s =>
         {
@@ -27,8 +28,19 @@ internal sealed class MenTown : IDisposable
             s.SetString(Save_Key.KEY_SPECIAL, special);
             s.SetInt(Save_Key.KEY_RUN, runaway);
             s.SetInt(Save_Key.KEY_MONEY, money);
-        });
+        }, realMaps: realMaps);
         _run.Script($"teleport {X} {Y}\nframes 1");
+    }
+
+    /// <summary>
+    /// Stops the streamer and takes away the chunks it built, so a test can build the real
+    /// chunks it wants itself, wherever the heroine stands.
+    /// </summary>
+    public void StopStreaming()
+    {
+        Player.GetComponent<Map_CreaterBase>()!.Enabled = false;
+        foreach (var chunk in Scene.Roots.Where(r => r.HasComponent<Map_Creater>()).ToList()) Scene.Destroy(chunk);
+        _run.Frames(1);
     }
 
     public World World => _run.World;

@@ -76,8 +76,8 @@ public class TownPlanTests
     [Fact]
     public void Every_chunk_holds_the_men_and_red_men_of_the_plan_with_their_tags_walks_and_groups()
     {
-        using var town = new MenTown();
-        MapSetup.Register(town.World);
+        using var town = new MenTown(realMaps: true);
+        town.StopStreaming();
         for (var r = 1; r <= 4; r++)
         for (var c = 1; c <= 4; c++)
         {
@@ -115,8 +115,8 @@ public class TownPlanTests
     [Fact]
     public void The_plaza_man_walks_his_square_until_a_star_stops_it()
     {
-        using var town = new MenTown();
-        MapSetup.Register(town.World);
+        using var town = new MenTown(realMaps: true);
+        town.StopStreaming();
         var chunk = town.Scene.Instantiate(town.World.Resources.LoadTemplate("Prefabs/map1-1")!);
         var man = town.Scene.All().Single(o => o.Root == chunk && o.HasComponent<Ally_1_Character>());
         Assert.Equal("Ally1Anchor", man.Parent!.Name);
@@ -137,8 +137,8 @@ public class TownPlanTests
     [Fact]
     public void The_walkers_and_patrols_of_a_chunk_step_their_feet()
     {
-        using var town = new MenTown();
-        MapSetup.Register(town.World);
+        using var town = new MenTown(realMaps: true);
+        town.StopStreaming();
         // The Shopping Street: strollers; the back streets: a patrol; the crossing: two groups.
         var chunks = new[] { "2-2", "3-2", "4-2" }.Select(n => town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{n}")!)).ToList();
         town.Frames(1);
@@ -146,7 +146,9 @@ public class TownPlanTests
             .Where(o => chunks.Contains(o.Root) && (o.HasComponent<Move_Auto_Slow>() || o.HasComponent<EnemyPatrol>() || o.Parent?.HasComponent<EnemyMoveTogether>() == true))
             .ToDictionary(o => o, o => new HashSet<string>());
         Assert.True(feet.Count >= 10, $"{feet.Count}");
-        for (var i = 0; i < 60 * 20; i++)
+        // A stroller may stand still for a while between his turns: give each up to a minute.
+        bool Stepped(HashSet<string> seen) => seen.Contains("Images/Characters/フツメン右足") && seen.Contains("Images/Characters/フツメン左足");
+        for (var i = 0; i < 60 * 60 && !feet.Values.All(Stepped); i++)
         {
             town.Frames(1);
             foreach (var (man, seen) in feet) seen.Add(man.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Path);
@@ -154,7 +156,7 @@ public class TownPlanTests
         foreach (var (man, seen) in feet)
         {
             Assert.Contains("Images/Characters/フツメン右足", seen);
-            Assert.Contains("Images/Characters/フツメン左足", seen);
+            Assert.True(seen.Contains("Images/Characters/フツメン左足"), $"{man.Name} at {man.Position2} showed only {string.Join(", ", seen)}; time scale {town.World.Time.TimeScale}, heroine at {town.Player.Position2}, dead {PlayerManager.IsDead}");
         }
     }
 }
