@@ -54,6 +54,9 @@ internal sealed class WindowRun : IDisposable
         foreach (var a in new[] { "--save-dir", SaveDir, "--script", scriptPath, "--seed", "1" }.Concat(args)) start.ArgumentList.Add(a);
         // The machine's own sound set-up decides, unless a test says otherwise.
         start.Environment.Remove("ALSOFT_DRIVERS");
+        // Mesa's shader-cache thread can deadlock the window's close under load (seen with
+        // llvmpipe under Xvfb: XCloseDisplay waits on it for good); these runs need no cache.
+        start.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(key);

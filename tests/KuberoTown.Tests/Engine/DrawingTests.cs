@@ -3,6 +3,7 @@ using KuberoTown.Engine;
 
 namespace KuberoTown.Tests.Engine;
 
+[Collection(Quiet.Name)]
 public class DrawingTests
 {
     private static readonly Sprite Picture = new("Images/星", "content/Images/星.svg", 100, 200);

@@ -10,6 +10,7 @@ namespace KuberoTown.Tests.Engine;
 /// other, 20 looping tweens - must cost nothing per frame in garbage once it has warmed up.
 /// The timing is printed for the record, not asserted: machines differ.
 /// </summary>
+[Collection(Quiet.Name)]
 public class FrameBudgetTests(ITestOutputHelper output)
 {
     private sealed class Walker : Component

@@ -4,6 +4,7 @@ using static KuberoTown.Tests.Engine.PhysicsTestScene;
 
 namespace KuberoTown.Tests.Engine;
 
+[Collection(Quiet.Name)]
 public class PhysicsMotionTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using KuberoTown.Engine;
 
 namespace KuberoTown.Tests.Engine;
 
+[Collection(Quiet.Name)]
 public class TweenRunnerTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using static KuberoTown.Tests.Engine.UiTestKit;
 
 namespace KuberoTown.Tests.Engine;
 
+[Collection(Quiet.Name)]
 public class UiInputTests
 {
     private static readonly Vector2 OnButton = new(0, 0);

@@ -11,6 +11,7 @@ namespace KuberoTown.Tests.Map;
 /// of a walk through the town, the ones that build chunks included. Timings are printed for
 /// the record; the bounds asserted are loose enough for a busy machine and catch a stall.
 /// </summary>
+[Collection(KuberoTown.Tests.Engine.Quiet.Name)]
 public class ChunkPerformanceTests(ITestOutputHelper output)
 {
     private const float Frame = 1f / 60f;
