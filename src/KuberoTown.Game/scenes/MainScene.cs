@@ -35,7 +35,8 @@ public static class MainScene
         {
             LocalPosition = new Vector3(HeroineStart.X, HeroineStart.Y - MainCameraMove.BelowHeroine, -10f),
         });
-        camera.AddComponent(new Camera());
+        // At the town's edges the view reaches past the chunks: meadow rather than a void.
+        camera.AddComponent(new Camera { BackgroundColor = Color.FromHex("#bfe6a8") });
 
         // The heroine is made first and added last: the UI binds to her, and her set-up (the
         // first-run gift with its welcome talk) must find the window ready.

@@ -61,8 +61,12 @@ public sealed class SceneRenderer : IDisposable
             if (_camera is not null)
             {
                 _sprites.Collect(scene);
-                var items = _sprites.Items;
-                for (var i = 0; i < items.Count; i++) DrawSprite(items[i]);
+                var drawables = _sprites.Drawables;
+                for (var i = 0; i < drawables.Count; i++)
+                {
+                    if (drawables[i] is SpriteRenderer sprite) DrawSprite(sprite);
+                    else if (drawables[i] is TileLayer tiles) DrawTiles(tiles);
+                }
                 scene.World.Input.Canvases.GetWorldCanvases(scene, _canvases);
                 for (var i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], worldSpace: true);
             }
@@ -133,6 +137,41 @@ public sealed class SceneRenderer : IDisposable
         NVector2 Corner(float x, float y) =>
             _box.WorldToWindow(_camera!, new NVector3(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos, 0f));
         DrawQuad(renderer.Sprite, Corner(-hx, hy), Corner(hx, hy), Corner(-hx, -hy), renderer.Color);
+    }
+
+    /// <summary>The cells of a tile layer that the camera sees, each a piece of the layer's sheet.</summary>
+    private void DrawTiles(TileLayer layer)
+    {
+        var sheet = layer.Sheet!;
+        var grid = layer.Grid!;
+        var ppu = _box.PixelsPerUnit(_camera!);
+        var cell = grid.CellSize * ppu;
+        if (!Pictures.TryGet(sheet.Atlas!.FilePath, sheet.TileWidth, sheet.TileHeight, out var region)) return;
+        var min = _camera!.ScreenToWorld(new NVector2(0f, _box.PictureHeight), _box.PictureWidth, _box.PictureHeight);
+        var max = _camera.ScreenToWorld(new NVector2(_box.PictureWidth, 0f), _box.PictureWidth, _box.PictureHeight);
+        if (layer.CellsIn(NVector2.Min(min, max), NVector2.Max(min, max)) is not var (c0, r0, c1, r1)) return;
+        var color = Premultiplied(layer.Color);
+        // A hair over a cell so neighbouring tiles meet without a seam at any scale.
+        var scale = (cell + 0.5f) / sheet.TileWidth;
+        var scaleY = (cell + 0.5f) / sheet.TileHeight;
+        for (var row = r0; row <= r1; row++)
+        {
+            for (var column = c0; column <= c1; column++)
+            {
+                var tile = grid.TileAt(column, row);
+                if (!sheet.Contains(tile)) continue;
+                var piece = sheet.Region(tile);
+                var source = new XRectangle(region.Source.X + piece.X, region.Source.Y + piece.Y, piece.Width, piece.Height);
+                var corner = layer.CellOrigin(column, row);
+                var at = _box.WorldToWindow(_camera, new NVector3(corner.X, corner.Y + grid.CellSize, 0f));
+                var effects = SpriteEffects.None;
+                var flip = grid.FlipAt(column, row);
+                if ((flip & TileFlip.Horizontal) != 0) effects |= SpriteEffects.FlipHorizontally;
+                if ((flip & TileFlip.Vertical) != 0) effects |= SpriteEffects.FlipVertically;
+                _batch.Draw(region.Texture, new XVector2(at.X, at.Y), source, color, 0f, XVector2.Zero, new XVector2(scale, scaleY), effects, 0f);
+                Items++;
+            }
+        }
     }
 
     // ---------------------------------------------------------------- UI
