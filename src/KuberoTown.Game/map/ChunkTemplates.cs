@@ -255,7 +255,7 @@ internal sealed class ObjectPlan
     /// <summary>Properties the loader itself applies.</summary>
     private static readonly HashSet<string> Reserved = new(StringComparer.Ordinal)
     {
-        "parent", "tag", "order", "movement", "layer", "active", "body", "trigger", "sprite", "scale", "field",
+        "parent", "tag", "order", "movement", "layer", "active", "body", "trigger", "sprite", "feet", "scale", "field",
     };
 
     /// <summary>The plan's own notes (its moves in words, checked positions); the numbers live in the classes.</summary>
@@ -280,6 +280,8 @@ internal sealed class ObjectPlan
     private readonly bool? _trigger;
     private readonly Sprite? _sprite;
     private readonly bool _hasSprite;
+    private readonly Sprite? _feet;
+    private readonly bool _hasFeet;
     private readonly float? _scale;
     private readonly string? _field;
     private Type? _movementType;
@@ -315,6 +317,12 @@ internal sealed class ObjectPlan
             _sprite = builder.Resources.LoadSprite(sprite);
             if (_sprite is null && !IsPlaceholder) _builder.Say($"object '{data.Name}' names the picture {sprite}, which is not there");
         }
+        if (TiledReader.Find(data.Properties, "feet")?.Value is string feet)
+        {
+            _hasFeet = true;
+            _feet = builder.Resources.LoadSprite(feet);
+            if (_feet is null && !IsPlaceholder) _builder.Say($"object '{data.Name}' names the feet picture {feet}, which is not there");
+        }
         _scale = TiledReader.Find(data.Properties, "scale")?.Value switch { float f => f, int i => i, _ => null };
         _field = TiledReader.Find(data.Properties, "field")?.Value as string;
         if (_movement is { Length: > 0 } m && m != "None")
@@ -341,6 +349,12 @@ internal sealed class ObjectPlan
         var renderer = obj.GetComponent<SpriteRenderer>();
         if (_hasSprite && renderer is null) renderer = obj.AddComponent(new SpriteRenderer { SortingOrder = _data.Class == SpriteClass ? ChunkTemplates.DecorOrder : 0 });
         if (_hasSprite) renderer!.Sprite = _sprite;
+        if (_hasFeet)
+        {
+            // A walker's feet are its child 0, stepped by its movement.
+            if (FootSprites.FeetOf(obj) is { } feet) feet.Sprite = _feet;
+            else _builder.Say($"object '{_data.Name}' names feet but has no feet child");
+        }
         if (_order is int order)
         {
             if (renderer is not null) renderer.SortingOrder = order;
