@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// layered picture, the owned items of the chosen category as rows, and puts a tapped row on.
 /// What she wears also dresses her figure on the map and her talk picture.
 /// </summary>
-public sealed partial class Item_UI : Component
+public sealed class Item_UI : Component
 {
     public const int Face = 0;
     public const int Tops = 1;
@@ -273,18 +273,12 @@ public sealed partial class Item_UI : Component
 
         if (_item.EquipItemNo.Contains(GoldPonytail))
         {
-            foreach (var man in Scene.FindAllWithTag("Ally")) SwitchToSlowChase(man);
-            foreach (var man in Scene.FindAllWithTag("Enemy")) SwitchToSlowChase(man);
+            foreach (var man in Scene.FindAllWithTag("Ally")) Chase.ToSlowChase(man);
+            foreach (var man in Scene.FindAllWithTag("Enemy")) Chase.ToSlowChase(man);
         }
 
         Sound.Play(static s => s.ButtonSE2);
     }
-
-    /// <summary>
-    /// Seam for the men: the switch to slow chase (a dynamic body, a Move_Chase_Slow, the stroll
-    /// flagged and removed) is implemented in men/ as a part of this class.
-    /// </summary>
-    static partial void SwitchToSlowChase(SceneObject man);
 
     private void ForceBottoms(int k)
     {

@@ -15,13 +15,9 @@ internal static class ShopTalk
     public static void ShowYesNo(Scene scene) => Window(scene)?.ButtonYesNo?.SetActive(true);
 }
 
-/// <summary>
-/// SEAM: the loading overlay that the ending check shows (<c>_canvasLoading</c> of the
-/// OptionManager on "GameManager"). Until the option menu lands, an object of that name is shown.
-/// </summary>
+/// <summary>The loading overlay the ending check shows: the option menu's <c>_canvasLoading</c>.</summary>
 internal static class ShopLoading
 {
-    public const string CanvasLoadingName = "CanvasLoading";
-
-    public static void Show(Scene scene) => scene.FindIncludingInactive(CanvasLoadingName)?.SetActive(true);
+    public static void Show(Scene scene) =>
+        scene.Find(ShopTalk.GameManager)?.GetComponent<OptionManager>()?._canvasLoading?.SetActive(true);
 }

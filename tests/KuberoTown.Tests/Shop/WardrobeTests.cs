@@ -102,6 +102,26 @@ public class WardrobeTests
     }
 
     [Fact]
+    public void Putting_on_the_gold_ponytail_sets_every_man_and_red_man_in_town_chasing_her_slowly()
+    {
+        using var town = new TownRun(s =>
+        {
+            s.SetString(Save_Key.KEY_MYITEM, "0,6,13,24");
+            s.SetString(Save_Key.KEY_SPECIAL, "2");
+        });
+        town.Script("teleport 4 5\nspawn AllyAuto_3_Character 7 5\nspawn EnemyAuto_Enemy 4 8.5\nframes 2\ntap ButtonFace");
+        var man = town.Scene.Find("AllyAuto_3_Character")!;
+        var red = town.Scene.Find("EnemyAuto_Enemy")!;
+        Assert.False(man.HasComponent<Move_Chase_Slow>() || red.HasComponent<Move_Chase_Slow>());
+
+        var row = town.Scene.FindComponent<Item_UI>()!.ThisCategoryMyItems.ToList().FindIndex(e => e.num == Item_UI.GoldPonytail);
+        Assert.True(row >= 0);
+        town.Script($"tap ItemToggle_{row}\nframes 1");
+        Assert.All(new[] { man, red }, o => Assert.True(o.HasComponent<Move_Chase_Slow>(), $"{o.Name} does not chase"));
+        Assert.All(new[] { man, red }, o => Assert.False(o.HasComponent<Move_Auto_Slow>(), $"{o.Name} still strolls"));
+    }
+
+    [Fact]
     public void The_flare_skirt_is_locked_under_the_down_jacket_but_the_jacket_goes_over_the_skirt()
     {
         using var t = Town("0,6,12,13,16", "0,6,16");
