@@ -54,9 +54,10 @@ internal sealed class WindowRun : IDisposable
         foreach (var a in new[] { "--save-dir", SaveDir, "--script", scriptPath, "--seed", "1" }.Concat(args)) start.ArgumentList.Add(a);
         // The machine's own sound set-up decides, unless a test says otherwise.
         start.Environment.Remove("ALSOFT_DRIVERS");
-        // Mesa's shader-cache thread can deadlock the window's close under load (seen with
-        // llvmpipe under Xvfb: XCloseDisplay waits on it for good); these runs need no cache.
-        start.Environment["MESA_SHADER_CACHE_DISABLE"] = "true";
+        // Under load, closing the window with Mesa's software renderer now and then hung for good
+        // (XCloseDisplay joining an llvmpipe worker stuck at a barrier). Without worker threads
+        // it never did in 250 runs; these small windows draw fast enough on one thread.
+        start.Environment["LP_NUM_THREADS"] = "0";
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(key);

@@ -42,6 +42,25 @@ public class WindowSmokeTests
         Assert.InRange(Regex.Matches(run.LogText, "no audio device").Count, 0, 1);
     }
 
+    [WindowFact]
+    public void The_town_draws_its_ground_tiles_around_the_heroine()
+    {
+        using var run = new WindowRun();
+        // A later start: no welcome talk over the plaza.
+        Directory.CreateDirectory(run.SaveDir);
+        File.WriteAllText(Path.Combine(run.SaveDir, "prefs.json"), "{\"SPECIAL\":\"2\",\"RUN\":2}");
+        var (code, output) = run.Run("frames 3\n", null, "--scene", "MainScene", "--window", "540x960", "--screenshot", "town.png");
+
+        Assert.True(code == 0, output);
+        var shot = Picture.Load(run.PathOf("town.png"));
+        // Beside her (at the centre, a little above the middle) lies the plaza's paving, not the
+        // meadow the camera shows past the town's edge, and not a dark void.
+        var meadow = (0xbf, 0xe6, 0xa8);
+        var ground = Enumerable.Range(0, 5).Select(i => shot.At(40 + i * 10, 330)).ToList();
+        Assert.All(ground, c => Assert.False(Near(meadow, c) || c.R + c.G + c.B < 120, $"{c} is not paving"));
+        Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours: not a drawn town");
+    }
+
     [WindowTheory]
     [InlineData(540, 960, 0)]
     [InlineData(800, 600, 231)]
