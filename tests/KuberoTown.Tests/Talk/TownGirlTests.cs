@@ -203,4 +203,38 @@ public class TownGirlTests
         Assert.NotSame(girl, anew);
         Assert.Same(anew.Talks[0], town.ReadTalk().Set);
     }
+
+    [Theory]
+    [InlineData("EnemyChase_Enemy")]
+    [InlineData("AllyAuto_1_Character")]
+    public void A_man_who_bumps_into_the_inviting_girl_drops_into_the_pit_and_is_gone_a_second_later(string man)
+    {
+        using var town = new GirlTown();
+        // She stands between the heroine and a man who walks at her.
+        var girl = town.Spawn("Girl_10", X + 1.5f, Y);
+        var walker = town.Spawn(man, X + 3f, Y);
+        Chase.ToSlowChase(walker);
+        var look = walker.GetComponent<SpriteRenderer>()!;
+        var seconds = 0f;
+        while (look.Sprite?.Path != Girl_10.PitPicture && seconds < 8f)
+        {
+            town.Frames(1);
+            seconds += 1f / 60f;
+        }
+        Assert.Equal(Girl_10.PitPicture, look.Sprite?.Path);
+        Assert.True(walker.Position.X > girl.Position.X, "he reached her from his side");
+        Assert.All(walker.Children, c => Assert.False(c.ActiveSelf));
+
+        town.Seconds(0.9f);
+        Assert.False(walker.IsDestroyed);
+        town.Seconds(0.2f);
+        Assert.True(walker.IsDestroyed);
+        Assert.False(PlayerManager.IsDead);
+        Assert.False(girl.IsDestroyed);
+
+        // The heroine's own touch opens her talk instead.
+        town.TouchFromLeft(girl);
+        var (pages, _) = town.ReadTalk();
+        Assert.Equal("いい男\n連れてきてくれない？", Assert.Single(pages).Text);
+    }
 }
