@@ -7,7 +7,15 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Talk;
 
 /// <summary>One page of a talk as the player saw it: speaker, picture, text and the pictures inserted for it.</summary>
-internal sealed record Page(string Name, string? Face, string Text, string[] Inserts);
+internal sealed record Page(string Name, string? Face, string Text, string Pictures)
+{
+    public Page(string name, string? face, string text, string[] inserts) : this(name, face, text, Pics(inserts))
+    {
+    }
+
+    /// <summary>Inserts as one comparable line, in the order they were made.</summary>
+    public static string Pics(params string[] inserts) => string.Join(" | ", inserts);
+}
 
 /// <summary>
 /// The town after its first start, with the saved lists a test asks for, the heroine on open

@@ -151,7 +151,7 @@ public class TownGirlTests
         for (var i = 0; i < pages.Count; i++)
         {
             Assert.Equal((name, face, texts[i]), (pages[i].Name, pages[i].Face, pages[i].Text));
-            Assert.Equal(pictures[i], pages[i].Inserts);
+            Assert.Equal(Page.Pics(pictures[i]), pages[i].Pictures);
         }
     }
 
