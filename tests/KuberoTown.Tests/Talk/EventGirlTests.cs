@@ -216,4 +216,130 @@ public class EventGirlTests
             Assert.False(manager.IsDestroyed);
         }
     }
+
+    // ---------------------------------------------------------------- GirlGroup_Boss_3
+
+    private static List<SceneObject> Ring(GirlTown town) => town.Scene.FindAllWithTag(GirlGroup_Boss_3.GroupTag);
+
+    private static List<SceneObject> RedGroup(GirlTown town) => town.Scene.FindAllWithTag("EnemyGroup");
+
+    /// <summary>The station front with the heroine just south of the ring, touching the fan in the middle of its bottom.</summary>
+    private static SceneObject TouchTheRing(GirlTown town)
+    {
+        town.Script("teleport 24.8 33.0\nframes 10");
+        var fan = Ring(town).Single(f => Vector2.Distance(f.Position2, new Vector2(24.8f, 34.65f)) < 0.01f);
+        town.Script("teleport 24.8 33.95\nframes 2");
+        return fan;
+    }
+
+    [Fact]
+    public void The_fans_ignore_her_and_he_clicks_his_tongue_until_she_can_push()
+    {
+        using var town = new GirlTown(realMaps: true);
+        town.Script("teleport 24.8 33.0\nframes 10");
+        var smile = town.Scene.Add(new SceneObject("SmilePlayer"));
+        town.Player.GetComponent<PlayerManager>()!.SmilePlayer = smile;
+        var before = Ring(town).Select(f => (f.Position2, f.Rotation)).ToList();
+        TouchTheRing(town);
+
+        var (pages, _) = town.ReadTalk();
+        Assert.Equal(new (string, string?)[] { ("ワタシ", "Images/透明"), ("？？？イケメン", "Images/Characters/HandSomeBig_3"), ("ワタシ", "Images/透明") },
+            pages.Select(p => (p.Name, p.Face)));
+        Assert.Equal("……、チッ。", pages[1].Text);
+        Assert.All(pages, p => Assert.Equal("", p.Pictures));
+        Assert.False(smile.ActiveSelf);
+
+        // Nothing moves and nobody comes.
+        Assert.Equal(1f, town.TimeScale);
+        Assert.Equal(before, Ring(town).Select(f => (f.Position2, f.Rotation)));
+        Assert.Equal(4, RedGroup(town).Count);
+        Assert.All(RedGroup(town), r => Assert.False(r.HasComponent<Move_Chase_Quiq>()));
+    }
+
+    [Fact]
+    public void A_push_jolts_the_whole_ring_lets_her_through_for_a_second_and_sets_the_red_men_running()
+    {
+        using var town = new GirlTown(special: "2,4", realMaps: true);
+        town.Script("teleport 24.8 33.0\nframes 10");
+        var before = Ring(town).ToDictionary(f => f, f => (f.Position2, f.Rotation));
+        Assert.Equal(8, before.Count);
+        var fan = TouchTheRing(town);
+
+        Assert.Equal(new Page("女の子たち", "Images/Characters/モブ女の子0big", "ちょっと！押さないで！", Array.Empty<string>()), town.PageNow());
+        Assert.True(fan.GetComponent<BoxCollider>()!.IsTrigger);
+        town.Dump();
+        town.Script("tap TalkWindow");
+
+        Assert.Equal(new[] { "ButikamasiSE" }, town.Dump().Strings("sounds"));
+        Assert.Equal(1f, town.TimeScale);
+        var flash = town.Scene.Find("WhiteEffect")!;
+        Assert.Equal(Color.Cyan, flash.GetComponent<UiImage>()!.Color with { A = 1f });
+        Assert.Equal(1f, CanvasGroup.AlphaAt(flash), 2);
+        foreach (var (f, (at, turn)) in before)
+        {
+            // Each fan either up or down by 0.3, or turned by 45° one way or the other.
+            var moved = f.Position2 - at;
+            var jolted = Math.Abs(moved.X) < 1e-4f && Math.Abs(Math.Abs(moved.Y) - 0.3f) < 1e-4f && f.Rotation == turn;
+            var turned = moved.Length() < 1e-4f && Math.Abs(Math.Abs(f.Rotation) - 45f) < 1e-3f;
+            Assert.True(jolted ^ turned, $"fan at {at}: moved {moved}, turned {f.Rotation}");
+        }
+        var reds = RedGroup(town);
+        Assert.Equal(4, reds.Count);
+        Assert.All(reds, r =>
+        {
+            Assert.Single(r.Components.OfType<Move_Chase_Quiq>());
+            Assert.Equal(BodyType.Dynamic, r.GetComponent<Body>()!.Type);
+            Assert.Equal(GirlGroup_Boss_3.ChaserPicture, r.GetComponent<SpriteRenderer>()!.Sprite?.Path);
+        });
+
+        town.Seconds(0.35f);
+        Assert.Equal(0f, CanvasGroup.AlphaAt(flash), 2);
+        Assert.True(fan.GetComponent<BoxCollider>()!.IsTrigger);
+        town.Seconds(0.7f);
+        Assert.False(fan.GetComponent<BoxCollider>()!.IsTrigger);
+
+        // Another push jolts them again; the red men already running get no second chase.
+        town.Script("teleport 24.8 33.0\nframes 2");
+        fan.GetComponent<GirlGroup_Boss_3>()!.ReturnMyPostion();
+        Near(before[fan].Position2, fan.Position2, 1e-4f);
+        town.Script("teleport 24.8 33.95\nframes 2");
+        Assert.Equal("ちょっと！押さないで！", town.PageNow().Text);
+        town.Script("tap TalkWindow");
+        Assert.All(RedGroup(town), r => Assert.Single(r.Components.OfType<Move_Chase_Quiq>()));
+    }
+
+    [Fact]
+    public void A_man_bumped_into_the_ring_jolts_it_walks_into_the_heroine_and_starts_the_chase_without_a_talk()
+    {
+        using var town = new GirlTown(realMaps: true);
+        town.Script("teleport 24.8 33.0\nframes 10");
+        var before = Ring(town).Select(f => (f.Position2, f.Rotation)).ToList();
+        var man = town.Scene.Find("AllyNoMove_1_Boss_3")!;
+        Chase.ToSlowChase(man);
+        town.Dump();
+
+        var seconds = 0f;
+        while (!RedGroup(town)[0].HasComponent<Move_Chase_Quiq>() && seconds < 20f)
+        {
+            town.Frames(1);
+            seconds += 1f / 60f;
+        }
+        Assert.True(RedGroup(town).All(r => r.HasComponent<Move_Chase_Quiq>()), "the red men did not start");
+        Assert.Contains("ButikamasiSE", town.Dump().Strings("sounds"));
+        Assert.NotEqual(before, Ring(town).Select(f => (f.Position2, f.Rotation)));
+        Assert.False(town.TalkOpen);
+        Assert.Equal(1f, town.TimeScale);
+        Assert.True(man.GetComponent<BoxCollider>()!.IsTrigger);
+        town.Seconds(1.05f);
+        Assert.True(man.IsDestroyed);
+    }
+
+    [Fact]
+    public void Once_he_is_won_the_ring_is_gone_from_the_station_front()
+    {
+        using var town = new GirlTown(bosses: Bosses(3), realMaps: true);
+        town.Script("teleport 24.8 33.0\nframes 10");
+        Assert.Contains("map4-3", town.Dump().Strings("chunks"));
+        Assert.Empty(Ring(town));
+    }
 }
