@@ -93,7 +93,7 @@ public abstract class TownGirl : Component, ITalkable
 
     protected bool OwnsSpecial(int special) => PlayerData?.MySpecialItemNo.Contains(special) == true;
 
-    /// <summary>The window on "GameManager", for the girls whose scene goes on with another set.</summary>
+    /// <summary>The window on "GameManager": which of her sets is open, and where her scene goes on talking.</summary>
     protected Talk_UI? TalkUi => Scene.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>();
 
     // ---------------------------------------------------------------- pictures
@@ -105,7 +105,7 @@ public abstract class TownGirl : Component, ITalkable
 
     // ---------------------------------------------------------------- on the map
 
-    /// <summary>A girl as she stands on the map: her name, the tag "Girl", her picture and a still body.</summary>
+    /// <summary>A girl as she stands on the map: her name, her tag ("Girl" unless given), her picture and a still body.</summary>
     public static SceneObject Build(string name, TownGirl girl, Sprite? mapSprite, string tag = GirlTag)
     {
         var obj = new SceneObject(name) { Tag = tag };
