@@ -27,6 +27,8 @@ internal static class GirlScenes
             ResumeGame(talker.Scene!.World);
             return;
         }
+        // Paused already, unless something in between (the option menu) let time run again.
+        talker.Scene!.World.Time.TimeScale = 0f;
         ui.TalkUIObj?.SetActive(true);
         ui.NowTalks = set;
         ui.DisplayTalk(talker);
