@@ -82,7 +82,11 @@ public class EventGirlTests
     public void The_bank_girl_is_blown_away_by_the_push_and_only_by_it(string special, string begins, bool blown)
     {
         using var town = new GirlTown(special: special);
-        var girl = town.SpawnAndTouch("Girl_6");
+        // A star's removal timer, as a burst just before the touch left it.
+        var starGone = false;
+        var girl = town.Spawn("Girl_6", X + 3f, Y);
+        PlayerManager.StarAnimetions.Add(town.World.Tweens.DelayedCall(0.7f, () => starGone = true, realTime: true));
+        town.TouchFromLeft(girl);
         var start = girl.Position2;
         var page = town.PageNow();
         Assert.Equal(("銀行ガール", TownGirl.FacePath(11)), (page.Name, page.Face));
@@ -99,6 +103,10 @@ public class EventGirlTests
         Assert.Equal(blown, girl.IsDestroyed);
         Assert.Equal(1f, town.TimeScale);
         if (!blown) Near(start, girl.Position2);
+        // Paused by the talk, the timer runs again once the game does.
+        Assert.False(starGone);
+        town.Seconds(0.75f);
+        Assert.True(starGone);
     }
 
     // ---------------------------------------------------------------- Girl_7
