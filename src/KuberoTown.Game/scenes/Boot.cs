@@ -12,6 +12,7 @@ public static class Boot
         world.Scenes.Register(MainScene.Name, MainScene.Build);
         TalkTemplates.Register(world);
         BoardTemplates.Register(world);
+        GirlTemplates.Register(world);
         ShopPlaceables.Register(world);
         MenTemplates.Register(world);
         // A plain title until the title scene proper exists.

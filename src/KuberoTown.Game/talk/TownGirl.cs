@@ -23,6 +23,13 @@ public abstract class TownGirl : Component, ITalkable
         Talks = talks;
     }
 
+    /// <summary>A talker who chooses her speakers' pictures herself: no face of her own is loaded.</summary>
+    protected TownGirl(string faceName, string[][] talks) : this(faceName, NoFace, talks)
+    {
+    }
+
+    private const int NoFace = -1;
+
     public string[][] Talks { get; }
     public bool IsSecondTime { get; set; }
     public string FaceName { get; protected set; }
@@ -33,6 +40,9 @@ public abstract class TownGirl : Component, ITalkable
 
     /// <summary>True for the girls whose face is loaded once, when her object starts.</summary>
     protected virtual bool FaceAtSceneStart => false;
+
+    /// <summary>Her figure on the map: the girl of the same face.</summary>
+    public virtual string MapPicture => string.Format(CultureInfo.InvariantCulture, "Images/Characters/Map/Girl_{0}", FaceNumber);
 
     public static string FacePath(int number) =>
         string.Format(CultureInfo.InvariantCulture, "Images/Characters/モブ女の子{0}big", number);
@@ -50,7 +60,10 @@ public abstract class TownGirl : Component, ITalkable
         return set;
     }
 
-    private void LoadFace() => FaceImage = World.Resources.LoadSprite(FacePath(FaceNumber));
+    private void LoadFace()
+    {
+        if (FaceNumber != NoFace) FaceImage = World.Resources.LoadSprite(FacePath(FaceNumber));
+    }
 
     /// <summary>One set: always that set.</summary>
     protected virtual string[] ChooseSet() => Talks[0];
@@ -69,13 +82,19 @@ public abstract class TownGirl : Component, ITalkable
     }
 
     /// <summary>Set 2 once legendary man <paramref name="boss"/> has been won.</summary>
-    protected string[] ByBoss(int boss) => PlayerData is { } data && data[boss] ? Talks[1] : Talks[0];
+    protected string[] ByBoss(int boss) => BossIsDown(boss) ? Talks[1] : Talks[0];
 
     /// <summary>Set 2 while the heroine owns special item <paramref name="special"/>.</summary>
-    protected string[] BySpecialItem(int special) =>
-        PlayerData is { } data && data.MySpecialItemNo.Contains(special) ? Talks[1] : Talks[0];
+    protected string[] BySpecialItem(int special) => OwnsSpecial(special) ? Talks[1] : Talks[0];
 
     protected DataBase? PlayerData => Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
+
+    protected bool BossIsDown(int boss) => PlayerData is { } data && data[boss];
+
+    protected bool OwnsSpecial(int special) => PlayerData?.MySpecialItemNo.Contains(special) == true;
+
+    /// <summary>The window on "GameManager": which of her sets is open, and where her scene goes on talking.</summary>
+    protected Talk_UI? TalkUi => Scene.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>();
 
     // ---------------------------------------------------------------- pictures
 
@@ -86,10 +105,10 @@ public abstract class TownGirl : Component, ITalkable
 
     // ---------------------------------------------------------------- on the map
 
-    /// <summary>A girl as she stands on the map: her name, the tag "Girl", her picture and a still body.</summary>
-    public static SceneObject Build(string name, TownGirl girl, Sprite? mapSprite)
+    /// <summary>A girl as she stands on the map: her name, her tag ("Girl" unless given), her picture and a still body.</summary>
+    public static SceneObject Build(string name, TownGirl girl, Sprite? mapSprite, string tag = GirlTag)
     {
-        var obj = new SceneObject(name) { Tag = GirlTag };
+        var obj = new SceneObject(name) { Tag = tag };
         obj.AddComponent(new SpriteRenderer { Sprite = mapSprite });
         obj.AddComponent(new BoxCollider { Size = BodySize });
         obj.AddComponent(girl);

@@ -1,0 +1,42 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>銀行ガール, who bars the bank's corridor until "ぶちかまし" blows her away.</summary>
+public sealed class Girl_6 : TownGirl, IEventable
+{
+    public const float BlownX = 3.9f;
+    public const float BlownSeconds = 0.3f;
+
+    public Girl_6() : base("銀行ガール", 11,
+        new[] { "ここは銀行よ。\n\n強盗はお断り！\nお帰りください。" },
+        new[] { "ここは銀行…\n\nキャー！" })
+    {
+    }
+
+    public bool ReadyEvent { get; private set; }
+
+    protected override string[] ChooseSet()
+    {
+        if (!OwnsSpecial(GirlScenes.Butikamasi)) return Talks[0];
+        ReadyEvent = true;
+        return Talks[1];
+    }
+
+    public void EventStart(SceneObject talkUiObj) => BlowAway(this, BlownX, relative: true);
+
+    /// <summary>"ぶちかまし": the push sound, a quick slide along x, and she is gone.</summary>
+    internal static void BlowAway(Component girl, float x, bool relative)
+    {
+        Sound.Play(static s => s.ButikamasiSE);
+        var world = girl.World;
+        var me = girl.Owner;
+        world.Tweens.MoveLocalX(me, x, BlownSeconds, relative)
+            .SetRealTime()
+            .OnComplete(() =>
+            {
+                me.Scene?.Destroy(me);
+                GirlScenes.ResumeGame(world);
+            });
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>門番ガール in the office doorway: she steps aside for the cardigan with the skinny jeans.</summary>
+public sealed class Girl_7 : TownGirl, IEventable
+{
+    public const int Cardigan = 8;
+    public const int SkinnyJeans = 14;
+    public static readonly Vector3 Step = new(0.8f, -0.8f, 0f);
+    public const float StepSeconds = 1f;
+
+    public Girl_7() : base("門番ガール", 11,
+        new[] { "オフィスにふさわしい\nファッションなら\n通してあげる。\n\n社長が会ってくれるか\nわからないけど。" },
+        new[] { "通って。" })
+    {
+    }
+
+    public bool ReadyEvent { get; private set; }
+
+    protected override string[] ChooseSet()
+    {
+        if (IsSecondTime) return Talks[1];
+        var worn = PlayerData?.EquipItemNo;
+        if (worn is null || !worn.Contains(Cardigan) || !worn.Contains(SkinnyJeans)) return Talks[0];
+        ReadyEvent = true;
+        IsSecondTime = true;
+        return Talks[1];
+    }
+
+    protected override void InsertSprite(string[] set)
+    {
+        if (set != Talks[0]) return;
+        InsertTalkImage("Images/Characters/HandSomeBig_4", -100f, -120f, 2f, 2f);
+        InsertTalkImage("Images/Icon/i3カーディガン2", 60f, -140f);
+        InsertTalkImage("Images/Icon/i3スキニーデニム2", 160f, -140f);
+    }
+
+    public void EventStart(SceneObject talkUiObj)
+    {
+        ReadyEvent = false;
+        var world = World;
+        World.Tweens.MoveLocal(Owner, Step, StepSeconds, relative: true)
+            .SetRealTime()
+            .OnComplete(() => GirlScenes.ResumeGame(world));
+    }
+}
