@@ -12,7 +12,6 @@ public sealed class Admob_Reward : Component, IRewardedAd
 {
     public const int RewardMoney = 1000;
     public const float RestoreSeconds = 2f;
-    public const string CanvasOption = "CanvasOption";
 
     private static readonly Color Opaque = new(1f, 1f, 1f, 1f);
 
@@ -76,7 +75,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
             Revive();
             return;
         }
-        Scene.FindIncludingInactive(CanvasOption)?.SetActive(false);
+        Scene.FindIncludingInactive(OptionMenuUi.CanvasOptionName)?.SetActive(false);
         PlayerManager.Money += RewardMoney;
         PlayerManager.Runaway += 1;
         var data = player?.GetComponent<DataBase>();

@@ -26,7 +26,11 @@ public class AdvertTests
         using var town = new MenTown(runaway: 0, money: 300);
         GameOver(town);
         var first = Reward(town).rewardedAd;
-        var d = town.Script("tap ButtonAdGameOver\nwait 4.9\ndump\ndump CanvasAdVideo\ndump ButtonAdGameOver");
+        town.Script("tap ButtonAdGameOver");
+        // A second press while it plays (by a key or a stale button) neither revives nor plays again.
+        Reward(town).UserChoseToWatchAd();
+        Assert.Single(town.Scene.Roots, r => r.Name == DesktopAds.VideoCanvasName);
+        var d = town.Script("wait 4.9\ndump\ndump CanvasAdVideo\ndump ButtonAdGameOver");
         // The video plays over the stopped game; its end alone grants nothing until it is closed.
         Assert.Equal(0, d[0].At("timeScale").GetInt32());
         Assert.True(d[0].At("counters.IsDead").GetBoolean());

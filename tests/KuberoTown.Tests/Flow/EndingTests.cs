@@ -107,7 +107,10 @@ public class EndingTests
 
         run.Script("wait 5\ntap ButtonEpisode_3");
         while (run.Active(EpisodeUi.TalkCanvasName)) run.Script("tap EndingTalk");
+        // Even a clock left paused lets the title's entry run.
+        run.World.Time.TimeScale = 0f;
         d = run.Script("tap ButtonReturnOpening\nframes 1\ndump\nwait 3.1\ntap ButtonEpisode");
+        Assert.True(run.Active("ButtonStart"));
         Assert.Equal(OpeningScene.Name, d[0].Str("scene"));
         Assert.Equal("False,False,False,True,False", d[0].Str("store.EPISODE"));
         Assert.True(run.Scene.FindIncludingInactive("ButtonEpisode_3")!.FindChild("StarMark")!.ActiveSelf);
