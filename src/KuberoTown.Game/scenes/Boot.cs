@@ -15,8 +15,8 @@ public static class Boot
         GirlTemplates.Register(world);
         ShopPlaceables.Register(world);
         MenTemplates.Register(world);
-        // A plain title until the title scene proper exists.
-        if (!world.Scenes.Contains(OptionManager.OpeningSceneName)) world.Scenes.Register(OptionManager.OpeningSceneName, OpeningPlainScene.Build);
+        world.Scenes.Register(OpeningScene.Name, OpeningScene.Build);
+        world.Scenes.Register(EndingScene.Name, EndingScene.Build);
         MapSetup.Register(world);
     }
 }

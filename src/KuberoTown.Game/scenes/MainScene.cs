@@ -47,6 +47,8 @@ public static class MainScene
         manager._gameManegerObj = ui.GameManager;
         var options = OptionMenuUi.Build(scene, ui.GameManager, player.GetComponent<DataBase>());
         GameOverUi.Build(scene, manager, options);
+        AdsUi.AttachRewarded(scene, ui.GameManager);
+        AdsUi.AttachBanner(scene);
 
         var padCanvas = UiBuild.Canvas(scene, "CanvasPad", PadSortOrder);
         manager._sticTran = Pad(padCanvas, res);

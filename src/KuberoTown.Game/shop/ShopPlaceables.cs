@@ -116,8 +116,6 @@ public static class ShopPlaceables
                 return obj;
             }));
         }
-
-        if (!world.Scenes.Contains(EndingCheck.EndingScene)) world.Scenes.Register(EndingCheck.EndingScene, PlainEnding);
     }
 
     /// <summary>The object of a boss reward: a picture, a body the defeat scene can move, and a trigger.</summary>
@@ -176,13 +174,5 @@ public static class ShopPlaceables
             obj.AddComponent(make());
             return obj;
         }));
-    }
-
-    /// <summary>Until the ending scene is built: a scene that says where the player is.</summary>
-    private static void PlainEnding(Scene scene)
-    {
-        var canvas = UiBuild.Canvas(scene, "Canvas", 0);
-        UiBuild.Image(canvas, "EndingBack", Vector2.Zero, new Vector2(720f, 1280f), scene.World.Resources.LoadSprite("Images/Ui/Ending/Background"));
-        UiBuild.Text(canvas, "EndingTitle", new Vector2(0f, 100f), new Vector2(640f, 200f), "<b>Ending</b>", 64);
     }
 }

@@ -19,6 +19,7 @@ internal static class PlainTown
         var root = Directory.CreateTempSubdirectory("kt-plain-town-").FullName;
         foreach (var dir in new[] { "Images", "Sounds", "Fonts" })
             Directory.CreateSymbolicLink(Path.Combine(root, dir), Path.Combine(real, dir));
+        File.CreateSymbolicLink(Path.Combine(root, "settings.json"), Path.Combine(real, "settings.json"));
         var maps = Directory.CreateDirectory(Path.Combine(root, "Maps")).FullName;
         foreach (var file in new[] { "town.tsj", "town-tiles.png" })
             File.CreateSymbolicLink(Path.Combine(maps, file), Path.Combine(real, "Maps", file));

@@ -20,7 +20,7 @@ public class OptionMenuTests
         var opened = town.Script("tap ButtonOption\ndump\ndump CanvasOption\ndump ButtonAd").ToList();
         Assert.Equal(0, opened[0].At("timeScale").GetInt32());
         Assert.True(opened[1].At("active").GetBoolean());
-        Assert.False(opened[2].At("active").GetBoolean()); // no video is ever loaded yet
+        Assert.True(opened[2].At("active").GetBoolean()); // the video loaded a second after the town started
         var where = Stars(town).Select(s => s.Position2).ToList();
 
         // Far longer than a star lives, in real time: they wait, where they were.
@@ -109,10 +109,10 @@ public class OptionMenuTests
     }
 
     [Fact]
-    public void The_plain_title_starts_the_town()
+    public void The_title_from_the_menu_starts_the_town_again()
     {
         using var town = new MenTown(money: 300);
-        var d = town.Script("tap ButtonOption\ntap ButtonTitle\nframes 2\ndump\ntap ButtonStart\nframes 2\ndump");
+        var d = town.Script("tap ButtonOption\ntap ButtonTitle\nframes 2\ndump\nwait 3\ntap ButtonStart\nframes 2\ndump");
         Assert.Equal("Opening", d[0].Str("scene"));
         Assert.Equal("MainScene", d[1].Str("scene"));
         Assert.Equal("300", d[1].Str("hud.money"));

@@ -46,7 +46,7 @@ public class RedManTests
         town.Spawn("EnemyAuto_Enemy", 0.6f);
         var over = town.Script("wait 1.1\ndump\ndump CanvasGameOver\ndump ButtonAdGameOver\nwait 3\ndump\ndump Player");
         Assert.True(over[1].At("active").GetBoolean());
-        Assert.False(over[2].At("active").GetBoolean()); // no video is ever loaded yet
+        Assert.True(over[2].At("active").GetBoolean()); // a video is loaded by now
         Assert.Equal(0, over[3].At("timeScale").GetInt32());
         Assert.True(over[3].At("counters.IsDead").GetBoolean());
         Assert.Equal(0, over[3].At("counters.Runaway").GetInt32());

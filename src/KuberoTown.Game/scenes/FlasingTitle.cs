@@ -1,0 +1,24 @@
+using System.Collections;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>Blinks the text of its object between cyan and white for as long as the scene lives.</summary>
+public sealed class FlasingTitle : Component
+{
+    public const float HalfPeriod = 0.5f;
+
+    protected override void Start() => StartRoutine(Flash());
+
+    private IEnumerator Flash()
+    {
+        var text = GetComponent<UiText>();
+        while (true)
+        {
+            yield return Wait.ForSeconds(HalfPeriod);
+            if (text is not null) text.Color = new Color(0f, 1f, 1f);
+            yield return Wait.ForSeconds(HalfPeriod);
+            if (text is not null) text.Color = new Color(1f, 1f, 1f);
+        }
+    }
+}
