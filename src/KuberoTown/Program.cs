@@ -46,6 +46,7 @@ public static class Program
                 SaveDir = saveDir,
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = line => stderr.WriteLine(line),
+                LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
             });
             world.Audio.Muted = options.Mute;
             Boot.Register(world);

@@ -3,6 +3,8 @@ using System.Text.Json;
 namespace KuberoTown.Tests.Program;
 
 /// <summary>The program run in-process the way a tester runs it: arguments, a script, stdout.</summary>
+// The title scene of one test touches the game's static counters.
+[Collection(KuberoTown.Tests.Game.GameStatics.Name)]
 public class ScriptRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("kt-run-").FullName;
@@ -87,6 +89,27 @@ public class ScriptRunTests : IDisposable
         string[] objectKeys = ["name", "active", "tag", "layer", "x", "y", "parent", "children", "components", "sprite", "color", "text", "body", "trigger"];
         foreach (var key in objectKeys) Assert.True(obj.RootElement.TryGetProperty(key, out _), $"missing {key}");
         Assert.Equal("null", lines[3]);
+    }
+
+    [Fact]
+    public void A_script_run_names_the_store_link_instead_of_opening_a_browser()
+    {
+        var saves = Directory.CreateTempSubdirectory("kt-save-").FullName;
+        try
+        {
+            // Every man won and every episode read: the title shows its review button.
+            File.WriteAllText(Path.Combine(saves, "prefs.json"),
+                """{"BOSS":"True,True,True,True,True","EPISODE":"True,True,True,True,True"}""");
+            var stderr = new StringWriter();
+            var code = KuberoTown.Program.Run(["--headless", "--scene", "Opening", "--save-dir", saves, "--script", "-"],
+                TextWriter.Null, stderr, new StringReader("frames 1\ntap ButtonReview\n"));
+            Assert.True(code == 0, stderr.ToString());
+            Assert.Contains("link not opened in a script run: https://", stderr.ToString());
+        }
+        finally
+        {
+            Directory.Delete(saves, recursive: true);
+        }
     }
 
     [Fact]
