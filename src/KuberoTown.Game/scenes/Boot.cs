@@ -13,6 +13,7 @@ public static class Boot
         TalkTemplates.Register(world);
         ShopPlaceables.Register(world);
         MenTemplates.Register(world);
+        LegendTemplates.Register(world);
         // A plain title until the title scene proper exists.
         if (!world.Scenes.Contains(OptionManager.OpeningSceneName)) world.Scenes.Register(OptionManager.OpeningSceneName, OpeningPlainScene.Build);
         MapSetup.Register(world);
