@@ -129,4 +129,95 @@ public class LegendaryMenTests
         Assert.Equal("MainScene", d.Str("scene"));
         Assert.Contains(l.Item!.Value, d.At("myItemNo").EnumerateArray().Select(e => e.GetInt32()));
     }
+
+    [Fact]
+    public void Daisuke_s_invasion_holds_the_camera_on_the_invaders_until_his_reward_and_he_trains_on_without_circling()
+    {
+        var home = new Vector2(34.25f, 16.74f);
+        using var town = new LegendTown("28,9,16", "0,6,13,28,9,16", realMaps: true);
+        town.GoTo(new(32f, 15f), home);
+        var obj = town.Find("Boss_2_Character")!;
+        var man = (Boss_2_Character)obj.GetComponent<LegendaryMan>()!;
+        var circle = obj.GetComponent<Move_Circle>()!;
+        var invaders = town.Scene.FindIncludingInactive("InvadingGroup")!;
+        var camera = town.Scene.Find("MainCamera")!;
+        var look = obj.GetComponent<SpriteRenderer>()!;
+        var mat = obj.FindChild("Mat")!;
+        Assert.Equal("Images/Characters/Map/Boss_2_Mat", mat.GetComponent<SpriteRenderer>()!.Sprite!.Path);
+        Assert.Same(invaders, man._enemyGroupObj);
+        Assert.False(invaders.ActiveSelf);
+
+        // Push-ups while he circles her at 2.
+        HashSet<string> Pictures(int frames)
+        {
+            var seen = new HashSet<string>();
+            for (var i = 0; i < frames; i++) { town.Frames(1); seen.Add(look.Sprite!.Path); }
+            return seen;
+        }
+        Assert.Equal(["Images/Characters/Map/Boss_2_Udetate_0", "Images/Characters/Map/Boss_2_Udetate_1"], Pictures(40).Order());
+        Assert.Equal(2f, Vector2.Distance(home, obj.Position2), 0.02f);
+
+        town.StandStill();
+        Assert.True(town.WaitUntil(() => town.TalkOpen, 10f));
+        Assert.True(man.JustNow);
+        Assert.False(circle.Enabled);
+        Assert.False(man.PushUps!.IsRunning);
+        Assert.True(obj.GetComponent<BoxCollider>()!.IsTrigger);
+        for (var page = 0; page < 9; page++) town.Tap();
+
+        // The first part read: the camera holds on the invaders, he stands in front of her, his mat is gone.
+        Assert.Equal(new Vector3(33f, 14.5f, -10f), camera.Position);
+        Assert.True(invaders.ActiveInHierarchy);
+        Assert.True(Near(new(33f, 16.7f), town.Player.Position2));
+        Assert.True(Near(new(33.8f, 16.8f), obj.Position2), $"{obj.Position2}");
+        Assert.Equal("Images/Characters/イケメン2", look.Sprite!.Path);
+        Assert.True(mat.IsDestroyPending);
+        var wait = 0;
+        while (!town.TalkOpen && wait < 300) { town.Frames(1); wait++; }
+        Assert.InRange(wait, 89, 91);
+        Assert.Equal(("肉食系ヒモ男子", "この街の女子は\n\n俺らがいただく！"), (town.TalkName, town.PageText));
+        Assert.Same(man.NowImages[2], town.Picture);
+        Assert.Equal(new Vector3(33f, 14.5f, -10f), camera.Position);
+
+        // The leader's words read: game time runs for a red flash while the invaders fall back, then the second part.
+        town.Tap();
+        Assert.Equal(1, town.World.Time.TimeScale);
+        town.Frames(1);
+        var flash = town.Scene.Find("WhiteEffect")!;
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), flash.GetComponent<UiImage>()!.Color);
+        Assert.True(flash.GetComponent<CanvasGroup>()!.Alpha > 0.9f);
+        wait = 1;
+        while (!town.TalkOpen && wait < 300) { town.Frames(1); wait++; }
+        Assert.InRange(wait, 48, 52);
+        Assert.Equal(0, town.World.Time.TimeScale);
+        Assert.False(invaders.ActiveSelf);
+        Assert.Equal("…ケガは\nないか？", town.PageText);
+        Assert.Equal(new Vector3(33f, 14.5f, -10f), camera.Position);
+        Assert.True(obj.Position.Y < 16.8f - 0.5f, $"he stepped in front of her: {obj.Position2}");
+
+        // The second part read: back home, solid again; the camera follows her again.
+        for (var page = 0; page < 11; page++) town.Tap();
+        Assert.True(Near(home, obj.Position2), $"{obj.Position2}");
+        Assert.False(obj.GetComponent<BoxCollider>()!.IsTrigger);
+        town.Frames(1);
+        Assert.Equal(new Vector3(33f, 16.2f, -10f), camera.Position);
+        Assert.True(town.WaitUntil(() => town.TalkOpen, 2.1f));
+        town.Tap();
+        town.Tap();
+
+        // Push-ups again, on his spot.
+        var after = Pictures(40);
+        Assert.Contains("Images/Characters/Map/Boss_2_Udetate_0", after);
+        Assert.Contains("Images/Characters/Map/Boss_2_Udetate_1", after);
+        town.Wait(2f);
+        Assert.True(Near(home, obj.Position2), $"{obj.Position2}");
+
+        // A later start: he stands on his spot from the first.
+        using var again = town.Restart();
+        again.GoTo(new(32f, 15f), new(32f, 14f));
+        var later = again.Find("Boss_2_Character")!;
+        Assert.False(later.HasComponent<Move_Circle>());
+        again.Wait(1f);
+        Assert.True(Near(home, later.Position2), $"{later.Position2}");
+    }
 }
