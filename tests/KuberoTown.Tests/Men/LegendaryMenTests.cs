@@ -9,7 +9,7 @@ namespace KuberoTown.Tests.Men;
 [Collection(GameStatics.Name)]
 public class LegendaryMenTests
 {
-    /// <summary>How one man is won in the town, and what his scene does (the numbers of his Part).</summary>
+    /// <summary>How one man is won in the town, and what his scene does.</summary>
     public sealed record Legend(
         string Man, string Equip, string Owned, string Flags, Vector2 Near, Vector2 Fight, int[] Points,
         string[] Names, string[] Pictures, string SuccessLooks, string RewardLooks, string Count,
@@ -55,7 +55,7 @@ public class LegendaryMenTests
 
     [Theory]
     [MemberData(nameof(Men))]
-    public void He_falls_to_his_outfit_is_saved_and_his_scene_drops_his_reward_where_his_part_says(string name)
+    public void He_falls_to_his_outfit_is_saved_and_his_scene_drops_his_reward_at_his_scene_points(string name)
     {
         var l = Legends[name];
         using var town = new LegendTown(l.Equip, l.Owned, l.Flags, realMaps: true);
