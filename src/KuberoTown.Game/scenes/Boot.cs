@@ -17,6 +17,7 @@ public static class Boot
         MenTemplates.Register(world);
         world.Scenes.Register(OpeningScene.Name, OpeningScene.Build);
         world.Scenes.Register(EndingScene.Name, EndingScene.Build);
+        LegendTemplates.Register(world);
         MapSetup.Register(world);
     }
 }

@@ -45,6 +45,7 @@ public static class MainScene
         ShopUi.Build(scene, ui);
         var manager = player.GetComponent<PlayerManager>()!;
         manager._gameManegerObj = ui.GameManager;
+        manager.SmilePlayer ??= LegendTemplates.SmilePortrait(ui.Talk);
         var options = OptionMenuUi.Build(scene, ui.GameManager, player.GetComponent<DataBase>());
         GameOverUi.Build(scene, manager, options);
         AdsUi.AttachRewarded(scene, ui.GameManager);

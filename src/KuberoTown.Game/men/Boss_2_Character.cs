@@ -1,0 +1,311 @@
+using System.Collections;
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// ダイスケ in the training yard: push-ups while he circles his spot, guards at the corners.
+/// The black ponytail, the camisole and the flared skirt win him. In the middle of his success
+/// talk the red men of the next town invade: the camera holds on them, their leader speaks, a
+/// red flash drives them off, and the talk goes on. His reward is the gold ponytail.
+/// </summary>
+public sealed class Boss_2_Character : LegendaryMan
+{
+    public const float PushUpSeconds = 0.25f;
+    public const string StandingSprite = "Images/Characters/イケメン2";
+
+    public static readonly Vector2 HeroineScenePoint = new(33f, 16.7f);
+    public static readonly Vector3 CameraScenePoint = new(33f, 14.5f, -10f);
+    public static readonly Vector2 ScenePlace = new(-1.5f, 1.8f);
+    public static readonly Vector2 Home = new(-1.05f, 1.74f);
+    public static readonly Vector2 RewardPoint = new(33.5f, 17.5f);
+
+    private static readonly Wait PushUpWait = Wait.ForSeconds(PushUpSeconds);
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+
+    private static readonly string[] Names = { UnknownName, "ワタシ", "肉食系ヒモ男子", "マッチョイケメン\nダイスケ", "ふつうイケメン" };
+
+    private static readonly string[] Images =
+    {
+        "Images/Characters/HandSomeBig_2", "Images/透明", "Images/Characters/ワリカンメンBig", "Images/Characters/フツメン2Big2",
+        "Images/Characters/HandSomeBig_2-1",
+    };
+
+    private static readonly PageLooks FirstPart = new PageLooks(9)
+        .On(new Look(0, 0), 0, 1, 3, 5)
+        .On(Look.Heroine, 2, 6)
+        .On(Look.Smiling, 4)
+        .On(new Look(4, 3), 7)
+        .On(new Look(0, 4), 8);
+
+    private static readonly PageLooks SecondPart = new PageLooks(11)
+        .On(new Look(0, 0), 0, 2, 4, 6, 8, 10)
+        .On(Look.Heroine, 1, 7, 9)
+        .On(Look.Smiling, 3, 5);
+
+    private bool _readyEventPart2;
+    private bool _readyEventPart3;
+
+    /// <summary>The invading red men: pictures only, inactive until his scene.</summary>
+    internal SceneObject? _enemyGroupObj;
+
+    /// <summary>Arms straight, arms bent.</summary>
+    internal Sprite?[] _udetateSprites = Array.Empty<Sprite?>();
+
+    private Routine? _udetate;
+
+    // The invaders' retreat and his step in front of her, in real time: cut short if the talk
+    // is read faster, so neither moves him after he is put back home.
+    private Tween? _groupMove;
+    private Tween? _stepMove;
+
+    /// <summary>The picture of his push-up mat, his second child; set by the map.</summary>
+    internal Sprite? _mat;
+
+    // The mat, taken at set-up: once his gauge is gone it is no longer child 1.
+    private SceneObject? _secondChild;
+
+    public Boss_2_Character() : base(2, new[] { 28, 9, 16, 26 }, Names, Images, NewTalks()) { }
+
+    private static string[][] NewTalks() => new[]
+    {
+        new[]
+        {
+            "フンッ！フンッ！\n\nおい、筋トレの\nジャマだ。\n\nそれ以上近づいたら\n襲っちまうぞ。",
+            "\nサイテー。",
+        },
+        new[] { "困ったことがあったら\n\n連絡しろ。" },
+        new[]
+        {
+            "この街やつらが\n好きな髪型だ。\n\nイケメンたちが\n寄ってくる。\n\n変なヤツに\nクベロされたら俺に言え。",
+            "",
+        },
+        new[] { "この街の女子は\n\n俺らがいただく！" },
+        new[]
+        {
+            "…ふう。\n\n今日の筋トレは\nここまでだ。",
+            "おい、おまえ。\n\n俺のそばから\n離れるなよ。",
+            "さっき\n襲っちまうとか\n言ってた人が\nなに言ってるの？",
+            "あれは…\n言葉のアヤって\nやつだ。",
+            "ふーん。\n\nじゃあ\n取り消すんだ？",
+            "……いや、\n取り消さねえ。",
+            "やっぱり\nサイテー！",
+            "ダイスケさん！\n大変です！\n\n隣町のやつらが\n攻めてきました！",
+            "チッ、\nこんな時に…。\n\nいいか、\n俺のそばにいろ！",
+        },
+        new[]
+        {
+            "…ケガは\nないか？",
+            "うん、\n大丈夫…。\n\nありがとう。",
+            "俺が筋トレを\nしてるのは\n\n誰かを守るためだ。",
+            "さっきの、\nかっこよかった！",
+            "…さっきの言葉は\n取り消さねえ。\n\nあれが\n俺の本音だ。",
+            "もう、\n正直すぎ！",
+            "だが、\nおまえがいいと\n言うまでは\n\n指一本\nふれねえ。",
+            "…約束だよ？",
+            "ああ。\n男に二言はねえ。",
+            "また\n変な人に\n絡まれたら？",
+            "呼べばいつでも\n駆けつける。\n\nどこにいてもな。",
+        },
+    };
+
+    protected override int SuccessSet => 4;
+    protected override int AfterSet => 1;
+    protected override int RewardSet => 2;
+    protected override Look SuccessOpening => new(0, 4);
+    protected override Look AfterLook => new(3, 0);
+    protected override Look RewardLook => new(3, 0);
+    protected override Look CountLook => new(3, 0);
+    protected override PageLooks SuccessLooks => FirstPart;
+    protected override string CountFormat => "ダイスケから\n\nクベロされた！\n\n\n<color=blue>のこり{0}人！</color>";
+    protected override Vector2 HeroineAt => HeroineScenePoint;
+    protected override Vector2 RewardAt => RewardPoint;
+    protected override ItemExchange_Money MakeReward() => new Item_24_Money();
+    protected override string RewardSprite => "Images/Icon/i3ポニー金2";
+
+    /// <summary>The push-up routine now running, if any.</summary>
+    public Routine? PushUps => _udetate;
+
+    // ---------------------------------------------------------------- set-up
+
+    protected override void Start()
+    {
+        base.Start();
+        // Won in an earlier run: he stands on his spot.
+        if (IsWon && GetComponent<Move_Circle>() is { } circle) Destroy(circle);
+        _secondChild = Owner.ChildCount > 1 ? Owner.GetChild(1) : null;
+        if (_mat is not null && _secondChild?.GetComponent<SpriteRenderer>() is { } mat) mat.Sprite = _mat;
+        _udetate = StartRoutine(OnUdetate());
+    }
+
+    private IEnumerator OnUdetate()
+    {
+        var look = GetComponent<SpriteRenderer>();
+        while (true)
+        {
+            yield return PushUpWait;
+            if (look is not null) look.Sprite = PushUpPicture(1);
+            yield return PushUpWait;
+            if (look is not null) look.Sprite = PushUpPicture(0);
+        }
+    }
+
+    private Sprite? PushUpPicture(int k) => k < _udetateSprites.Length ? _udetateSprites[k] : null;
+
+    /// <summary>After <paramref name="time"/> s of real time (0: the next frame), his set <paramref name="talkNo"/> opens.</summary>
+    private IEnumerator WaitOnTimeScalZero(float time, int talkNo)
+    {
+        yield return Wait.ForRealSeconds(time);
+        OpenOwnTalk(talkNo);
+    }
+
+    // ---------------------------------------------------------------- talks
+
+    public override string[] SetNowTalks()
+    {
+        Show(0, 0);
+        if (!IsWon) return Talks[0];
+        if (_justNow)
+        {
+            ReadyEvent = true;
+            Show(SuccessOpening);
+            return Talks[SuccessSet];
+        }
+        Show(AfterLook);
+        return Talks[AfterSet];
+    }
+
+    public override void ChangeImage(int talkCounter)
+    {
+        _SmilePlayer?.SetActive(false);
+        if (IsOpen(RewardSet) && talkCounter == 1)
+        {
+            WriteCount(RewardSet, CountLook);
+            return;
+        }
+        if (!IsWon || !_justNow)
+        {
+            if (talkCounter == 1) Show(Look.Heroine);
+            return;
+        }
+        // The leader's page keeps the look the invasion gave it.
+        if (_readyEventPart3) Show(SecondPart[talkCounter]);
+        else if (!_readyEventPart2) Show(FirstPart[talkCounter]);
+    }
+
+    // ---------------------------------------------------------------- the fall
+
+    public override void DownCharacter()
+    {
+        if (PlayerManager.IsDead) return;
+        SetTrigger(true);
+        WinFlag();
+        _justNow = true;
+        PlayerManager.IsDead = true;
+        DestroyObjs();
+        StopTraining();
+        _anime?.YellowFlashBeforeTalk(Owner);
+        Sound.Play(static s => s.DoorOpenSE);
+    }
+
+    private void StopTraining()
+    {
+        if (GetComponent<Move_Circle>() is { } circle) circle.Enabled = false;
+        StopRoutine(_udetate);
+    }
+
+    private void SetTrigger(bool trigger)
+    {
+        if (GetComponent<BoxCollider>() is { } box) box.IsTrigger = trigger;
+    }
+
+    // ---------------------------------------------------------------- his scene
+
+    public override void EventStart(SceneObject talkUiObj)
+    {
+        if (_readyEventPart3) DriveOff();
+        else if (_readyEventPart2) Invaded();
+        else Invasion();
+    }
+
+    /// <summary>End of the first part: the camera holds on the invaders, and after 1.5 s their leader speaks.</summary>
+    private void Invasion()
+    {
+        _readyEventPart2 = true;
+        Show(2, 2);
+        StopTraining();
+        PutHeroine(HeroineScenePoint);
+        Place(ScenePlace);
+        if (GetComponent<SpriteRenderer>() is { } look) look.Sprite = World.Resources.LoadSprite(StandingSprite);
+        Destroy(_secondChild);
+        if (Camera() is { } camera)
+        {
+            if (camera.GetComponent<MainCameraMove>() is { } follow) follow.Enabled = false;
+            camera.Position = CameraScenePoint;
+        }
+        _enemyGroupObj?.SetActive(true);
+        StartRoutine(WaitOnTimeScalZero(1.5f, 3));
+    }
+
+    /// <summary>End of the leader's words: game time runs for a red flash while he steps in front of her.</summary>
+    private void Invaded()
+    {
+        _readyEventPart2 = false;
+        _readyEventPart3 = true;
+        Show(3, 0);
+        World.Time.TimeScale = 1f;
+        var tweens = World.Tweens;
+        var (group, image) = Town.Flash(Scene);
+        var seq = tweens.Sequence();
+        seq.OnStart(() =>
+        {
+            SetTrigger(true);
+            if (_enemyGroupObj is not null) _groupMove = tweens.MoveLocalY(_enemyGroupObj, 2f, 2f, relative: true).SetRealTime();
+            _stepMove = tweens.MoveLocal(Owner, new Vector3(-0.4f, -0.9f, 0f), 1f, relative: true).SetRealTime();
+        });
+        seq.InsertCallback(0f, () =>
+        {
+            if (group is null) return;
+            group.Alpha = 1f;
+            if (image is not null) image.Color = Red;
+        });
+        if (group is not null) seq.Append(tweens.Fade(group, 0f, 0.8f));
+        else seq.AppendInterval(0.8f);
+        seq.OnComplete(() =>
+        {
+            World.Time.TimeScale = 0f;
+            _enemyGroupObj?.SetActive(false);
+            StartRoutine(WaitOnTimeScalZero(0f, 5));
+        });
+        _seq = seq;
+    }
+
+    /// <summary>End of the second part: back home, the camera follows again, money and the reward.</summary>
+    private void DriveOff()
+    {
+        ReadyEvent = false;
+        _stepMove?.Kill();
+        _groupMove?.Kill();
+        Owner.LocalPosition = new Vector3(Home, Owner.LocalPosition.Z);
+        SetTrigger(false);
+        if (Camera()?.GetComponent<MainCameraMove>() is { } follow) follow.Enabled = true;
+        GetCoin();
+        DropReward(RewardPoint, MakeReward(), RewardSprite);
+        ContinueAfterDrop(() =>
+        {
+            OpenOwnTalk(RewardSet);
+            _justNow = false;
+            _udetate = StartRoutine(OnUdetate());
+        });
+    }
+
+    /// <summary>His rectangle's anchored position; under the yard's zero-size rectangle that is his local point.</summary>
+    private void Place(Vector2 anchored)
+    {
+        if (GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = anchored;
+        else Owner.LocalPosition = new Vector3(anchored, Owner.LocalPosition.Z);
+    }
+
+    private SceneObject? Camera() => Scene.Find(KuberoTown.Engine.Camera.MainCameraName);
+}

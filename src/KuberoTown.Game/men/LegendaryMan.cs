@@ -1,0 +1,341 @@
+using System.Globalization;
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// What the five legendary men share: 100 points, 2000 money, his talk sets and pictures, and
+/// the road from the fall to his reward. A fall saves his flag, freezes the heroine and opens
+/// his success talk after a yellow flash; its end hands over the money and drops his reward,
+/// and a short talk then counts the men still to win. Each man fixes his sets, pictures and
+/// scene points at construction and overrides what his own scene does differently.
+/// </summary>
+public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEventable
+{
+    public const int Points = 100;
+    public const int RewardMoney = 2000;
+    public const string UnknownName = "？？？イケメン";
+
+    /// <summary>Name 1 with picture 1 (the transparent one): the heroine speaks.</summary>
+    public const int HeroineSpeaks = 1;
+
+    /// <summary>How far the reward falls, and in how many seconds of real time.</summary>
+    public const float RewardDrop = -1.3f;
+    public const float RewardDropSeconds = 2f;
+
+    private int _hp = Points;
+    private int _money = RewardMoney;
+    private readonly int[] _weekItems;
+    private readonly string[][] _talks;
+    private readonly string[] _nowNames;
+    private Sprite?[] _nowImages;
+    private readonly string[] _imagePaths;
+    protected bool _justNow;
+    protected readonly int _thisNo;
+    protected SceneObject? _SmilePlayer;
+
+    protected LegendaryMan(int thisNo, int[] weekItems, string[] nowNames, string[] imagePaths, string[][] talks)
+    {
+        _thisNo = thisNo;
+        _weekItems = weekItems;
+        _nowNames = nowNames;
+        _imagePaths = imagePaths;
+        _nowImages = new Sprite?[imagePaths.Length];
+        _talks = talks;
+    }
+
+    public override int HP
+    {
+        get => _hp;
+        set => _hp = value;
+    }
+
+    public override int Money
+    {
+        get => _money;
+        set => _money = value;
+    }
+
+    public override IReadOnlyList<int> WeekItems => _weekItems;
+
+    public string[][] Talks => _talks;
+    public string FaceName { get; protected set; } = UnknownName;
+    public Sprite? FaceImage { get; protected set; }
+    public bool IsSecondTime { get; set; }
+    public string[] NowNames => _nowNames;
+    public Sprite?[] NowImages => _nowImages;
+
+    /// <summary>The resources <see cref="NowImages"/> are loaded from, in the same order.</summary>
+    public IReadOnlyList<string> ImagePaths => _imagePaths;
+    public bool ReadyEvent { get; protected set; }
+
+    /// <summary>His boss number: the index of his flag among the saved five.</summary>
+    public int BossNo => _thisNo;
+
+    /// <summary>Won and his scene has not run yet.</summary>
+    public bool JustNow => _justNow;
+
+    // ---------------------------------------------------------------- what each man fixes
+
+    /// <summary>The sets of his scene: the success talk, the talks after it, the reward talk.</summary>
+    protected abstract int SuccessSet { get; }
+    protected abstract int AfterSet { get; }
+    protected abstract int RewardSet { get; }
+
+    /// <summary>Who speaks first in the success talk, and in every talk after his scene.</summary>
+    protected abstract Look SuccessOpening { get; }
+    protected abstract Look AfterLook { get; }
+
+    /// <summary>Who speaks the reward talk's first page (set by the scene), and its count page.</summary>
+    protected abstract Look RewardLook { get; }
+    protected abstract Look CountLook { get; }
+
+    /// <summary>The success talk's speakers, page by page.</summary>
+    protected abstract PageLooks SuccessLooks { get; }
+
+    /// <summary>The count page, with {0} for the men still to win.</summary>
+    protected abstract string CountFormat { get; }
+
+    /// <summary>Where his scene puts the heroine, and where his reward appears (world points).</summary>
+    protected abstract Vector2 HeroineAt { get; }
+    protected abstract Vector2 RewardAt { get; }
+
+    /// <summary>The component his reward carries, and its picture on the map.</summary>
+    protected abstract ItemExchange_Money MakeReward();
+    protected abstract string RewardSprite { get; }
+
+    // ---------------------------------------------------------------- set-up
+
+    protected override void Start()
+    {
+        base.Start();
+        for (var i = 0; i < _imagePaths.Length; i++) _nowImages[i] = World.Resources.LoadSprite(_imagePaths[i]);
+        _SmilePlayer = Town.Heroine(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer;
+    }
+
+    /// <summary>His flag, as the heroine's lists hold it (read at every use: it is saved the moment he falls).</summary>
+    public bool IsWon => Town.DataOf(Town.Heroine(Scene)) is { } data && data[_thisNo];
+
+    // ---------------------------------------------------------------- talks
+
+    public virtual string[] SetNowTalks()
+    {
+        Show(0, 0);
+        if (IsWon)
+        {
+            if (_justNow)
+            {
+                ReadyEvent = true;
+                Show(SuccessOpening);
+                return Talks[SuccessSet];
+            }
+            Show(AfterLook);
+            return Talks[AfterSet];
+        }
+        return BeforeWonSet();
+    }
+
+    /// <summary>The set of a talk before he is won.</summary>
+    protected virtual string[] BeforeWonSet() => Talks[0];
+
+    public virtual void ChangeImage(int talkCounter)
+    {
+        _SmilePlayer?.SetActive(false);
+        if (IsOpen(RewardSet))
+        {
+            // Page 0 keeps who the scene put there.
+            if (talkCounter == 1) WriteCount(RewardSet, CountLook);
+            return;
+        }
+        if (!IsWon) BeforeWonPage(talkCounter);
+        else if (_justNow) Show(SuccessLooks[talkCounter]);
+        else Show(AfterLook);
+    }
+
+    /// <summary>The speakers of a talk before he is won.</summary>
+    protected virtual void BeforeWonPage(int page) { }
+
+    // ---------------------------------------------------------------- hits and the fall
+
+    public override void ReciveDamage(SceneObject opponent)
+    {
+        if (IsWon) return;
+        base.ReciveDamage(opponent);
+    }
+
+    public override void DownCharacter()
+    {
+        // A catch is running: he stays down without his gauge, and the next hit wins him.
+        if (PlayerManager.IsDead) return;
+        WinFlag();
+        _justNow = true;
+        PlayerManager.IsDead = true;
+        DestroyObjs();
+        ClearForScene();
+        _anime?.YellowFlashBeforeTalk(Owner);
+        Sound.Play(static s => s.DoorOpenSE);
+    }
+
+    /// <summary>Sets his flag; the indexer saves the five at once.</summary>
+    protected void WinFlag()
+    {
+        if (Town.DataOf(Town.Heroine(Scene)) is { } data) data[_thisNo] = true;
+    }
+
+    /// <summary>What else his fall clears away before the flash.</summary>
+    protected virtual void ClearForScene() { }
+
+    // ---------------------------------------------------------------- his scene
+
+    public virtual void EventStart(SceneObject talkUiObj)
+    {
+        ReadyEvent = false;
+        _justNow = false;
+        Show(RewardLook);
+        HandOver(RewardSet);
+    }
+
+    /// <summary>
+    /// The heroine at her scene point, his money, the reward dropping in real time; when it has
+    /// landed she may move again and the talk with <paramref name="nextSet"/> opens.
+    /// </summary>
+    protected void HandOver(int nextSet)
+    {
+        PutHeroine(HeroineAt);
+        GetCoin();
+        DropReward(RewardAt, MakeReward(), RewardSprite);
+        ContinueAfterDrop(() => OpenOwnTalk(nextSet));
+    }
+
+    /// <summary>The heroine is a scene root: her local point is a world point.</summary>
+    protected void PutHeroine(Vector2 at)
+    {
+        if (Town.Heroine(Scene) is { } heroine) heroine.LocalPosition = new Vector3(at, heroine.LocalPosition.Z);
+    }
+
+    /// <summary>"Prefabs/ItemOnMap" at a world point with its reward component and picture, falling 1.3 in 2 s of real time.</summary>
+    protected SceneObject? DropReward(Vector2 at, ItemExchange_Money component, string sprite)
+    {
+        var template = World.Resources.LoadTemplate(ShopPlaceables.ItemOnMapPath);
+        if (template is null)
+        {
+            World.Log.Warn($"{GetType().Name}: no template {ShopPlaceables.ItemOnMapPath}; his reward cannot appear");
+            return null;
+        }
+        var reward = Instantiate(template, new Vector3(at, 0f));
+        reward.AddComponent(component);
+        if (reward.GetComponent<SpriteRenderer>() is { } look) look.Sprite = World.Resources.LoadSprite(sprite);
+        World.Tweens.MoveLocalY(reward, RewardDrop, RewardDropSeconds, relative: true).SetRealTime();
+        return reward;
+    }
+
+    /// <summary>
+    /// After the drop's 2 s of real time: the heroine is free again, then <paramref name="then"/>.
+    /// Timed apart from the reward itself, so a reward gone early cannot leave her frozen.
+    /// </summary>
+    protected void ContinueAfterDrop(Action then)
+    {
+        var scene = Scene;
+        World.Tweens.DelayedCall(RewardDropSeconds, () =>
+        {
+            PlayerManager.IsDead = false;
+            if (SceneObject.Alive(Owner) && !Owner.IsDestroyPending) then();
+            else EndScene(scene);
+        }, realTime: true);
+    }
+
+    /// <summary>Opens the window himself with one of his sets (time stays as the scene left it).</summary>
+    protected void OpenOwnTalk(int set)
+    {
+        var window = Window;
+        if (window is null)
+        {
+            EndScene(Scene);
+            return;
+        }
+        window.TalkUIObj?.SetActive(true);
+        window.NowTalks = Talks[set];
+        window.DisplayTalk(Owner);
+    }
+
+    /// <summary>
+    /// A scene that ends without a talk lets the game run again, the stars' removal timers with
+    /// it: a star whose timer stayed paused would fly on through the town for good.
+    /// </summary>
+    protected static void EndScene(Scene scene)
+    {
+        scene.World.Time.TimeScale = 1f;
+        PlayerManager.PruneStarAnimetions();
+        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
+    }
+
+    // ---------------------------------------------------------------- helpers
+
+    protected Talk_UI? Window => Scene.Find(Town.GameManager)?.GetComponent<Talk_UI>();
+
+    /// <summary>Whether the window shows his set <paramref name="set"/> now (the array itself, not a copy).</summary>
+    protected bool IsOpen(int set) => ReferenceEquals(Window?.NowTalks, Talks[set]);
+
+    protected void Show(int name, int picture)
+    {
+        FaceName = Pick(_nowNames, name) ?? FaceName;
+        FaceImage = picture >= 0 && picture < _nowImages.Length ? _nowImages[picture] : null;
+    }
+
+    /// <summary>A page's look; none leaves the speaker as the previous page had it.</summary>
+    protected void Show(Look? look)
+    {
+        if (look is not { } l) return;
+        Show(l.Name, l.Picture);
+        if (l.Smile) _SmilePlayer?.SetActive(true);
+    }
+
+    /// <summary>The count page of the reward talk: who says it, the clap, and how many men are left.</summary>
+    protected void WriteCount(int set, Look look)
+    {
+        Show(look);
+        Sound.Play(static s => s.ClapSE);
+        Talks[set][1] = string.Format(CultureInfo.InvariantCulture, CountFormat, Remaining(Scene));
+    }
+
+    /// <summary>The legendary men whose flag is still false.</summary>
+    public static int Remaining(Scene scene)
+    {
+        var data = Town.DataOf(Town.Heroine(scene));
+        if (data is null) return DataBase.BossCount;
+        var left = 0;
+        for (var k = 0; k < DataBase.BossCount; k++)
+            if (!data[k]) left++;
+        return left;
+    }
+
+    private static string? Pick(string[] names, int index) => index >= 0 && index < names.Length ? names[index] : null;
+}
+
+/// <summary>Who speaks a page: name k with picture k of the man's tables, and whether her smile shows.</summary>
+public readonly record struct Look(int Name, int Picture, bool Smile = false)
+{
+    public static Look Heroine => new(LegendaryMan.HeroineSpeaks, LegendaryMan.HeroineSpeaks);
+
+    /// <summary>She speaks, and her smiling portrait shows.</summary>
+    public static Look Smiling => new(LegendaryMan.HeroineSpeaks, LegendaryMan.HeroineSpeaks, true);
+}
+
+/// <summary>The look of each page of a set, given as the lists of pages per look; a page in no list changes nothing.</summary>
+public sealed class PageLooks
+{
+    private readonly Look?[] _pages;
+
+    public PageLooks(int pages) => _pages = new Look?[pages];
+
+    public int Count => _pages.Length;
+
+    public PageLooks On(Look look, params int[] pages)
+    {
+        foreach (var p in pages) _pages[p] = look;
+        return this;
+    }
+
+    public Look? this[int page] => page >= 0 && page < _pages.Length ? _pages[page] : null;
+}
