@@ -16,6 +16,7 @@ public sealed class Resources
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
     private readonly List<Func<string, Template?>> _templateSources = new();
+    private readonly Dictionary<string, string[]> _listings = new(StringComparer.Ordinal);
 
     /// <param name="contentRoot">The folder holding Images/, Sounds/, Maps/ and Fonts/.</param>
     /// <param name="log">Where broken (not missing) content files are reported; none keeps quiet.</param>
@@ -104,7 +105,28 @@ public sealed class Resources
         var file = FindWithExtension(Path.Combine(ContentRoot, path), extensions);
         if (file is not null) return file;
         var decomposed = ResourcePath.DecomposeKana(path);
-        return decomposed is null ? null : FindWithExtension(Path.Combine(ContentRoot, decomposed), extensions);
+        if (decomposed is not null && FindWithExtension(Path.Combine(ContentRoot, decomposed), extensions) is { } other) return other;
+        return FindIgnoringCase(path, extensions);
+    }
+
+    /// <summary>
+    /// Names the game's rules spell in two cases ("ワリカンメンBig", "ワリカンメンbig") are one
+    /// file: a case-insensitive disk, or a build copying onto one, keeps only one of two.
+    /// </summary>
+    private string? FindIgnoringCase(string path, string[] extensions)
+    {
+        var dir = Path.GetDirectoryName(Path.Combine(ContentRoot, path));
+        if (dir is null) return null;
+        if (!_listings.TryGetValue(dir, out var files))
+        {
+            files = Directory.Exists(dir) ? Directory.GetFiles(dir) : [];
+            _listings[dir] = files;
+        }
+        var stem = Path.GetFileName(path);
+        foreach (var ext in extensions)
+            foreach (var file in files)
+                if (string.Equals(Path.GetFileName(file), stem + ext, StringComparison.OrdinalIgnoreCase)) return file;
+        return null;
     }
 
     private static string? FindWithExtension(string stem, string[] extensions)

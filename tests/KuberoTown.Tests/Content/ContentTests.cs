@@ -144,13 +144,13 @@ public sealed class ContentTests
     }
 
     [Fact]
-    public void Content_files_whose_names_differ_only_in_case_are_the_same_file()
+    public void No_two_content_files_differ_only_in_case()
     {
-        // a case-insensitive disk keeps one of them, so both names must mean the same bytes
+        // A case-insensitive disk, or the build copying content onto one, keeps one of the two;
+        // the engine finds a path spelt in another case by itself.
         var clashes = Directory.EnumerateFiles(ContentFiles.ContentRoot, "*", SearchOption.AllDirectories)
             .GroupBy(f => f.ToUpperInvariant())
             .Where(g => g.Count() > 1)
-            .Where(g => g.Select(f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))).Distinct().Count() > 1)
             .Select(g => string.Join(" / ", g.Select(f => Path.GetRelativePath(ContentFiles.ContentRoot, f))));
         Assert.Empty(clashes);
     }

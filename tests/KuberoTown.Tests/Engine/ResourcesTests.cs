@@ -135,6 +135,17 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_path_found_in_no_exact_case_finds_its_one_file_in_another()
+    {
+        Write("Images/Characters/ワリカンメンbig.png", PngHeader(12, 24));
+        var resources = Open();
+
+        Assert.Equal(12f, resources.LoadSprite("Images/Characters/ワリカンメンBig")!.Width);
+        Assert.Equal(12f, resources.LoadSprite("Images/Characters/ワリカンメンbig")!.Width);
+        Assert.Null(resources.LoadSprite("Images/Characters/ワリカンメン"));
+    }
+
+    [Fact]
     public void Japanese_paths_find_files_named_in_composed_or_decomposed_form()
     {
         Write("Images/Characters/フツメン両足.png", PngHeader(10, 20));
