@@ -149,7 +149,7 @@ public static class MainSceneUi
         var frameTop = frameCentre.Y + frameSize.Y / 2f;
         var plate = UiBuild.Image(root, "NamePlate", new Vector2(-170f, frameTop), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));
         plate.RaycastTarget = false;
-        var name = UiBuild.Text(plate.Owner, Talk_UI.NameCharacterName, new Vector2(0f, 2f), new Vector2(220f, 48f), "", 30f, Color.White);
+        var name = UiBuild.Text(plate.Owner, Talk_UI.NameCharacterName, new Vector2(0f, 2f), new Vector2(220f, 56f), "", Talk_UI.NameSize, Color.White);
         name.Bold = true;
         name.Wrap = false;
         name.RaycastTarget = false;

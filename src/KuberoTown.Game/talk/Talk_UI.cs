@@ -14,6 +14,8 @@ public sealed class Talk_UI : Component
     public const string ImageItemPath = "Prefabs/ImageItem";
     public const string DestroyTag = "Destroy";
     public const string TalkWindowName = "TalkWindow";
+    public const float NameSize = 30f;
+    public const float TwoLineNameSize = 21f;
     public const string NameCharacterName = "NameCharacter";
     public const string ImageCharacterName = "ImageCharacter";
 
@@ -171,7 +173,12 @@ public sealed class Talk_UI : Component
     {
         if (talker is null) return;
         var name = _nameCharacterObj?.GetComponent<UiText>();
-        if (name is not null) name.Text = talker.FaceName;
+        if (name is not null)
+        {
+            name.Text = talker.FaceName;
+            // A legendary man's title and name take two lines: smaller, they stay on the plate.
+            name.FontSize = talker.FaceName.Contains('\n') ? TwoLineNameSize : NameSize;
+        }
         var image = _imageCharacterObj?.GetComponent<UiImage>();
         if (image is not null) image.Sprite = talker.FaceImage;
     }
