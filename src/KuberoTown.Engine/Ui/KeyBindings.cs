@@ -8,9 +8,11 @@ namespace KuberoTown.Engine;
 ///    a release), letting go of it presses the one still held again, and letting go of the
 ///    last releases its pad.
 ///  - Space, Enter, Z tap the first of ButtonYes, TalkWindow, EndingTalk, ButtonStart that
-///    is shown (the list goes front to back of the screens that can share the screen).
+///    is shown (the list goes front to back of the screens that can share the screen); not
+///    ButtonStart while a menu that Escape closes is open over it.
 ///  - Escape, X tap ButtonNo when shown; else close what is open (ButtonCancel of the
-///    wardrobe, else ButtonResume of the option menu); else open the menu (ButtonOption).
+///    wardrobe, else ButtonResume of the option menu, else ButtonReturnTitle of the title's
+///    episode menu); else open the menu (ButtonOption).
 ///  - F12 asks the host for a screenshot.
 /// </summary>
 public sealed class KeyBindings
@@ -36,7 +38,8 @@ public sealed class KeyBindings
     };
 
     private static readonly string[] ConfirmTargets = { "ButtonYes", "TalkWindow", "EndingTalk", "ButtonStart" };
-    private static readonly string[] CloseTargets = { "ButtonCancel", "ButtonResume" };
+    private static readonly string[] ConfirmTargetsUnderMenus = { "ButtonYes", "TalkWindow", "EndingTalk" };
+    private static readonly string[] CloseTargets = { "ButtonCancel", "ButtonResume", "ButtonReturnTitle" };
 
     // Direction keys held now, oldest first; each entry is the pad it holds.
     private readonly List<(string Key, string Pad)> _held = new();
@@ -59,7 +62,9 @@ public sealed class KeyBindings
                 HoldPad(binding.Pad!, scene, input);
                 break;
             case Role.Confirm:
-                TapFirstShown(ConfirmTargets, scene, input);
+                // A menu open over the title covers its start button.
+                if (IsAnyShown(CloseTargets, scene)) TapFirstShown(ConfirmTargetsUnderMenus, scene, input);
+                else TapFirstShown(ConfirmTargets, scene, input);
                 break;
             case Role.Back:
                 if (UiInput.IsActiveUiObject(scene, "ButtonNo")) input.TapNow(scene, "ButtonNo");
@@ -99,6 +104,13 @@ public sealed class KeyBindings
         for (var i = 0; i < _held.Count; i++)
             if (string.Equals(_held[i].Key, key, StringComparison.OrdinalIgnoreCase)) return i;
         return -1;
+    }
+
+    private static bool IsAnyShown(string[] names, Scene scene)
+    {
+        foreach (var name in names)
+            if (UiInput.IsActiveUiObject(scene, name)) return true;
+        return false;
     }
 
     private static bool TapFirstShown(string[] names, Scene scene, UiInput input)

@@ -10,7 +10,7 @@ public class UiKeyBindingsTests
     {
         "PadLeft", "PadRight", "PadUp", "PadDown",
         "ButtonStart", "EndingTalk", "TalkWindow", "ButtonYes", "ButtonNo",
-        "ButtonOption", "ButtonResume", "ButtonCancel",
+        "ButtonOption", "ButtonResume", "ButtonCancel", "ButtonReturnTitle",
     };
 
     /// <summary>Every bound button, shown only if named in <paramref name="shown"/> (pads always).</summary>
@@ -74,6 +74,8 @@ public class UiKeyBindingsTests
     [InlineData("X", "ButtonCancel", new[] { "ButtonCancel", "ButtonResume", "ButtonOption" })]
     [InlineData("Escape", "ButtonResume", new[] { "ButtonResume", "ButtonOption" })]
     [InlineData("Escape", "ButtonOption", new[] { "ButtonOption", "TalkWindow" })]
+    [InlineData("Escape", "ButtonReturnTitle", new[] { "ButtonReturnTitle", "ButtonStart" })]
+    [InlineData("Space", "EndingTalk", new[] { "EndingTalk", "ButtonReturnTitle", "ButtonStart" })]
     public void Confirm_and_back_keys_tap_the_first_shown_of_their_buttons(string key, string tapped, string[] shown)
     {
         var (world, journal) = Screen(shown);
@@ -81,6 +83,16 @@ public class UiKeyBindingsTests
         world.Input.KeyUp(key);
         world.Frame(Dt);
         Assert.Equal(new[] { $"press {tapped}", $"release {tapped}", $"click {tapped}" }, journal);
+    }
+
+    [Fact]
+    public void Space_does_not_reach_the_start_button_under_an_open_menu()
+    {
+        var (world, journal) = Screen("ButtonStart", "ButtonReturnTitle");
+        world.Input.KeyDown("Space");
+        world.Input.KeyUp("Space");
+        world.Frame(Dt);
+        Assert.Empty(journal);
     }
 
     [Fact]
