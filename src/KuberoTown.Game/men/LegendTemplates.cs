@@ -18,8 +18,6 @@ public static class LegendTemplates
     public const int MatOrder = MenTemplates.BodyOrder - 1;
 
     private static readonly Vector2 BodySize = new(0.75f, 0.8f);
-    private static readonly Color GaugeBack = new(0.23f, 0.16f, 0.16f, 0.85f);
-    private static readonly Color GaugeFill = new(1f, 0.49f, 0.71f, 1f);
 
     public static void Register(World world)
     {
@@ -52,7 +50,7 @@ public static class LegendTemplates
             root.AddComponent(new Body { Type = body });
             root.AddComponent(new BoxCollider { Size = BodySize });
             var man = make();
-            var (bar, slider) = Gauge(root);
+            var (bar, slider) = MenTemplates.Gauge(root, height: 0.7f);
             man._hpBar = bar;
             man._slider = slider;
             man._hitGuidePrefab = res.LoadTemplate(MenTemplates.HitGuidePath);
@@ -61,26 +59,6 @@ public static class LegendTemplates
             man._anime = root.AddComponent(new Animation());
             return root;
         }));
-    }
-
-    /// <summary>The gauge over his head: a world-space canvas holding the slider (sized by his points at set-up).</summary>
-    private static (SceneObject Bar, Slider Slider) Gauge(SceneObject man)
-    {
-        var bar = man.Add(new SceneObject("HpBar"));
-        bar.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        bar.LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit, Canvas.WorldUnitsPerUiUnit, 1f);
-        bar.AddComponent(new Canvas { WorldSpace = true });
-        bar.AddComponent(new UiRect { SizeDelta = new Vector2(120f, 40f) });
-
-        var sliderObj = bar.Add(new SceneObject("Slider"));
-        sliderObj.AddComponent(new UiRect { SizeDelta = new Vector2(60f, 20f) });
-        sliderObj.AddComponent(new UiImage { Color = GaugeBack, RaycastTarget = false });
-        var fillObj = sliderObj.Add(new SceneObject("Fill"));
-        var fill = fillObj.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new Vector2(-8f, -8f) });
-        fillObj.AddComponent(new UiImage { Color = GaugeFill, RaycastTarget = false });
-        var slider = sliderObj.AddComponent(new Slider { MinValue = 0f, MaxValue = 1f, WholeNumbers = true });
-        slider.FillRect = fill;
-        return (bar, slider);
     }
 
     /// <summary>

@@ -135,11 +135,14 @@ public static class MenTemplates
         return root;
     }
 
-    /// <summary>The hit-point gauge over his head: a world-space canvas holding the slider.</summary>
-    private static (SceneObject Bar, Slider Slider) Gauge(SceneObject man)
+    /// <summary>
+    /// The hit-point gauge over his head, <paramref name="height"/> above his centre: a
+    /// world-space canvas holding the slider (sized by his points at set-up).
+    /// </summary>
+    internal static (SceneObject Bar, Slider Slider) Gauge(SceneObject man, float height = 0.68f)
     {
         var bar = man.Add(new SceneObject("HpBar"));
-        bar.LocalPosition = new Vector3(0f, 0.68f, 0f);
+        bar.LocalPosition = new Vector3(0f, height, 0f);
         bar.LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit, Canvas.WorldUnitsPerUiUnit, 1f);
         bar.AddComponent(new Canvas { WorldSpace = true });
         bar.AddComponent(new UiRect { SizeDelta = new Vector2(120f, 40f) });
