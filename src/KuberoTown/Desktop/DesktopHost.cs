@@ -17,6 +17,8 @@ public static class DesktopHost
     {
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         using var game = new DesktopGame(world, options, script, stdout);
+        // While the title shows: the town's code is then compiled before the first district.
+        _ = CodeWarmer.Start(typeof(KuberoTown.Game.Boot).Assembly);
         game.Run();
         game.Failure?.Throw();
         if (options.Stats)

@@ -1,0 +1,20 @@
+using KuberoTown.Desktop;
+using KuberoTown.Game;
+using KuberoTown.Tests.Game;
+
+namespace KuberoTown.Tests.Desktop;
+
+[Collection(GameStatics.Name)]
+public class CodeWarmerTests
+{
+    [Fact]
+    public void Warming_compiles_our_assemblies_and_runs_none_of_the_game()
+    {
+        var names = CodeWarmer.OursFrom(typeof(Boot).Assembly).Select(a => a.GetName().Name).ToList();
+        Assert.Equal(["KuberoTown.Game", "KuberoTown.Engine", "Aether.Physics2D"], names);
+
+        PlayerManager.Money = 777;
+        CodeWarmer.Warm(typeof(Boot).Assembly);
+        Assert.Equal(777, PlayerManager.Money);
+    }
+}
