@@ -214,7 +214,7 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
         if (data.Class.Length == 0) return null;
         var template = Placeables.Find(World, data.Class);
         if (template is null)
-            library.Once(World.Log.Debug, $"map: the game has no class '{data.Class}' yet; {Map.ChunkName} places an empty '{data.Name}' for it");
+            library.Once(World.Log.Warn, $"map: {Map.ChunkName}: the game has no class '{data.Class}'; the object '{data.Name}' stands empty");
         return template;
     }
 

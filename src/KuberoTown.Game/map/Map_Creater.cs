@@ -4,7 +4,7 @@ namespace KuberoTown.Game;
 
 /// <summary>
 /// On the root of every chunk: the chunk's ranges, its eight neighbours' template names, and
-/// which of its quarters last loaded neighbours. Each chunk class fixes the numbers.
+/// which of its quarters last loaded neighbours, all following from the chunk's row and column.
 /// </summary>
 public abstract class Map_Creater : Component
 {
@@ -23,16 +23,38 @@ public abstract class Map_Creater : Component
 
     private SceneObject? _playerObj;
 
-    public abstract int[] OutFramX { get; set; }
-    public abstract int[] OutFramY { get; set; }
-    public abstract string _nameLeftDown { get; set; }
-    public abstract string _nameLeft { get; set; }
-    public abstract string _nameLeftUp { get; set; }
-    public abstract string _nameDown { get; set; }
-    public abstract string _nameUp { get; set; }
-    public abstract string _nameRightDown { get; set; }
-    public abstract string _nameRight { get; set; }
-    public abstract string _nameRightUp { get; set; }
+    // The town's outer column and row reach past the 10 × 10 grid to its walls.
+    private const int TownLeft = -3;
+    private const int TownTop = 43;
+    private const int Size = 4;
+
+    protected Map_Creater(int row, int column)
+    {
+        OutFramX = [column == 1 ? TownLeft : 10 * (column - 1), 10 * column];
+        OutFramY = [10 * (row - 1), row == Size ? TownTop : 10 * row];
+        _nameLeftDown = ChunkName(row - 1, column - 1);
+        _nameLeft = ChunkName(row, column - 1);
+        _nameLeftUp = ChunkName(row + 1, column - 1);
+        _nameDown = ChunkName(row - 1, column);
+        _nameUp = ChunkName(row + 1, column);
+        _nameRightDown = ChunkName(row - 1, column + 1);
+        _nameRight = ChunkName(row, column + 1);
+        _nameRightUp = ChunkName(row + 1, column + 1);
+    }
+
+    private static string ChunkName(int row, int column) =>
+        row is >= 1 and <= Size && column is >= 1 and <= Size ? $"map{row}-{column}" : NoMap;
+
+    public int[] OutFramX { get; set; }
+    public int[] OutFramY { get; set; }
+    public string _nameLeftDown { get; set; }
+    public string _nameLeft { get; set; }
+    public string _nameLeftUp { get; set; }
+    public string _nameDown { get; set; }
+    public string _nameUp { get; set; }
+    public string _nameRightDown { get; set; }
+    public string _nameRight { get; set; }
+    public string _nameRightUp { get; set; }
 
     protected override void Start()
     {

@@ -177,7 +177,7 @@ public class ChunkLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_classes_stand_as_inert_named_objects_and_are_logged_once_per_class()
+    public void Unknown_classes_stand_as_inert_named_objects_and_are_warned_of_naming_map_and_object()
     {
         var (world, chunk) = BuildFirstChunk();
         world.Scene!.Instantiate(world.Resources.LoadTemplate("Prefabs/map1-1")!);
@@ -186,7 +186,7 @@ public class ChunkLoaderTests : IDisposable
             var placeholder = chunk.FindChild(name)!;
             Assert.Empty(placeholder.Components);
             Assert.Equal(SceneObject.Untagged, placeholder.Tag);
-            Assert.Single(world.Log.Lines, l => l.StartsWith("debug:") && l.Contains($"no class '{name}'"));
+            Assert.Single(world.Log.Lines, l => l.StartsWith("warn:") && l.Contains("map1-1") && l.Contains($"no class '{name}'") && l.Contains($"'{name}' stands empty"));
         }
         Near(new Vector2(6.6f, 2.0f), chunk.FindChild("Girl_24")!.Position, "Girl_24");
 
