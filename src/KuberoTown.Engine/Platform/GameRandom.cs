@@ -6,7 +6,7 @@ namespace KuberoTown.Engine;
 /// </summary>
 public sealed class GameRandom
 {
-    private System.Random _random;
+    private readonly System.Random _random;
 
     public GameRandom(int seed)
     {
@@ -14,13 +14,7 @@ public sealed class GameRandom
         _random = new System.Random(seed);
     }
 
-    public int Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new System.Random(seed);
-    }
+    public int Seed { get; }
 
     /// <summary>A uniform integer in [min, max); max ≤ min gives min.</summary>
     public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

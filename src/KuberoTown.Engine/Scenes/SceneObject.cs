@@ -95,19 +95,6 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Finds a descendant by a "A/B/C" path below this object.</summary>
-    public SceneObject? FindPath(string path)
-    {
-        var current = this;
-        foreach (var part in path.Split('/'))
-        {
-            if (part.Length == 0) continue;
-            current = current.FindChild(part);
-            if (current is null) return null;
-        }
-        return current;
-    }
-
     /// <summary>The top of this object's hierarchy (itself when it has no parent).</summary>
     public SceneObject Root
     {

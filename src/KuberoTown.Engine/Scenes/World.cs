@@ -44,7 +44,7 @@ public sealed class World
         Audio = new AudioSystem();
         Random = new GameRandom(Settings.Seed);
         Links = Settings.LinkOpener ?? new SystemLinkOpener(Log);
-        Input = new UiInput(this);
+        Input = new UiInput();
     }
 
     public WorldSettings Settings { get; }
@@ -63,9 +63,6 @@ public sealed class World
 
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? Scene { get; private set; }
-
-    /// <summary>The scene asked for by <see cref="LoadScene"/>, loaded at the end of this frame.</summary>
-    public string? PendingScene => _pendingScene;
 
     /// <summary>
     /// Asks for a scene; it replaces the current one at the end of the frame, after the calling

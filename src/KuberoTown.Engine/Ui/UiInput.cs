@@ -31,7 +31,7 @@ public sealed class UiInput
     private Scene? _scene;
 
     /// <summary>One per world; the world's frame drives it through Dispatch.</summary>
-    public UiInput(World world)
+    public UiInput()
     {
         Canvases = new CanvasRegistry();
         HitTester = new UiHitTester(Canvases);

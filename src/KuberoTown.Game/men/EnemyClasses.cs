@@ -11,12 +11,9 @@ public sealed class EnemyAuto_Enemy : Enemy
 /// <summary>A red man who creeps at the heroine with his slow chase from the start.</summary>
 public sealed class EnemyChase_Enemy : Enemy
 {
-    private Move_Chase_Slow? _moveAuto;
-
     protected override void Start()
     {
         // He chases already: the rule of item 24 has nothing to add.
-        _moveAuto = GetComponent<Move_Chase_Slow>();
         _anime = GetComponent<Animation>();
     }
 }

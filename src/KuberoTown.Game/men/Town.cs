@@ -48,8 +48,6 @@ internal static class Town
 
     public static bool Owns(SceneObject? heroine, int special) => DataOf(heroine)?.MySpecialItemNo.Contains(special) == true;
 
-    public static bool IsRedManTag(string tag) => tag is TagEnemy or TagEnemyGroup or TagEnemyNoAuto;
-
     /// <summary>A sprite from the heroine's picture tables, or none when the table is short.</summary>
     public static Sprite? Pick(Sprite?[]? table, int index) =>
         table is not null && index >= 0 && index < table.Length ? table[index] : null;

@@ -6,7 +6,7 @@ from figure import face_features, skin_head
 from faces import sweat, sparkle, note
 from outfits import PF, bust
 from heroine_parts import FACE_ITEMS
-from gen_people import MEN_SPEC, portrait
+from gen_people import MEN_LOOKS, portrait
 
 # pale discs in the accents of the screens: the heroine pink, then the five men
 DISC = {"heroine": "#ffd1e6", "akito": "#ffe2bd", "eisa": "#e6dcff", "dai": "#d6f5d8", "toru": "#c8f3f8", "sho": "#dbe4fb"}
@@ -40,7 +40,7 @@ def round_portrait(name, disc, body):
 
 
 def main():
-    A, E, D, T, S = (MEN_SPEC[k] for k in ("akito", "eisa", "dai", "toru", "sho"))
+    A, E, D, T, S = (MEN_LOOKS[k] for k in ("akito", "eisa", "dai", "toru", "sho"))
     F = PF
     pics = {
         1: ("heroine", heroine("happy", "open", 0.8, sparkle(F, 1.3, -0.85, 0.14) + sparkle(F, -1.35, -0.55, 0.1, "#ff7eb6"))),

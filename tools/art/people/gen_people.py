@@ -19,7 +19,7 @@ HC = {
 }
 
 # ------------------------------------------------------------------ who is who
-MEN_SPEC = {
+MEN_LOOKS = {
     # name: hair, colour, portrait outfit, map outfit, default expression
     "akito": dict(hair=m_swept, hc="akito", bust=("jacket", ["#9fe0c8", "#ffffff"]), iris="#8a5a2a",
                   map=dict(top="#9fe0c8", bottom="#e8d4b0", sleeve="long", detail="open", long_top=True), ear_ring=True),
@@ -50,7 +50,7 @@ ALLY = {
     "AllyAuto_3_Character": dict(hair=m_slick, hc="ally1", map=dict(top="#9aa3b5", bottom="#7a8396", sleeve="long", detail="tie", tie="#46d3e6", long_top=True)),
     "AllyAuto_4_Character": dict(hair=m_slick, hc="ally4", specs="shades", map=dict(top="#fff6ea", bottom="#fff6ea", sleeve="long", detail="lapels", long_top=True, belt="#f6c84a")),
     "AllyNoMove_0_Character": dict(hair=m_plain, hc="plain", sweat=True, eyes="scared", mouth="wavy", brows="worried",
-                                   map=MEN_SPEC["kareshi"]["map"]),
+                                   map=MEN_LOOKS["kareshi"]["map"]),
     "AllyNoMove_1_Character": dict(hair=m_sporty, hc="plain", map=dict(top="#ffb36b", bottom="#5a5f78", detail="collar", collar="#fff6ea")),
     "AllyNoMove_1_Boss_3": dict(hair=m_messy, hc="ally1", map=dict(top="#c6b8ea", bottom="#3f3a46", sleeve="long", detail="hood", long_top=True)),
     "AllyGroup_Boss_2": dict(hair=m_sporty, hc="sporty", map=dict(top="#5b6475", bottom="#3f3a46", sleeve="none", detail="tank")),
@@ -82,14 +82,14 @@ GIRLS = {
 }
 
 
-def head_block(F, spec, eyes, brows, mth, bl, male, extra=""):
-    hc = HC[spec["hc"]] if "hc" in spec else HC["g%d" % spec["n"]]
-    back, front = spec["hair"](F, hc)
+def head_block(F, looks, eyes, brows, mth, bl, male, extra=""):
+    hc = HC[looks["hc"]] if "hc" in looks else HC["g%d" % looks["n"]]
+    back, front = looks["hair"](F, hc)
     head = ""
     if male:
         head += ear(F, -1) + ear(F, 1)
     head += path(head_path(F), SKIN)
-    if spec.get("ear_ring") and male:
+    if looks.get("ear_ring") and male:
         x, y = F.H(-1.0, 0.38)
         head += circ(x, y, F.hrx * 0.06, "#f6c84a", 'stroke-width="%s"' % f(F.sw * 0.5))
     face = ""
@@ -97,20 +97,20 @@ def head_block(F, spec, eyes, brows, mth, bl, male, extra=""):
         face += blush(F, bl)
     if male:
         for s, ek in ((-1, eyes[0] if isinstance(eyes, tuple) else eyes), (1, eyes[1] if isinstance(eyes, tuple) else eyes)):
-            face += m_eye(F, s, ek, spec.get("iris", "#5a3a2a"))
+            face += m_eye(F, s, ek, looks.get("iris", "#5a3a2a"))
         if brows:
-            face += brow(F, -1, brows, HC[spec["hc"]][2] if spec["hc"] not in ("white",) else "#d8d2c8") + brow(F, 1, brows, HC[spec["hc"]][2] if spec["hc"] != "white" else "#d8d2c8")
+            face += brow(F, -1, brows, HC[looks["hc"]][2] if looks["hc"] not in ("white",) else "#d8d2c8") + brow(F, 1, brows, HC[looks["hc"]][2] if looks["hc"] != "white" else "#d8d2c8")
         face += nose(F) if F.detail else ""
         face += m_mouth(F, mth)
     else:
-        G = Fig(**{**F.__dict__, "iris": spec.get("iris", "#8a5a6a")})
+        G = Fig(**{**F.__dict__, "iris": looks.get("iris", "#8a5a6a")})
         for s, ek in ((-1, eyes[0] if isinstance(eyes, tuple) else eyes), (1, eyes[1] if isinstance(eyes, tuple) else eyes)):
             face += g_eye(G, s, ek)
         if brows and brows != "flat" and F.detail:
             face += brow(F, -1, brows, hc[2], 0.6, -0.3) + brow(F, 1, brows, hc[2], 0.6, -0.3)
         face += m_mouth(F, mth) if mth in ("open", "o", "grin", "line", "sing") else g_mouth(F, mth)
     acc = ""
-    sp_ = spec.get("specs")
+    sp_ = looks.get("specs")
     if sp_ == "rect":
         acc += glasses(F, "#8a6a3a" if male else OL, "rect")
     elif sp_ == "round":
@@ -121,16 +121,16 @@ def head_block(F, spec, eyes, brows, mth, bl, male, extra=""):
             acc += rect(x - F.hrx * 0.25, y - F.hry * 0.13, F.hrx * 0.5, F.hry * 0.28, "#3b2a2a", F.hrx * 0.08)
         a, b = F.H(-0.15, 0.12), F.H(0.15, 0.12)
         acc += line(a[0], a[1], b[0], b[1])
-    if spec.get("moustache"):
+    if looks.get("moustache"):
         acc += moustache(F)
     return back, head + face + front + acc + extra
 
 
 # ------------------------------------------------------------------ portraits
-def portrait(spec, eyes, brows, mth, bl=0.0, male=True, extra="", bust_over=None):
+def portrait(looks, eyes, brows, mth, bl=0.0, male=True, extra="", bust_over=None):
     F = PF_M if male else PF
-    back, head = head_block(F, spec, eyes, brows, mth, bl, male, extra)
-    kind, cols = spec["bust"]
+    back, head = head_block(F, looks, eyes, brows, mth, bl, male, extra)
+    kind, cols = looks["bust"]
     body = back + bust(kind, cols) + head
     if bust_over:
         body += bust_over
@@ -144,7 +144,7 @@ def phone(x, y):
 def portraits():
     F = PF_M
     specs = []
-    A, E, D, T, S = (MEN_SPEC[k] for k in ("akito", "eisa", "dai", "toru", "sho"))
+    A, E, D, T, S = (MEN_LOOKS[k] for k in ("akito", "eisa", "dai", "toru", "sho"))
     out = {}
     out["HandSomeBig_0"] = portrait(A, "cool", "up", "smirk", 0.25, extra=sparkle(F, 1.25, -0.9, 0.16) + sparkle(F, -1.3, -0.2, 0.1, "#46d3e6"))
     out["HandSomeBig_0-1"] = portrait(A, "angry", "angry", "shout", 0.0, extra=sweat(F, 1.15, -0.3), bust_over=phone(300, 318) + circ(318, 330, 14, SKIN))
@@ -156,18 +156,18 @@ def portraits():
     out["HandSomeBig_3-1"] = portrait(T, ("side", "side"), "worried", "frown", 0.85, extra=sweat(F, -1.1, -0.4))
     out["HandSomeBig_4"] = portrait(S, "cool", "flat", "smile", 0.0, extra=sparkle(F, 1.3, -0.7, 0.12))
     out["HandSomeBig_4-1"] = portrait(S, "smile", "raised", "open", 0.7, extra=sparkle(F, 1.3, -0.7, 0.14) + sparkle(F, -1.35, -0.5, 0.1, "#ff7eb6"))
-    out["フツメンBig1"] = portrait(MEN_SPEC["kareshi"], "scared", "worried", "wavy", 0.0, extra=sweat(F, 1.1, -0.4) + sweat(F, -1.1, 0.0))
-    out["フツメン2Big2"] = portrait(MEN_SPEC["guard"], "cool", "up", "smirk", 0.0)
-    out["ワリカンメンBig"] = portrait(MEN_SPEC["red"], "sly", "angry", "grin", 0.0)
+    out["フツメンBig1"] = portrait(MEN_LOOKS["kareshi"], "scared", "worried", "wavy", 0.0, extra=sweat(F, 1.1, -0.4) + sweat(F, -1.1, 0.0))
+    out["フツメン2Big2"] = portrait(MEN_LOOKS["guard"], "cool", "up", "smirk", 0.0)
+    out["ワリカンメンBig"] = portrait(MEN_LOOKS["red"], "sly", "angry", "grin", 0.0)
     # both names are the same man (肉食系ヒモ男子) and differ only in case, so on a case-insensitive disk they are
     # one file: keep them identical, whichever of the two a checkout ends up with
     out["ワリカンメンbig"] = out["ワリカンメンBig"]
-    old = dict(MEN_SPEC["old"], moustache=True)
+    old = dict(MEN_LOOKS["old"], moustache=True)
     out["老人big"] = portrait(old, "closed", "flat", "smile", 0.35, extra=sparkle(F, 1.25, -0.8, 0.14))
     for name, body in out.items():
         write("Characters/" + name, 400, 400, body, comment="portrait, bust 400x400")
     for n, g in GIRLS.items():
-        spec = dict(g, n=n)
+        looks = dict(g, n=n)
         ex = ""
         if n == 0:
             ex = sweat(PF, 1.1, -0.3)
@@ -175,7 +175,7 @@ def portraits():
             ex = sparkle(PF, 1.3, -0.8, 0.14, "#ff7eb6")
         if n == 13:
             ex = sparkle(PF, -1.35, -0.6, 0.12, "#46d3e6")
-        body = portrait(spec, g["eyes"], g["brows"], g["mouth"], 0.55, male=False, extra=ex)
+        body = portrait(looks, g["eyes"], g["brows"], g["mouth"], 0.55, male=False, extra=ex)
         write("Characters/モブ女の子%dbig" % n, 400, 400, body, comment="girl %d portrait, bust 400x400" % n)
 
 
@@ -189,15 +189,15 @@ def wmap(rel, w, h, body, sw=3.6, comment=None):
     return write(rel, w, h, '<g transform="translate(0 %s)">%s</g>' % (f(MAP_DY), body), sw=sw, comment=comment)
 
 
-def map_man(spec, shoes_on=False, eyes="cool", brows="flat", mth="smile", lift=(0, 0), extra_front="", extra_back="", m_over=None, bl=0.0):
+def map_man(looks, shoes_on=False, eyes="cool", brows="flat", mth="smile", lift=(0, 0), extra_front="", extra_back="", m_over=None, bl=0.0):
     F = MEN
-    m = dict(spec["map"])
+    m = dict(looks["map"])
     if m_over:
         m.update(m_over)
     m["shoes"] = shoes_on
     m["lift"] = lift
-    back, head = head_block(F, spec, spec.get("eyes", eyes), spec.get("brows", brows), spec.get("mouth", mth), bl, True)
-    if spec.get("sweat"):
+    back, head = head_block(F, looks, looks.get("eyes", eyes), looks.get("brows", brows), looks.get("mouth", mth), bl, True)
+    if looks.get("sweat"):
         head += sweat(F, 1.1, -0.3)
     return extra_back + back + map_body(F, m) + head + extra_front
 
@@ -205,13 +205,13 @@ def map_man(spec, shoes_on=False, eyes="cool", brows="flat", mth="smile", lift=(
 def map_girl(n, m_over=None, extra=""):
     F = GIRL
     g = GIRLS[n]
-    spec = dict(g, n=n)
+    looks = dict(g, n=n)
     m = dict(g["map"])
     if m_over:
         m.update(m_over)
     m["shoes"] = True
     m.setdefault("shoe_col", "#a86b3c")
-    back, head = head_block(F, spec, g["eyes"], None, g["mouth"], 0.55, False)
+    back, head = head_block(F, looks, g["eyes"], None, g["mouth"], 0.55, False)
     return back + map_body(F, m) + head + extra
 
 
@@ -242,7 +242,7 @@ def cane():
 def map_people():
     C = "Characters/Map/"
     # legendary men (full figures with shoes)
-    A, E, D, T, S = (MEN_SPEC[k] for k in ("akito", "eisa", "dai", "toru", "sho"))
+    A, E, D, T, S = (MEN_LOOKS[k] for k in ("akito", "eisa", "dai", "toru", "sho"))
     ph = rect(76, 66, 8, 13, "#4b4453", 2, 'stroke-width="2.4"') + rect(77.8, 68, 4.4, 8, "#9fd8ef", 1, 'stroke="none"')
     glow = lambda: path(star_d(96, 22, 6, 2.4, 4), "#ffe066", 'stroke-width="2"') + path(star_d(22, 40, 4.5, 1.8, 4), "#46d3e6", 'stroke-width="2"')
     wmap(C + "Boss_0", 120, 120, map_man(A, True, "cool", "up", "smirk") + ph + glow(), sw=3.6, comment="legendary man 0 on the map")
@@ -255,16 +255,16 @@ def map_people():
         wmap(C + "Boss_2_Udetate_%d" % k, 120, 120, pushup(k) + glow(), sw=3.6, comment="legendary man 2 push-ups, picture %d" % k)
     wmap(C + "Boss_2_Mat", 120, 120, mat(), sw=3.6, comment="training mat under legendary man 2 (optional second child)")
     # ordinary men: bodies without feet (the feet child adds them)
-    for cls, spec in ALLY.items():
-        wmap(C + cls, 120, 120, map_man(spec), sw=3.6, comment="%s body without feet" % cls)
+    for cls, looks in ALLY.items():
+        wmap(C + cls, 120, 120, map_man(looks), sw=3.6, comment="%s body without feet" % cls)
     # red men
-    R = MEN_SPEC["red"]
+    R = MEN_LOOKS["red"]
     wmap(C + "WarikanWalk", 120, 120, map_man(R, False, "sly", "angry", "grin"), sw=3.6, comment="red man body without feet (walking, patrolling)")
     wmap("Characters/ワリカンメン2noFoot", 120, 120, red_chaser(), sw=3.6, comment="red man chasing, body without feet")
     wmap("Characters/ワリカンメン", 120, 120, map_man(R, True, "sly", "angry", "grin"), sw=3.6, comment="red man, full figure")
     wmap(C + "Warikan", 120, 120, map_man(R, True, "sly", "angry", "grin"), sw=3.6, comment="red man standing, full figure")
     # old man
-    old = dict(MEN_SPEC["old"], moustache=True)
+    old = dict(MEN_LOOKS["old"], moustache=True)
     wmap("Characters/老人", 120, 120, map_man(old, True, "closed", "flat", "smile") + cane(), sw=3.6, comment="the old man, full figure")
     # girls
     for n in GIRLS:
@@ -281,7 +281,7 @@ def map_people():
 def red_chaser():
     """red man with yen eyes, arms up, leaning in"""
     F = MEN
-    R = MEN_SPEC["red"]
+    R = MEN_LOOKS["red"]
     m = dict(R["map"], sleeve="skip")
     back, head = head_block(F, R, "yen", "angry", "grin", 0.0, True)
     body = map_body(F, m)
@@ -298,7 +298,7 @@ def red_chaser():
 def pushup(k):
     """front view of push-ups: k = 0 arms straight (up), 1 arms bent (down)"""
     F = Fig(**{**MEN.__dict__, "hcy": 40 + (10 if k else 0)})
-    D = MEN_SPEC["dai"]
+    D = MEN_LOOKS["dai"]
     out = ""
     # body going back into the picture (legs behind)
     out += sp([(50, 40), (70, 40), (74, 30), (66, 18), (54, 18), (46, 30)], "#3f3a46")
