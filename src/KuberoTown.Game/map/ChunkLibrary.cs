@@ -1,0 +1,47 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>The chunk builders of one world.</summary>
+internal sealed class ChunkLibrary(World world)
+{
+    private readonly Dictionary<string, ChunkBuilder> _builders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _said = new(StringComparer.Ordinal);
+
+    public World World { get; } = world;
+
+    public Template? Find(string path)
+    {
+        var file = ChunkTemplates.FileFor(World.Resources.ContentRoot, path);
+        if (file is null || !File.Exists(file)) return null;
+        ChunkMap map;
+        try
+        {
+            map = TiledReader.ReadChunk(file);
+        }
+        catch (MapFormatException e)
+        {
+            Once(World.Log.Error, $"map: {e.Message}");
+            return null;
+        }
+        if (!_builders.TryGetValue(map.File, out var builder) || builder.Map != map)
+        {
+            builder = new ChunkBuilder(this, map);
+            _builders[map.File] = builder;
+            foreach (var note in map.Notes) Once(World.Log.Warn, $"map: {map.ChunkName}: {note}");
+        }
+        var name = path[Map_CreaterBase.TemplatePrefix.Length..];
+        return new Template(name, () => builder.Build(name));
+    }
+
+    public void Prepare(string file)
+    {
+        if (_builders.TryGetValue(Path.GetFullPath(file), out var builder)) builder.Prepare();
+    }
+
+    /// <summary>Writes a line the first time it comes up in this world.</summary>
+    public void Once(Action<string> log, string line)
+    {
+        if (_said.Add(line)) log(line);
+    }
+}

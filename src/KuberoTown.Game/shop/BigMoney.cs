@@ -1,0 +1,29 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// A large amount of money (the fifth boss reward, the bank vault): taken on touch, never
+/// remembered, and followed by the ending check.
+/// </summary>
+public abstract class BigMoney : ItemExchange_Money
+{
+    protected override void OnContact(SceneObject other)
+    {
+        if (other.Name != PlayerManager.Player || IsLeaving) return;
+        var data = other.GetComponent<DataBase>();
+        if (data is null) return;
+        var popup = GuidePopup.Create(Scene, Scene.Find(GuidePopup.CanvasUIBack));
+        PlayerManager.Money += ThisMoney;
+        data.SaveMoney();
+        GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
+        Destroy(Owner);
+        ShopKit.PlayMoneySound();
+        ShopKit.HappyFace(other);
+        EndingCheck.Run(Scene, other);
+    }
+}
+
+public sealed class Money2000 : BigMoney { public override int ThisMoney => 2000; }
+
+public sealed class Money5000 : BigMoney { public override int ThisMoney => 5000; }
