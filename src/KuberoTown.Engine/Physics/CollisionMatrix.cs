@@ -18,25 +18,6 @@ public sealed class CollisionMatrix
     /// <summary>Bumped by every change, so the physics world knows to re-filter its colliders.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>The heroine's stars: they start inside her and inside each other, and touch neither.</summary>
-    public const int StarLayer = 10;
-
-    /// <summary>
-    /// The town's layers: 9 red men, 10 stars, 11 passing through the heroine, 12 hit markers,
-    /// 15 the heroine.
-    /// </summary>
-    public static CollisionMatrix ForKuberoTown()
-    {
-        var m = new CollisionMatrix();
-        m.Ignore(11, 9);
-        m.Ignore(11, 15);
-        m.IgnoreAll(12);
-        m.Ignore(StarLayer, StarLayer);
-        m.Ignore(StarLayer, 15);
-        m.Ignore(StarLayer, 11);
-        return m;
-    }
-
     public bool Collides(int a, int b)
     {
         Check(a);

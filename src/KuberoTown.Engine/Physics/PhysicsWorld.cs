@@ -43,7 +43,7 @@ public sealed class PhysicsWorld
     private readonly CollisionFilterDelegate _filter;
     private readonly Action<SceneObject> _onLayerChanged;
     private AetherWorld _sim;
-    private CollisionMatrix _matrix = CollisionMatrix.ForKuberoTown();
+    private CollisionMatrix _matrix = new();
     private CollisionMatrix? _filteredBy;
     private int _filteredVersion;
     private bool _carryEnds;
@@ -68,7 +68,7 @@ public sealed class PhysicsWorld
         _sim = NewSimulation();
     }
 
-    /// <summary>Which layers touch; the town's own matrix unless replaced.</summary>
+    /// <summary>Which layers touch; every pair until the game sets its own.</summary>
     public CollisionMatrix Matrix
     {
         get => _matrix;

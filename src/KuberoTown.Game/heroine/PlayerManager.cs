@@ -208,7 +208,7 @@ public partial class PlayerManager
 
     private void PassThrough(SceneObject enemy)
     {
-        enemy.Layer = 11;
+        enemy.Layer = TownLayers.PassThrough;
         if (enemy.GetComponent<SpriteRenderer>() is { } look) look.Color = new Color(1f, 1f, 1f, 0.5f);
         StartRoutine(Restore(2f, enemy));
     }
@@ -218,7 +218,7 @@ public partial class PlayerManager
     {
         yield return Wait.ForSeconds(time);
         if (!SceneObject.Alive(enemy)) yield break;
-        enemy.Layer = 9;
+        enemy.Layer = TownLayers.RedMen;
         if (enemy.GetComponent<SpriteRenderer>() is { } look) look.Color = new Color(1f, 1f, 1f, 1f);
     }
 

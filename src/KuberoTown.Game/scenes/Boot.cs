@@ -7,6 +7,7 @@ public static class Boot
 {
     public static void Register(World world)
     {
+        world.Physics.Matrix = TownLayers.Matrix();
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(StressScene.Name, StressScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);

@@ -16,7 +16,7 @@ public static class MainScene
     /// <summary>Where a run starts: the down-right quarter of chunk 1-1, next to the welcome girl.</summary>
     public static readonly Vector2 HeroineStart = new(5.5f, 2.0f);
 
-    public const int HeroineLayer = 15;
+    public const int HeroineLayer = TownLayers.Heroine;
     public static readonly Vector2 HeroineBox = new(0.7f, 0.7f);
 
     // Draw orders of the map figure, back to front: body, face, bottoms, tops, face item.
@@ -118,7 +118,7 @@ public static class MainScene
         var sprite = res.LoadSprite("Images/Heroine/Star");
         return new Template("Star", () =>
         {
-            var star = new SceneObject(PlayerManager.StarName) { Layer = CollisionMatrix.StarLayer };
+            var star = new SceneObject(PlayerManager.StarName) { Layer = TownLayers.Stars };
             star.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = StarOrder });
             star.AddComponent(new Body { Type = BodyType.Dynamic });
             star.AddComponent(new BoxCollider { Size = new Vector2(0.3f, 0.3f), IsTrigger = true });

@@ -56,6 +56,7 @@ public class PhysicsContactTests
             mover = Mover(s, "Mover", 0f, Right, layer: moverLayer, journal: journal);
             Box(s, "Wall", 2f, layer: wallLayer, journal: journal);
         });
+        world.Physics.Matrix = KuberoTown.Game.TownLayers.Matrix();
 
         world.Run(2f);
 
@@ -64,7 +65,7 @@ public class PhysicsContactTests
     }
 
     [Fact]
-    public void The_matrix_is_symmetric_and_the_town_matrix_keeps_hit_markers_out_of_everything()
+    public void The_matrix_is_symmetric_and_a_new_world_lets_every_layer_touch_until_the_game_sets_its_own()
     {
         var m = new CollisionMatrix();
         Assert.True(m.Collides(3, 7));
@@ -75,11 +76,18 @@ public class PhysicsContactTests
         Assert.Throws<ArgumentOutOfRangeException>(() => m.Ignore(32, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => m.Collides(0, -1));
 
-        var town = CollisionMatrix.ForKuberoTown();
+        var bare = new World().Physics.Matrix;
+        for (var a = 0; a < CollisionMatrix.LayerCount; a++)
+            for (var b = 0; b < CollisionMatrix.LayerCount; b++) Assert.True(bare.Collides(a, b));
+
+        var booted = new World();
+        KuberoTown.Game.Boot.Register(booted);
+        var town = booted.Physics.Matrix;
         for (var layer = 0; layer < CollisionMatrix.LayerCount; layer++) Assert.False(town.Collides(12, layer));
         Assert.True(town.Collides(15, 9));
         Assert.True(town.Collides(11, 0));
-        Assert.False(new World().Physics.Matrix.Collides(11, 15));
+        Assert.False(town.Collides(11, 15));
+        Assert.False(town.Collides(10, 10));
     }
 
     [Fact]
@@ -110,6 +118,7 @@ public class PhysicsContactTests
             Box(s, "RedMan", 2f, layer: 9, journal: journal);
             Box(s, "Wall", 5f, layer: 9, journal: journal);
         });
+        world.Physics.Matrix.Ignore(11, 9);
         world.Run(0.2f);
         mover!.Layer = 11;          // passes through red men
         world.Run(1.4f);            // well past the red man, short of the wall

@@ -162,7 +162,7 @@ public class HazardTests
         var player = world.Player();
         player.GetComponent<PlayerManager>()!.PushRightButton();
         // The curtain spans y 4.5..5.5; this man is on the layer that passes through the heroine.
-        var star = Walker(scene, LongCollider.StarName, SceneObject.Untagged, new Vector2(1.5f, 5.35f), new Vector2(3f, 0f), 0.3f, CollisionMatrix.StarLayer);
+        var star = Walker(scene, LongCollider.StarName, SceneObject.Untagged, new Vector2(1.5f, 5.35f), new Vector2(3f, 0f), 0.3f, TownLayers.Stars);
         var man = Walker(scene, "Man", "Ally", new Vector2(1.5f, 4.6f), new Vector2(1.5f, 0f), 0.75f, 11);
         for (var i = 0; i < 120; i++) world.Frame(Frame);
         Assert.True(star.IsDestroyed);
