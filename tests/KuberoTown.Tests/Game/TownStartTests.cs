@@ -8,7 +8,7 @@ public class TownStartTests
 {
     private static List<JsonElement> RunProgram(string saveDir, string script)
     {
-        GameTestWorld.ResetStatics();
+        GameRun.ResetStatics();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var code = KuberoTown.Program.Run(

@@ -191,15 +191,7 @@ public static class TownScene
     public static Map_CreaterBase Streamer(this World world) => world.Player().GetComponent<Map_CreaterBase>()!;
 
     /// <summary>Runs an input script through the real script runner; returns the dump lines parsed.</summary>
-    public static List<JsonElement> RunScript(this World world, string script)
-    {
-        var output = new StringWriter();
-        new ScriptRunner(world, Script.Parse(script), output, screenshot: null).RunToEnd();
-        var lines = new List<JsonElement>();
-        foreach (var line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries))
-            lines.Add(JsonDocument.Parse(line).RootElement.Clone());
-        return lines;
-    }
+    public static List<JsonElement> RunScript(this World world, string script) => KuberoTown.Tests.Game.GameRun.RunScript(world, script);
 
     public static string[] Chunks(this JsonElement dump) =>
         dump.GetProperty("chunks").EnumerateArray().Select(e => e.GetString()!).ToArray();

@@ -12,69 +12,38 @@ namespace KuberoTown.Tests.Men;
 /// asks, with some men already won, over the real chunk maps or plain ones. It reads the talk
 /// window as the player sees it: name, picture, the smiling portrait, the page.
 /// </summary>
-internal sealed class LegendTown : IDisposable
+internal sealed class LegendTown : TownRun
 {
     public const string Heroine = "ワタシ";
     public const string Transparent = "Images/透明";
 
-    private readonly TownRun _run;
-
     public LegendTown(string equip, string owned = "0,6,13", string flags = "", string special = "2", bool realMaps = false, string? saveDir = null)
-    {
-        _run = new TownRun(s =>
+        : base(s =>
         {
             s.SetString(Save_Key.KEY_EQITEM, equip);
             s.SetString(Save_Key.KEY_MYITEM, owned);
             s.SetString(Save_Key.KEY_SPECIAL, special);
             s.SetInt(Save_Key.KEY_RUN, 2);
             if (flags.Length > 0) s.SetString(Save_Key.KEY_BOSS, flags);
-        }, saveDir, realMaps);
+        }, saveDir, realMaps)
+    {
     }
 
-    private LegendTown(TownRun run) => _run = run;
+    private LegendTown(string saveDir, bool realMaps) : base(saveDir: saveDir, realMaps: realMaps)
+    {
+    }
 
     /// <summary>The next start of the program on the same save.</summary>
-    public LegendTown Restart() => new(_run.Restart());
-
-    public World World => _run.World;
-    public Scene Scene => _run.Scene;
-    public SceneObject Player => _run.Player;
-    public DataBase Data => Player.GetComponent<DataBase>()!;
-    public string SaveDir => _run.SaveDir;
-
-    public List<JsonElement> Script(string text) => _run.Script(text);
-    public JsonElement Dump() => _run.Dump();
-    public void Frames(int n) => _run.Frames(n);
-    public void Wait(float seconds) => _run.Script(FormattableString.Invariant($"wait {seconds}"));
-
-    public bool WaitUntil(Func<bool> done, float maxSeconds)
-    {
-        for (var i = 0; i < maxSeconds * 60f; i++)
-        {
-            if (done()) return true;
-            _run.Frames(1);
-        }
-        return done();
-    }
+    public override LegendTown Restart() => new(SaveDir, RealMaps);
 
     /// <summary>She walks to a point of the town by test aid; the streamer builds what is around it first.</summary>
     public void GoTo(Vector2 near, Vector2 at)
     {
-        _run.Script(FormattableString.Invariant($"teleport {near.X} {near.Y}\nframes 30\nteleport {at.X} {at.Y}\nframes 1"));
+        Script(Inv($"teleport {near.X} {near.Y}\nframes 30\nteleport {at.X} {at.Y}\nframes 1"));
     }
-
-    /// <summary>Lets go of the pad: a burst every 1.5 s from now on.</summary>
-    public void StandStill() => _run.Script("tap PadLeft");
 
     /// <summary>A man built by `spawn` beside her (world point).</summary>
-    public SceneObject Spawn(string className, Vector2 at)
-    {
-        var before = Scene.All().ToHashSet();
-        _run.Script(FormattableString.Invariant($"spawn {className} {at.X} {at.Y}"));
-        return Scene.Roots.Single(r => !before.Contains(r) && r.Name == className);
-    }
-
-    public SceneObject? Find(string name) => Scene.All().FirstOrDefault(o => o.Name == name && !o.IsDestroyPending);
+    public SceneObject Spawn(string className, Vector2 at) => SpawnAt(className, at.X, at.Y);
 
     // ---------------------------------------------------------------- the talk window
 
@@ -85,7 +54,7 @@ internal sealed class LegendTown : IDisposable
     public Sprite? Picture => Talk._imageCharacterObj!.GetComponent<UiImage>()!.Sprite;
     public bool Smiling => Player.GetComponent<PlayerManager>()!.SmilePlayer is { ActiveInHierarchy: true };
 
-    public void Tap() => _run.Script("tap TalkWindow");
+    public void Tap() => Script("tap TalkWindow");
 
     /// <summary>Who the page on screen shows: "name|picture|smile".</summary>
     public string Look() => $"{TalkName}|{Picture?.Path}|{Smiling}";
@@ -112,14 +81,12 @@ internal sealed class LegendTown : IDisposable
                 looks.Add(Look());
                 Tap();
             }
-            else _run.Frames(1);
+            else Frames(1);
         }
         Assert.True(until(), $"not done after {maxSeconds} s; read {string.Join(", ", looks)}");
         return looks;
     }
 
     /// <summary>The five flags as the store on disk holds them.</summary>
-    public string StoredFlags => new KeyValueStore(SaveDir, new Log(null, null)).GetString(Save_Key.KEY_BOSS, "");
-
-    public void Dispose() => _run.Dispose();
+    public string StoredFlags => Reopen().GetString(Save_Key.KEY_BOSS, "");
 }

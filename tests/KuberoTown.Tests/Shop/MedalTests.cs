@@ -50,9 +50,9 @@ public class MedalTests
         Assert.Equal(1, PlayerManager.Medal);
         Assert.Equal(33, t.Data.MyItemNo[^1]);
 
-        t.Tap("ButtonFace");
+        t.TapAndStep("ButtonFace");
         var glassesRow = t.Wardrobe.ThisCategoryMyItems.ToList().FindIndex(e => e.num == 25);
-        t.Tap($"ItemToggle_{glassesRow}");
+        t.TapAndStep($"ItemToggle_{glassesRow}");
         Assert.All(hidden.Skip(1), m => Assert.Equal(2, m.GetComponent<SpriteRenderer>()!.SortingOrder));
     }
 

@@ -11,28 +11,22 @@ namespace KuberoTown.Tests.Shop;
 /// the talk window's named texts, the wardrobe and the shop's templates. Stands and pick-ups
 /// are spawned by class name as the chunk loader does, and touched by moving her onto them.
 /// </summary>
-internal sealed class ShopTestTown : IDisposable
+internal sealed class ShopTestTown : GameRun
 {
     public const string FaceSprite = "Images/Heroine/Face_7";
 
-    private readonly GameTestWorld _t;
-
     public ShopTestTown(Action<KeyValueStore>? seedStore = null, Action<Scene>? more = null)
+        : base("Test", seedStore, build: scene => Build(scene, more))
     {
-        _t = new GameTestWorld(scene => Build(scene, more), seedStore: seedStore);
-        _t.Frames(1);
+        Frames(1);
         World.Audio.TakePlayed();
     }
 
-    public World World => _t.World;
-    public Scene Scene => _t.Scene;
     public SceneObject Player => Scene.Find(PlayerManager.Player)!;
     public DataBase Data => Player.GetComponent<DataBase>()!;
     public PlayerManager Manager => Player.GetComponent<PlayerManager>()!;
     public Item_UI Wardrobe => Scene.FindComponent<Item_UI>()!;
-    public KeyValueStore Disk => _t.Reopen();
-
-    public void Frames(int n) => _t.Frames(n);
+    public KeyValueStore Disk => Reopen();
 
     private static void Build(Scene scene, Action<Scene>? more)
     {
@@ -113,11 +107,10 @@ internal sealed class ShopTestTown : IDisposable
         Frames(1);
     }
 
-    /// <summary>Taps a UI object by name, through the same input as a script's tap.</summary>
-    public void Tap(string name)
+    /// <summary>Taps a UI object by name and lets a frame pass.</summary>
+    public void TapAndStep(string name)
     {
-        Assert.True(UiInput.IsActiveUiObject(Scene, name), $"{name} is not an active UI object");
-        World.Input.Tap(name);
+        Tap(name);
         Frames(1);
     }
 
@@ -139,5 +132,4 @@ internal sealed class ShopTestTown : IDisposable
         PlayerManager.Medal = medal;
     }
 
-    public void Dispose() => _t.Dispose();
 }

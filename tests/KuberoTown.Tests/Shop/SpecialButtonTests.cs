@@ -17,7 +17,7 @@ public class SpecialButtonTests
     {
         using var t = new ShopTestTown(s => s.SetInt(Save_Key.KEY_RUN, 0));
         var runaways = PlayerManager.Runaway;
-        t.Tap($"ButtonSpecial_{k}");
+        t.TapAndStep($"ButtonSpecial_{k}");
 
         Assert.Equal(0f, t.World.Time.TimeScale);
         Assert.Equal(name, t.Scene.Find("NameCharacter")!.GetComponent<UiText>()!.Text);

@@ -22,7 +22,7 @@ internal sealed record Page(string Name, string? Face, string Text, string Pictu
 /// ground at (X, Y). Girls are spawned by script a little away and touched by putting the
 /// heroine next to them; talks are read page by page with taps, as a player pages through them.
 /// </summary>
-internal sealed class GirlTown : IDisposable
+internal sealed class GirlTown : TownRun
 {
     public const float X = 4f;
     public const float Y = 5f;
@@ -30,46 +30,32 @@ internal sealed class GirlTown : IDisposable
     /// <summary>Centre to centre at which the heroine's box overlaps a girl's.</summary>
     public const float TouchGap = 0.6f;
 
-    private readonly TownRun _run;
-
     public GirlTown(string special = "2", bool[]? bosses = null, string myItems = "0,6,13", string equip = "0,6,13", bool realMaps = false)
-    {
-        _run = new TownRun(s =>
+        : base(s =>
         {
             // Owning 逃げ足 marks a save past its first start: no welcome talk in the way.
             s.SetString(Save_Key.KEY_SPECIAL, special);
             s.SetString(Save_Key.KEY_MYITEM, myItems);
             s.SetString(Save_Key.KEY_EQITEM, equip);
             if (bosses is not null) s.SetString(Save_Key.KEY_BOSS, string.Join(",", bosses.Select(b => b ? "True" : "False")));
-        }, realMaps: realMaps);
+        }, realMaps: realMaps)
+    {
         if (!realMaps) Script($"teleport {X} {Y}\nframes 1");
     }
 
     public static bool[] Bosses(params int[] won) => Enumerable.Range(0, 5).Select(won.Contains).ToArray();
 
-    public World World => _run.World;
-    public Scene Scene => _run.Scene;
-    public SceneObject Player => _run.Player;
-    public DataBase Data => Player.GetComponent<DataBase>()!;
     public Talk_UI Ui => Scene.Find(Talk_UI.GameManagerName)!.GetComponent<Talk_UI>()!;
     public float TimeScale => World.Time.TimeScale;
 
-    public List<JsonElement> Script(string text) => _run.Script(text);
-
-    public JsonElement Dump() => _run.Dump();
-
     public bool TalkOpen => Dump().At("talk.open").GetBoolean();
-
-    public void Frames(int n) => _run.Frames(n);
-
-    public void Seconds(float s) => Script(Inv($"wait {s}"));
 
     /// <summary>Spawns a placed girl by script at (x, y), out of the heroine's reach; returns her.</summary>
     public SceneObject Spawn(string className, float x, float y)
     {
-        var before = Scene.All().ToHashSet();
-        Script(Inv($"spawn {className} {x} {y}\nframes 1"));
-        return Scene.All().Single(o => !before.Contains(o) && o.Name == className);
+        var girl = SpawnAt(className, x, y);
+        Frames(1);
+        return girl;
     }
 
     /// <summary>Spawns a girl away from the heroine, then walks her up to the girl's left side: the talk opens.</summary>
@@ -119,7 +105,4 @@ internal sealed class GirlTown : IDisposable
 
     public static string Insert(string? path, float x, float y, float sx = 1f, float sy = 1f) => Inv($"{path} {x},{y} {sx},{sy}");
 
-    public static string Inv(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
-
-    public void Dispose() => _run.Dispose();
 }
