@@ -112,7 +112,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
     {
         yield return Wait.ForSeconds(time);
         if (!SceneObject.Alive(opponet)) yield break;
-        opponet.Layer = Town.LayerHeroine;
+        opponet.Layer = TownLayers.Heroine;
         if (opponet.GetComponent<SpriteRenderer>() is { } own) own.Color = Opaque;
         // Her own picture layers, not the stars in flight beside them.
         foreach (var child in opponet.Children)

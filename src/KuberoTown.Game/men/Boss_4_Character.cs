@@ -121,7 +121,7 @@ public sealed class Boss_4_Character : LegendaryMan
         _hItGuideObj = marker;
         var p = Owner.Position;
         HitGuidMoveUp(new Vector2(p.X, p.Y));
-        if (marker is not null) marker.Layer = Town.LayerHitMarker;
+        if (marker is not null) marker.Layer = TownLayers.HitMarkers;
 
         var data = Town.DataOf(Town.Heroine(Scene));
         var matches = new List<int>(3);
@@ -162,18 +162,4 @@ public sealed class Boss_4_Character : LegendaryMan
 
     /// <summary>The red men of the back corridor go with his fall.</summary>
     protected override void ClearForScene() => Town.DestroyAllTagged(Scene, Town.TagEnemyNoAuto);
-
-    private static void ShowIcon(SceneObject? marker, int child, int item, DataBase? data)
-    {
-        if (marker is null || marker.ChildCount <= child) return;
-        var icon = marker.GetChild(child);
-        icon.SetActive(true);
-        if (icon.GetComponent<UiImage>() is { } image) image.Sprite = Town.Pick(data?.ItemIconSprites, item);
-    }
-
-    private static void SetMarkerText(SceneObject? marker, string text)
-    {
-        if (marker is null || marker.ChildCount <= 3) return;
-        if (marker.GetChild(3).GetComponent<UiText>() is { } label) label.Text = text;
-    }
 }

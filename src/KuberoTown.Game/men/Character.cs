@@ -86,7 +86,7 @@ public abstract class Character : Component
         _hItGuideObj = marker;
         var p = Owner.Position;
         HitGuidMoveUp(new Vector2(p.X, p.Y));
-        if (marker is not null) marker.Layer = Town.LayerHitMarker;
+        if (marker is not null) marker.Layer = TownLayers.HitMarkers;
 
         var data = Town.DataOf(_playerObj);
         var equip = data?.EquipItemNo ?? (IReadOnlyList<int>)Array.Empty<int>();
@@ -130,7 +130,8 @@ public abstract class Character : Component
     private static bool WearsOneHitOutfit(IReadOnlyList<int> equip) =>
         equip.Count >= 3 && (equip.Contains(Town.ItemBikini) || (equip.Contains(Town.ItemUniformTop) && equip.Contains(Town.ItemUniformSkirt)));
 
-    private static void ShowIcon(SceneObject? marker, int child, int item, DataBase? data)
+    /// <summary>Shows the icon of a worn favourite on the hit marker's child <paramref name="child"/>.</summary>
+    protected static void ShowIcon(SceneObject? marker, int child, int item, DataBase? data)
     {
         if (marker is null || marker.ChildCount <= child) return;
         var icon = marker.GetChild(child);
@@ -138,7 +139,7 @@ public abstract class Character : Component
         if (icon.GetComponent<UiImage>() is { } image) image.Sprite = Town.Pick(data?.ItemIconSprites, item);
     }
 
-    private static void SetMarkerText(SceneObject? marker, string text)
+    protected static void SetMarkerText(SceneObject? marker, string text)
     {
         if (marker is null || marker.ChildCount <= 3) return;
         if (marker.GetChild(3).GetComponent<UiText>() is { } label) label.Text = text;

@@ -48,7 +48,7 @@ public class Enemy : Component
         Sound.Play(static s => s.DeathSE);
         manager?.Seq?.Kill();
         World.Time.TimeScale = 0f;
-        player.Layer = Town.LayerPassThrough;
+        player.Layer = TownLayers.PassThrough;
         SetHeroineColour(player, HalfSeen);
         if (manager is not null) manager._moveDirection = PlayerManager.MOVE_DIR.STOP;
         Town.DestroyAllTagged(Scene, Town.TagOneWard);
@@ -98,7 +98,7 @@ public class Enemy : Component
             Town.DataOf(player)?.SaveMoney();
             World.Time.TimeScale = 1f;
             PlayerManager.IsDead = false;
-            player.Layer = Town.LayerHeroine;
+            player.Layer = TownLayers.Heroine;
             SetHeroineColour(player, Color.White);
             GuidItem.Show(Scene, World.Resources.LoadSprite(RunawayIconPath), null);
             Town.ShowHappyFace(player);

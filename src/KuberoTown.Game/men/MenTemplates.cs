@@ -97,7 +97,7 @@ public static class MenTemplates
     {
         // Patrols and standers are moved by code or not at all, so nothing pushes them about.
         var body = walk == Walk.None ? BodyType.Kinematic : BodyType.Dynamic;
-        var root = Walker(name, tag, Town.LayerRedMan, res.LoadSprite("Images/Characters/Map/WarikanWalk"),
+        var root = Walker(name, tag, TownLayers.RedMen, res.LoadSprite("Images/Characters/Map/WarikanWalk"),
             res.LoadSprite(FootSprites.Paths[FootSprites.Both]), body);
         root.AddComponent(new T());
         root.AddComponent(new Animation());
@@ -161,7 +161,7 @@ public static class MenTemplates
     /// <summary>The hit marker: three item icons (hidden until used) and the damage text, in the world.</summary>
     private static Template HitGuideTemplate() => new(HitGuidePath, () =>
     {
-        var root = new SceneObject("HitGuid") { Layer = Town.LayerHitMarker };
+        var root = new SceneObject("HitGuid") { Layer = TownLayers.HitMarkers };
         root.LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit, Canvas.WorldUnitsPerUiUnit, 1f);
         root.AddComponent(new Canvas { WorldSpace = true, SortOrder = 10 });
         root.AddComponent(new UiRect { SizeDelta = new Vector2(240f, 120f) });

@@ -24,12 +24,6 @@ internal static class Town
     public const string TagEnemyNoAuto = "EnemyNoAuto";
     public const string TagOneWard = "OneWard";
 
-    // Collision layers.
-    public const int LayerRedMan = 9;
-    public const int LayerPassThrough = 11;
-    public const int LayerHitMarker = 12;
-    public const int LayerHeroine = 15;
-
     // Special items.
     public const int RepelAura = 0;
     public const int Charm = 1;

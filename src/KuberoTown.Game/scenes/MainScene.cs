@@ -16,7 +16,6 @@ public static class MainScene
     /// <summary>Where a run starts: the down-right quarter of chunk 1-1, next to the welcome girl.</summary>
     public static readonly Vector2 HeroineStart = new(5.5f, 2.0f);
 
-    public const int HeroineLayer = TownLayers.Heroine;
     public static readonly Vector2 HeroineBox = new(0.7f, 0.7f);
 
     // Draw orders of the map figure, back to front: body, face, bottoms, tops, face item.
@@ -70,7 +69,7 @@ public static class MainScene
         var player = new SceneObject(PlayerManager.Player)
         {
             LocalPosition = new Vector3(HeroineStart.X, HeroineStart.Y, 0f),
-            Layer = HeroineLayer,
+            Layer = TownLayers.Heroine,
         };
         var body = player.AddComponent(new Body { Type = BodyType.Dynamic });
         player.AddComponent(new BoxCollider { Size = HeroineBox });

@@ -178,7 +178,7 @@ public static class TownScene
     {
         world.Scenes.Register(Name, scene =>
         {
-            var player = scene.Add(new SceneObject(HeroineLink.PlayerName) { LocalPosition = new Vector3(start, 0f), Layer = MainScene.HeroineLayer });
+            var player = scene.Add(new SceneObject(HeroineLink.PlayerName) { LocalPosition = new Vector3(start, 0f), Layer = TownLayers.Heroine });
             player.AddComponent(new TestWalker());
             MapSetup.Attach(scene, player);
         });
