@@ -196,17 +196,11 @@ public sealed class Boss_2_Character : LegendaryMan
 
     // ---------------------------------------------------------------- the fall
 
-    public override void DownCharacter()
+    /// <summary>He stops training where he fell, and she can walk through him.</summary>
+    protected override void ClearForScene()
     {
-        if (PlayerManager.IsDead) return;
         SetTrigger(true);
-        WinFlag();
-        _justNow = true;
-        PlayerManager.IsDead = true;
-        DestroyObjs();
         StopTraining();
-        _anime?.YellowFlashBeforeTalk(Owner);
-        Sound.Play(static s => s.DoorOpenSE);
     }
 
     private void StopTraining()

@@ -42,9 +42,19 @@ public abstract class Character : Component
     internal Template? _hitGuidePrefab;
     protected SceneObject? _canvasUIBack;
 
-    public abstract int HP { get; set; }
-    public abstract int Money { get; set; }
-    public abstract IReadOnlyList<int> WeekItems { get; }
+    /// <summary>Each kind of man fixes his numbers at construction.</summary>
+    protected Character(int hp, int money, IReadOnlyList<int> weekItems)
+    {
+        HP = hp;
+        Money = money;
+        WeekItems = weekItems;
+    }
+
+    public int HP { get; set; }
+    public int Money { get; set; }
+
+    /// <summary>The clothes a star of hers hits him harder for.</summary>
+    public IReadOnlyList<int> WeekItems { get; }
 
     public virtual string[] AllyWards
     {

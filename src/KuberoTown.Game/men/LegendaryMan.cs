@@ -24,9 +24,6 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public const float RewardDrop = -1.3f;
     public const float RewardDropSeconds = 2f;
 
-    private int _hp = Points;
-    private int _money = RewardMoney;
-    private readonly int[] _weekItems;
     private readonly string[][] _talks;
     private readonly string[] _nowNames;
     private Sprite?[] _nowImages;
@@ -36,28 +33,14 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected SceneObject? _SmilePlayer;
 
     protected LegendaryMan(int thisNo, int[] weekItems, string[] nowNames, string[] imagePaths, string[][] talks)
+        : base(Points, RewardMoney, weekItems)
     {
         _thisNo = thisNo;
-        _weekItems = weekItems;
         _nowNames = nowNames;
         _imagePaths = imagePaths;
         _nowImages = new Sprite?[imagePaths.Length];
         _talks = talks;
     }
-
-    public override int HP
-    {
-        get => _hp;
-        set => _hp = value;
-    }
-
-    public override int Money
-    {
-        get => _money;
-        set => _money = value;
-    }
-
-    public override IReadOnlyList<int> WeekItems => _weekItems;
 
     public string[][] Talks => _talks;
     public string FaceName { get; protected set; } = UnknownName;

@@ -8,30 +8,9 @@ namespace KuberoTown.Game;
 /// </summary>
 public abstract class OrdinaryMan : Character
 {
-    private int _hp;
-    private int _money;
-    private readonly int[] _weekItems;
-
-    protected OrdinaryMan(int hp, int money, params int[] weekItems)
+    protected OrdinaryMan(int hp, int money, params int[] weekItems) : base(hp, money, weekItems)
     {
-        _hp = hp;
-        _money = money;
-        _weekItems = weekItems;
     }
-
-    public override int HP
-    {
-        get => _hp;
-        set => _hp = value;
-    }
-
-    public override int Money
-    {
-        get => _money;
-        set => _money = value;
-    }
-
-    public override IReadOnlyList<int> WeekItems => _weekItems;
 }
 
 /// <summary>The plaza man who walks his own square until he is hit.</summary>
