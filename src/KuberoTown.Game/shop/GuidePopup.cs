@@ -40,6 +40,18 @@ internal static class GuidePopup
         SetText(popup, text);
     }
 
+    /// <summary>
+    /// Refuses a purchase she cannot pay (<paramref name="tooLittle"/>; nothing is too dear for
+    /// a price of 0) or already owns; true
+    /// when it did.
+    /// </summary>
+    public static bool Refused(SceneObject? popup, int have, int price, string tooLittle, bool owned)
+    {
+        var refusal = price > 0 && have < price ? tooLittle : owned ? ShopKit.Owned : null;
+        if (refusal is not null) Refuse(popup, refusal);
+        return refusal is not null;
+    }
+
     private static void SetText(SceneObject popup, string text)
     {
         if (popup.ChildCount < 2) return;
@@ -71,4 +83,12 @@ internal static class ShopKit
     }
 
     public static void PlayMoneySound() => Sound.Play(static s => s.MoneySE);
+
+    /// <summary>A thing taken from the map: it goes, she smiles, the money sound plays.</summary>
+    public static void Taken(Component thing, SceneObject? player)
+    {
+        thing.Destroy(thing.Owner);
+        HappyFace(player);
+        PlayMoneySound();
+    }
 }

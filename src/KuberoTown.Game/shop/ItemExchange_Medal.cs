@@ -67,11 +67,7 @@ public abstract class ItemExchange_Medal : Component
         else
         {
             var n = SpecialContent;
-            if (PlayerManager.Medal < NeedMedalValue)
-            {
-                GuidePopup.Refuse(popup, ShopKit.NoMedal);
-                return;
-            }
+            if (GuidePopup.Refused(popup, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
             if (!data.MySpecialItemNo.Contains(n))
             {
                 data.MySpecialItemNo.Add(n);
@@ -102,25 +98,14 @@ public abstract class ItemExchange_Medal : Component
     private void GetSpcialByMoney(SceneObject? itemObj, DataBase item)
     {
         var n = SpecialContent;
-        if (PlayerManager.Money < NeedMoneyValue)
-        {
-            GuidePopup.Refuse(itemObj, ShopKit.NoMoney);
-            return;
-        }
-        if (item.MySpecialItemNo.Contains(n))
-        {
-            GuidePopup.Refuse(itemObj, ShopKit.Owned);
-            return;
-        }
+        if (GuidePopup.Refused(itemObj, PlayerManager.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
         item.MySpecialItemNo.Add(n);
         item.SaveItem();
         PlayerManager.Money -= NeedMoneyValue;
         item.SaveMoney();
         SetButtonImage(n);
         GuidePopup.Show(itemObj, OwnSprite, item.MySpecialItem[n] + ShopKit.Get);
-        Destroy(Owner);
-        ShopKit.HappyFace(Scene.Find(PlayerManager.Player));
-        ShopKit.PlayMoneySound();
+        ShopKit.Taken(this, Scene.Find(PlayerManager.Player));
     }
 
     private void SetButtonImage(int n)

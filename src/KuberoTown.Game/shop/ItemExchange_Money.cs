@@ -45,16 +45,8 @@ public abstract class ItemExchange_Money : Component
 
         if (IsNeedMoney || ThisMoney <= 0)
         {
-            if (IsNeedMoney && PlayerManager.Money < ThisMoney)
-            {
-                GuidePopup.Refuse(popup, ShopKit.NoMoney);
-                return;
-            }
-            if (data.MyItemNo.Contains(ThisContent))
-            {
-                GuidePopup.Refuse(popup, ShopKit.Owned);
-                return;
-            }
+            var price = IsNeedMoney ? ThisMoney : 0;
+            if (GuidePopup.Refused(popup, PlayerManager.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
             data.MyItem.Add(new Text_List().ItemText[ThisContent]);
             data.MyItemNo.Add(ThisContent);
             data.SaveItem();
@@ -76,23 +68,12 @@ public abstract class ItemExchange_Money : Component
             GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
         }
 
-        Destroy(Owner);
-        ShopKit.PlayMoneySound();
-        ShopKit.HappyFace(opponent);
+        ShopKit.Taken(this, opponent);
     }
 
     private void ItemByMedal(SceneObject? itemObj, DataBase item)
     {
-        if (PlayerManager.Medal < NeedMedalValue)
-        {
-            GuidePopup.Refuse(itemObj, ShopKit.NoMedal);
-            return;
-        }
-        if (item.MyItemNo.Contains(ThisContent))
-        {
-            GuidePopup.Refuse(itemObj, ShopKit.Owned);
-            return;
-        }
+        if (GuidePopup.Refused(itemObj, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
         var entry = new Text_List().ItemText[ThisContent];
         item.MyItem.Add(entry);
         item.MyItemNo.Add(ThisContent);
@@ -100,9 +81,7 @@ public abstract class ItemExchange_Money : Component
         PlayerManager.Medal -= NeedMedalValue;
         item.SaveMoney();
         GuidePopup.Show(itemObj, ShopKit.Picture(item.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
-        Destroy(Owner);
-        ShopKit.HappyFace(Scene.Find(PlayerManager.Player));
-        ShopKit.PlayMoneySound();
+        ShopKit.Taken(this, Scene.Find(PlayerManager.Player));
     }
 
     internal static string MoneyText(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "円" + ShopKit.Get;
