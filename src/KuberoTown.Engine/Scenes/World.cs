@@ -42,6 +42,9 @@ public sealed class World
         Resources = new Resources(Settings.ContentRoot, Log);
         Store = new KeyValueStore(Settings.SaveDir, Log);
         Audio = new AudioSystem();
+        Options = new PlayerOptions(Settings.SaveDir, Log);
+        Audio.Volume = Options.EffectiveVolume;
+        Options.Changed += () => Audio.Volume = Options.EffectiveVolume;
         Random = new GameRandom(Settings.Seed);
         Links = Settings.LinkOpener ?? new SystemLinkOpener(Log);
         Input = new UiInput(this);
@@ -57,6 +60,9 @@ public sealed class World
     public Resources Resources { get; }
     public KeyValueStore Store { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>The player's settings (options.json): volume, mute, full screen, fewer flashes, window size.</summary>
+    public PlayerOptions Options { get; }
     public GameRandom Random { get; }
     public ILinkOpener Links { get; }
     public UiInput Input { get; }
