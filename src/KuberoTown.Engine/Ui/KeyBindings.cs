@@ -63,10 +63,11 @@ public sealed class KeyBindings
     // Direction keys held now, oldest first; each entry is the pad it holds.
     private readonly List<(string Key, string Pad)> _held = new();
     private string? _pressedPad;
-    private readonly PlayerOptions? _options;
+    private readonly World? _world;
     private readonly List<Canvas> _canvases = new();
 
-    public KeyBindings(PlayerOptions? options = null) => _options = options;
+    /// <param name="world">Whose settings the M key changes; null leaves M unbound.</param>
+    public KeyBindings(World? world = null) => _world = world;
 
     /// <summary>Whether a key name is bound (scripts reject the others).</summary>
     public static bool IsKnownKey(string key) => Table.ContainsKey(key);
@@ -108,7 +109,7 @@ public sealed class KeyBindings
                 else input.TapNow(scene, "ButtonOption");
                 break;
             case Role.Mute:
-                if (_options is not null) _options.Muted = !_options.Muted;
+                if (_world is not null) _world.Options.Muted = !_world.Options.Muted;
                 break;
         }
     }

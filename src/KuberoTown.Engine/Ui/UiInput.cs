@@ -36,7 +36,7 @@ public sealed class UiInput
     {
         Canvases = new CanvasRegistry();
         HitTester = new UiHitTester(Canvases);
-        Keys = new KeyBindings(world.Options);
+        Keys = new KeyBindings(world);
     }
 
     public CanvasRegistry Canvases { get; }
