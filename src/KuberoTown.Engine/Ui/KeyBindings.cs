@@ -10,9 +10,9 @@ namespace KuberoTown.Engine;
 ///  - Space, Enter, Z tap the first of ButtonYes, TalkWindow, EndingTalk, ButtonStart that
 ///    is shown (the list goes front to back of the screens that can share the screen); not
 ///    ButtonStart while a menu that Escape closes is open over it.
-///  - Escape, X tap ButtonNo when shown; else close what is open (ButtonCancel of the
-///    wardrobe, else ButtonResume of the option menu, else ButtonReturnTitle of the title's
-///    episode menu); else open the menu (ButtonOption).
+///  - Escape, X tap ButtonNo when shown; else close what is open (ButtonSettingsClose of the
+///    settings panel, else ButtonCancel of the wardrobe, else ButtonResume of the option menu,
+///    else ButtonReturnTitle of the title's episode menu); else open the menu (ButtonOption).
 ///  - F12 asks the host for a screenshot.
 ///  - M mutes and unmutes the sound (the player's setting, saved).
 ///  - A controller's buttons come as keys of their own: GamePadLeft … GamePadDown (the d-pad)

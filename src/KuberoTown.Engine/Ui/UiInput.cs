@@ -141,7 +141,7 @@ public sealed class UiInput
         if (pressed is SliderArea area)
         {
             // A slider keeps its pointer until it goes up: a drag need not stay on the track.
-            if (!area.IsRemoved) area.PointerAt(point);
+            if (area.IsActiveAndEnabled) area.PointerAt(point);
             return;
         }
         if (HitTester.ReceiverAt(scene, point) == pressed) return;
