@@ -26,7 +26,7 @@ public sealed class Options
 
         usage: KuberoTown [options]
 
-          --save-dir DIR      folder of the store (prefs.json) and the log
+          --save-dir DIR      folder of the store (prefs.json), the settings (options.json) and the log
                               (default: $XDG_DATA_HOME/kubero-town, else ~/.local/share/kubero-town)
           --scene NAME        scene to start with: Opening, MainScene or Ending (default Opening)
           --headless          no window, no GPU, no audio: fixed 60 Hz frames as fast as possible
