@@ -13,6 +13,9 @@ public sealed class Options
     public bool Mute { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+
+    /// <summary>--window was given: this run's size, not the one the player left the window at.</summary>
+    public bool WindowGiven { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public bool Help { get; private set; }
@@ -23,15 +26,17 @@ public sealed class Options
 
         usage: KuberoTown [options]
 
-          --save-dir DIR      folder of the store (prefs.json) and the log
+          --save-dir DIR      folder of the store (prefs.json), the settings (options.json) and the log
                               (default: $XDG_DATA_HOME/kubero-town, else ~/.local/share/kubero-town)
           --scene NAME        scene to start with: Opening, MainScene or Ending (default Opening)
           --headless          no window, no GPU, no audio: fixed 60 Hz frames as fast as possible
           --script FILE       run the input script FILE ('-' reads standard input), then exit
           --seed N            seed of every random draw, so a script replays identically
           --frames N          run N frames (after the script, if any), then exit
-          --mute              no sound output (sounds are still logged for dump)
-          --window WxH        window size in pixels (default 540x960)
+          --mute              no sound output this run (sounds are still logged for dump);
+                              the saved settings stay as they are
+          --window WxH        window size in pixels for this run (default: as the window was
+                              left, first 540x960)
           --screenshot FILE   with a window: save the frame as PNG after the script (or --frames) and exit
           --stats             with a window: print the median frame time and draw calls at the end
           --help              this text
@@ -58,7 +63,7 @@ public sealed class Options
                 case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
                 case "--frames": o.Frames = ParseInt(arg, Value(), 0); break;
                 case "--mute": o.Mute = true; break;
-                case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
+                case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.WindowGiven = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--stats": o.Stats = true; break;
                 case "--help" or "-h": o.Help = true; break;

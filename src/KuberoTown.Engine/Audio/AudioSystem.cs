@@ -14,8 +14,11 @@ public sealed class AudioSystem
     /// <summary>The host's output; null is silence.</summary>
     public IAudioOutput? Output { get; set; }
 
-    /// <summary>Muted plays are still logged, only not heard.</summary>
+    /// <summary>Muted plays are still logged, only not heard (the run's --mute; never saved).</summary>
     public bool Muted { get; set; }
+
+    /// <summary>0..1, multiplies every play's volume (the player's setting; 0 when they muted it).</summary>
+    public float Volume { get; set; } = 1f;
 
     /// <summary>Plays since the last <see cref="TakePlayed"/>, oldest first.</summary>
     public IReadOnlyCollection<PlayedSound> Played => _played;
@@ -24,7 +27,7 @@ public sealed class AudioSystem
     {
         if (_played.Count == MaxLogged) _played.Dequeue();
         _played.Enqueue(new PlayedSound(clip.Name, volume, frame));
-        if (!Muted) Output?.Play(clip, volume);
+        if (!Muted && Volume > 0f) Output?.Play(clip, volume * Volume);
     }
 
     /// <summary>The clip names played since the previous call, in order; clears the log.</summary>

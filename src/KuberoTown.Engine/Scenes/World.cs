@@ -25,6 +25,7 @@ public sealed class WorldSettings
 public sealed class World
 {
     private string? _pendingScene;
+    private PlayerOptions? _options;
     private float _fixedAccumulator;
 
     /// <summary>Most physics steps one frame may run; a long stall drops the rest.</summary>
@@ -57,6 +58,23 @@ public sealed class World
     public Resources Resources { get; }
     public KeyValueStore Store { get; }
     public AudioSystem Audio { get; }
+
+    /// <summary>
+    /// The player's settings (options.json): volume, mute, full screen, fewer flashes, window
+    /// size. Read when first asked for, at the latest as the first scene loads (a run that stops
+    /// on a bad argument before that leaves no note about them).
+    /// </summary>
+    public PlayerOptions Options
+    {
+        get
+        {
+            if (_options is not null) return _options;
+            var options = new PlayerOptions(Settings.SaveDir, Log);
+            Audio.Volume = options.EffectiveVolume;
+            options.Changed += () => Audio.Volume = options.EffectiveVolume;
+            return _options = options;
+        }
+    }
     public GameRandom Random { get; }
     public ILinkOpener Links { get; }
     public UiInput Input { get; }
@@ -80,6 +98,7 @@ public sealed class World
         if (!Scenes.TryGet(name, out var build))
             throw new ArgumentException($"unknown scene '{name}' (known: {string.Join(", ", Scenes.Names)})", nameof(name));
         _pendingScene = null;
+        _ = Options;
         if (Scene is not null) Unload(Scene);
         var scene = new Scene(this, name);
         Scene = scene;

@@ -136,20 +136,9 @@ public sealed class KeyValueStore
             return false;
         }
         if (!_dirty) return true;
-        var temp = Path.Combine(_dir, TempFileName);
-        var tempCreated = false;
         try
         {
-            var bytes = Serialize();
-            Directory.CreateDirectory(_dir);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                tempCreated = true;
-                stream.Write(bytes.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, _path, overwrite: true);
-            tempCreated = false;
+            AtomicFile.Write(_path, Serialize().WrittenSpan);
             _dirty = false;
             _saved = Snapshot();
             return true;
@@ -157,7 +146,6 @@ public sealed class KeyValueStore
         catch (Exception e)
         {
             _log.Warn($"could not save {_path} ({e.Message}); the values stay in memory");
-            if (tempCreated) TryDelete(temp);
             return false;
         }
     }
@@ -245,8 +233,4 @@ public sealed class KeyValueStore
         }
     }
 
-    private static void TryDelete(string file)
-    {
-        try { File.Delete(file); } catch { /* a leftover temp file is overwritten by the next flush */ }
-    }
 }

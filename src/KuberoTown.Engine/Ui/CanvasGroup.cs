@@ -10,12 +10,24 @@ namespace KuberoTown.Engine;
 public sealed class CanvasGroup : Component, IAlphaTarget
 {
     private float _alpha = 1f;
+    private float _maxAlpha = 1f;
 
-    /// <summary>0..1; a tween drives this for fades.</summary>
+    /// <summary>0..<see cref="MaxAlpha"/>; a tween drives this for fades.</summary>
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, _maxAlpha);
+    }
+
+    /// <summary>The most <see cref="Alpha"/> may be, 0..1 (1 unless a setting keeps the group faint).</summary>
+    public float MaxAlpha
+    {
+        get => _maxAlpha;
+        set
+        {
+            _maxAlpha = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            Alpha = _alpha;
+        }
     }
 
     public bool Interactable { get; set; } = true;

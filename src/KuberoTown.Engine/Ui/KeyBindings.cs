@@ -10,14 +10,21 @@ namespace KuberoTown.Engine;
 ///  - Space, Enter, Z tap the first of ButtonYes, TalkWindow, EndingTalk, ButtonStart that
 ///    is shown (the list goes front to back of the screens that can share the screen); not
 ///    ButtonStart while a menu that Escape closes is open over it.
-///  - Escape, X tap ButtonNo when shown; else close what is open (ButtonCancel of the
-///    wardrobe, else ButtonResume of the option menu, else ButtonReturnTitle of the title's
-///    episode menu); else open the menu (ButtonOption).
+///  - Escape, X tap ButtonNo when shown; else close what is open (ButtonSettingsClose of the
+///    settings panel, else ButtonCancel of the wardrobe, else ButtonResume of the option menu,
+///    else ButtonReturnTitle of the title's episode menu); else open the menu (ButtonOption).
 ///  - F12 asks the host for a screenshot.
+///  - M mutes and unmutes the sound (the player's setting, saved).
+///  - A controller's buttons come as keys of their own: GamePadLeft … GamePadDown (the d-pad)
+///    and GamePadStickLeft … GamePadStickDown (the left stick) hold the pads like the arrows,
+///    GamePadA is Space, GamePadB is Escape, GamePadStart opens the option menu and closes it
+///    (with the settings panel over it).
+///  - While a panel with a <see cref="KeyNavigation"/> is in front, the direction keys move
+///    its highlight and the confirm keys tap what is highlighted.
 /// </summary>
 public sealed class KeyBindings
 {
-    private enum Role { Pad, Confirm, Back, Screenshot }
+    private enum Role { Pad, Confirm, Back, Screenshot, Menu, Mute }
 
     private static readonly Dictionary<string, (Role Role, string? Pad)> Table = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -35,15 +42,32 @@ public sealed class KeyBindings
         ["Escape"] = (Role.Back, null),
         ["X"] = (Role.Back, null),
         ["F12"] = (Role.Screenshot, null),
+        ["M"] = (Role.Mute, null),
+        ["GamePadLeft"] = (Role.Pad, "PadLeft"),
+        ["GamePadRight"] = (Role.Pad, "PadRight"),
+        ["GamePadUp"] = (Role.Pad, "PadUp"),
+        ["GamePadDown"] = (Role.Pad, "PadDown"),
+        ["GamePadStickLeft"] = (Role.Pad, "PadLeft"),
+        ["GamePadStickRight"] = (Role.Pad, "PadRight"),
+        ["GamePadStickUp"] = (Role.Pad, "PadUp"),
+        ["GamePadStickDown"] = (Role.Pad, "PadDown"),
+        ["GamePadA"] = (Role.Confirm, null),
+        ["GamePadB"] = (Role.Back, null),
+        ["GamePadStart"] = (Role.Menu, null),
     };
 
     private static readonly string[] ConfirmTargets = { "ButtonYes", "TalkWindow", "EndingTalk", "ButtonStart" };
     private static readonly string[] ConfirmTargetsUnderMenus = { "ButtonYes", "TalkWindow", "EndingTalk" };
-    private static readonly string[] CloseTargets = { "ButtonCancel", "ButtonResume", "ButtonReturnTitle" };
+    private static readonly string[] CloseTargets = { "ButtonSettingsClose", "ButtonCancel", "ButtonResume", "ButtonReturnTitle" };
 
     // Direction keys held now, oldest first; each entry is the pad it holds.
     private readonly List<(string Key, string Pad)> _held = new();
     private string? _pressedPad;
+    private readonly World? _world;
+    private readonly List<Canvas> _canvases = new();
+
+    /// <param name="world">Whose settings the M key changes; null leaves M unbound.</param>
+    public KeyBindings(World? world = null) => _world = world;
 
     /// <summary>Whether a key name is bound (scripts reject the others).</summary>
     public static bool IsKnownKey(string key) => Table.ContainsKey(key);
@@ -54,6 +78,12 @@ public sealed class KeyBindings
     internal void KeyDown(string key, Scene scene, UiInput input)
     {
         if (!Table.TryGetValue(key, out var binding)) return;
+        if (binding.Role is Role.Pad or Role.Confirm && KeyNavigation.FrontMost(scene, input, _canvases) is { } nav)
+        {
+            if (binding.Role == Role.Pad) nav.Move(binding.Pad!);
+            else nav.Activate(scene, input);
+            return;
+        }
         switch (binding.Role)
         {
             case Role.Pad:
@@ -72,6 +102,14 @@ public sealed class KeyBindings
                 break;
             case Role.Screenshot:
                 input.RaiseScreenshotRequested();
+                break;
+            case Role.Menu:
+                if (UiInput.IsActiveUiObject(scene, "ButtonSettingsClose")) input.TapNow(scene, "ButtonSettingsClose");
+                if (UiInput.IsActiveUiObject(scene, "ButtonResume")) input.TapNow(scene, "ButtonResume");
+                else input.TapNow(scene, "ButtonOption");
+                break;
+            case Role.Mute:
+                if (_world is not null) _world.Options.Muted = !_world.Options.Muted;
                 break;
         }
     }

@@ -15,6 +15,7 @@ namespace KuberoTown.Engine;
 /// Named events (the scripts' press / release / tap) act on the active UI object of that
 /// name (or the nearest pressable above it): press runs its press handler; release its release
 /// handler and then the click, as a pointer lifted on it would; tap is both in one frame.
+/// A pressed <see cref="SliderArea"/> follows its pointer wherever it moves until it goes up.
 /// Keys go through <see cref="KeyBindings"/>.
 /// </summary>
 public sealed class UiInput
@@ -35,7 +36,7 @@ public sealed class UiInput
     {
         Canvases = new CanvasRegistry();
         HitTester = new UiHitTester(Canvases);
-        Keys = new KeyBindings();
+        Keys = new KeyBindings(world);
     }
 
     public CanvasRegistry Canvases { get; }
@@ -128,6 +129,7 @@ public sealed class UiInput
         var target = HitTester.ReceiverAt(scene, point);
         var pressed = target is not null && target.Press() ? target : null;
         _pointers.Add(new PointerState { Id = id, Pressed = pressed });
+        if (pressed is SliderArea area) area.PointerAt(point);
     }
 
     private void PointerMoveNow(Scene scene, int id, Vector2 point)
@@ -136,6 +138,12 @@ public sealed class UiInput
         if (at < 0) return;
         var pressed = _pointers[at].Pressed;
         if (pressed is null) return;
+        if (pressed is SliderArea area)
+        {
+            // A slider keeps its pointer until it goes up: a drag need not stay on the track.
+            if (area.IsActiveAndEnabled) area.PointerAt(point);
+            return;
+        }
         if (HitTester.ReceiverAt(scene, point) == pressed) return;
         _pointers[at] = new PointerState { Id = id, Pressed = null };
         Release(pressed, click: false);

@@ -56,13 +56,12 @@ public sealed class Animation : Component
     /// <summary>A yellow flash on "WhiteEffect", blinking once, then a talk with <paramref name="opponent"/>.</summary>
     public void YellowFlashBeforeTalk(SceneObject opponent)
     {
-        var (group, image) = Town.Flash(Scene);
+        var (group, _) = Town.Flash(Scene);
         var scene = Scene;
         var seq = World.Tweens.Sequence();
         if (group is not null)
         {
-            group.Alpha = 1f;
-            if (image is not null) image.Color = Color.Yellow;
+            ScreenFlash.ShowIn(scene, Color.Yellow);
             seq.Append(World.Tweens.Fade(group, 0f, 0.8f));
             seq.Append(World.Tweens.Fade(group, 1f, 0.01f));
             seq.Append(World.Tweens.Fade(group, 0f, 1f));

@@ -250,7 +250,7 @@ public sealed class Boss_2_Character : LegendaryMan
         Show(3, 0);
         World.Time.TimeScale = 1f;
         var tweens = World.Tweens;
-        var (group, image) = Town.Flash(Scene);
+        var (group, _) = Town.Flash(Scene);
         var seq = tweens.Sequence();
         seq.OnStart(() =>
         {
@@ -261,8 +261,7 @@ public sealed class Boss_2_Character : LegendaryMan
         seq.InsertCallback(0f, () =>
         {
             if (group is null) return;
-            group.Alpha = 1f;
-            if (image is not null) image.Color = Red;
+            ScreenFlash.ShowIn(Scene, Red);
         });
         if (group is not null) seq.Append(tweens.Fade(group, 0f, 0.8f));
         else seq.AppendInterval(0.8f);

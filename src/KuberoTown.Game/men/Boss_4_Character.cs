@@ -137,7 +137,7 @@ public sealed class Boss_4_Character : LegendaryMan
             var (group, _) = Town.Flash(Scene);
             if (group is not null)
             {
-                group.Alpha = 1f;
+                ScreenFlash.ShowIn(Scene);
                 World.Tweens.Fade(group, 0f, 0.8f);
             }
             multiplier = FullOutfitMultiplier;

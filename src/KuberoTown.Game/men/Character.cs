@@ -157,10 +157,9 @@ public abstract class Character : Component
 
     private void WhiteFlash()
     {
-        var (group, image) = Town.Flash(Scene);
+        var (group, _) = Town.Flash(Scene);
         if (group is null) return;
-        group.Alpha = 1f;
-        if (image is not null) image.Color = Color.White;
+        ScreenFlash.ShowIn(Scene, Color.White);
         World.Tweens.Fade(group, 0f, 0.8f);
     }
 

@@ -54,11 +54,10 @@ public class Enemy : Component
         Town.DestroyAllTagged(Scene, Town.TagOneWard);
         _anime?.OneWardFarUp(EnemyWards, 10f);
 
-        var (group, image) = Town.Flash(Scene);
+        var (group, _) = Town.Flash(Scene);
         if (group is not null)
         {
-            group.Alpha = 1f;
-            if (image is not null) image.Color = Color.Red;
+            ScreenFlash.ShowIn(Scene, Color.Red);
         }
 
         // The patrol is game time and stands still anyway; the catch replaces it.

@@ -107,7 +107,9 @@ public static class MainSceneUi
         var canvas = UiBuild.Canvas(scene, "CanvasWhiteEffect", FlashOrder);
         var obj = UiBuild.Fill(canvas, "WhiteEffect");
         obj.AddComponent(new UiImage { Color = Color.White, RaycastTarget = false });
-        return obj.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
+        var group = obj.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
+        obj.AddComponent(new ScreenFlash());
+        return group;
     }
 
     // ---------------------------------------------------------------- the talk window

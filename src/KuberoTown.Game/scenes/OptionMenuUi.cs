@@ -34,7 +34,8 @@ public static class OptionMenuUi
         var canvas = UiBuild.Canvas(scene, CanvasOptionName, SortOrder);
         var dim = UiBuild.Fill(canvas, "Dim");
         dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), Color = new Color(1f, 1f, 1f, 1f) });
-        UiBuild.Image(canvas, "Panel", Vector2.Zero, new Vector2(660, 1160), res.LoadSprite("Images/Ui/Option/Panel"));
+        // Taller than its picture at the foot, for the settings row under the advert.
+        UiBuild.Image(canvas, "Panel", new Vector2(0, -28), new Vector2(660, 1216), res.LoadSprite("Images/Ui/Option/Panel"));
         UiBuild.Text(canvas, "TextOptionTitle", new Vector2(0, 524), new Vector2(500, 90), "メニュー", 44, Color.White).Bold = true;
 
         for (var k = 0; k < DataBase.BossCount; k++)
@@ -57,6 +58,8 @@ public static class OptionMenuUi
             "動画で1000円＋逃げ足", 28, manager.PushAd);
         ad.Owner.SetActive(false);
         manager._buttonAd = ad.Owner;
+        var settings = SettingsPanelUi.Build(scene, gameManager);
+        Labelled(canvas, "ButtonSettings", new Vector2(0, -596), new Vector2(300, 60), cyan, "設定", 28, settings.PushSettings);
         canvas.SetActive(false);
         manager._canvasOption = canvas;
 

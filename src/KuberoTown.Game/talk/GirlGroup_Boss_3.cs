@@ -100,11 +100,10 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     public void EventStart(SceneObject talkUiObj)
     {
         Sound.Play(static s => s.ButikamasiSE);
-        var (group, image) = Town.Flash(Scene);
+        var (group, _) = Town.Flash(Scene);
         if (group is not null)
         {
-            group.Alpha = 1f;
-            if (image is not null) image.Color = Color.Cyan;
+            ScreenFlash.ShowIn(Scene, Color.Cyan);
             World.Tweens.Fade(group, 0f, FlashSeconds).SetRealTime();
         }
         foreach (var fan in Scene.FindAllWithTag(GroupTag))

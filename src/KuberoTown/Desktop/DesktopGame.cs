@@ -24,6 +24,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly FrameClock _clock = new();
     private readonly Stopwatch _realTime = Stopwatch.StartNew();
     private readonly InputReader _input;
+    private readonly GamepadReader _gamepad;
     private readonly ScreenshotTool _screenshots;
     private readonly ScriptRunner? _runner;
     private readonly SoundOutput? _sound;
@@ -47,15 +48,25 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _world = world;
         _options = options;
+        // The size the player left the window at, unless this run asks for one.
+        var (width, height) = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : world.Options.Window;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        _windowedSize = (options.WindowWidth, options.WindowHeight);
+        _windowedSize = (width, height);
+        if (world.Options.Fullscreen && !options.WindowGiven)
+        {
+            // Full screen as the player left it; leaving it goes back to the size above.
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -71,6 +82,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IHostInput game = _scripted ? new NoInput() : new WorldInput(world);
         _screenshots = new ScreenshotTool(game, saveDir, world.Log, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
         _input = new InputReader(_screenshots);
+        _gamepad = new GamepadReader(_screenshots);
+        world.Options.Changed += ApplyOptions;
         world.Input.ScreenshotRequested += _screenshots.RequestCapture;
 
         if (!options.Mute)
@@ -139,7 +152,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!active)
         {
             // Keys and buttons let go while away would never be heard going up.
-            if (_wasActive) _input.ReleaseAll();
+            if (_wasActive)
+            {
+                _input.ReleaseAll();
+                _gamepad.ReleaseAll();
+            }
             _wasActive = false;
             Thread.Sleep(15);
             return;
@@ -154,7 +171,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         var keys = _input.Update(Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), CurrentLetterbox);
-        if ((keys & HostKeys.ToggleFullscreen) != 0) ToggleFullscreen();
+        // The controller's buttons go where the keys go (the same path, whatever sits on it).
+        _gamepad.Target = _input.Target;
+        _gamepad.Update(FirstGamepad());
+        if ((keys & HostKeys.ToggleFullscreen) != 0) _world.Options.Fullscreen = !_graphics.IsFullScreen;
         if ((keys & HostKeys.Screenshot) != 0) _screenshots.RequestCapture();
         if ((keys & HostKeys.ToggleScreenshotButton) != 0) _screenshots.ToggleButton();
 
@@ -242,9 +262,28 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         PngFile.Write(path, _pixels, w, h);
     }
 
-    private void ToggleFullscreen()
+    /// <summary>The first controller plugged in now; a disconnected state when there is none.</summary>
+    private static GamePadState FirstGamepad()
     {
-        if (!_graphics.IsFullScreen)
+        for (var i = 0; i < GamePad.MaximumGamePadCount; i++)
+        {
+            // Read raw: the reader has a dead zone of its own.
+            var state = GamePad.GetState(i, GamePadDeadZone.None);
+            if (state.IsConnected) return state;
+        }
+        return default;
+    }
+
+    /// <summary>The settings changed (the panel, F11, the M key): the window follows the full-screen one.</summary>
+    private void ApplyOptions()
+    {
+        if (_world.Options.Fullscreen != _graphics.IsFullScreen) SetFullscreen(_world.Options.Fullscreen);
+    }
+
+    private void SetFullscreen(bool on)
+    {
+        if (on == _graphics.IsFullScreen) return;
+        if (on)
         {
             var pp = GraphicsDevice.PresentationParameters;
             _windowedSize = (pp.BackBufferWidth, pp.BackBufferHeight);
@@ -276,6 +315,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+        // Kept for the next start (a size that does not fit is not kept).
+        _world.Options.Window = (bounds.Width, bounds.Height);
     }
 
     protected override void Dispose(bool disposing)
@@ -283,6 +324,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _world.Input.ScreenshotRequested -= _screenshots.RequestCapture;
+            _world.Options.Changed -= ApplyOptions;
             if (_world.Audio.Output == _sound) _world.Audio.Output = null;
             _sound?.Dispose();
         }
