@@ -45,7 +45,7 @@ public sealed class World
         Audio = new AudioSystem();
         Random = new GameRandom(Settings.Seed);
         Links = Settings.LinkOpener ?? new SystemLinkOpener(Log);
-        Input = new UiInput();
+        Input = new UiInput(this);
     }
 
     public WorldSettings Settings { get; }

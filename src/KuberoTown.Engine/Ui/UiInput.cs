@@ -32,7 +32,7 @@ public sealed class UiInput
     private Scene? _scene;
 
     /// <summary>One per world; the world's frame drives it through Dispatch.</summary>
-    public UiInput()
+    public UiInput(World world)
     {
         Canvases = new CanvasRegistry();
         HitTester = new UiHitTester(Canvases);
