@@ -104,7 +104,7 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
 
     private Template? TemplateOf(PlacedObjectData data)
     {
-        if (data.Class.Length == 0) return null;
+        if (data.Class is "" or ObjectPlan.GroupClass or ObjectPlan.SpriteClass) return null;
         var template = Placeables.Find(World, data.Class);
         if (template is null)
             library.Once(World.Log.Warn, $"map: {Map.ChunkName}: the game has no class '{data.Class}'; the object '{data.Name}' stands empty");

@@ -31,4 +31,17 @@ public class MapClassNameTests
         }
         Assert.True(missing.Count == 0, "the game builds no such class:\n" + string.Join("\n", missing));
     }
+
+    [Fact]
+    public void Building_every_chunk_of_the_town_warns_of_nothing()
+    {
+        using var game = new GameTestWorld(_ => { });
+        for (var r = 1; r <= 4; r++)
+            for (var c = 1; c <= 4; c++)
+            {
+                game.Scene.Destroy(game.Scene.Instantiate(game.World.Resources.LoadTemplate($"Prefabs/map{r}-{c}")!));
+                game.Frames(1);
+            }
+        Assert.DoesNotContain(game.World.Log.Lines, l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("map:"));
+    }
 }
