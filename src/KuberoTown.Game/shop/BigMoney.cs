@@ -14,12 +14,8 @@ public abstract class BigMoney : ItemExchange_Money
         var data = other.GetComponent<DataBase>();
         if (data is null) return;
         var popup = GuidePopup.Create(Scene, Scene.Find(GuidePopup.CanvasUIBack));
-        PlayerManager.Money += ThisMoney;
-        data.SaveMoney();
-        GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
-        Destroy(Owner);
-        ShopKit.PlayMoneySound();
-        ShopKit.HappyFace(other);
+        GiveMoney(popup, data);
+        ShopKit.Taken(this, other);
         EndingCheck.Run(Scene, other);
     }
 }

@@ -14,16 +14,11 @@ public abstract class BossReward_Money : ItemExchange_Money
         var data = other.GetComponent<DataBase>();
         if (data is null) return;
         var popup = GuidePopup.Create(Scene, Scene.Find(GuidePopup.CanvasUIBack));
-        var entry = new Text_List().ItemText[ThisContent];
-        data.MyItem.Add(entry);
-        data.MyItemNo.Add(ThisContent);
-        data.SaveItem();
+        var entry = AddItem(data);
         PlayerManager.Money -= ThisMoney;
         data.SaveMoney();
         GuidePopup.Show(popup, ShopKit.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
-        Destroy(Owner);
-        ShopKit.PlayMoneySound();
-        ShopKit.HappyFace(other);
+        ShopKit.Taken(this, other);
         EndingCheck.Run(Scene, other);
     }
 }

@@ -47,25 +47,20 @@ public abstract class ItemExchange_Money : Component
         {
             var price = IsNeedMoney ? ThisMoney : 0;
             if (GuidePopup.Refused(popup, PlayerManager.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
-            data.MyItem.Add(new Text_List().ItemText[ThisContent]);
-            data.MyItemNo.Add(ThisContent);
-            data.SaveItem();
+            var entry = AddItem(data);
             PlayerManager.Money -= ThisMoney;
             data.SaveMoney();
-            var title = data.MyItem.First(e => e.num == ThisContent).title;
-            GuidePopup.Show(popup, ShopKit.Picture(data.ItemIconSprites, ThisContent), title + ShopKit.Get);
+            GuidePopup.Show(popup, ShopKit.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         }
         else
         {
-            PlayerManager.Money += ThisMoney;
-            data.SaveMoney();
             // A pick-up without a mark number (-1) leaves no mark.
             if (ThisContent >= 0 && !data.MyItemNo.Contains(ThisContent))
             {
                 data.MyItemNo.Add(ThisContent);
                 data.SaveItem();
             }
-            GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
+            GiveMoney(popup, data);
         }
 
         ShopKit.Taken(this, opponent);
@@ -74,14 +69,29 @@ public abstract class ItemExchange_Money : Component
     private void ItemByMedal(SceneObject? itemObj, DataBase item)
     {
         if (GuidePopup.Refused(itemObj, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
-        var entry = new Text_List().ItemText[ThisContent];
-        item.MyItem.Add(entry);
-        item.MyItemNo.Add(ThisContent);
-        item.SaveItem();
+        var entry = AddItem(item);
         PlayerManager.Medal -= NeedMedalValue;
         item.SaveMoney();
         GuidePopup.Show(itemObj, ShopKit.Picture(item.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         ShopKit.Taken(this, Scene.Find(PlayerManager.Player));
+    }
+
+    /// <summary>This catalogue item joins what she owns, saved at once.</summary>
+    protected Text_Template AddItem(DataBase data)
+    {
+        var entry = new Text_List().ItemText[ThisContent];
+        data.MyItem.Add(entry);
+        data.MyItemNo.Add(ThisContent);
+        data.SaveItem();
+        return entry;
+    }
+
+    /// <summary>This thing's money is hers, saved at once, and the pop-up says how much.</summary>
+    protected void GiveMoney(SceneObject? popup, DataBase data)
+    {
+        PlayerManager.Money += ThisMoney;
+        data.SaveMoney();
+        GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
     }
 
     internal static string MoneyText(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "円" + ShopKit.Get;
