@@ -118,7 +118,7 @@ internal sealed class DesktopRewardedVideo : IRewardedVideo
 internal sealed class DesktopVideoScreen : Component
 {
     public const string PlayingCaption = "動画広告（デスクトップ版の見本）\n最後まで見ると報酬がもらえます　あと{0}秒";
-    public const string BreakCaption = "ひと休み（このデスクトップ版に広告はありません）\n最後まで休むと報酬がもらえます　あと{0}秒";
+    public const string BreakCaption = "ひと休み（広告のないデスクトップ版）\n最後まで休むと報酬がもらえます　あと{0}秒";
     public const string BreakTitle = "ひと休み";
     public const string DoneCaption = "報酬を獲得しました！\n×で閉じてください";
 
@@ -143,8 +143,10 @@ internal sealed class DesktopVideoScreen : Component
             screen._playing = BreakCaption;
             UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Title/Background") });
             UiBuild.Text(canvas, "TextAdBreak", new Vector2(0f, 330f), new Vector2(600f, 110f), BreakTitle, 80f, MainSceneUi.TextDark).RaycastTarget = false;
-            UiBuild.Image(canvas, "ImageAdBreak", new Vector2(0f, 20f), new Vector2(400f), res.LoadSprite("Images/Heroine/Smile")).RaycastTarget = false;
-            UiBuild.Rect(canvas, "ImageAdBreakBand", new Vector2(0f, -435f), new Vector2(720f, 150f))
+            UiBuild.Image(canvas, "ImageAdBreakBack", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite("Images/Ui/Talk/PortraitBack")).RaycastTarget = false;
+            UiBuild.Image(canvas, "ImageAdBreak", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite("Images/Heroine/Smile")).RaycastTarget = false;
+            // A dark band under the caption and the bar, from y -360 to the bottom edge.
+            UiBuild.Rect(canvas, "ImageAdBreakBand", new Vector2(0f, -500f), new Vector2(720f, 280f))
                 .AddComponent(new UiImage { Color = new Color(0.231f, 0.165f, 0.165f, 0.8f), RaycastTarget = false });
         }
         else UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Ad/VideoBack") });

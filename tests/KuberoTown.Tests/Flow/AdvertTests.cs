@@ -173,7 +173,7 @@ public class AdvertTests
     }
 
     [Theory]
-    [InlineData(false, "ひと休み（このデスクトップ版に広告はありません）\n最後まで休むと報酬がもらえます　あと5秒")]
+    [InlineData(false, "ひと休み（広告のないデスクトップ版）\n最後まで休むと報酬がもらえます　あと5秒")]
     [InlineData(true, "動画広告（デスクトップ版の見本）\n最後まで見ると報酬がもらえます　あと5秒")]
     public void Without_ids_the_video_is_a_break_that_says_so_and_gives_the_same_reward(bool ids, string caption)
     {
