@@ -35,6 +35,7 @@ case "$rid" in
     # so all of it goes into Contents/MacOS as it is.
     app=$out/KuberoTown.app
     tmp=$(mktemp -d "$out/.macos-XXXX")
+    chmod 755 "$tmp"
     mv "$out"/* "$tmp"/
     mkdir -p "$app/Contents/Resources"
     mv "$tmp" "$app/Contents/MacOS"
