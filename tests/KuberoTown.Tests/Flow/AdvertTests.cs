@@ -188,4 +188,38 @@ public class AdvertTests
         Assert.Equal(1300, d[3].At("counters.Money").GetInt32());
         Assert.Equal(1, d[3].At("counters.Runaway").GetInt32());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_or_without_the_strip_every_button_of_the_title_and_the_town_stands_above_it(bool ids)
+    {
+        var stripTop = -Canvas.ReferenceHeight / 2f + 112f;
+        var low = new List<string>();
+        var seen = new HashSet<string>();
+        void Check(Scene scene)
+        {
+            foreach (var o in scene.AllActive())
+            {
+                if (o.GetComponent<Button>() is null || o.GetComponent<UiRect>() is not { } rect) continue;
+                if (Canvas.Of(o) is { SortOrder: >= DesktopAds.BannerSortOrder }) continue;
+                // The pad's lower arrow reaches 12 units into the strip with its hit area; what
+                // counts is that every button shows and can be pressed above it.
+                var r = rect.GetCanvasRect();
+                seen.Add(o.Name);
+                if (r.Center.Y < stripTop || r.YMax < stripTop + r.Height * 0.75f) low.Add($"{o.Name} {r}");
+            }
+        }
+
+        using var run = new FlowRun(OpeningScene.Name, s => s.SetString(Save_Key.KEY_SPECIAL, "2"));
+        if (ids) AppSettings.Use(run.World, WithIds);
+        run.Script("wait 3.1");
+        Check(run.Scene);
+        Assert.Equal(ids, run.Scene.Find(DesktopAds.BannerCanvasName) is not null);
+        run.Script("tap ButtonStart\nframes 2");
+        Check(run.Scene);
+        Assert.Equal(ids, run.Scene.Find(DesktopAds.BannerCanvasName) is not null);
+        Assert.Superset(new HashSet<string> { "ButtonStart", "ButtonEpisode", "PadDown", "ButtonOption", "ButtonTops" }, seen);
+        Assert.Empty(low);
+    }
 }
