@@ -94,7 +94,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        var (minWidth, minHeight) = WindowLimits.MinimumFor(_options.WindowWidth, _options.WindowHeight);
+        var (minWidth, minHeight) = WindowLimits.MinimumFor(_options.WindowWidth, _options.WindowHeight, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         if (!WindowLimits.Apply(Window.Handle, minWidth, minHeight)) _world.Log.Warn("window: no least size could be set; it can be made as small as the desktop allows");
         _pictures = new PictureCache(GraphicsDevice);
         _fonts = new GameFonts(_world.Settings.ContentRoot);

@@ -4,18 +4,30 @@ using KuberoTown.Engine;
 namespace KuberoTown.Desktop;
 
 /// <summary>
-/// How small the window may be dragged: half the 720 × 1280 canvas, where the smallest text of
-/// the game (21 units, a two-line name) is still drawn about 10.5 pixels high. MonoGame has no
-/// call for it, so it goes to SDL, which MonoGame has already loaded.
+/// How small the window may be dragged: 405 × 720, where the smallest text of the game (an
+/// item's line in the wardrobe's list, 17.9 canvas units) is still drawn 10 pixels high. A
+/// screen too low for that gets the largest 9:16 size that fits it. MonoGame has no call for
+/// it, so it goes to SDL, which MonoGame has already loaded.
 /// </summary>
 internal static class WindowLimits
 {
-    public const int MinimumWidth = (int)(Canvas.ReferenceWidth / 2f);
-    public const int MinimumHeight = (int)(Canvas.ReferenceHeight / 2f);
+    public const int MinimumWidth = 405;
+    public const int MinimumHeight = 720;
 
-    /// <summary>The least size for a window opened at the size asked for; a smaller one asked for on purpose stays allowed.</summary>
-    public static (int Width, int Height) MinimumFor(int width, int height) =>
-        (Math.Min(width, MinimumWidth), Math.Min(height, MinimumHeight));
+    // What a title bar and a desktop panel take off the screen's height.
+    private const int ScreenChrome = 80;
+
+    /// <summary>
+    /// The least size for a window opened at the size asked for on a screen this high (0: not
+    /// known); a smaller size asked for on purpose stays allowed.
+    /// </summary>
+    public static (int Width, int Height) MinimumFor(int width, int height, int screenHeight)
+    {
+        var least = MinimumHeight;
+        if (screenHeight > 0) least = Math.Clamp(screenHeight - ScreenChrome, (int)(Canvas.ReferenceHeight / 4f), MinimumHeight);
+        var leastWidth = least == MinimumHeight ? MinimumWidth : (int)MathF.Round(least * Canvas.ReferenceWidth / Canvas.ReferenceHeight);
+        return (Math.Min(width, leastWidth), Math.Min(height, least));
+    }
 
     private delegate void SetMinimumSize(IntPtr window, int width, int height);
 

@@ -16,7 +16,7 @@ public class WindowFaceTests
     private const float ReadablePixels = 10f;
 
     [WindowTheory]
-    [InlineData("540x960", 360, 640)]
+    [InlineData("540x960", 405, 720)]
     [InlineData("300x400", 300, 400)]
     public void The_window_is_titled_with_the_game_icon_and_a_least_size(string size, int minWidth, int minHeight)
     {
@@ -67,6 +67,15 @@ public class WindowFaceTests
         }
     }
 
+    [Theory]
+    [InlineData(540, 960, 1080, 405, 720)]
+    [InlineData(540, 960, 0, 405, 720)]
+    [InlineData(540, 960, 768, 387, 688)]
+    [InlineData(300, 400, 1080, 300, 400)]
+    [InlineData(540, 960, 200, 180, 320)]
+    public void The_least_size_keeps_to_9_by_16_and_to_a_low_screen(int width, int height, int screen, int minWidth, int minHeight) =>
+        Assert.Equal((minWidth, minHeight), WindowLimits.MinimumFor(width, height, screen));
+
     [Fact]
     public void The_window_icon_is_a_128_pixel_picture_with_see_through_corners()
     {
@@ -95,8 +104,11 @@ public class WindowFaceTests
             foreach (var o in scene.All())
             foreach (var text in o.Components.OfType<UiText>())
             {
-                sizes.Add((o.Name, text.FontSize));
-                foreach (var r in text.Runs) sizes.Add((o.Name, text.SizeOf(r)));
+                // A text in a scaled group (the wardrobe's list) is drawn smaller than its size says.
+                var rect = o.GetComponent<UiRect>()!;
+                var shrink = rect.LocalRect.Width > 0f ? rect.GetCanvasRect().Width / rect.LocalRect.Width : 1f;
+                sizes.Add((o.Name, text.FontSize * shrink));
+                foreach (var r in text.Runs) sizes.Add((o.Name, text.SizeOf(r) * shrink));
             }
         }
 
