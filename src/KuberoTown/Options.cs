@@ -26,8 +26,10 @@ public sealed class Options
 
         usage: KuberoTown [options]
 
-          --save-dir DIR      folder of the store (prefs.json), the settings (options.json) and the log
-                              (default: $XDG_DATA_HOME/kubero-town, else ~/.local/share/kubero-town)
+          --save-dir DIR      folder of the store (prefs.json), the settings (options.json) and
+                              the log (default: Linux $XDG_DATA_HOME/kubero-town, else
+                              ~/.local/share/kubero-town; Windows %APPDATA%\KuberoTown; macOS
+                              ~/Library/Application Support/KuberoTown)
           --scene NAME        scene to start with: Opening, MainScene or Ending (default Opening)
           --headless          no window, no GPU, no audio: fixed 60 Hz frames as fast as possible
           --script FILE       run the input script FILE ('-' reads standard input), then exit
@@ -92,15 +94,31 @@ public sealed class Options
         throw new UsageException($"--window takes WIDTHxHEIGHT in pixels (at least 90x160), not '{text}'");
     }
 
-    /// <summary>The per-user data folder of the game.</summary>
-    public static string DefaultSaveDir()
+    /// <summary>The per-user data folder of the game on this machine.</summary>
+    public static string DefaultSaveDir() => DefaultSaveDir(
+        OperatingSystem.IsWindows() ? SavePlatform.Windows : OperatingSystem.IsMacOS() ? SavePlatform.MacOS : SavePlatform.Linux,
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
+    /// <summary>The per-user data folder where each desktop keeps an application's data.</summary>
+    public static string DefaultSaveDir(SavePlatform platform, Func<string, string?> env, string home)
     {
-        // On Linux this is $XDG_DATA_HOME, else ~/.local/share; elsewhere the OS's local app data.
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "kubero-town");
+        switch (platform)
+        {
+            case SavePlatform.Windows:
+                var appData = env("APPDATA");
+                return Path.Join(string.IsNullOrEmpty(appData) ? Path.Join(home, "AppData", "Roaming") : appData, "KuberoTown");
+            case SavePlatform.MacOS:
+                return Path.Join(home, "Library", "Application Support", "KuberoTown");
+            default:
+                // A relative XDG_DATA_HOME is invalid and is ignored, as the XDG rules say.
+                var data = env("XDG_DATA_HOME");
+                return Path.Join(Path.IsPathRooted(data) ? data : Path.Join(home, ".local", "share"), "kubero-town");
+        }
     }
 }
+
+public enum SavePlatform { Linux, Windows, MacOS }
 
 /// <summary>Bad arguments or a bad script: exit code 2 with a one-line message.</summary>
 public sealed class UsageException(string message) : Exception(message);

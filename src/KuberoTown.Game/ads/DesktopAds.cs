@@ -10,6 +10,8 @@ namespace KuberoTown.Game;
 /// real time and plays as a screen of its own over the game (watched for five seconds it
 /// earns the reward, the × closes it); the banner is a plain slot at the screen's edge. Both are built
 /// in the scene that is playing and end with it, and no event reaches a scene that is gone.
+/// Without ad unit ids (a desktop build with no ads platform) no banner is drawn and the
+/// video is a short break screen that says so, with the same reward.
 /// </summary>
 public sealed class DesktopAds : IAdsSdk
 {
@@ -41,7 +43,7 @@ public sealed class DesktopAds : IAdsSdk
     {
         if (!IsInitialized)
         {
-            if (appId.Length == 0) World.Log.Warn("ads: no app id in the settings; the desktop stand-in runs anyway");
+            if (appId.Length == 0) World.Log.Debug("ads: no ads platform configured; breaks stand in for videos and no banner shows");
             else World.Log.Debug($"ads: desktop stand-in for app {appId}");
         }
         IsInitialized = true;
@@ -73,17 +75,15 @@ internal sealed class DesktopRewardedVideo : IRewardedVideo
 
     public string AdUnitId { get; }
 
+    /// <summary>No ads platform is configured: a break screen plays instead of an advert.</summary>
+    public bool IsBreak => AdUnitId.Length == 0;
+
     public event EventHandler<AdReward>? OnUserEarnedReward;
     public event EventHandler<EventArgs>? OnAdClosed;
 
     public void LoadAd(AdRequest request)
     {
         if (_state != State.Idle) return;
-        if (AdUnitId.Length == 0)
-        {
-            _ads.World.Log.Warn("ads: no rewarded ad unit id in the settings; no video loads");
-            return;
-        }
         if (_ads.NoFill) return;
         _state = State.Loading;
         // Owned by no component: the wait ends with the scene, and so does this video.
@@ -114,10 +114,12 @@ internal sealed class DesktopRewardedVideo : IRewardedVideo
     }
 }
 
-/// <summary>The simulated video: a full screen that takes every tap, a progress bar and the ×.</summary>
+/// <summary>The simulated video (or the break): a full screen that takes every tap, a progress bar and the ×.</summary>
 internal sealed class DesktopVideoScreen : Component
 {
     public const string PlayingCaption = "動画広告（デスクトップ版の見本）\n最後まで見ると報酬がもらえます　あと{0}秒";
+    public const string BreakCaption = "ひと休み（広告のないデスクトップ版）\n最後まで休むと報酬がもらえます　あと{0}秒";
+    public const string BreakTitle = "ひと休み";
     public const string DoneCaption = "報酬を獲得しました！\n×で閉じてください";
 
     private const float BarWidth = 600f;
@@ -126,6 +128,7 @@ internal sealed class DesktopVideoScreen : Component
     private UiRect? _fill;
     private UiText? _caption;
     private bool _closed;
+    private string _playing = PlayingCaption;
 
     public bool IsEarned { get; private set; }
 
@@ -134,10 +137,22 @@ internal sealed class DesktopVideoScreen : Component
         var res = scene.World.Resources;
         var canvas = UiBuild.Canvas(scene, DesktopAds.VideoCanvasName, DesktopAds.VideoSortOrder);
         var screen = canvas.AddComponent(new DesktopVideoScreen { _video = video });
-        UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Ad/VideoBack") });
+        if (video.IsBreak)
+        {
+            // No advert to show: the title's sky and the heroine taking a rest, said for what it is.
+            screen._playing = BreakCaption;
+            UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Title/Background") });
+            UiBuild.Text(canvas, "TextAdBreak", new Vector2(0f, 330f), new Vector2(600f, 110f), BreakTitle, 80f, MainSceneUi.TextDark).RaycastTarget = false;
+            UiBuild.Image(canvas, "ImageAdBreakBack", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite("Images/Ui/Talk/PortraitBack")).RaycastTarget = false;
+            UiBuild.Image(canvas, "ImageAdBreak", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite("Images/Heroine/Smile")).RaycastTarget = false;
+            // A dark band under the caption and the bar, from y -360 to the bottom edge.
+            UiBuild.Rect(canvas, "ImageAdBreakBand", new Vector2(0f, -500f), new Vector2(720f, 280f))
+                .AddComponent(new UiImage { Color = new Color(0.231f, 0.165f, 0.165f, 0.8f), RaycastTarget = false });
+        }
+        else UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Ad/VideoBack") });
 
         // The picture's caption band, y 1000..1150 from its top.
-        screen._caption = UiBuild.Text(canvas, "TextAdVideo", new Vector2(0f, -435f), new Vector2(660f, 150f), Caption(DesktopAds.VideoSeconds), 28f, Color.White);
+        screen._caption = UiBuild.Text(canvas, "TextAdVideo", new Vector2(0f, -435f), new Vector2(660f, 150f), screen.Caption(DesktopAds.VideoSeconds), 28f, Color.White);
         screen._caption.RaycastTarget = false;
 
         var bar = UiBuild.Image(canvas, "ImageAdVideoBar", new Vector2(0f, -545f), new Vector2(BarWidth, 24f), res.LoadSprite("Images/Ui/Ad/VideoBar"));
@@ -153,8 +168,8 @@ internal sealed class DesktopVideoScreen : Component
         return screen;
     }
 
-    private static string Caption(float secondsLeft) =>
-        string.Format(CultureInfo.InvariantCulture, PlayingCaption, (int)MathF.Ceiling(secondsLeft - 1e-4f));
+    private string Caption(float secondsLeft) =>
+        string.Format(CultureInfo.InvariantCulture, _playing, (int)MathF.Ceiling(secondsLeft - 1e-4f));
 
     protected override void Start() => StartRoutine(Play());
 
@@ -214,11 +229,8 @@ internal sealed class DesktopBanner : IBannerView
     public void LoadAd(AdRequest request)
     {
         if (IsLoaded || _ads.World.Scene is not { } scene) return;
-        if (AdUnitId.Length == 0)
-        {
-            _ads.World.Log.Warn("ads: no banner ad unit id in the settings; no banner shows");
-            return;
-        }
+        // No ads platform configured: the strip stays the game's.
+        if (AdUnitId.Length == 0) return;
         var res = scene.World.Resources;
         _canvas = UiBuild.Canvas(scene, DesktopAds.BannerCanvasName, DesktopAds.BannerSortOrder);
         var y = (Canvas.ReferenceHeight - 112f) / 2f;

@@ -70,7 +70,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = "クベロ街 KuberoTown";
+        Window.Title = WindowTitle;
         Window.ClientSizeChanged += OnClientSizeChanged;
 
         _save = SaveScreenshot;
@@ -93,6 +93,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    public const string WindowTitle = "クベロ街";
+
     public FrameStats Stats { get; } = new();
 
     /// <summary>What stopped the run from inside a frame (a script error, a fault), rethrown by the host after the window closed.</summary>
@@ -105,6 +107,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        var (minWidth, minHeight) = WindowLimits.MinimumFor(_options.WindowWidth, _options.WindowHeight, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        if (!WindowLimits.Apply(Window.Handle, minWidth, minHeight)) _world.Log.Warn("window: no least size could be set; it can be made as small as the desktop allows");
         _pictures = new PictureCache(GraphicsDevice);
         _fonts = new GameFonts(_world.Settings.ContentRoot);
         _renderer = new SceneRenderer(GraphicsDevice, _pictures, _fonts);

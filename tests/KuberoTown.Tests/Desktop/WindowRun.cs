@@ -39,7 +39,11 @@ internal sealed class WindowRun : IDisposable
     public string LogText => File.Exists(Path.Combine(SaveDir, "kubero-town.log")) ? File.ReadAllText(Path.Combine(SaveDir, "kubero-town.log")) : "";
 
     /// <summary>Runs the program with a script; returns its exit code and what it printed.</summary>
-    public (int Code, string Output) Run(string script, IReadOnlyDictionary<string, string?>? environment = null, params string[] args)
+    public (int Code, string Output) Run(string script, IReadOnlyDictionary<string, string?>? environment = null, params string[] args) =>
+        Run(script, environment, null, args);
+
+    /// <summary>Runs the program and, while it runs, hands it to <paramref name="whileOpen"/>; the run is ended after that.</summary>
+    public (int Code, string Output) Run(string script, IReadOnlyDictionary<string, string?>? environment, Action<Process>? whileOpen, params string[] args)
     {
         var scriptPath = PathOf("run.script");
         File.WriteAllText(scriptPath, script);
@@ -66,6 +70,18 @@ internal sealed class WindowRun : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        if (whileOpen is not null)
+        {
+            // Looks at the open window, then ends the run (a killed run's code is not the test's).
+            try
+            {
+                whileOpen(process);
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill(entireProcessTree: true);
+            }
+        }
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);

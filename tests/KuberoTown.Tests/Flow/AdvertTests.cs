@@ -1,3 +1,4 @@
+using System.Text.Json;
 using KuberoTown.Engine;
 using KuberoTown.Game;
 using KuberoTown.Tests.Game;
@@ -139,10 +140,14 @@ public class AdvertTests
         }
     }
 
+    /// <summary>A build with an ads platform configured (the shipped settings carry no ids).</summary>
+    private static readonly AppSettings WithIds = new("https://example.com/store", "app-1", "banner-1", "rewarded-1");
+
     [Fact]
     public void The_banner_sits_at_the_bottom_of_the_title_and_the_town_one_for_each_scene()
     {
         using var run = new FlowRun(OpeningScene.Name, s => s.SetString(Save_Key.KEY_SPECIAL, "2"));
+        AppSettings.Use(run.World, WithIds);
         var d = run.Script("frames 1\ndump ImageBanner\ntap ButtonEpisode\ntap ButtonReturnTitle\nwait 3.1\ntap ButtonStart\nframes 2\ndump ImageBanner\ntap ButtonOption\ntap ButtonReload\nframes 2");
         foreach (var banner in d)
         {
@@ -151,5 +156,70 @@ public class AdvertTests
         }
         Assert.Single(run.Scene.All(), o => o.Name == DesktopAds.BannerCanvasName);
         Assert.Equal(DesktopBanner.SlotText, run.Text("TextBanner"));
+    }
+
+    [Fact]
+    public void The_shipped_settings_name_no_ads_platform_so_no_banner_is_drawn_on_the_title_or_in_the_town()
+    {
+        var shipped = AppSettings.Read(KuberoTown.Program.ContentRoot(), new Log(null, null));
+        Assert.Equal(("", "", ""), (shipped.AdsAppId, shipped.BannerAdUnitId, shipped.RewardedAdUnitId));
+
+        using var run = new FlowRun(OpeningScene.Name, s => s.SetString(Save_Key.KEY_SPECIAL, "2"));
+        var d = run.Script("frames 1\ndump ImageBanner\nwait 3.1\ntap ButtonStart\nframes 2\ndump ImageBanner\ndump");
+        Assert.Equal("null", d[0].GetRawText());
+        Assert.Equal("null", d[1].GetRawText());
+        Assert.Equal("MainScene", d[2].Str("scene"));
+        Assert.DoesNotContain(run.Scene.All(), o => o.Name == DesktopAds.BannerCanvasName);
+    }
+
+    [Theory]
+    [InlineData(false, "ひと休み（広告のないデスクトップ版）\n最後まで休むと報酬がもらえます　あと5秒")]
+    [InlineData(true, "動画広告（デスクトップ版の見本）\n最後まで見ると報酬がもらえます　あと5秒")]
+    public void Without_ids_the_video_is_a_break_that_says_so_and_gives_the_same_reward(bool ids, string caption)
+    {
+        using var town = new MenTown(runaway: 0, money: 300);
+        if (ids) AppSettings.Use(town.World, WithIds);
+        Reward(town).CreateAndLoadRewardedAd();
+        var d = town.Script("wait 1.1\ntap ButtonOption\ntap ButtonAd\nframes 1\ndump TextAdVideo\ndump TextAdBreak\nwait 5\ndump TextAdVideo\ntap ButtonAdClose\ndump");
+        Assert.Equal(caption, d[0].Str("text"));
+        Assert.Equal(ids ? JsonValueKind.Null : JsonValueKind.Object, d[1].ValueKind);
+        if (!ids) Assert.Equal(DesktopVideoScreen.BreakTitle, d[1].Str("text"));
+        Assert.Equal(DesktopVideoScreen.DoneCaption, d[2].Str("text"));
+        Assert.Equal(1300, d[3].At("counters.Money").GetInt32());
+        Assert.Equal(1, d[3].At("counters.Runaway").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_or_without_the_strip_every_button_of_the_title_and_the_town_stands_above_it(bool ids)
+    {
+        var stripTop = -Canvas.ReferenceHeight / 2f + 112f;
+        var low = new List<string>();
+        var seen = new HashSet<string>();
+        void Check(Scene scene)
+        {
+            foreach (var o in scene.AllActive())
+            {
+                if (o.GetComponent<Button>() is null || o.GetComponent<UiRect>() is not { } rect) continue;
+                if (Canvas.Of(o) is { SortOrder: >= DesktopAds.BannerSortOrder }) continue;
+                // The pad's lower arrow reaches 12 units into the strip with its hit area; what
+                // counts is that every button shows and can be pressed above it.
+                var r = rect.GetCanvasRect();
+                seen.Add(o.Name);
+                if (r.Center.Y < stripTop || r.YMax < stripTop + r.Height * 0.75f) low.Add($"{o.Name} {r}");
+            }
+        }
+
+        using var run = new FlowRun(OpeningScene.Name, s => s.SetString(Save_Key.KEY_SPECIAL, "2"));
+        if (ids) AppSettings.Use(run.World, WithIds);
+        run.Script("wait 3.1");
+        Check(run.Scene);
+        Assert.Equal(ids, run.Scene.Find(DesktopAds.BannerCanvasName) is not null);
+        run.Script("tap ButtonStart\nframes 2");
+        Check(run.Scene);
+        Assert.Equal(ids, run.Scene.Find(DesktopAds.BannerCanvasName) is not null);
+        Assert.Superset(new HashSet<string> { "ButtonStart", "ButtonEpisode", "PadDown", "ButtonOption", "ButtonTops" }, seen);
+        Assert.Empty(low);
     }
 }
