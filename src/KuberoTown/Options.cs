@@ -6,6 +6,7 @@ namespace KuberoTown;
 public sealed class Options
 {
     public string? SaveDir { get; private set; }
+    public string? ContentDir { get; private set; }
     public string Scene { get; private set; } = "Opening";
     public bool Headless { get; private set; }
     public string? ScriptPath { get; private set; }
@@ -25,6 +26,7 @@ public sealed class Options
 
           --save-dir DIR      folder of the store (prefs.json) and the log
                               (default: $XDG_DATA_HOME/kubero-town, else ~/.local/share/kubero-town)
+          --content DIR       folder of the game's pictures, sounds, maps and fonts (default: beside the program)
           --scene NAME        scene to start with: Opening, MainScene or Ending (default Opening)
           --headless          no window, no GPU, no audio: fixed 60 Hz frames as fast as possible
           --script FILE       run the input script FILE ('-' reads standard input), then exit
@@ -51,7 +53,8 @@ public sealed class Options
             }
             switch (arg)
             {
-                case "--save-dir": o.SaveDir = Value(); break;
+                case "--save-dir": o.SaveDir = FolderPath(arg, Value(), mayBeNew: true); break;
+                case "--content": o.ContentDir = FolderPath(arg, Value(), mayBeNew: false); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--script": o.ScriptPath = Value(); break;
@@ -67,6 +70,34 @@ public sealed class Options
         }
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;
+    }
+
+    /// <summary>
+    /// A folder argument as a full path: not empty, a path the system can take, not a file and
+    /// not under one. A save folder may not exist yet (it is made on the first save).
+    /// </summary>
+    private static string FolderPath(string option, string text, bool mayBeNew)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a folder, not an empty text");
+        string full;
+        try
+        {
+            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
+            full = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
+        {
+            throw new UsageException($"{option} '{text}' cannot be a folder ({e.Message})");
+        }
+        if (Directory.Exists(full)) return full;
+        if (File.Exists(full)) throw new UsageException($"{option} '{text}' is a file, not a folder");
+        if (!mayBeNew) throw new UsageException($"{option} '{text}': no such folder");
+        for (var up = Path.GetDirectoryName(full); up is not null; up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) break;
+            if (File.Exists(up)) throw new UsageException($"{option} '{text}' cannot be a folder: {up} is a file");
+        }
+        return full;
     }
 
     private static int ParseInt(string option, string text, int min)
@@ -97,5 +128,8 @@ public sealed class Options
     }
 }
 
-/// <summary>Bad arguments or a bad script: exit code 2 with a one-line message.</summary>
+/// <summary>
+/// Bad arguments, a bad script, or a start that cannot go on (no usable font): exit code 2 with
+/// a one-line message.
+/// </summary>
 public sealed class UsageException(string message) : Exception(message);

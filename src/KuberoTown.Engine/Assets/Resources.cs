@@ -2,9 +2,9 @@ namespace KuberoTown.Engine;
 
 /// <summary>
 /// Pictures, sounds and templates by resource path. Files live under the content folder
-/// ("Images/星" is content/Images/星.png or .svg). A missing resource is simply none: the
-/// caller leaves the picture empty and nothing is reported. Lookups are cached, misses too,
-/// since content does not change while the game runs.
+/// ("Images/星" is content/Images/星.png or .svg). A missing picture or sound is none: the
+/// caller leaves the picture empty or stays silent, and the first miss of a path is logged
+/// once. Lookups are cached, misses too, since content does not change while the game runs.
 /// </summary>
 public sealed class Resources
 {
@@ -42,6 +42,7 @@ public sealed class Resources
             if (size is { } s) sprite = new Sprite(path, file, s.Width, s.Height);
             else _log?.Warn($"picture {file} has no readable size; left empty");
         }
+        else _log?.Warn($"picture {path} is missing (no .png or .svg under {ContentRoot}); not drawn");
         _sprites[path] = sprite;
         return sprite;
     }
@@ -59,6 +60,7 @@ public sealed class Resources
             var duration = file.EndsWith(".wav", StringComparison.Ordinal) ? WavHeader.ReadDuration(file) : null;
             clip = new AudioClip(name, file, duration);
         }
+        else _log?.Warn($"sound {name} is missing (no Sounds/{name}.wav or .ogg under {ContentRoot}); not played");
         _clips[name] = clip;
         return clip;
     }

@@ -15,7 +15,13 @@ namespace KuberoTown.Engine;
 public sealed class KeyValueStore
 {
     public const string FileName = "prefs.json";
-    internal const string TempFileName = FileName + ".tmp";
+    /// <summary>The temporary name older builds wrote through; one left by a kill is removed at start.</summary>
+    internal const string OldTempFileName = FileName + ".tmp";
+
+    private const string TempPattern = FileName + ".*.tmp";
+    private static int _instances;
+    private readonly int _instance = Interlocked.Increment(ref _instances);
+    private int _writes;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -32,6 +38,7 @@ public sealed class KeyValueStore
     private List<KeyValuePair<string, object>> _saved = new();
     private bool _dirty;
     private bool _unreadable;
+    private bool _failing;
 
     /// <summary>An integer, a string, or a JSON value of another type kept as written but read as absent.</summary>
     private readonly record struct Value(int Int, string? Text, string? RawJson)
@@ -52,6 +59,12 @@ public sealed class KeyValueStore
 
     /// <summary>The store's file, or null in memory.</summary>
     public string? FilePath => _path;
+
+    /// <summary>
+    /// The temporary file the next write goes through: a name of its own per write, so two
+    /// writers never share a half-written file.
+    /// </summary>
+    internal string? NextTempPath => _dir is null ? null : Path.Combine(_dir, $"{FileName}.{Environment.ProcessId}-{_instance}-{_writes + 1}.tmp");
 
     // ---------------------------------------------------------------- reading and writing
 
@@ -136,7 +149,8 @@ public sealed class KeyValueStore
             return false;
         }
         if (!_dirty) return true;
-        var temp = Path.Combine(_dir, TempFileName);
+        var temp = NextTempPath!;
+        _writes++;
         var tempCreated = false;
         try
         {
@@ -150,13 +164,19 @@ public sealed class KeyValueStore
             }
             File.Move(temp, _path, overwrite: true);
             tempCreated = false;
+            // The rename is only durable once the folder's entry is on disk too.
+            FolderSync.Flush(_dir);
             _dirty = false;
             _saved = Snapshot();
+            if (_failing) _log.Info($"{_path} saved again");
+            _failing = false;
             return true;
         }
         catch (Exception e)
         {
-            _log.Warn($"could not save {_path} ({e.Message}); the values stay in memory");
+            // The same cause gives the same line, which the log counts instead of repeating.
+            _log.Warn($"could not save {_path} ({e.Message.Replace(temp, TempPattern)}); the values stay in memory");
+            _failing = true;
             if (tempCreated) TryDelete(temp);
             return false;
         }
@@ -184,6 +204,7 @@ public sealed class KeyValueStore
 
     private void Load()
     {
+        RemoveStaleTemps();
         byte[] bytes;
         try
         {
@@ -243,6 +264,23 @@ public sealed class KeyValueStore
         {
             _log.Warn($"{_path} is not a valid store ({reason}) and could not be moved aside ({e.Message}); starting empty");
         }
+    }
+
+    /// <summary>Temporary files of writes cut off by a kill or a power loss: never the store itself.</summary>
+    private void RemoveStaleTemps()
+    {
+        string[] temps;
+        try
+        {
+            if (!Directory.Exists(_dir)) return;
+            temps = Directory.GetFiles(_dir!, TempPattern);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var temp in temps.Append(Path.Combine(_dir!, OldTempFileName)))
+            if (File.Exists(temp)) TryDelete(temp);
     }
 
     private static void TryDelete(string file)
