@@ -21,39 +21,32 @@ public sealed class GameFontFiles
     /// <exception cref="UsageException">no font file in the content folder can be read (one line naming them).</exception>
     public static GameFontFiles Load(string contentRoot, Log log)
     {
-        var usable = new Dictionary<string, FontFile?>(StringComparer.Ordinal);
-        FontFile? Check(string file)
+        var folder = Path.Combine(contentRoot, FontChain.FolderName);
+        var fonts = new Dictionary<string, FontFile>(StringComparer.Ordinal);
+        var broken = new List<(string File, string Why)>();
+        foreach (var file in new[] { FontChain.RegularFile, FontChain.BoldFile, FontChain.FallbackFile })
         {
-            var path = Path.Combine(contentRoot, FontChain.FolderName, file);
-            if (usable.TryGetValue(path, out var known)) return known;
-            FontFile? font = null;
             try
             {
-                font = FontFile.Load(path);
+                fonts[file] = FontFile.Load(Path.Combine(folder, file));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
-                log.Warn($"font {path} cannot be used ({e.Message}); left out, the other fonts set the texts");
+                broken.Add((file, e is FileNotFoundException or DirectoryNotFoundException ? "missing" : e.Message));
             }
-            usable[path] = font;
-            return font;
         }
+        if (fonts.Count == 0)
+            throw new UsageException($"no usable font in {folder}: {string.Join(", ", broken.Select(b => $"{b.File} ({b.Why})"))}");
+        foreach (var (file, why) in broken)
+            log.Warn($"font {Path.Combine(folder, file)} cannot be used ({why}); the other fonts set its texts");
 
-        FontChain? Chain(string main, string other)
+        FontChain Chain(string main, string other)
         {
             // The main font with the fallback after it; a chain left with neither borrows the other main font.
-            var paths = new[] { main, FontChain.FallbackFile }.Where(f => Check(f) is not null).ToList();
-            if (paths.Count == 0 && Check(other) is not null) paths.Add(other);
-            return paths.Count == 0 ? null : new FontChain(paths.Select(f => Path.Combine(contentRoot, FontChain.FolderName, f)).ToList(), paths.Select(f => Check(f)!).ToList());
+            var files = new[] { main, FontChain.FallbackFile }.Where(fonts.ContainsKey).ToList();
+            if (files.Count == 0) files.Add(other);
+            return new FontChain(files.Select(f => Path.Combine(folder, f)).ToList(), files.Select(f => fonts[f]).ToList());
         }
-
-        var regular = Chain(FontChain.RegularFile, FontChain.BoldFile);
-        var bold = Chain(FontChain.BoldFile, FontChain.RegularFile);
-        if (regular is null || bold is null)
-        {
-            var names = string.Join(", ", new[] { FontChain.RegularFile, FontChain.BoldFile, FontChain.FallbackFile });
-            throw new UsageException($"no usable font in {Path.Combine(contentRoot, FontChain.FolderName)} ({names} are missing or broken; see the log)");
-        }
-        return new GameFontFiles(regular, bold);
+        return new GameFontFiles(Chain(FontChain.RegularFile, FontChain.BoldFile), Chain(FontChain.BoldFile, FontChain.RegularFile));
     }
 }
