@@ -152,6 +152,37 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Temporary_files_left_by_a_killed_write_are_removed_at_start_and_the_store_is_kept()
+    {
+        File.WriteAllText(PrefsPath, """{"MONEY":70}""");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.4242-1-9.tmp"), """{"MONEY":7""");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "not ours");
+
+        var store = Open();
+
+        Assert.Equal(70, store.GetInt("MONEY", 0));
+        Assert.Equal(["notes.tmp", "prefs.json"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Each_write_goes_through_a_temporary_file_of_its_own()
+    {
+        var store = Open();
+        var names = new HashSet<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            names.Add(store.NextTempPath!);
+            store.SetInt("MONEY", i);
+            Assert.True(store.Flush());
+        }
+        Assert.Equal(3, names.Count);
+        Assert.NotEqual(Open().NextTempPath, store.NextTempPath);
+        Assert.All(names, n => Assert.Matches(@"prefs\.json\.\d+-\d+-\d+\.tmp$", n));
+    }
+
+    [Fact]
     public void A_missing_save_folder_is_created_on_the_first_flush()
     {
         var nested = Path.Combine(_dir, "new", "kubero-town");
