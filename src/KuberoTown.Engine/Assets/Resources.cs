@@ -31,7 +31,10 @@ public sealed class Resources
     // ---------------------------------------------------------------- sprites
 
     /// <summary>The sprite at a resource path ("Images/Characters/HandSomeBig_0"), or null.</summary>
-    public Sprite? LoadSprite(string path)
+    public Sprite? LoadSprite(string path) => LoadSprite(path, reportMissing: true);
+
+    /// <param name="reportMissing">False where the caller says itself, with more to go on, that the picture is not there.</param>
+    public Sprite? LoadSprite(string path, bool reportMissing)
     {
         if (_sprites.TryGetValue(path, out var cached)) return cached;
         Sprite? sprite = null;
@@ -42,7 +45,7 @@ public sealed class Resources
             if (size is { } s) sprite = new Sprite(path, file, s.Width, s.Height);
             else _log?.Warn($"picture {file} has no readable size; left empty");
         }
-        else _log?.Warn($"picture {path} is missing (no .png or .svg under {ContentRoot}); not drawn");
+        else if (reportMissing) _log?.Warn($"picture {path} is missing (no .png or .svg under {ContentRoot}); not drawn");
         _sprites[path] = sprite;
         return sprite;
     }

@@ -96,13 +96,16 @@ public sealed class DataBase : Component
         return sprites;
     }
 
-    /// <summary>The slots' starting items, and what each slot may wear (the wardrobe's categories).</summary>
+    /// <summary>
+    /// The slots' starting items, and what each slot may wear: the wardrobe's categories, and
+    /// for the bottoms also 透明 (20), which a swimsuit or the bikini puts on.
+    /// </summary>
     internal static readonly int[] StartingOutfit = { 0, 6, 13 };
     internal static readonly int[][] SlotItems =
     {
         new[] { 0, 1, 2, 3, 4, 5, 19, 24, 25, 28 },
         new[] { 6, 7, 8, 9, 10, 11, 12, 18, 26 },
-        new[] { 13, 14, 15, 16, 17, 22, 23, 27 },
+        new[] { 13, 14, 15, 16, 17, 20, 22, 23, 27 },
     };
 
     /// <summary>Catalogue items 0..28, taken medals 31..40 and taken coin spots 41..50.</summary>
