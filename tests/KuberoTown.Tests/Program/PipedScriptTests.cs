@@ -1,4 +1,5 @@
 using System.Text.Json;
+using KuberoTown.Tests.Desktop;
 
 namespace KuberoTown.Tests.Program;
 
@@ -34,6 +35,25 @@ public sealed class PipedScriptTests : IDisposable
         game.Send("wait 0.5\ndump\n");
         Assert.Equal(2 * first + 30, Frame(game.ReadLine()));
         Assert.Equal(0, game.Finish());
+    }
+
+    [WindowFact]
+    public void In_a_window_run_the_game_stands_still_while_its_next_line_is_awaited_then_goes_on()
+    {
+        // As WindowRun starts its windows: on the test display, without llvmpipe's worker threads.
+        using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = TestDisplay.Name, ["LP_NUM_THREADS"] = "0" },
+            "--scene", "Sandbox", "--seed", "5", "--mute", "--save-dir", _saves, "--script", "-");
+        game.Send("frames 3\ndump\n");
+        Assert.Equal(3, Frame(game.ReadLine()));
+        // The window keeps drawing meanwhile, but no logic frame runs without a line.
+        Thread.Sleep(500);
+        game.Send("dump\n");
+        Assert.Equal(3, Frame(game.ReadLine()));
+        var shot = Path.Combine(_saves, "shot.png");
+        game.Send($"frames 4\nscreenshot {shot}\ndump\n");
+        Assert.Equal(7, Frame(game.ReadLine()));
+        Assert.Equal(0, game.Finish());
+        Assert.True(Picture.Load(shot).DistinctColours() > 100, "not a drawn scene");
     }
 
     [Fact]
