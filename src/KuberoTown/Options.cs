@@ -29,7 +29,8 @@ public sealed class Options
           --content DIR       folder of the game's pictures, sounds, maps and fonts (default: beside the program)
           --scene NAME        scene to start with: Opening, MainScene or Ending (default Opening)
           --headless          no window, no GPU, no audio: fixed 60 Hz frames as fast as possible
-          --script FILE       run the input script FILE ('-' reads standard input), then exit
+          --script FILE       run the input script FILE, then exit ('-' reads standard input line by
+                              line as the game runs, printing each dump at once)
           --seed N            seed of every random draw, so a script replays identically
           --frames N          run N frames (after the script, if any), then exit
           --mute              no sound output (sounds are still logged for dump)
@@ -79,6 +80,7 @@ public sealed class Options
     private static string FolderPath(string option, string text, bool mayBeNew)
     {
         if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a folder, not an empty text");
+        var shown = text.Replace("\0", "\\0");
         string full;
         try
         {
@@ -87,15 +89,15 @@ public sealed class Options
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
         {
-            throw new UsageException($"{option} '{text}' cannot be a folder ({e.Message})");
+            throw new UsageException($"{option} '{shown}' cannot be a folder ({e.Message})");
         }
         if (Directory.Exists(full)) return full;
-        if (File.Exists(full)) throw new UsageException($"{option} '{text}' is a file, not a folder");
-        if (!mayBeNew) throw new UsageException($"{option} '{text}': no such folder");
+        if (File.Exists(full)) throw new UsageException($"{option} '{shown}' is a file, not a folder");
+        if (!mayBeNew) throw new UsageException($"{option} '{shown}': no such folder");
         for (var up = Path.GetDirectoryName(full); up is not null; up = Path.GetDirectoryName(up))
         {
             if (Directory.Exists(up)) break;
-            if (File.Exists(up)) throw new UsageException($"{option} '{text}' cannot be a folder: {up} is a file");
+            if (File.Exists(up)) throw new UsageException($"{option} '{shown}' cannot be a folder: {up} is a file");
         }
         return full;
     }

@@ -10,7 +10,8 @@ namespace KuberoTown.Engine;
 /// object of numbers and strings, e.g. {"MONEY":50,"MYITEM":"0,6,13"}. Values change in memory;
 /// <see cref="Flush"/> writes the file atomically. Nothing in here throws into the game: a
 /// broken file is moved aside and the store starts empty, a folder that cannot be written keeps
-/// the values in memory, and each such event is one log line.
+/// the values in memory, and each such event is one log line (repeats are counted by the log).
+/// Temporary files left by a killed write are removed when the store opens.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -135,8 +136,9 @@ public sealed class KeyValueStore
     // ---------------------------------------------------------------- the file
 
     /// <summary>
-    /// Writes every value to disk: a temporary file in the same folder, forced to disk, then
-    /// renamed over prefs.json, so a crash leaves the old file or the new one. Returns false
+    /// Writes every value to disk: a temporary file of this write's own in the same folder,
+    /// forced to disk, renamed over prefs.json, then the folder forced to disk, so a crash or a
+    /// power cut leaves the old file or the new one. Returns false
     /// (and logs one line) when that fails; the values stay in memory for the next try.
     /// </summary>
     public bool Flush()
