@@ -6,6 +6,7 @@ namespace KuberoTown;
 public sealed class Options
 {
     public string? SaveDir { get; private set; }
+    public string? ContentDir { get; private set; }
     public string Scene { get; private set; } = "Opening";
     public bool Headless { get; private set; }
     public string? ScriptPath { get; private set; }
@@ -30,9 +31,11 @@ public sealed class Options
                               the log (default: Linux $XDG_DATA_HOME/kubero-town, else
                               ~/.local/share/kubero-town; Windows %APPDATA%\KuberoTown; macOS
                               ~/Library/Application Support/KuberoTown)
+          --content DIR       folder of the game's pictures, sounds, maps and fonts (default: beside the program)
           --scene NAME        scene to start with: Opening, MainScene or Ending (default Opening)
           --headless          no window, no GPU, no audio: fixed 60 Hz frames as fast as possible
-          --script FILE       run the input script FILE ('-' reads standard input), then exit
+          --script FILE       run the input script FILE, then exit ('-' reads standard input line by
+                              line as the game runs, printing each dump at once)
           --seed N            seed of every random draw, so a script replays identically
           --frames N          run N frames (after the script, if any), then exit
           --mute              no sound output this run (sounds are still logged for dump);
@@ -58,7 +61,8 @@ public sealed class Options
             }
             switch (arg)
             {
-                case "--save-dir": o.SaveDir = Value(); break;
+                case "--save-dir": o.SaveDir = FolderPath(arg, Value(), mayBeNew: true); break;
+                case "--content": o.ContentDir = FolderPath(arg, Value(), mayBeNew: false); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--script": o.ScriptPath = Value(); break;
@@ -74,6 +78,35 @@ public sealed class Options
         }
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;
+    }
+
+    /// <summary>
+    /// A folder argument as a full path: not empty, a path the system can take, not a file and
+    /// not under one. A save folder may not exist yet (it is made on the first save).
+    /// </summary>
+    private static string FolderPath(string option, string text, bool mayBeNew)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a folder, not an empty text");
+        var shown = text.Replace("\0", "\\0");
+        string full;
+        try
+        {
+            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
+            full = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
+        {
+            throw new UsageException($"{option} '{shown}' cannot be a folder ({e.Message})");
+        }
+        if (Directory.Exists(full)) return full;
+        if (File.Exists(full)) throw new UsageException($"{option} '{shown}' is a file, not a folder");
+        if (!mayBeNew) throw new UsageException($"{option} '{shown}': no such folder");
+        for (var up = Path.GetDirectoryName(full); up is not null; up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) break;
+            if (File.Exists(up)) throw new UsageException($"{option} '{shown}' cannot be a folder: {up} is a file");
+        }
+        return full;
     }
 
     private static int ParseInt(string option, string text, int min)
@@ -120,5 +153,8 @@ public sealed class Options
 
 public enum SavePlatform { Linux, Windows, MacOS }
 
-/// <summary>Bad arguments or a bad script: exit code 2 with a one-line message.</summary>
+/// <summary>
+/// Bad arguments, a bad script, or a start that cannot go on (no usable font): exit code 2 with
+/// a one-line message.
+/// </summary>
 public sealed class UsageException(string message) : Exception(message);

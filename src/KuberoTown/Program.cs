@@ -12,7 +12,7 @@ public static class Program
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
         Options options;
-        List<ScriptCommand>? script = null;
+        ScriptFeed? script = null;
         try
         {
             options = Options.Parse(args);
@@ -36,18 +36,30 @@ public static class Program
             return 2;
         }
 
+        var saveDir = options.SaveDir ?? Options.DefaultSaveDir();
+        SaveFolderLock folderLock;
+        try
+        {
+            folderLock = SaveFolderLock.Take(saveDir);
+        }
+        catch (SaveFolderInUseException e)
+        {
+            stderr.WriteLine($"KuberoTown: {e.Message}");
+            return 2;
+        }
+
         World? world = null;
         try
         {
-            var saveDir = options.SaveDir ?? Options.DefaultSaveDir();
             world = new World(new WorldSettings
             {
-                ContentRoot = ContentRoot(),
+                ContentRoot = options.ContentDir ?? ContentRoot(),
                 SaveDir = saveDir,
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = line => stderr.WriteLine(line),
                 LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
             });
+            if (folderLock.Problem is { } problem) world.Log.Warn(problem);
             world.Audio.Muted = options.Mute;
             Boot.Register(world);
             if (!world.Scenes.Contains(options.Scene))
@@ -77,16 +89,21 @@ public static class Program
             else stderr.WriteLine($"error: {message}");
             return 1;
         }
+        finally
+        {
+            world?.Log.Close();
+            folderLock.Dispose();
+        }
     }
 
-    private static int RunHeadless(World world, List<ScriptCommand>? script, Options options, TextWriter stdout)
+    private static int RunHeadless(World world, ScriptFeed? script, Options options, TextWriter stdout)
     {
-        if (script is not null) new ScriptRunner(world, script, stdout, screenshot: null).RunToEnd();
+        if (script is not null) new ScriptRunner(world, script, stdout, screenshot: null, wait: true).RunToEnd();
         for (var i = 0; i < (options.Frames ?? 0); i++) world.Frame(ScriptRunner.FrameSeconds);
         return 0;
     }
 
-    private static int RunWindow(World world, Options options, List<ScriptCommand>? script, TextWriter stdout) =>
+    private static int RunWindow(World world, Options options, ScriptFeed? script, TextWriter stdout) =>
         Desktop.DesktopHost.Run(world, options, script, stdout);
 
     private static string ScriptName(IReadOnlyList<string> args)
@@ -96,18 +113,20 @@ public static class Program
         return "script";
     }
 
-    private static List<ScriptCommand> LoadScript(string path, TextReader stdin)
+    /// <summary>A script file, checked whole before the game starts; '-' streams standard input line by line.</summary>
+    private static ScriptFeed LoadScript(string path, TextReader stdin)
     {
+        if (path == "-") return ScriptFeed.Reading(stdin);
         string text;
         try
         {
-            text = path == "-" ? stdin.ReadToEnd() : File.ReadAllText(path);
+            text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new UsageException($"cannot read the script '{path}': {e.Message}");
         }
-        return Script.Parse(text);
+        return ScriptFeed.Of(Script.Parse(text));
     }
 
     /// <summary>The content folder: beside the program when installed or built, else found upwards from here.</summary>

@@ -2,9 +2,9 @@ namespace KuberoTown.Engine;
 
 /// <summary>
 /// Pictures, sounds and templates by resource path. Files live under the content folder
-/// ("Images/星" is content/Images/星.png or .svg). A missing resource is simply none: the
-/// caller leaves the picture empty and nothing is reported. Lookups are cached, misses too,
-/// since content does not change while the game runs.
+/// ("Images/星" is content/Images/星.png or .svg). A missing picture or sound is none: the
+/// caller leaves the picture empty or stays silent, and the first miss of a path is logged
+/// once. Lookups are cached, misses too, since content does not change while the game runs.
 /// </summary>
 public sealed class Resources
 {
@@ -31,7 +31,10 @@ public sealed class Resources
     // ---------------------------------------------------------------- sprites
 
     /// <summary>The sprite at a resource path ("Images/Characters/HandSomeBig_0"), or null.</summary>
-    public Sprite? LoadSprite(string path)
+    public Sprite? LoadSprite(string path) => LoadSprite(path, reportMissing: true);
+
+    /// <param name="reportMissing">False where the caller says itself, with more to go on, that the picture is not there.</param>
+    public Sprite? LoadSprite(string path, bool reportMissing)
     {
         if (_sprites.TryGetValue(path, out var cached)) return cached;
         Sprite? sprite = null;
@@ -42,6 +45,7 @@ public sealed class Resources
             if (size is { } s) sprite = new Sprite(path, file, s.Width, s.Height);
             else _log?.Warn($"picture {file} has no readable size; left empty");
         }
+        else if (reportMissing) _log?.Warn($"picture {path} is missing (no .png or .svg under {ContentRoot}); not drawn");
         _sprites[path] = sprite;
         return sprite;
     }
@@ -59,6 +63,7 @@ public sealed class Resources
             var duration = file.EndsWith(".wav", StringComparison.Ordinal) ? WavHeader.ReadDuration(file) : null;
             clip = new AudioClip(name, file, duration);
         }
+        else _log?.Warn($"sound {name} is missing (no Sounds/{name}.wav or .ogg under {ContentRoot}); not played");
         _clips[name] = clip;
         return clip;
     }

@@ -10,12 +10,19 @@ namespace KuberoTown.Engine;
 /// object of numbers and strings, e.g. {"MONEY":50,"MYITEM":"0,6,13"}. Values change in memory;
 /// <see cref="Flush"/> writes the file atomically. Nothing in here throws into the game: a
 /// broken file is moved aside and the store starts empty, a folder that cannot be written keeps
-/// the values in memory, and each such event is one log line.
+/// the values in memory, and each such event is one log line (repeats are counted by the log).
+/// Temporary files left by a killed write are removed when the store opens.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string FileName = "prefs.json";
-    internal const string TempFileName = FileName + ".tmp";
+    /// <summary>The temporary name older builds wrote through; one left by a kill is removed at start.</summary>
+    internal const string OldTempFileName = FileName + ".tmp";
+
+    private const string TempPattern = FileName + ".*.tmp";
+    private static int _instances;
+    private readonly int _instance = Interlocked.Increment(ref _instances);
+    private int _writes;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -32,6 +39,7 @@ public sealed class KeyValueStore
     private List<KeyValuePair<string, object>> _saved = new();
     private bool _dirty;
     private bool _unreadable;
+    private bool _failing;
 
     /// <summary>An integer, a string, or a JSON value of another type kept as written but read as absent.</summary>
     private readonly record struct Value(int Int, string? Text, string? RawJson)
@@ -52,6 +60,12 @@ public sealed class KeyValueStore
 
     /// <summary>The store's file, or null in memory.</summary>
     public string? FilePath => _path;
+
+    /// <summary>
+    /// The temporary file the next write goes through: a name of its own per write, so two
+    /// writers never share a half-written file.
+    /// </summary>
+    internal string? NextTempPath => _dir is null ? null : Path.Combine(_dir, $"{FileName}.{Environment.ProcessId}-{_instance}-{_writes + 1}.tmp");
 
     // ---------------------------------------------------------------- reading and writing
 
@@ -122,8 +136,9 @@ public sealed class KeyValueStore
     // ---------------------------------------------------------------- the file
 
     /// <summary>
-    /// Writes every value to disk: a temporary file in the same folder, forced to disk, then
-    /// renamed over prefs.json, so a crash leaves the old file or the new one. Returns false
+    /// Writes every value to disk: a temporary file of this write's own in the same folder,
+    /// forced to disk, renamed over prefs.json, then the folder forced to disk, so a crash or a
+    /// power cut leaves the old file or the new one. Returns false
     /// (and logs one line) when that fails; the values stay in memory for the next try.
     /// </summary>
     public bool Flush()
@@ -136,16 +151,22 @@ public sealed class KeyValueStore
             return false;
         }
         if (!_dirty) return true;
+        var temp = NextTempPath!;
+        _writes++;
         try
         {
-            AtomicFile.Write(_path, Serialize().WrittenSpan);
+            AtomicFile.Write(_path, Serialize().WrittenSpan, temp);
             _dirty = false;
             _saved = Snapshot();
+            if (_failing) _log.Info($"{_path} saved again");
+            _failing = false;
             return true;
         }
         catch (Exception e)
         {
-            _log.Warn($"could not save {_path} ({e.Message}); the values stay in memory");
+            // The same cause gives the same line, which the log counts instead of repeating.
+            _log.Warn($"could not save {_path} ({e.Message.Replace(temp, TempPattern)}); the values stay in memory");
+            _failing = true;
             return false;
         }
     }
@@ -172,6 +193,7 @@ public sealed class KeyValueStore
 
     private void Load()
     {
+        RemoveStaleTemps();
         byte[] bytes;
         try
         {
@@ -233,4 +255,25 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>Temporary files of writes cut off by a kill or a power loss: never the store itself.</summary>
+    private void RemoveStaleTemps()
+    {
+        string[] temps;
+        try
+        {
+            if (!Directory.Exists(_dir)) return;
+            temps = Directory.GetFiles(_dir!, TempPattern);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var temp in temps.Append(Path.Combine(_dir!, OldTempFileName)))
+            if (File.Exists(temp)) TryDelete(temp);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try { File.Delete(file); } catch { /* a leftover temp file is overwritten by the next flush */ }
+    }
 }

@@ -113,7 +113,7 @@ public sealed class PlayerOptions
         if (_path is null) return true;
         try
         {
-            AtomicFile.Write(_path, Serialize());
+            AtomicFile.Write(_path, Serialize(), _path + ".tmp");
             return true;
         }
         catch (Exception e)
@@ -146,7 +146,8 @@ public sealed class PlayerOptions
         {
             if (!File.Exists(_path))
             {
-                _log.Info($"no {FileName} in the save folder yet; the settings start from the defaults");
+                // Every first start is one of these: nothing a player needs told.
+                _log.Debug($"no {FileName} in the save folder yet; the settings start from the defaults");
                 return;
             }
             bytes = File.ReadAllBytes(_path!);

@@ -81,7 +81,7 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
         for (var i = 0; i < Map.Decor.Count; i++)
         {
             var path = Map.Decor[i].Sprite;
-            _decorSprites[i] = World.Resources.LoadSprite(path);
+            _decorSprites[i] = World.Resources.LoadSprite(path, reportMissing: false);
             if (_decorSprites[i] is null) Say($"decor '{Map.Decor[i].Name}' names the picture {path}, which is not there");
         }
 

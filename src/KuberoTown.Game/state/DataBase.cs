@@ -96,10 +96,29 @@ public sealed class DataBase : Component
         return sprites;
     }
 
-    /// <summary>Fills the lists and counters from the store; absent keys give the first-run state.</summary>
+    /// <summary>
+    /// The slots' starting items, and what each slot may wear: the wardrobe's categories, and
+    /// for the bottoms also 透明 (20), which a swimsuit or the bikini puts on.
+    /// </summary>
+    internal static readonly int[] StartingOutfit = { 0, 6, 13 };
+    internal static readonly int[][] SlotItems =
+    {
+        new[] { 0, 1, 2, 3, 4, 5, 19, 24, 25, 28 },
+        new[] { 6, 7, 8, 9, 10, 11, 12, 18, 26 },
+        new[] { 13, 14, 15, 16, 17, 20, 22, 23, 27 },
+    };
+
+    /// <summary>Catalogue items 0..28, taken medals 31..40 and taken coin spots 41..50.</summary>
+    internal static bool IsKnownMyItem(int n) => n is >= 0 and < Text_List.Count or >= 31 and <= 50;
+
+    /// <summary>
+    /// Fills the lists and counters from the store; absent keys give the first-run state. What
+    /// no saver writes (numbers nothing has, an item worn in the wrong slot, a negative count)
+    /// is put right here with one log line per key, so the town never shows it.
+    /// </summary>
     internal void Load(KeyValueStore store, Log log)
     {
-        MyItemNo = IntList.Read(store.GetString(Save_Key.KEY_MYITEM, "0,6,13"), Save_Key.KEY_MYITEM, log);
+        MyItemNo = Known(IntList.Read(store.GetString(Save_Key.KEY_MYITEM, "0,6,13"), Save_Key.KEY_MYITEM, log), IsKnownMyItem, Save_Key.KEY_MYITEM, log);
         if (MyItemNo.Count == 0)
         {
             log.Warn($"store key '{Save_Key.KEY_MYITEM}' holds no item; using the starting items");
@@ -111,21 +130,48 @@ public sealed class DataBase : Component
         {
             // Every slot rule indexes three entries: a broken list would stop the wardrobe and the damage rules.
             log.Warn($"store key '{Save_Key.KEY_EQITEM}' does not hold three items; wearing the starting outfit");
-            EquipItemNo = new List<int>(3) { 0, 6, 13 };
+            EquipItemNo = new List<int>(StartingOutfit);
         }
+        var wrong = new List<string>();
+        for (var slot = 0; slot < 3; slot++)
+        {
+            if (Array.IndexOf(SlotItems[slot], EquipItemNo[slot]) >= 0) continue;
+            wrong.Add($"{EquipItemNo[slot]} in slot {slot}");
+            EquipItemNo[slot] = StartingOutfit[slot];
+        }
+        if (wrong.Count > 0)
+            log.Warn($"store key '{Save_Key.KEY_EQITEM}': {string.Join(", ", wrong)} cannot be worn there; that slot wears its starting item");
 
         var special = store.GetString(Save_Key.KEY_SPECIAL, "");
-        if (special.Length != 0) MySpecialItemNo = IntList.Read(special, Save_Key.KEY_SPECIAL, log);
+        if (special.Length != 0)
+            MySpecialItemNo = Known(IntList.Read(special, Save_Key.KEY_SPECIAL, log), n => n >= 0 && n < MySpecialItem.Count, Save_Key.KEY_SPECIAL, log);
 
+        // Money may be stored below zero (a penalty is saved before the HUD clamps it); the HUD shows 0.
         PlayerManager.Money = store.GetInt(Save_Key.KEY_MONEY, 50);
-        PlayerManager.Medal = store.GetInt(Save_Key.KEY_MEDAL, 0);
-        PlayerManager.Runaway = store.GetInt(Save_Key.KEY_RUN, 0);
-        PlayerManager.Key = store.GetInt(Save_Key.KEY_KEY, 0);
+        PlayerManager.Medal = NotNegative(store, Save_Key.KEY_MEDAL, log);
+        PlayerManager.Runaway = NotNegative(store, Save_Key.KEY_RUN, log);
+        PlayerManager.Key = NotNegative(store, Save_Key.KEY_KEY, log);
 
         var boss = store.GetString(Save_Key.KEY_BOSS, "");
         if (boss.Length != 0) FlagList.Read(boss, _bossIsDowns);
         var door = store.GetString(Save_Key.KEY_DOOR, "");
         if (door.Length != 0) FlagList.Read(door, IsDoorOpen);
+    }
+
+    private static List<int> Known(List<int> numbers, Func<int, bool> known, string key, Log log)
+    {
+        var unknown = numbers.Where(n => !known(n)).ToList();
+        if (unknown.Count == 0) return numbers;
+        log.Warn($"store key '{key}': unknown number{(unknown.Count == 1 ? "" : "s")} {IntList.Write(unknown)} dropped");
+        return numbers.Where(known).ToList();
+    }
+
+    private static int NotNegative(KeyValueStore store, string key, Log log)
+    {
+        var n = store.GetInt(key, 0);
+        if (n >= 0) return n;
+        log.Warn($"store key '{key}' holds {n}; read as 0");
+        return 0;
     }
 
     // ---------------------------------------------------------------- savers

@@ -30,6 +30,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly SoundOutput? _sound;
     private readonly bool _scripted;
     private readonly Action<string> _save;
+    private readonly GameFontFiles _fontFiles;
 
     private PictureCache? _pictures;
     private GameFonts? _fonts;
@@ -44,9 +45,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private (int Width, int Height) _windowedSize;
     private long _tickStart;
 
-    public DesktopGame(World world, Options options, IReadOnlyList<ScriptCommand>? script, TextWriter stdout)
+    public DesktopGame(World world, Options options, ScriptFeed? script, TextWriter stdout, GameFontFiles fontFiles)
     {
         _world = world;
+        _fontFiles = fontFiles;
         _options = options;
         // The size the player left the window at, unless this run asks for one.
         var (width, height) = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : world.Options.Window;
@@ -76,7 +78,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _save = SaveScreenshot;
         _scripted = script is not null || options.Frames is not null || options.ScreenshotPath is not null;
         _framesLeft = options.Frames ?? (script is null ? 1 : 0);
-        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save);
+        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save, wait: false);
 
         var saveDir = world.Settings.SaveDir ?? Directory.GetCurrentDirectory();
         IHostInput game = _scripted ? new NoInput() : new WorldInput(world);
@@ -110,7 +112,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var (minWidth, minHeight) = WindowLimits.MinimumFor(_options.WindowWidth, _options.WindowHeight, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         if (!WindowLimits.Apply(Window.Handle, minWidth, minHeight)) _world.Log.Warn("window: no least size could be set; it can be made as small as the desktop allows");
         _pictures = new PictureCache(GraphicsDevice);
-        _fonts = new GameFonts(_world.Settings.ContentRoot);
+        _fonts = new GameFonts(_fontFiles.Regular, _fontFiles.Bold);
         _renderer = new SceneRenderer(GraphicsDevice, _pictures, _fonts);
     }
 
@@ -201,6 +203,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             {
                 var frames = _runner.Next();
                 if (frames > 0) _pendingFrames = frames;
+                // A streamed script's next line is still to come: draw the same moment meanwhile.
+                else if (frames == 0)
+                {
+                    Thread.Sleep(5);
+                    return;
+                }
             }
             else if (_framesLeft > 0)
             {

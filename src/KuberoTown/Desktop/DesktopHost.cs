@@ -13,10 +13,12 @@ public static class DesktopHost
     /// script it runs the script, then <c>--frames</c>, saves <c>--screenshot</c> and returns;
     /// without one it plays until the window is closed. Returns the exit code.
     /// </summary>
-    public static int Run(World world, Options options, IReadOnlyList<ScriptCommand>? script, TextWriter stdout)
+    public static int Run(World world, Options options, ScriptFeed? script, TextWriter stdout)
     {
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        using var game = new DesktopGame(world, options, script, stdout);
+        // Before the window opens: without a usable font the game stops with one line.
+        var fonts = GameFontFiles.Load(world.Settings.ContentRoot, world.Log);
+        using var game = new DesktopGame(world, options, script, stdout, fonts);
         // While the title shows: the town's code is then compiled before the first district.
         _ = CodeWarmer.Start(typeof(KuberoTown.Game.Boot).Assembly);
         game.Run();

@@ -21,6 +21,14 @@ public sealed class FontChain
         Fonts = paths.Select(FontFile.Load).ToArray();
     }
 
+    /// <summary>A chain of fonts already read (the same order as their paths).</summary>
+    public FontChain(IReadOnlyList<string> paths, IReadOnlyList<FontFile> fonts)
+    {
+        if (paths.Count == 0 || paths.Count != fonts.Count) throw new ArgumentException("a font chain needs one font per path, at least one", nameof(paths));
+        Paths = paths;
+        Fonts = fonts;
+    }
+
     public IReadOnlyList<string> Paths { get; }
     public IReadOnlyList<FontFile> Fonts { get; }
 

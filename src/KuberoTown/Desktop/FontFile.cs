@@ -73,7 +73,11 @@ public sealed class FontFile
         {
             var record = 12 + i * 16;
             var tag = System.Text.Encoding.ASCII.GetString(data, record, 4);
-            tables[tag] = checked((int)U32(data, record + 8));
+            var offset = U32(data, record + 8);
+            var length = U32(data, record + 12);
+            // A cut-off file still has its whole directory: its tables then point past the end.
+            if ((ulong)offset + length > (ulong)data.Length) throw new InvalidDataException($"truncated font file (table {tag.TrimEnd()} ends past the end)");
+            tables[tag] = (int)offset;
         }
         return tables;
     }

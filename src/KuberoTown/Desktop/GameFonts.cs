@@ -16,10 +16,12 @@ public sealed class GameFonts : IDisposable
     private readonly FontSystem _bold;
     private readonly Dictionary<long, float> _advances = new();
 
-    public GameFonts(string contentRoot)
+    public GameFonts(string contentRoot) : this(FontChain.Regular(contentRoot), FontChain.Bold(contentRoot))
     {
-        var regular = FontChain.Regular(contentRoot);
-        var bold = FontChain.Bold(contentRoot);
+    }
+
+    public GameFonts(FontChain regular, FontChain bold)
+    {
         EmToSize = regular.EmToPixelHeight;
         AscentShare = regular.AscentShare;
         _regular = Load(regular);

@@ -16,7 +16,10 @@ public sealed record ScriptCommand(int Line, string Verb, string[] Args)
 /// </summary>
 public static class Script
 {
-    private enum Kind { Float, NonNegativeFloat, NonNegativeInt, Int, Word, Rest, UpDown }
+    private enum Kind { Float, TownCoordinate, NonNegativeFloat, NonNegativeInt, Int, Word, Rest, UpDown }
+
+    /// <summary>How far a teleport may reach: the town (0..40 both ways) and a little past its edges.</summary>
+    public const float TownMin = -3f, TownMax = 43f;
 
     private static readonly Dictionary<string, Kind[]> Shapes = new(StringComparer.Ordinal)
     {
@@ -26,7 +29,7 @@ public static class Script
         ["release"] = [Kind.Rest],
         ["tap"] = [Kind.Rest],
         ["key"] = [Kind.Word, Kind.UpDown],
-        ["teleport"] = [Kind.Float, Kind.Float],
+        ["teleport"] = [Kind.TownCoordinate, Kind.TownCoordinate],
         ["spawn"] = [Kind.Word, Kind.Float, Kind.Float],
         ["set"] = [Kind.Word, Kind.Int],
         ["dump"] = [],
@@ -38,18 +41,20 @@ public static class Script
         var commands = new List<ScriptCommand>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (var n = 0; n < lines.Length; n++)
-        {
-            var line = lines[n];
-            var hash = line.IndexOf('#');
-            if (hash >= 0) line = line[..hash];
-            line = line.Trim();
-            if (line.Length == 0) continue;
-            commands.Add(ParseLine(n + 1, line));
-        }
+            if (ParseLine(n + 1, lines[n]) is { } command) commands.Add(command);
         return commands;
     }
 
-    private static ScriptCommand ParseLine(int number, string line)
+    /// <summary>One line of a script as read; null for a blank line or a comment.</summary>
+    public static ScriptCommand? ParseLine(int number, string text)
+    {
+        var hash = text.IndexOf('#');
+        if (hash >= 0) text = text[..hash];
+        text = text.Trim();
+        return text.Length == 0 ? null : ParseCommand(number, text);
+    }
+
+    private static ScriptCommand ParseCommand(int number, string line)
     {
         var space = line.IndexOfAny([' ', '\t']);
         var verb = space < 0 ? line : line[..space];
@@ -81,6 +86,7 @@ public static class Script
         var ok = kind switch
         {
             Kind.Float => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f),
+            Kind.TownCoordinate => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f >= TownMin && f <= TownMax,
             Kind.NonNegativeFloat => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= 0 && f <= 86400,
             Kind.NonNegativeInt => int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0,
             Kind.Int => int.TryParse(arg, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
@@ -91,6 +97,7 @@ public static class Script
         var wanted = kind switch
         {
             Kind.Float => "a number",
+            Kind.TownCoordinate => FormattableString.Invariant($"a number from {TownMin} to {TownMax} (in the town)"),
             Kind.NonNegativeFloat => "a number of seconds from 0 to 86400",
             Kind.NonNegativeInt => "a whole number of 0 or more",
             Kind.Int => "a whole number",

@@ -6,39 +6,46 @@ namespace KuberoTown.Headless;
 /// <summary>
 /// Carries out an input script against a world. It does not step frames itself: <see cref="Next"/>
 /// runs commands up to the next one that lets time pass and says how many frames the host must
-/// run, so the headless loop and the window loop drive the same runner.
+/// run, so the headless loop and the window loop drive the same runner. A streamed script makes
+/// the headless run wait for its next line; a window keeps drawing meanwhile.
 /// </summary>
 public sealed class ScriptRunner
 {
     public const float FrameSeconds = 1f / 60f;
 
     private readonly World _world;
-    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly ScriptFeed _feed;
     private readonly TextWriter _output;
     private readonly Action<string>? _screenshot;
-    private int _next;
+    private readonly bool _wait;
 
     /// <param name="screenshot">Saves the current frame to a file; null when there is no window.</param>
     public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, TextWriter output, Action<string>? screenshot)
+        : this(world, ScriptFeed.Of(commands), output, screenshot, wait: true)
     {
-        _world = world;
-        _commands = commands;
-        _output = output;
-        _screenshot = screenshot;
     }
 
-    public bool Done => _next >= _commands.Count;
+    /// <param name="wait">Whether <see cref="Next"/> waits for a streamed line (headless) or returns 0 (a window).</param>
+    public ScriptRunner(World world, ScriptFeed feed, TextWriter output, Action<string>? screenshot, bool wait)
+    {
+        _world = world;
+        _feed = feed;
+        _output = output;
+        _screenshot = screenshot;
+        _wait = wait;
+    }
 
-    /// <summary>Frames to run before calling again; -1 when the script is over.</summary>
+    public bool Done => _feed.Ended;
+
+    /// <summary>Frames to run before calling again; -1 when the script is over; 0 when its next line has not come yet.</summary>
     public int Next()
     {
-        while (_next < _commands.Count)
+        while (_feed.Take(_wait) is { } command)
         {
-            var command = _commands[_next++];
             var frames = Execute(command);
             if (frames > 0) return frames;
         }
-        return -1;
+        return _feed.Ended ? -1 : 0;
     }
 
     /// <summary>Runs the whole script, stepping frames itself (the headless host).</summary>
@@ -47,6 +54,7 @@ public sealed class ScriptRunner
         int frames;
         while ((frames = Next()) >= 0)
             for (var i = 0; i < frames; i++) _world.Frame(FrameSeconds);
+        _output.Flush();
     }
 
     public static int FramesFor(float seconds) => (int)MathF.Ceiling(seconds * 60f - 1e-4f);

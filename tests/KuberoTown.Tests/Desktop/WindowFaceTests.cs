@@ -8,6 +8,16 @@ using KuberoTown.Tests.Men;
 
 namespace KuberoTown.Tests.Desktop;
 
+/// <summary>A window test that also reads the X server's view of the window (xwininfo and xprop, Debian's x11-utils).</summary>
+public sealed class X11WindowTheoryAttribute : TheoryAttribute
+{
+    public X11WindowTheoryAttribute()
+    {
+        if (TestDisplay.Name is null) Skip = TestDisplay.Missing;
+        else if (!TestDisplay.OnPath("xwininfo") || !TestDisplay.OnPath("xprop")) Skip = "needs xwininfo and xprop (Debian: x11-utils) to look at the window";
+    }
+}
+
 /// <summary>The window's face on the desk: its title, its icon and how small it may get.</summary>
 [Collection(KuberoTown.Tests.Game.GameStatics.Name)]
 public class WindowFaceTests
@@ -15,7 +25,7 @@ public class WindowFaceTests
     /// <summary>The least text height on screen that still reads (a Japanese glyph of 10 pixels).</summary>
     private const float ReadablePixels = 10f;
 
-    [WindowTheory]
+    [X11WindowTheory]
     [InlineData("540x960", 405, 720)]
     [InlineData("300x400", 300, 400)]
     public void The_window_is_titled_with_the_game_icon_and_a_least_size(string size, int minWidth, int minHeight)
@@ -49,6 +59,7 @@ public class WindowFaceTests
     private static string X11(string tool, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = TestDisplay.Name;
         foreach (var a in args) start.ArgumentList.Add(a);
         Process process;
         try

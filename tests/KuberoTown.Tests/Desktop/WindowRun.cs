@@ -3,13 +3,12 @@ using KuberoTown.Desktop;
 
 namespace KuberoTown.Tests.Desktop;
 
-/// <summary>A test that opens a real window: it runs where DISPLAY is set (xvfb-run gives one) and skips elsewhere.</summary>
+/// <summary>A test that opens a real window: it runs on $DISPLAY, else on a private Xvfb, and skips without either.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs a display: DISPLAY is not set (run the tests under xvfb-run, as .ci/run does)";
+        if (TestDisplay.Name is null) Skip = TestDisplay.Missing;
     }
 }
 
@@ -18,9 +17,64 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs a display: DISPLAY is not set (run the tests under xvfb-run, as .ci/run does)";
+        if (TestDisplay.Name is null) Skip = TestDisplay.Missing;
     }
+}
+
+/// <summary>
+/// The display the window tests open their windows on: $DISPLAY when set, else an Xvfb of
+/// this test run's own (started once, when Xvfb is installed), so a plain `dotnet test` runs
+/// them too. The Xvfb ends with the test run, even a killed one: it lives only as long as a
+/// shell that waits on the test run's pipe.
+/// </summary>
+internal static class TestDisplay
+{
+    private static readonly Lazy<(string? Name, string Missing)> Found = new(Find);
+
+    public static string? Name => Found.Value.Name;
+
+    /// <summary>Why there is no display (the skip reason).</summary>
+    public static string Missing => Found.Value.Missing;
+
+    private static (string?, string) Find()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return (display, "");
+        const string none = "needs a display: DISPLAY is not set and Xvfb is not installed (install Xvfb, or run under xvfb-run as .ci/run does)";
+        if (!OperatingSystem.IsLinux() || !File.Exists("/bin/sh") || !OnPath("Xvfb")) return (null, none);
+        try
+        {
+            var start = new ProcessStartInfo("/bin/sh")
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-c");
+            // -displayfd prints the display number once the server takes connections.
+            start.ArgumentList.Add("Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & read _; kill $!");
+            var shell = Process.Start(start)!;
+            var line = shell.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out var number))
+            {
+                shell.Kill(entireProcessTree: true);
+                return (null, "needs a display: DISPLAY is not set and a private Xvfb did not start");
+            }
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                try { shell.StandardInput.Close(); shell.WaitForExit(5000); } catch { }
+            };
+            return ($":{number}", "");
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return (null, $"needs a display: DISPLAY is not set and a private Xvfb did not start ({e.Message})");
+        }
+    }
+
+    internal static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, program)));
 }
 
 /// <summary>Runs the built program with a window, as a player's machine would, in a folder of its own.</summary>
@@ -62,6 +116,7 @@ internal sealed class WindowRun : IDisposable
         // (XCloseDisplay joining an llvmpipe worker stuck at a barrier). Without worker threads
         // it never did in 250 runs; these small windows draw fast enough on one thread.
         start.Environment["LP_NUM_THREADS"] = "0";
+        start.Environment["DISPLAY"] = TestDisplay.Name;
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null) start.Environment.Remove(key);

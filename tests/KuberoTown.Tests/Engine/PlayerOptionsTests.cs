@@ -17,18 +17,19 @@ public sealed class PlayerOptionsTests : IDisposable
     private static readonly (float, bool, bool, bool, (int, int)) Defaults = (1f, false, false, false, (540, 960));
 
     [Theory]
-    [InlineData(null, "no options.json")]
+    [InlineData(null, null)]
     [InlineData("{not json", "not valid settings")]
     [InlineData("[1,2]", "not valid settings")]
     [InlineData("", "not valid settings")]
     [InlineData("""{"volume":"loud","muted":1,"fullscreen":null,"reduceFlashes":"yes","window":"huge"}""", "volume, muted, fullscreen, reduceFlashes, window")]
     [InlineData("""{"volume":1.5,"muted":false,"fullscreen":false,"reduceFlashes":false,"window":"10x10"}""", "volume, window")]
-    public void A_missing_or_broken_file_gives_the_defaults_and_one_log_line(string? text, string logged)
+    public void A_missing_file_gives_the_defaults_quietly_and_a_broken_one_with_one_log_line(string? text, string? logged)
     {
         if (text is not null) File.WriteAllText(FilePath, text);
         var options = Open();
         Assert.Equal(Defaults, Values(options));
-        Assert.Contains(logged, Assert.Single(_log.Lines));
+        if (logged is null) Assert.Empty(_log.Lines);
+        else Assert.Contains(logged, Assert.Single(_log.Lines));
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public sealed class PlayerOptionsTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_keeps_the_settings_for_the_run_with_one_line_per_failed_write()
+    public void A_folder_that_cannot_be_written_keeps_the_settings_for_the_run_with_one_line_and_a_count_of_the_repeats()
     {
         var blocker = Path.Combine(_dir, "a-file");
         File.WriteAllText(blocker, "not a folder");
@@ -89,7 +90,9 @@ public sealed class PlayerOptionsTests : IDisposable
         options.Muted = true;
         options.Volume = 0.4f;
         Assert.Equal((0.4f, true), (options.Volume, options.Muted));
-        Assert.Equal(2, _log.Lines.Count(l => l.StartsWith("warn:") && l.Contains("could not save")));
+        Assert.Single(_log.Lines, l => l.StartsWith("warn:") && l.Contains("could not save"));
+        _log.Close();
+        Assert.Single(_log.Lines, l => l.Contains("1 more time: could not save"));
     }
 
     [Fact]

@@ -99,14 +99,17 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_picture_or_sound_is_none_and_nothing_is_reported()
+    public void A_missing_picture_or_sound_is_none_and_logged_once_naming_it()
     {
         var resources = Open();
         Assert.Null(resources.LoadSprite("Images/透明"));
         Assert.Null(resources.LoadSprite("Images/透明"));
         Assert.Null(resources.LoadClip("TalkSE"));
+        Assert.Null(resources.LoadClip("TalkSE"));
         Assert.Null(resources.LoadTemplate("Prefabs/GuidItem"));
-        Assert.Empty(_log.Lines);
+        Assert.Equal(2, _log.Lines.Count);
+        Assert.StartsWith("warn: picture Images/透明 is missing", _log.Lines[0]);
+        Assert.StartsWith("warn: sound TalkSE is missing", _log.Lines[1]);
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class StoreTests : IDisposable
 
         Assert.True(store.Flush());
         Assert.Equal("""{"MONEY":50,"MYITEM":"0,6,13","SPECIAL":"2"}""", File.ReadAllText(PrefsPath));
-        Assert.False(File.Exists(Path.Combine(_dir, KeyValueStore.TempFileName)));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
 
         var again = Open();
         Assert.Equal(50, again.GetInt("MONEY", 0));
@@ -110,7 +110,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_be_written_keeps_values_in_memory_and_logs_each_failing_flush()
+    public void A_folder_that_cannot_be_written_keeps_values_in_memory_and_logs_the_failing_flush_once_then_counts_it()
     {
         var blocker = Path.Combine(_dir, "a-file");
         File.WriteAllText(blocker, "not a folder");
@@ -121,7 +121,11 @@ public sealed class StoreTests : IDisposable
         store.SetString("MYITEM", "0,6,13,7");
         Assert.False(store.Flush());
 
-        Assert.Equal(2, Warnings.Count);
+        // The second failure has the same cause: counted, and the count written at the end.
+        Assert.Single(Warnings);
+        Assert.StartsWith("warn: could not save ", Warnings[0]);
+        _log.Close();
+        Assert.Equal("warn: … 1 more time: " + Warnings[0]["warn: ".Length..], Warnings[^1]);
         Assert.Equal(120, store.GetInt("MONEY", 0));
         Assert.Equal("0,6,13,7", store.GetString("MYITEM", ""));
         Assert.True(store.HasUnsavedChanges);
@@ -133,7 +137,7 @@ public sealed class StoreTests : IDisposable
     {
         File.WriteAllText(PrefsPath, """{"MONEY":50}""");
         var store = Open();
-        var temp = Path.Combine(_dir, KeyValueStore.TempFileName);
+        var temp = store.NextTempPath!;
         Directory.CreateDirectory(temp); // the temporary file cannot be created
 
         store.SetInt("MONEY", 999);
@@ -142,10 +146,40 @@ public sealed class StoreTests : IDisposable
         Assert.Single(Warnings);
         Assert.Equal(50, store.SavedEntries.Single(e => e.Key == "MONEY").Value);
 
-        Directory.Delete(temp);
         Assert.True(store.Flush());
         Assert.Equal("""{"MONEY":999}""", File.ReadAllText(PrefsPath));
-        Assert.False(Directory.Exists(temp) || File.Exists(temp));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_write_are_removed_at_start_and_the_store_is_kept()
+    {
+        File.WriteAllText(PrefsPath, """{"MONEY":70}""");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.tmp"), "");
+        File.WriteAllText(Path.Combine(_dir, "prefs.json.4242-1-9.tmp"), """{"MONEY":7""");
+        File.WriteAllText(Path.Combine(_dir, "notes.tmp"), "not ours");
+
+        var store = Open();
+
+        Assert.Equal(70, store.GetInt("MONEY", 0));
+        Assert.Equal(["notes.tmp", "prefs.json"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Each_write_goes_through_a_temporary_file_of_its_own()
+    {
+        var store = Open();
+        var names = new HashSet<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            names.Add(store.NextTempPath!);
+            store.SetInt("MONEY", i);
+            Assert.True(store.Flush());
+        }
+        Assert.Equal(3, names.Count);
+        Assert.NotEqual(Open().NextTempPath, store.NextTempPath);
+        Assert.All(names, n => Assert.Matches(@"prefs\.json\.\d+-\d+-\d+\.tmp$", n));
     }
 
     [Fact]

@@ -46,6 +46,9 @@ public class SoundTests
         Assert.Null(SingletonComponent<Sound>.Instance);
         Sound.Play(s => s.MoneySE);
         Assert.Empty(t.World.Audio.Played);
-        Assert.Equal(2, t.World.Log.Lines.Count(l => l.StartsWith("error: Sound", StringComparison.Ordinal)));
+        // The same error twice: written once, then counted.
+        Assert.Single(t.World.Log.Lines, l => l.StartsWith("error: Sound", StringComparison.Ordinal));
+        t.World.Log.Close();
+        Assert.Single(t.World.Log.Lines, l => l.StartsWith("error: … 1 more time: Sound", StringComparison.Ordinal));
     }
 }

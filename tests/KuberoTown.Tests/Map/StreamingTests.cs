@@ -186,10 +186,11 @@ public class StreamingTests : IDisposable
     public void Off_the_town_or_after_a_long_jump_the_streamer_keeps_a_current_chunk()
     {
         var world = TownScene.Load(_town.NewWorld(), new Vector2(5.5f, 2.0f));
+        world.RunScript("frames 1\n");
+        // Beyond the west edge there is nothing to cross into; a script's teleport stops at the
+        // town's edge, so she is put there by hand.
+        world.Player().Position = new Vector3(-4.0f, 2.0f, world.Player().Position.Z);
         var dumps = world.RunScript("""
-            frames 1
-            # beyond the west edge there is nothing to cross into
-            teleport -4.0 2.0
             frames 3
             dump
             # a jump across the town: one crossing a frame, each building what it needs

@@ -36,7 +36,7 @@ public class LegendaryMenRulesTests
     [Theory]
     // man, worn, special items, one hit's damage, its marker, his sounds
     [InlineData("Boss_0_Character", "0,6,14", "2", 1, "微ダメージ！", "DamegeSE")]
-    [InlineData("Boss_0_Character", "1,7,6", "2", 5, "5倍ヒット！", "DamegeSE")]
+    [InlineData("Boss_0_Character", "1,7,14", "2", 5, "5倍ヒット！", "DamegeSE")]
     [InlineData("Boss_0_Character", "4,7,13", "1,2", 60, "60倍ヒット！", "DamegeSE2 DamegeSE")]
     // The bikini fells any ordinary man, not a legendary one.
     [InlineData("Boss_0_Character", "0,18,20", "2", 1, "微ダメージ！", "DamegeSE")]

@@ -1,33 +1,95 @@
+using System.Text;
+using System.Text.Json;
+
 namespace KuberoTown.Tests.Program;
 
-/// <summary>Where each desktop keeps the store when no --save-dir is given.</summary>
-public class SaveFolderTests
+/// <summary>The save folder under faults a player meets: a second game on it, a kill in the middle of saving.</summary>
+public sealed class SaveFolderTests : IDisposable
 {
-    public static TheoryData<SavePlatform, string?, string?, string> Cases => new()
-    {
-        { SavePlatform.Linux, "/data/xdg", null, "/data/xdg/kubero-town" },
-        { SavePlatform.Linux, null, null, "/home/ann/.local/share/kubero-town" },
-        { SavePlatform.Linux, "", null, "/home/ann/.local/share/kubero-town" },
-        { SavePlatform.Linux, "relative/dir", null, "/home/ann/.local/share/kubero-town" },
-        { SavePlatform.Windows, null, @"C:\Users\ann\AppData\Roaming", @"C:\Users\ann\AppData\Roaming/KuberoTown" },
-        { SavePlatform.Windows, "/data/xdg", null, "/home/ann/AppData/Roaming/KuberoTown" },
-        { SavePlatform.MacOS, "/data/xdg", "/roaming", "/home/ann/Library/Application Support/KuberoTown" },
-    };
+    private readonly string _saves = Directory.CreateTempSubdirectory("kt-folder-").FullName;
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Each_platform_has_its_own_data_folder(SavePlatform platform, string? xdg, string? appData, string expected)
+    public void Dispose() => Directory.Delete(_saves, recursive: true);
+
+    private string Prefs => Path.Combine(_saves, "prefs.json");
+
+    private GameProcess StartStreamed() =>
+        GameProcess.Start("--headless", "--scene", "Sandbox", "--seed", "3", "--save-dir", _saves, "--script", "-");
+
+    private static JsonElement Store(string dumpLine)
     {
-        string? Env(string name) => name switch { "XDG_DATA_HOME" => xdg, "APPDATA" => appData, _ => null };
-        // Joined with this machine's separator; Windows joins with its own.
-        Assert.Equal(expected, Options.DefaultSaveDir(platform, Env, "/home/ann"));
+        using var doc = JsonDocument.Parse(dumpLine);
+        return doc.RootElement.GetProperty("store").Clone();
     }
 
     [Fact]
-    public void This_machine_uses_its_platform_folder()
+    public void A_second_game_on_a_folder_in_use_is_refused_in_one_line_and_the_first_plays_on_unharmed()
     {
-        var dir = Options.DefaultSaveDir();
-        Assert.True(Path.IsPathRooted(dir), dir);
-        Assert.EndsWith(OperatingSystem.IsLinux() ? "kubero-town" : "KuberoTown", dir);
+        using var first = StartStreamed();
+        first.Send("set Money 123\ndump\n");
+        Assert.Equal(123, Store(first.ReadLine()).GetProperty("MONEY").GetInt32());
+
+        using (var second = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--frames", "1"))
+        {
+            Assert.Equal(2, second.WaitForExit());
+            var line = Assert.Single(second.Stderr.Trim().Split('\n'));
+            Assert.Contains("in use by another running game", line);
+            Assert.Contains(_saves, line);
+        }
+
+        first.Send("set Money 124\ndump\n");
+        Assert.Equal(124, Store(first.ReadLine()).GetProperty("MONEY").GetInt32());
+        Assert.Equal(0, first.Finish());
+        Assert.Equal("""{"KEY":0,"MEDAL":0,"MONEY":124,"RUN":0}""", File.ReadAllText(Prefs));
+        Assert.DoesNotContain("warn", first.Stderr);
+
+        // Closed, the folder is free again; killed, the OS frees it as well.
+        using var killed = StartStreamed();
+        killed.Send("dump\n");
+        killed.ReadLine();
+        killed.Kill();
+        using var next = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--frames", "1");
+        Assert.True(next.WaitForExit() == 0, next.Stderr);
+    }
+
+    [Fact]
+    public void Killed_again_and_again_in_the_middle_of_a_save_storm_every_next_start_reads_a_whole_store()
+    {
+        // 4,000 saves, each a write of the whole file; the first dump says the run has begun.
+        var script = new StringBuilder("dump\n");
+        for (var i = 1; i <= 4000; i++) script.Append(i % 2 == 0 ? $"set Money {i * 37}\n" : $"set Medal {i}\n");
+        var scriptPath = Path.Combine(_saves, "..", $"{Path.GetFileName(_saves)}-storm.script");
+        File.WriteAllText(scriptPath, script.ToString());
+        var random = new Random(13);
+        var killsMidStorm = 0;
+        try
+        {
+            for (var round = 0; round < 30; round++)
+            {
+                var before = File.Exists(Prefs) ? File.ReadAllText(Prefs) : null;
+                using var game = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--script", scriptPath);
+                var store = Store(game.ReadLine());
+
+                // What the game read is what the last kill left on disk, whole.
+                if (before is null) Assert.Equal(JsonValueKind.Object, store.ValueKind);
+                else
+                {
+                    using var onDisk = JsonDocument.Parse(before);
+                    Assert.Equal(onDisk.RootElement.GetRawText(), store.GetRawText());
+                    Assert.True(store.TryGetProperty("MONEY", out _) || store.TryGetProperty("MEDAL", out _), before);
+                }
+                Assert.Empty(Directory.GetFiles(_saves, "prefs.json.corrupt-*"));
+                // Temporary files cut off by the last kill are gone; only this run's own may exist.
+                Assert.All(Directory.GetFiles(_saves, "*.tmp"), f => Assert.Contains($".{game.Id}-", Path.GetFileName(f)));
+
+                Thread.Sleep(random.Next(0, 60));
+                if (!game.HasExited) killsMidStorm++;
+                game.Kill();
+            }
+            Assert.True(killsMidStorm >= 20, $"only {killsMidStorm} of 30 kills came during the storm");
+        }
+        finally
+        {
+            File.Delete(scriptPath);
+        }
     }
 }

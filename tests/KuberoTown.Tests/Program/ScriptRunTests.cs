@@ -38,6 +38,11 @@ public class ScriptRunTests : IDisposable
     [InlineData("key F99 down\n", ":1:", "F99")]
     [InlineData("frames 3\ntap ButtonStart\npress Nowhere\n", ":3:", "'Nowhere' is not an active UI object")]
     [InlineData("frames 1\nrelease Bouncer\n", ":2:", "'Bouncer' is not an active UI object")]
+    [InlineData("teleport 1e30 0\n", ":1:", "'teleport' wants a number from -3 to 43 (in the town), not '1e30'")]
+    [InlineData("frames 1\nteleport 5 -3.5\n", ":2:", "not '-3.5'")]
+    [InlineData("teleport 43.01 5\n", ":1:", "not '43.01'")]
+    [InlineData("teleport NaN 5\n", ":1:", "not 'NaN'")]
+    [InlineData("teleport -Infinity 5\n", ":1:", "not '-Infinity'")]
     public void A_wrong_script_stops_with_exit_2_naming_its_line(string script, string line, string words)
     {
         var (code, _, err) = Run(script);
@@ -56,6 +61,25 @@ public class ScriptRunTests : IDisposable
         var (code, _, err) = Run("frames 1\n", option, value);
         Assert.Equal(2, code);
         Assert.Single(err.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("a\0b")]
+    [InlineData("{file}")]
+    [InlineData("{file}/save")]
+    public void A_save_folder_that_cannot_be_a_folder_exits_2_with_one_line(string saveDir)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var stderr = new StringWriter();
+        var code = KuberoTown.Program.Run(["--headless", "--scene", "Sandbox", "--frames", "1", "--save-dir", saveDir.Replace("{file}", file)],
+            TextWriter.Null, stderr, TextReader.Null);
+        Assert.Equal(2, code);
+        var line = Assert.Single(stderr.ToString().Trim().Split('\n'));
+        Assert.StartsWith("KuberoTown: --save-dir ", line);
+        Assert.DoesNotContain("   at ", line);
     }
 
     [Fact]
