@@ -11,10 +11,13 @@ namespace KuberoTown.Desktop;
 
 /// <summary>
 /// The MonoGame window around a <see cref="World"/>. Played by hand, real time becomes 60 Hz
-/// logic frames through the accumulator and the game stops while the window has no focus. Run
-/// by a script (or --frames, or --screenshot) it steps one logic frame per drawn frame, focus or
-/// not, so a run replays the same; the script's `screenshot` and --screenshot draw the scene
-/// into a picture of the window's size at that moment.
+/// logic frames through the accumulator and the game stops while the window has no focus; the
+/// window draws at the display's rate, each picture between the last two logic frames by the
+/// time left over (see <see cref="DrawnMotion"/>). Run by a script (or --frames, or
+/// --screenshot) it steps one logic frame per drawn frame, focus or not, so a run replays the
+/// same; the script's `screenshot` and --screenshot draw the scene into a picture of the
+/// window's size at that moment. --draw-rate (for tests) instead gives each drawn frame of a
+/// script a fixed share of play time through the accumulator.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -28,6 +31,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly ScriptRunner? _runner;
     private readonly SoundOutput? _sound;
     private readonly bool _scripted;
+    private readonly double? _drawSeconds;
+    private readonly InputRecorder? _recorder;
     private readonly Action<string> _save;
 
     private PictureCache? _pictures;
@@ -42,11 +47,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private (int Width, int Height) _windowedSize;
     private long _tickStart;
+    // How far real time is from the logic frame before the last to the last (1: at the last).
+    private float _between = 1f;
 
     public DesktopGame(World world, Options options, IReadOnlyList<ScriptCommand>? script, TextWriter stdout)
     {
         _world = world;
         _options = options;
+        // First, so a record that cannot be written stops the run before a window opens.
+        if (options.RecordPath is { } record)
+            _recorder = new InputRecorder(world, record, world.Scene?.Name ?? options.Scene, DateTime.UtcNow);
+        if (options.DrawRate is { } hz) _drawSeconds = 1.0 / hz;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -163,6 +174,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             var frames = _clock.Advance(elapsed);
             for (var i = 0; i < frames; i++) RunFrame();
+            _between = (float)(_clock.Accumulated / FrameClock.FrameSeconds);
         }
 
         if (_screenshots.CaptureRequested && !_finished)
@@ -189,7 +201,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 return;
             }
         }
-        RunFrame();
+        if (_drawSeconds is { } seconds)
+        {
+            var frames = _clock.Advance(seconds);
+            for (var i = 0; i < frames; i++) RunFrame();
+            _between = (float)(_clock.Accumulated / FrameClock.FrameSeconds);
+        }
+        else
+        {
+            RunFrame();
+            _between = 1f;
+        }
         _pendingFrames--;
     }
 
@@ -197,18 +219,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _world.Frame((float)FrameClock.FrameSeconds);
         Frame++;
+        Stats.LogicFrames++;
     }
 
     private void Finish()
     {
         _finished = true;
         if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        _recorder?.Finish(_world.Time.FrameCount);
         Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox;
+        _world.Drawn.Prepare(_between);
         _renderer!.Draw(_world.Scene, box);
         var drawCalls = _renderer.DrawCalls;
         _screenshots.DrawOverlay(_renderer, box, _realTime.Elapsed.TotalSeconds);
@@ -230,6 +255,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(_capture);
         try
         {
+            _world.Drawn.Prepare(_between);
             _renderer!.Draw(_world.Scene, new Letterbox(w, h));
         }
         finally
@@ -283,6 +309,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _world.Input.ScreenshotRequested -= _screenshots.RequestCapture;
+            // A window closed by hand ends the record where the game stood.
+            _recorder?.Finish(_world.Time.FrameCount);
             if (_world.Audio.Output == _sound) _world.Audio.Output = null;
             _sound?.Dispose();
         }

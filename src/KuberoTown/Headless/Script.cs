@@ -25,6 +25,7 @@ public static class Script
         ["press"] = [Kind.Rest],
         ["release"] = [Kind.Rest],
         ["tap"] = [Kind.Rest],
+        ["cancel"] = [Kind.Rest],
         ["key"] = [Kind.Word, Kind.UpDown],
         ["teleport"] = [Kind.Float, Kind.Float],
         ["spawn"] = [Kind.Word, Kind.Float, Kind.Float],
