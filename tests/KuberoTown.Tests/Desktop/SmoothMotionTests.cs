@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace KuberoTown.Tests.Desktop;
+
+/// <summary>
+/// Consecutive drawn frames of the town in a window: whatever walks moves by an even step from
+/// each frame to the next, though physics steps 50 times a second and logic runs at 60. Once
+/// one drawn frame per logic frame (as scripts run), and once as a 144 Hz display would draw
+/// (--draw-rate: 2.4 drawn frames per logic frame). Frames, not timing, decide.
+/// </summary>
+public class SmoothMotionTests(ITestOutputHelper output)
+{
+    private const int Width = 1080;
+    private const int Height = 1920;
+    private const int Frames = 24;
+
+    // World units across the picture's height: the town camera shows 10.
+    private const float PixelsPerUnit = Height / 10f;
+
+    [WindowTheory]
+    [InlineData(null)]
+    [InlineData(144.0)]
+    public void Walking_on_open_ground_she_moves_the_town_by_an_even_step_every_drawn_frame(double? rate)
+    {
+        // On the plaza's road, walking right; the camera follows, so the ground slides left under her.
+        using var run = new WindowRun();
+        var (shots, _) = Shoot(run, "teleport 5.5 4.3\nframes 2\npress PadRight\n", warmFrames: Scaled(30, rate), rate, seed: 1);
+
+        // The band of road and pavement above her, under the counters: she stays put in the middle.
+        var region = (X: 16, Y: 330, Width: Width - 32, Height: 420);
+        var steps = new List<float>();
+        for (var i = 0; i + 1 < shots.Count; i++)
+            steps.Add(PictureShift.OfRegion(shots[i], shots[i + 1], region, block: 60, reachX: 9, reachY: 0).Length());
+
+        AssertEven(steps, expectedMean: 1.5f * PixelsPerUnit / (float)(rate ?? 60.0));
+    }
+
+    [WindowTheory]
+    [InlineData(null)]
+    [InlineData(144.0)]
+    public void A_man_walking_past_a_standing_heroine_moves_by_an_even_step_every_drawn_frame(double? rate)
+    {
+        // With this seed the strolling man on the plaza's road walks left from the start; she
+        // stands where the run starts, so the camera and the ground keep still.
+        const string man = "AllyAuto_0_Character";
+        using var run = new WindowRun();
+        var (shots, printed) = Shoot(run, "screenshot background.png\n", warmFrames: Scaled(120, rate), rate, seed: 3, dumpBefore: man);
+        var background = new GreyPicture(Picture.Load(run.PathOf("background.png")));
+        var where = JsonDocument.Parse(printed.Split('\n').First(l => l.StartsWith("{\"name\"", StringComparison.Ordinal))).RootElement;
+        // Camera: at her start, half a unit below her.
+        var at = new Vector2(Width / 2f + (where.GetProperty("x").GetSingle() - 5.5f) * PixelsPerUnit,
+            Height / 2f - (where.GetProperty("y").GetSingle() - 1.5f) * PixelsPerUnit);
+
+        var steps = new List<float>();
+        for (var i = 0; i + 1 < shots.Count; i++)
+        {
+            // His pixels in this frame: where it differs from the ground he has left behind.
+            var points = new List<(int X, int Y)>();
+            for (var y = (int)(at.Y - 0.75f * PixelsPerUnit); y < at.Y + 0.55f * PixelsPerUnit; y++)
+                for (var x = (int)(at.X - 0.5f * PixelsPerUnit); x < at.X + 0.5f * PixelsPerUnit; x++)
+                    if (Math.Abs(shots[i].At(x, y) - background.At(x, y)) > 10f) points.Add((x, y));
+            Assert.True(points.Count > 2000, $"frame {i}: only {points.Count} pixels of the man near {at}");
+            var d = PictureShift.Of(shots[i], shots[i + 1], points, reachX: 4, reachY: 4);
+            steps.Add(d.Length());
+            at += d;
+        }
+
+        AssertEven(steps, expectedMean: 0.5f * PixelsPerUnit / (float)(rate ?? 60.0));
+    }
+
+    private static int Scaled(int logicFrames, double? rate) => rate is { } hz ? (int)Math.Round(logicFrames * hz / 60.0) : logicFrames;
+
+    /// <summary>Runs the script head, lets <paramref name="warmFrames"/> drawn frames pass, then saves <see cref="Frames"/> consecutive drawn frames.</summary>
+    private static (List<GreyPicture> Shots, string Printed) Shoot(WindowRun run, string head, int warmFrames, double? rate, int seed, string? dumpBefore = null)
+    {
+        Directory.CreateDirectory(run.SaveDir);
+        // A later start: no welcome talk over the plaza.
+        File.WriteAllText(Path.Combine(run.SaveDir, "prefs.json"), "{\"SPECIAL\":\"2\",\"RUN\":2}");
+        var script = new StringBuilder(head);
+        script.Append(CultureInfo.InvariantCulture, $"frames {warmFrames}\n");
+        if (dumpBefore is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumpBefore}\n");
+        for (var i = 0; i < Frames; i++)
+            script.Append(CultureInfo.InvariantCulture, $"screenshot f{i:00}.png\nframes 1\n");
+        var args = new List<string> { "--scene", "MainScene", "--window", $"{Width}x{Height}", "--mute", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
+        if (rate is { } hz) args.AddRange(["--draw-rate", hz.ToString(CultureInfo.InvariantCulture)]);
+        var (code, text) = run.Run(script.ToString(), null, [.. args]);
+        Assert.True(code == 0, text);
+        var shots = new List<GreyPicture>();
+        for (var i = 0; i < Frames; i++) shots.Add(new GreyPicture(Picture.Load(run.PathOf($"f{i:00}.png"))));
+        return (shots, text);
+    }
+
+    private void AssertEven(List<float> steps, float expectedMean)
+    {
+        var mean = steps.Average();
+        var text = string.Join(" ", steps.Select(s => (s / mean).ToString("F2", CultureInfo.InvariantCulture)));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean step {mean:F3} px (expected {expectedMean:F3}); steps / mean: {text}"));
+        // It walks at all, at about its speed (so the measure follows the right thing).
+        Assert.InRange(mean, expectedMean * 0.8f, expectedMean * 1.2f);
+        Assert.All(steps, s => Assert.True(s >= 0.8f * mean && s <= 1.2f * mean, $"a step of {s / mean:F2} × the mean; all: {text}"));
+    }
+}
