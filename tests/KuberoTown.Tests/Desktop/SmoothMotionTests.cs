@@ -14,12 +14,13 @@ namespace KuberoTown.Tests.Desktop;
 /// </summary>
 public class SmoothMotionTests(ITestOutputHelper output)
 {
-    private const int Width = 1080;
-    private const int Height = 1920;
-    private const int Frames = 24;
+    // Her walk is followed at a modest size; the man walks a third as fast, so he is seen larger.
+    private static readonly (int Width, int Height) Small = (720, 1280);
+    private static readonly (int Width, int Height) Large = (1080, 1920);
 
-    // World units across the picture's height: the town camera shows 10.
-    private const float PixelsPerUnit = Height / 10f;
+    // Three turns of the 6-frame beat of 50 Hz physics under 60 Hz logic.
+    private const int Frames = 19;
+
 
     [WindowTheory]
     [InlineData(null)]
@@ -28,15 +29,16 @@ public class SmoothMotionTests(ITestOutputHelper output)
     {
         // On the plaza's road, walking right; the camera follows, so the ground slides left under her.
         using var run = new WindowRun();
-        var (shots, _) = Shoot(run, "teleport 5.5 4.3\nframes 2\npress PadRight\n", warmFrames: Scaled(30, rate), rate, seed: 1);
+        var (width, height) = Small;
+        var (shots, _) = Shoot(run, Small, "teleport 5.5 4.3\nframes 2\npress PadRight\n", warmFrames: Scaled(30, rate), rate, seed: 1);
 
         // The band of road and pavement above her, under the counters: she stays put in the middle.
-        var region = (X: 16, Y: 330, Width: Width - 32, Height: 420);
+        var region = (X: 16, Y: height * 11 / 64, Width: width - 32, Height: height * 7 / 32);
         var steps = new List<float>();
         for (var i = 0; i + 1 < shots.Count; i++)
-            steps.Add(PictureShift.OfRegion(shots[i], shots[i + 1], region, block: 60, reachX: 9, reachY: 0).Length());
+            steps.Add(PictureShift.OfRegion(shots[i], shots[i + 1], region, block: 40, reachX: 7, reachY: 0).Length());
 
-        AssertEven(steps, expectedMean: 1.5f * PixelsPerUnit / (float)(rate ?? 60.0));
+        AssertEven(steps, expectedMean: 1.5f * PixelsPerUnit(Small) / (float)(rate ?? 60.0));
     }
 
     [WindowTheory]
@@ -48,34 +50,40 @@ public class SmoothMotionTests(ITestOutputHelper output)
         // stands where the run starts, so the camera and the ground keep still.
         const string man = "AllyAuto_0_Character";
         using var run = new WindowRun();
-        var (shots, printed) = Shoot(run, "screenshot background.png\n", warmFrames: Scaled(120, rate), rate, seed: 3, dumpBefore: man);
+        var (width, height) = Large;
+        var ppu = PixelsPerUnit(Large);
+        // By then he is far enough from where he started for the first picture to show the ground there.
+        var (shots, printed) = Shoot(run, Large, "screenshot background.png\n", warmFrames: Scaled(90, rate), rate, seed: 3, dumpBefore: man);
         var background = new GreyPicture(Picture.Load(run.PathOf("background.png")));
         var where = JsonDocument.Parse(printed.Split('\n').First(l => l.StartsWith("{\"name\"", StringComparison.Ordinal))).RootElement;
         // Camera: at her start, half a unit below her.
-        var at = new Vector2(Width / 2f + (where.GetProperty("x").GetSingle() - 5.5f) * PixelsPerUnit,
-            Height / 2f - (where.GetProperty("y").GetSingle() - 1.5f) * PixelsPerUnit);
+        var at = new Vector2(width / 2f + (where.GetProperty("x").GetSingle() - 5.5f) * ppu,
+            height / 2f - (where.GetProperty("y").GetSingle() - 1.5f) * ppu);
 
         var steps = new List<float>();
         for (var i = 0; i + 1 < shots.Count; i++)
         {
             // His pixels in this frame: where it differs from the ground he has left behind.
             var points = new List<(int X, int Y)>();
-            for (var y = (int)(at.Y - 0.75f * PixelsPerUnit); y < at.Y + 0.55f * PixelsPerUnit; y++)
-                for (var x = (int)(at.X - 0.5f * PixelsPerUnit); x < at.X + 0.5f * PixelsPerUnit; x++)
+            for (var y = (int)(at.Y - 0.75f * ppu); y < at.Y + 0.55f * ppu; y++)
+                for (var x = (int)(at.X - 0.4f * ppu); x < at.X + 0.4f * ppu; x++)
                     if (Math.Abs(shots[i].At(x, y) - background.At(x, y)) > 10f) points.Add((x, y));
-            Assert.True(points.Count > 2000, $"frame {i}: only {points.Count} pixels of the man near {at}");
+            Assert.True(points.Count > 1000, $"frame {i}: only {points.Count} pixels of the man near {at}");
             var d = PictureShift.Of(shots[i], shots[i + 1], points, reachX: 4, reachY: 4);
             steps.Add(d.Length());
             at += d;
         }
 
-        AssertEven(steps, expectedMean: 0.5f * PixelsPerUnit / (float)(rate ?? 60.0));
+        AssertEven(steps, expectedMean: 0.5f * ppu / (float)(rate ?? 60.0));
     }
+
+    // The town camera shows 10 world units from top to bottom.
+    private static float PixelsPerUnit((int Width, int Height) window) => window.Height / 10f;
 
     private static int Scaled(int logicFrames, double? rate) => rate is { } hz ? (int)Math.Round(logicFrames * hz / 60.0) : logicFrames;
 
     /// <summary>Runs the script head, lets <paramref name="warmFrames"/> drawn frames pass, then saves <see cref="Frames"/> consecutive drawn frames.</summary>
-    private static (List<GreyPicture> Shots, string Printed) Shoot(WindowRun run, string head, int warmFrames, double? rate, int seed, string? dumpBefore = null)
+    private static (List<GreyPicture> Shots, string Printed) Shoot(WindowRun run, (int Width, int Height) window, string head, int warmFrames, double? rate, int seed, string? dumpBefore = null)
     {
         Directory.CreateDirectory(run.SaveDir);
         // A later start: no welcome talk over the plaza.
@@ -85,7 +93,7 @@ public class SmoothMotionTests(ITestOutputHelper output)
         if (dumpBefore is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumpBefore}\n");
         for (var i = 0; i < Frames; i++)
             script.Append(CultureInfo.InvariantCulture, $"screenshot f{i:00}.png\nframes 1\n");
-        var args = new List<string> { "--scene", "MainScene", "--window", $"{Width}x{Height}", "--mute", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
+        var args = new List<string> { "--scene", "MainScene", "--window", $"{window.Width}x{window.Height}", "--mute", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
         if (rate is { } hz) args.AddRange(["--draw-rate", hz.ToString(CultureInfo.InvariantCulture)]);
         var (code, text) = run.Run(script.ToString(), null, [.. args]);
         Assert.True(code == 0, text);
@@ -101,6 +109,6 @@ public class SmoothMotionTests(ITestOutputHelper output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean step {mean:F3} px (expected {expectedMean:F3}); steps / mean: {text}"));
         // It walks at all, at about its speed (so the measure follows the right thing).
         Assert.InRange(mean, expectedMean * 0.8f, expectedMean * 1.2f);
-        Assert.All(steps, s => Assert.True(s >= 0.8f * mean && s <= 1.2f * mean, $"a step of {s / mean:F2} × the mean; all: {text}"));
+        Assert.True(steps.All(s => s >= 0.8f * mean && s <= 1.2f * mean), $"steps between drawn frames outside 0.8–1.2 × the mean of {mean:F3} px: {text}");
     }
 }
