@@ -77,6 +77,29 @@ public class SmoothMotionTests(ITestOutputHelper output)
         AssertEven(steps, expectedMean: 0.5f * ppu / (float)(rate ?? 60.0));
     }
 
+    [WindowTheory]
+    [InlineData(null, 144, 144)]
+    [InlineData(144.0, 144, 60)]
+    public void Stats_count_the_drawn_and_the_logic_frames_and_give_both_rates(double? rate, int drawn, int logic)
+    {
+        using var run = new WindowRun();
+        var args = new List<string> { "--scene", "Sandbox", "--stats" };
+        if (rate is { } hz) args.AddRange(["--draw-rate", hz.ToString(CultureInfo.InvariantCulture)]);
+        var (code, text) = run.Run("frames 144\n", null, [.. args]);
+        Assert.True(code == 0, text);
+        var line = text.Split('\n').Single(l => l.StartsWith("stats:", StringComparison.Ordinal));
+        var match = System.Text.RegularExpressions.Regex.Match(line,
+            @"^stats: frames (\d+), logic frames (\d+), .* drawn ([\d.]+) and logic ([\d.]+) frames per second$");
+        Assert.True(match.Success, line);
+        int Count(int group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+        double Rate(int group) => double.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
+        // The drawn frames are the script's frames, give or take the first and last picture.
+        Assert.InRange(Count(1), drawn - 1, drawn + 2);
+        Assert.InRange(Count(2), logic - 1, logic);
+        Assert.True(Rate(3) > 0 && Rate(4) > 0, line);
+        Assert.InRange(Rate(4) / Rate(3), 0.9 * logic / drawn, 1.1 * logic / drawn);
+    }
+
     // The town camera shows 10 world units from top to bottom.
     private static float PixelsPerUnit((int Width, int Height) window) => window.Height / 10f;
 
