@@ -174,7 +174,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             var frames = _clock.Advance(elapsed);
             for (var i = 0; i < frames; i++) RunFrame();
-            _between = (float)(_clock.Accumulated / FrameClock.FrameSeconds);
+            _between = (float)_clock.Between;
         }
 
         if (_screenshots.CaptureRequested && !_finished)
@@ -205,7 +205,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             var frames = _clock.Advance(seconds);
             for (var i = 0; i < frames; i++) RunFrame();
-            _between = (float)(_clock.Accumulated / FrameClock.FrameSeconds);
+            _between = (float)_clock.Between;
         }
         else
         {
