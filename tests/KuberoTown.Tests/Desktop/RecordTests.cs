@@ -66,5 +66,11 @@ public class RecordTests
         var (code, output) = run.Run("frames 1\n", null, "--headless", "--record", run.PathOf("r.script"));
         Assert.Equal(2, code);
         Assert.Contains("--record needs a window", output);
+
+        // Refused before a window opens, so this needs no display.
+        var nowhere = Path.Combine(run.Folder, "no-such-folder", "r.script");
+        (code, output) = run.Run("frames 1\n", null, "--record", nowhere);
+        Assert.Equal(2, code);
+        Assert.Contains($"cannot write the record '{nowhere}'", output);
     }
 }

@@ -53,9 +53,14 @@ public class SmoothMotionTests(ITestOutputHelper output)
         var (width, height) = Large;
         var ppu = PixelsPerUnit(Large);
         // By then he is far enough from where he started for the first picture to show the ground there.
-        var (shots, printed) = Shoot(run, Large, "screenshot background.png\n", warmFrames: Scaled(90, rate), rate, seed: 3, dumpBefore: man);
+        var (shots, printed) = Shoot(run, Large, "screenshot background.png\n", warmFrames: Scaled(90, rate), rate, seed: 3, dumped: man);
         var background = new GreyPicture(Picture.Load(run.PathOf("background.png")));
-        var where = JsonDocument.Parse(printed.Split('\n').First(l => l.StartsWith("{\"name\"", StringComparison.Ordinal))).RootElement;
+        var dumps = printed.Split('\n').Where(l => l.StartsWith("{\"name\"", StringComparison.Ordinal)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var where = dumps[0];
+        // The town's own draws decide his walk; should they change, another seed must send him walking.
+        var walked = where.GetProperty("x").GetSingle() - dumps[1].GetProperty("x").GetSingle();
+        Assert.True(walked > 0.05f && where.GetProperty("y").GetSingle() == dumps[1].GetProperty("y").GetSingle(),
+            $"with seed 3 the man no longer walks left along the road ({where} to {dumps[1]}): pick a seed that sends him so");
         // Camera: at her start, half a unit below her.
         var at = new Vector2(width / 2f + (where.GetProperty("x").GetSingle() - 5.5f) * ppu,
             height / 2f - (where.GetProperty("y").GetSingle() - 1.5f) * ppu);
@@ -105,17 +110,18 @@ public class SmoothMotionTests(ITestOutputHelper output)
 
     private static int Scaled(int logicFrames, double? rate) => rate is { } hz ? (int)Math.Round(logicFrames * hz / 60.0) : logicFrames;
 
-    /// <summary>Runs the script head, lets <paramref name="warmFrames"/> drawn frames pass, then saves <see cref="Frames"/> consecutive drawn frames.</summary>
-    private static (List<GreyPicture> Shots, string Printed) Shoot(WindowRun run, (int Width, int Height) window, string head, int warmFrames, double? rate, int seed, string? dumpBefore = null)
+    /// <summary>Runs the script head, lets <paramref name="warmFrames"/> drawn frames pass, then saves <see cref="Frames"/> consecutive drawn frames (dumping the object <paramref name="dumped"/> before and after them).</summary>
+    private static (List<GreyPicture> Shots, string Printed) Shoot(WindowRun run, (int Width, int Height) window, string head, int warmFrames, double? rate, int seed, string? dumped = null)
     {
         Directory.CreateDirectory(run.SaveDir);
         // A later start: no welcome talk over the plaza.
         File.WriteAllText(Path.Combine(run.SaveDir, "prefs.json"), "{\"SPECIAL\":\"2\",\"RUN\":2}");
         var script = new StringBuilder(head);
         script.Append(CultureInfo.InvariantCulture, $"frames {warmFrames}\n");
-        if (dumpBefore is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumpBefore}\n");
+        if (dumped is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumped}\n");
         for (var i = 0; i < Frames; i++)
             script.Append(CultureInfo.InvariantCulture, $"screenshot f{i:00}.png\nframes 1\n");
+        if (dumped is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumped}\n");
         var args = new List<string> { "--scene", "MainScene", "--window", $"{window.Width}x{window.Height}", "--mute", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
         if (rate is { } hz) args.AddRange(["--draw-rate", hz.ToString(CultureInfo.InvariantCulture)]);
         var (code, text) = run.Run(script.ToString(), null, [.. args]);
