@@ -99,5 +99,40 @@ public class DrawnMotionTests : IDisposable
         Assert.Equal(Plane(_town.Player.Position), Drawn(_town.Player));
     }
 
+    [Fact]
+    public void Across_the_real_town_nothing_is_ever_drawn_far_from_where_it_is()
+    {
+        // Walks, bursts of stars, men strolling, chunks built and dropped, and teleports between them.
+        using var town = new TownRun(realMaps: true);
+        var world = town.World;
+        var worst = 0f;
+        var frame = 0;
+        void Check(int frames)
+        {
+            for (var i = 0; i < frames; i++, frame++)
+            {
+                world.Frame(1f / 60f);
+                world.Drawn.Prepare(frame % 5 / 4f);
+                foreach (var body in town.Scene.FindComponents<Body>())
+                {
+                    var off = Vector2.Distance(Plane(body.Owner.Position), Plane(world.Drawn.PositionOf(body.Owner)));
+                    worst = MathF.Max(worst, off);
+                    // The fastest thing in town (a star, or her in winged sneakers) goes 3 units a second.
+                    Assert.True(off <= 3f * (0.04f + 1 / 60f) + 1e-3f, $"frame {frame}: {body.Owner.Name} drawn {off} from where it is");
+                }
+            }
+        }
+        foreach (var (x, y) in new[] { (5.5f, 4.3f), (15f, 5f), (25f, 25f), (5f, 35f), (33f, 14f) })
+        {
+            town.Script(FormattableString.Invariant($"teleport {x} {y}\n"));
+            Check(1);
+            town.Script("press PadRight\n");
+            Check(40);
+            town.Script("release PadRight\n");
+            Check(110);
+        }
+        Assert.True(worst > 0f, "nothing moved");
+    }
+
     public void Dispose() => _town.Dispose();
 }
