@@ -21,6 +21,8 @@ public sealed class Options
     public int? Frames { get; private set; }
     public bool Help { get; private set; }
     public bool Stats { get; private set; }
+    public string? RecordPath { get; private set; }
+    public double? DrawRate { get; private set; }
 
     public const string Usage = """
         KuberoTown — a walk through クベロ街.
@@ -43,7 +45,12 @@ public sealed class Options
           --window WxH        window size in pixels for this run (default: as the window was
                               left, first 540x960)
           --screenshot FILE   with a window: save the frame as PNG after the script (or --frames) and exit
-          --stats             with a window: print the median frame time and draw calls at the end
+          --stats             with a window: print the median frame time, draw calls and the drawn
+                              and logic frames per second at the end
+          --record FILE       with a window: write what the player does as an input script FILE
+                              (replay it with --headless --seed N --script FILE)
+          --draw-rate HZ      for tests, with a window and a script: each drawn frame is 1/HZ s of
+                              play time, logic frames follow at 60 Hz, and the script counts drawn frames
           --help              this text
         """;
 
@@ -72,11 +79,15 @@ public sealed class Options
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.WindowGiven = true; break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--stats": o.Stats = true; break;
+                case "--record": o.RecordPath = Value(); break;
+                case "--draw-rate": o.DrawRate = ParseRate(arg, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown option '{arg}' (see --help)");
             }
         }
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window; leave out --headless");
+        if (o.Headless && o.RecordPath is not null) throw new UsageException("--record needs a window; leave out --headless");
+        if (o.DrawRate is not null && (o.Headless || o.ScriptPath is null)) throw new UsageException("--draw-rate needs a window and --script");
         return o;
     }
 
@@ -114,6 +125,13 @@ public sealed class Options
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
             throw new UsageException($"{option} takes a whole number{(min == 0 ? " of 0 or more" : "")}, not '{text}'");
         return value;
+    }
+
+    private static double ParseRate(string option, string text)
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var hz) && hz is >= 1 and <= 1000)
+            return hz;
+        throw new UsageException($"{option} takes frames per second from 1 to 1000, not '{text}'");
     }
 
     private static (int, int) ParseSize(string text)

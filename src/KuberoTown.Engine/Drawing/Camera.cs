@@ -22,21 +22,24 @@ public sealed class Camera : Component
     /// <summary>Screen pixels per world unit for a screen this many pixels high.</summary>
     public float PixelsPerUnit(float screenHeight) => screenHeight / (2f * OrthographicSize);
 
-    /// <summary>A world point in screen pixels (origin top left, y down).</summary>
-    public Vector2 WorldToScreen(Vector3 world, float screenWidth, float screenHeight)
+    /// <summary>
+    /// A world point in screen pixels (origin top left, y down), seen from the camera's object
+    /// or from <paramref name="from"/> (where the camera is drawn between physics steps).
+    /// </summary>
+    public Vector2 WorldToScreen(Vector3 world, float screenWidth, float screenHeight, Vector3? from = null)
     {
         var scale = PixelsPerUnit(screenHeight);
-        var centre = Owner.Position;
+        var centre = from ?? Owner.Position;
         return new Vector2(
             screenWidth * 0.5f + (world.X - centre.X) * scale,
             screenHeight * 0.5f - (world.Y - centre.Y) * scale);
     }
 
     /// <summary>A screen pixel (origin top left, y down) as a world point in the plane.</summary>
-    public Vector2 ScreenToWorld(Vector2 screen, float screenWidth, float screenHeight)
+    public Vector2 ScreenToWorld(Vector2 screen, float screenWidth, float screenHeight, Vector3? from = null)
     {
         var scale = PixelsPerUnit(screenHeight);
-        var centre = Owner.Position;
+        var centre = from ?? Owner.Position;
         return new Vector2(
             centre.X + (screen.X - screenWidth * 0.5f) / scale,
             centre.Y - (screen.Y - screenHeight * 0.5f) / scale);

@@ -37,6 +37,14 @@ internal sealed class BodyLink
     /// <summary>The world scale the fixtures were built for.</summary>
     public Vector2 Scale { get; set; } = Vector2.One;
 
+    /// <summary>
+    /// Where the object stood before the last physics step and before the one ahead of it: the
+    /// path a host draws along between steps. A move by code (or waking up) sets both to the
+    /// new place, so a jump is drawn at once, never as a slide.
+    /// </summary>
+    public Vector2 StepBefore { get; set; }
+    public Vector2 TwoStepsBefore { get; set; }
+
     /// <summary>Hierarchy depth at the last step; write-back goes deepest first.</summary>
     public int Depth { get; set; }
 

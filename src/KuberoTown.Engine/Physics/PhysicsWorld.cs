@@ -179,6 +179,7 @@ public sealed class PhysicsWorld
         if (link.Body is { } body && (!body.Enabled || body.IsRemoved)) active = false;
 
         var native = link.Native;
+        var waking = active && !native.Enabled;
         if (native.Enabled != active) native.Enabled = active;
         if (!active) return;
 
@@ -193,7 +194,19 @@ public sealed class PhysicsWorld
         }
 
         var version = obj.TransformVersion;
-        if (version == link.SyncedVersion && obj.Parent == link.SyncedParent) return;
+        if (version == link.SyncedVersion && obj.Parent == link.SyncedParent)
+        {
+            // Walls without a Body never move but by code; only bodies keep a path.
+            if (link.Body is not null)
+            {
+                var now = obj.Position2;
+                link.TwoStepsBefore = waking ? now : link.StepBefore;
+                link.StepBefore = now;
+            }
+            return;
+        }
+        var moved = obj.Position2;
+        link.StepBefore = link.TwoStepsBefore = moved;
         link.SyncedVersion = version;
         link.SyncedParent = obj.Parent;
         var scale = ScaleOf(obj);
@@ -225,6 +238,29 @@ public sealed class PhysicsWorld
         var current = obj.Position;
         if (current.X != p.X || current.Y != p.Y) obj.Position = new Vector3(p.X, p.Y, current.Z);
         link.SyncedVersion = obj.TransformVersion;
+    }
+
+    /// <summary>
+    /// The bodies that moved in the last step and have not been moved by code since, each with
+    /// how far from where it stands it is drawn <paramref name="stepsBack"/> steps back along
+    /// its path (0 now, 1 before the last step, 2 before the one ahead of it).
+    /// </summary>
+    internal void CollectDrawShifts(float stepsBack, Dictionary<SceneObject, Vector2> into)
+    {
+        for (var i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            var native = link.Native;
+            if (!native.Enabled || native.BodyType == AetherBodyType.Static) continue;
+            var obj = link.Owner;
+            if (obj.TransformVersion != link.SyncedVersion || obj.Parent != link.SyncedParent) continue;
+            var now = obj.Position2;
+            var at = stepsBack <= 1f
+                ? Vector2.Lerp(now, link.StepBefore, stepsBack)
+                : Vector2.Lerp(link.StepBefore, link.TwoStepsBefore, stepsBack - 1f);
+            var shift = at - now;
+            if (shift != Vector2.Zero) into[obj] = shift;
+        }
     }
 
     private void SortDeepestFirst()
@@ -385,6 +421,8 @@ public sealed class PhysicsWorld
         }
         var link = new BodyLink(this, obj, body, native)
         {
+            StepBefore = new Vector2(p.X, p.Y),
+            TwoStepsBefore = new Vector2(p.X, p.Y),
             SyncedVersion = obj.TransformVersion,
             SyncedParent = obj.Parent,
             Scale = ScaleOf(obj),

@@ -46,6 +46,7 @@ public sealed class World
         Random = new GameRandom(Settings.Seed);
         Links = Settings.LinkOpener ?? new SystemLinkOpener(Log);
         Input = new UiInput(this);
+        Drawn = new DrawnMotion(this);
     }
 
     public WorldSettings Settings { get; }
@@ -78,6 +79,10 @@ public sealed class World
     public GameRandom Random { get; }
     public ILinkOpener Links { get; }
     public UiInput Input { get; }
+    public DrawnMotion Drawn { get; }
+
+    /// <summary>Game time since the last physics step (less than a step).</summary>
+    public float FixedStepTime => _fixedAccumulator;
 
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? Scene { get; private set; }
@@ -136,7 +141,7 @@ public sealed class World
         var scene = Scene;
         if (scene is not null)
         {
-            Input.Dispatch(scene);
+            Input.Dispatch(scene, Time.FrameCount - 1);
             scene.RunPendingStarts();
 
             _fixedAccumulator += Time.DeltaTime;
@@ -166,7 +171,7 @@ public sealed class World
     /// <summary>Hands queued input to the UI now, between frames (scripts and hosts use it).</summary>
     public void DispatchInput()
     {
-        if (Scene is not null) Input.Dispatch(Scene);
+        if (Scene is not null) Input.Dispatch(Scene, Time.FrameCount);
     }
 
     internal void OnComponentGone(Component component) => Physics.OnComponentGone(component);

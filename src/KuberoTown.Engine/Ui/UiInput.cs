@@ -16,7 +16,9 @@ namespace KuberoTown.Engine;
 /// name (or the nearest pressable above it): press runs its press handler; release its release
 /// handler and then the click, as a pointer lifted on it would; tap is both in one frame.
 /// A pressed <see cref="SliderArea"/> follows its pointer wherever it moves until it goes up.
-/// Keys go through <see cref="KeyBindings"/>.
+/// Keys go through <see cref="KeyBindings"/>. Every event handled is told to
+/// <see cref="Handled"/> in a script's terms (a recorder listens), whether a script, the
+/// keyboard, a mouse or a pad sent it.
 /// </summary>
 public sealed class UiInput
 {
@@ -30,6 +32,7 @@ public sealed class UiInput
     private List<UiEvent> _running = new();
     private readonly List<PointerState> _pointers = new();
     private Scene? _scene;
+    private long _framesBefore;
 
     /// <summary>One per world; the world's frame drives it through Dispatch.</summary>
     public UiInput(World world)
@@ -46,6 +49,9 @@ public sealed class UiInput
     /// <summary>F12 was pressed: the host saves a screenshot.</summary>
     public event Action? ScreenshotRequested;
 
+    /// <summary>An event was handled (see <see cref="HandledInput"/>).</summary>
+    public event Action<HandledInput>? Handled;
+
     // ---------------------------------------------------------------- queueing
 
     public void PointerDown(Vector2 point, int pointerId = 0) => Enqueue(UiEventKind.PointerDown, pointerId, point, null);
@@ -55,6 +61,9 @@ public sealed class UiInput
     public void Press(string name) => EnqueueNamed(UiEventKind.Press, name);
     public void Release(string name) => EnqueueNamed(UiEventKind.Release, name);
     public void Tap(string name) => EnqueueNamed(UiEventKind.Tap, name);
+
+    /// <summary>Lets go of the named element without a click, as a press that slid off it.</summary>
+    public void Cancel(string name) => EnqueueNamed(UiEventKind.Cancel, name);
 
     public void KeyDown(string key) => EnqueueNamed(UiEventKind.KeyDown, key);
     public void KeyUp(string key) => EnqueueNamed(UiEventKind.KeyUp, key);
@@ -83,8 +92,9 @@ public sealed class UiInput
 
     // ---------------------------------------------------------------- dispatch
 
-    internal void Dispatch(Scene scene)
+    internal void Dispatch(Scene scene, long framesBefore = 0)
     {
+        _framesBefore = framesBefore;
         if (scene != _scene)
         {
             // Presses do not outlive their scene.
@@ -110,12 +120,37 @@ public sealed class UiInput
             case UiEventKind.PointerDown: PointerDownNow(scene, e.PointerId, e.Point); break;
             case UiEventKind.PointerMove: PointerMoveNow(scene, e.PointerId, e.Point); break;
             case UiEventKind.PointerUp: PointerUpNow(scene, e.PointerId, e.Point); break;
-            case UiEventKind.Press: PressNow(scene, e.Name!); break;
-            case UiEventKind.Release: ReleaseNow(scene, e.Name!, click: true); break;
-            case UiEventKind.Tap: TapNow(scene, e.Name!); break;
-            case UiEventKind.KeyDown: Keys.KeyDown(e.Name!, scene, this); break;
-            case UiEventKind.KeyUp: Keys.KeyUp(e.Name!, scene, this); break;
+            case UiEventKind.Press: Tell(HandledInputKind.Press, e.Name!); PressNow(scene, e.Name!); break;
+            case UiEventKind.Release: Tell(HandledInputKind.Release, e.Name!); ReleaseNow(scene, e.Name!, click: true); break;
+            case UiEventKind.Cancel: Tell(HandledInputKind.Cancel, e.Name!); ReleaseNow(scene, e.Name!, click: false); break;
+            case UiEventKind.Tap: Tell(HandledInputKind.Tap, e.Name!); TapNow(scene, e.Name!); break;
+            case UiEventKind.KeyDown: Tell(HandledInputKind.KeyDown, e.Name!); Keys.KeyDown(e.Name!, scene, this); break;
+            case UiEventKind.KeyUp: Tell(HandledInputKind.KeyUp, e.Name!); Keys.KeyUp(e.Name!, scene, this); break;
         }
+    }
+
+    // Told before the handler runs: a handler may change the names a pointer's element goes by.
+    private void Tell(HandledInputKind kind, string name) => Handled?.Invoke(new HandledInput(_framesBefore, kind, name, name));
+
+    private void Tell(HandledInputKind kind, Scene scene, Pressable pressable)
+    {
+        // Letting go of an element that is gone or hidden runs nothing: nothing to tell.
+        if (Handled is null || pressable.IsRemoved || !pressable.IsActiveAndEnabled) return;
+        Handled(new HandledInput(_framesBefore, kind, ScriptNameOf(scene, pressable), pressable.Owner.Name));
+    }
+
+    /// <summary>A name or path a script's press reaches this element by, or null when none does.</summary>
+    private static string? ScriptNameOf(Scene scene, Pressable pressable)
+    {
+        var obj = pressable.Owner;
+        if (ReceiverNamed(scene, obj.Name) == pressable) return obj.Name;
+        var path = obj.Name;
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            path = o.Name + "/" + path;
+            if (ReceiverNamed(scene, path) == pressable) return path;
+        }
+        return null;
     }
 
     private void PointerDownNow(Scene scene, int id, Vector2 point)
@@ -127,6 +162,7 @@ public sealed class UiInput
             LetGo(at, click: false);
         }
         var target = HitTester.ReceiverAt(scene, point);
+        if (target is not null && target.IsInteractable) Tell(HandledInputKind.Press, scene, target);
         var pressed = target is not null && target.Press() ? target : null;
         _pointers.Add(new PointerState { Id = id, Pressed = pressed });
         if (pressed is SliderArea area) area.PointerAt(point);
@@ -146,6 +182,7 @@ public sealed class UiInput
         }
         if (HitTester.ReceiverAt(scene, point) == pressed) return;
         _pointers[at] = new PointerState { Id = id, Pressed = null };
+        Tell(HandledInputKind.Cancel, scene, pressed);
         Release(pressed, click: false);
     }
 
@@ -162,7 +199,9 @@ public sealed class UiInput
     {
         var pressed = _pointers[pointerIndex].Pressed;
         _pointers.RemoveAt(pointerIndex);
-        if (pressed is not null) Release(pressed, click);
+        if (pressed is null) return;
+        if (_scene is { } scene) Tell(click ? HandledInputKind.Release : HandledInputKind.Cancel, scene, pressed);
+        Release(pressed, click);
     }
 
     private static void Release(Pressable pressed, bool click)

@@ -7,7 +7,7 @@ namespace KuberoTown.Game;
 /// On "MainCamera": follows the heroine after all movement, half a unit below her so she
 /// stands a little above the middle, and stops at the town's edges.
 /// </summary>
-public sealed class MainCameraMove : Component
+public sealed class MainCameraMove : Component, IDrawnFollower
 {
     public const float MinX = 1.5f;
     public const float MaxX = 38f;
@@ -21,9 +21,12 @@ public sealed class MainCameraMove : Component
     protected override void LateUpdate()
     {
         if (_playerTran is null) return;
-        var p = _playerTran.Position;
-        var x = Math.Clamp(p.X, MinX, MaxX);
-        var y = Math.Clamp(p.Y - BelowHeroine, MinY, MaxY);
-        Owner.Position = new Vector3(x, y, Owner.Position.Z);
+        Owner.Position = PlaceFor(_playerTran.Position);
     }
+
+    public Vector3 DrawnPlace(DrawnMotion drawn) =>
+        SceneObject.Alive(_playerTran) ? PlaceFor(drawn.PositionOf(_playerTran!)) : drawn.PositionOf(Owner);
+
+    private Vector3 PlaceFor(Vector3 heroine) =>
+        new(Math.Clamp(heroine.X, MinX, MaxX), Math.Clamp(heroine.Y - BelowHeroine, MinY, MaxY), Owner.Position.Z);
 }

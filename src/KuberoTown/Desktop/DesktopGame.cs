@@ -11,10 +11,13 @@ namespace KuberoTown.Desktop;
 
 /// <summary>
 /// The MonoGame window around a <see cref="World"/>. Played by hand, real time becomes 60 Hz
-/// logic frames through the accumulator and the game stops while the window has no focus. Run
-/// by a script (or --frames, or --screenshot) it steps one logic frame per drawn frame, focus or
-/// not, so a run replays the same; the script's `screenshot` and --screenshot draw the scene
-/// into a picture of the window's size at that moment.
+/// logic frames through the accumulator and the game stops while the window has no focus; the
+/// window draws at the display's rate, each picture between the last two logic frames by the
+/// time left over (see <see cref="DrawnMotion"/>). Run by a script (or --frames, or
+/// --screenshot) it steps one logic frame per drawn frame, focus or not, so a run replays the
+/// same; the script's `screenshot` and --screenshot draw the scene into a picture of the
+/// window's size at that moment. --draw-rate (for tests) instead gives each drawn frame of a
+/// script a fixed share of play time through the accumulator.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -29,6 +32,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly ScriptRunner? _runner;
     private readonly SoundOutput? _sound;
     private readonly bool _scripted;
+    private readonly double? _drawSeconds;
+    private readonly InputRecorder? _recorder;
     private readonly Action<string> _save;
     private readonly GameFontFiles _fontFiles;
 
@@ -44,12 +49,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private (int Width, int Height) _windowedSize;
     private long _tickStart;
+    // How far real time is from the logic frame before the last to the last (1: at the last).
+    private float _between = 1f;
 
     public DesktopGame(World world, Options options, ScriptFeed? script, TextWriter stdout, GameFontFiles fontFiles)
     {
         _world = world;
         _fontFiles = fontFiles;
         _options = options;
+        // First, so a record that cannot be written stops the run before a window opens.
+        if (options.RecordPath is { } record)
+            _recorder = new InputRecorder(world, record, world.Scene?.Name ?? options.Scene, DateTime.UtcNow);
+        if (options.DrawRate is { } hz) _drawSeconds = 1.0 / hz;
         // The size the player left the window at, unless this run asks for one.
         var (width, height) = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : world.Options.Window;
         _graphics = new GraphicsDeviceManager(this)
@@ -189,6 +200,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             var frames = _clock.Advance(elapsed);
             for (var i = 0; i < frames; i++) RunFrame();
+            _between = (float)_clock.Between;
         }
 
         if (_screenshots.CaptureRequested && !_finished)
@@ -221,7 +233,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 return;
             }
         }
-        RunFrame();
+        if (_drawSeconds is { } seconds)
+        {
+            var frames = _clock.Advance(seconds);
+            for (var i = 0; i < frames; i++) RunFrame();
+            _between = (float)_clock.Between;
+        }
+        else
+        {
+            RunFrame();
+            _between = 1f;
+        }
         _pendingFrames--;
     }
 
@@ -229,18 +251,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _world.Frame((float)FrameClock.FrameSeconds);
         Frame++;
+        Stats.LogicFrames++;
     }
 
     private void Finish()
     {
         _finished = true;
         if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        _recorder?.Finish(_world.Time.FrameCount);
         Exit();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox;
+        _world.Drawn.Prepare(_between);
         _renderer!.Draw(_world.Scene, box);
         var drawCalls = _renderer.DrawCalls;
         _screenshots.DrawOverlay(_renderer, box, _realTime.Elapsed.TotalSeconds);
@@ -262,6 +287,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(_capture);
         try
         {
+            _world.Drawn.Prepare(_between);
             _renderer!.Draw(_world.Scene, new Letterbox(w, h));
         }
         finally
@@ -337,6 +363,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             _world.Input.ScreenshotRequested -= _screenshots.RequestCapture;
             _world.Options.Changed -= ApplyOptions;
+            // A window closed by hand ends the record where the game stood.
+            _recorder?.Finish(_world.Time.FrameCount);
             if (_world.Audio.Output == _sound) _world.Audio.Output = null;
             _sound?.Dispose();
         }

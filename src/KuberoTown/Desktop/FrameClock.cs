@@ -1,10 +1,13 @@
 namespace KuberoTown.Desktop;
 
 /// <summary>
-/// Turns real time into whole 60 Hz logic frames. A tick that lands within half a millisecond of
-/// one frame counts as exactly one, so a 60 Hz vsync never doubles or skips a frame through
-/// jitter; after a stall at most <see cref="MaxFramesPerTick"/> frames run and the rest is dropped,
-/// so a slow machine slows the game down instead of falling further and further behind.
+/// Turns real time into whole 60 Hz logic frames. A frame runs as soon as real time reaches into
+/// it, so the window can draw the frame just run at 60 Hz and between the last two at a faster
+/// display (<see cref="Between"/>), never ahead of what has been simulated. A tick that lands
+/// within half a millisecond of one frame counts as exactly one, so a 60 Hz vsync never doubles
+/// or skips a frame through jitter; after a stall at most <see cref="MaxFramesPerTick"/> frames
+/// run and the rest is dropped, so a slow machine slows the game down instead of falling further
+/// and further behind.
 /// </summary>
 public sealed class FrameClock
 {
@@ -12,30 +15,36 @@ public sealed class FrameClock
     public const int MaxFramesPerTick = 4;
     private const double SnapSeconds = 0.0005;
 
-    private double _accumulated;
+    // Logic time run ahead of real time: less than a frame.
+    private double _ahead;
 
-    /// <summary>Real time not yet spent on a frame.</summary>
-    public double Accumulated => _accumulated;
+    /// <summary>How far real time has gone from the frame before the last one run (0) to the last one (1).</summary>
+    public double Between => 1.0 - _ahead / FrameSeconds;
 
     /// <summary>How many logic frames to run for <paramref name="elapsedSeconds"/> of real time.</summary>
     public int Advance(double elapsedSeconds)
     {
         if (!(elapsedSeconds > 0)) return 0;
         if (Math.Abs(elapsedSeconds - FrameSeconds) < SnapSeconds) elapsedSeconds = FrameSeconds;
-        _accumulated += elapsedSeconds;
-        var frames = (int)((_accumulated + 1e-9) / FrameSeconds);
+        _ahead -= elapsedSeconds;
+        if (_ahead >= -1e-9)
+        {
+            _ahead = Math.Max(_ahead, 0);
+            return 0;
+        }
+        var frames = (int)Math.Ceiling(-_ahead / FrameSeconds - 1e-9);
         if (frames > MaxFramesPerTick)
         {
             frames = MaxFramesPerTick;
-            _accumulated = 0;
+            _ahead = 0;
         }
         else
         {
-            _accumulated = Math.Max(0, _accumulated - frames * FrameSeconds);
+            _ahead = Math.Max(0, _ahead + frames * FrameSeconds);
         }
         return frames;
     }
 
     /// <summary>Forgets time that passed while the game was not running (no focus, a reload).</summary>
-    public void Reset() => _accumulated = 0;
+    public void Reset() => _ahead = 0;
 }

@@ -1,8 +1,11 @@
+using System.Diagnostics;
+
 namespace KuberoTown.Desktop;
 
 /// <summary>
 /// Cost of the recent frames: the game thread's time per tick (logic and drawing, not the wait
-/// for the display) and the draw calls of each frame's scene.
+/// for the display) and the draw calls of each frame's scene, and how many frames were drawn and
+/// how many logic frames run per second.
 /// </summary>
 public sealed class FrameStats
 {
@@ -11,6 +14,8 @@ public sealed class FrameStats
     private readonly double[] _sorted;
     private int _count;
     private int _next;
+    private long _firstDraw;
+    private long _lastDraw;
 
     public FrameStats(int capacity = 3600)
     {
@@ -19,7 +24,11 @@ public sealed class FrameStats
         _sorted = new double[capacity];
     }
 
+    /// <summary>Frames drawn.</summary>
     public long Frames { get; private set; }
+
+    /// <summary>Logic frames run (the host counts them).</summary>
+    public long LogicFrames { get; set; }
     public int LastDrawCalls { get; private set; }
 
     public void Record(double workMs, int drawCalls)
@@ -29,8 +38,19 @@ public sealed class FrameStats
         _next = (_next + 1) % _workMs.Length;
         if (_count < _workMs.Length) _count++;
         LastDrawCalls = drawCalls;
+        _lastDraw = Stopwatch.GetTimestamp();
+        if (Frames == 0) _firstDraw = _lastDraw;
         Frames++;
     }
+
+    /// <summary>Real seconds from the first drawn frame to the last.</summary>
+    public double DrawingSeconds => (_lastDraw - _firstDraw) / (double)Stopwatch.Frequency;
+
+    /// <summary>Frames drawn per second between the first drawn frame and the last (0 with fewer than two).</summary>
+    public double DrawnPerSecond => Frames > 1 && DrawingSeconds > 0 ? (Frames - 1) / DrawingSeconds : 0;
+
+    /// <summary>Logic frames per second over the same time.</summary>
+    public double LogicPerSecond => Frames > 1 && DrawingSeconds > 0 ? LogicFrames / DrawingSeconds : 0;
 
     /// <summary>Median work time of the recorded frames in milliseconds (0 with none).</summary>
     public double MedianWorkMs() => Median(_workMs);

@@ -53,9 +53,9 @@ public readonly struct Letterbox
     /// <summary>A window pixel in canvas units; points on the bars fall outside the canvas rectangle.</summary>
     public Vector2 WindowToCanvas(Vector2 window) => new((window.X - Centre.X) / Scale, (Centre.Y - window.Y) / Scale);
 
-    /// <summary>A world point seen through a camera, in window pixels.</summary>
-    public Vector2 WorldToWindow(Camera camera, Vector3 world) =>
-        camera.WorldToScreen(world, PictureWidth, PictureHeight) + Offset;
+    /// <summary>A world point seen through a camera (from where it is drawn, if given), in window pixels.</summary>
+    public Vector2 WorldToWindow(Camera camera, Vector3 world, Vector3? from = null) =>
+        camera.WorldToScreen(world, PictureWidth, PictureHeight, from) + Offset;
 
     /// <summary>Window pixels per world unit through a camera.</summary>
     public float PixelsPerUnit(Camera camera) => camera.PixelsPerUnit(PictureHeight);

@@ -28,6 +28,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly NVector2[] _corners = new NVector2[4];
     private Letterbox _box;
     private Camera? _camera;
+    private DrawnMotion? _drawn;
+    private NVector3 _view;
     private bool _open;
 
     public SceneRenderer(GraphicsDevice device, PictureCache pictures, GameFonts fonts)
@@ -54,6 +56,9 @@ public sealed class SceneRenderer : IDisposable
         Items = 0;
         _device.Clear(XColor.Black);
         _camera = scene is null ? null : Camera.FindMain(scene);
+        // Bodies and the camera are drawn between physics steps (the host prepared where).
+        _drawn = scene?.World.Drawn;
+        if (_camera is not null) _view = _drawn!.PositionOf(_camera);
         Begin(box);
         FillPicture(_camera?.BackgroundColor ?? EColor.Black);
         if (scene is not null)
@@ -132,10 +137,10 @@ public sealed class SceneRenderer : IDisposable
         // Mirroring is a corner swap, so a flipped picture turns about its own centre.
         if (renderer.FlipX) hx = -hx;
         if (renderer.FlipY) hy = -hy;
-        var centre = owner.Position;
+        var centre = _drawn!.PositionOf(owner);
         var (sin, cos) = MathF.SinCos(owner.Rotation * (MathF.PI / 180f));
         NVector2 Corner(float x, float y) =>
-            _box.WorldToWindow(_camera!, new NVector3(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos, 0f));
+            _box.WorldToWindow(_camera!, new NVector3(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos, 0f), _view);
         DrawQuad(renderer.Sprite, Corner(-hx, hy), Corner(hx, hy), Corner(-hx, -hy), renderer.Color);
     }
 
@@ -147,8 +152,8 @@ public sealed class SceneRenderer : IDisposable
         var ppu = _box.PixelsPerUnit(_camera!);
         var cell = grid.CellSize * ppu;
         if (!Pictures.TryGet(sheet.Atlas!.FilePath, sheet.TileWidth, sheet.TileHeight, out var region)) return;
-        var min = _camera!.ScreenToWorld(new NVector2(0f, _box.PictureHeight), _box.PictureWidth, _box.PictureHeight);
-        var max = _camera.ScreenToWorld(new NVector2(_box.PictureWidth, 0f), _box.PictureWidth, _box.PictureHeight);
+        var min = _camera!.ScreenToWorld(new NVector2(0f, _box.PictureHeight), _box.PictureWidth, _box.PictureHeight, _view);
+        var max = _camera.ScreenToWorld(new NVector2(_box.PictureWidth, 0f), _box.PictureWidth, _box.PictureHeight, _view);
         if (layer.CellsIn(NVector2.Min(min, max), NVector2.Max(min, max)) is not var (c0, r0, c1, r1)) return;
         var color = Premultiplied(layer.Color);
         // A hair over a cell so neighbouring tiles meet without a seam at any scale.
@@ -163,7 +168,7 @@ public sealed class SceneRenderer : IDisposable
                 var piece = sheet.Region(tile);
                 var source = new XRectangle(region.Source.X + piece.X, region.Source.Y + piece.Y, piece.Width, piece.Height);
                 var corner = layer.CellOrigin(column, row);
-                var at = _box.WorldToWindow(_camera, new NVector3(corner.X, corner.Y + grid.CellSize, 0f));
+                var at = _box.WorldToWindow(_camera, new NVector3(corner.X, corner.Y + grid.CellSize, 0f), _view);
                 var effects = SpriteEffects.None;
                 var flip = grid.FlipAt(column, row);
                 if ((flip & TileFlip.Horizontal) != 0) effects |= SpriteEffects.FlipHorizontally;
@@ -179,6 +184,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawCanvas(Canvas canvas, bool worldSpace)
     {
         canvas.CollectGraphics(_graphics);
+        var shift = worldSpace ? _drawn!.ShiftOf(canvas.Owner) : NVector2.Zero;
         for (var i = 0; i < _graphics.Count; i++)
         {
             var graphic = _graphics[i];
@@ -187,7 +193,7 @@ public sealed class SceneRenderer : IDisposable
             if (worldSpace)
             {
                 rect.GetWorldCorners(_corners);
-                for (var c = 0; c < 4; c++) _corners[c] = _box.WorldToWindow(_camera!, new NVector3(_corners[c], 0f));
+                for (var c = 0; c < 4; c++) _corners[c] = _box.WorldToWindow(_camera!, new NVector3(_corners[c] + shift, 0f), _view);
             }
             else
             {

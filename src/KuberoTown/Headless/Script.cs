@@ -28,6 +28,7 @@ public static class Script
         ["press"] = [Kind.Rest],
         ["release"] = [Kind.Rest],
         ["tap"] = [Kind.Rest],
+        ["cancel"] = [Kind.Rest],
         ["key"] = [Kind.Word, Kind.UpDown],
         ["teleport"] = [Kind.TownCoordinate, Kind.TownCoordinate],
         ["spawn"] = [Kind.Word, Kind.Float, Kind.Float],

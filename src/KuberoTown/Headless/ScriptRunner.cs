@@ -68,6 +68,7 @@ public sealed class ScriptRunner
             case "press":
             case "release":
             case "tap":
+            case "cancel":
                 Pointer(c);
                 return 0;
             case "key":
@@ -109,6 +110,7 @@ public sealed class ScriptRunner
         {
             case "press": _world.Input.Press(name); break;
             case "release": _world.Input.Release(name); break;
+            case "cancel": _world.Input.Cancel(name); break;
             default: _world.Input.Tap(name); break;
         }
         // Events reach the handlers between frames, as the window's do.

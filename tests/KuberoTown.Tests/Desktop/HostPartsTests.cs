@@ -12,7 +12,8 @@ public class HostPartsTests
     [Theory]
     [InlineData(new[] { 1 / 60.0, 1 / 60.0, 1 / 60.0 }, new[] { 1, 1, 1 })]
     [InlineData(new[] { 1 / 60.0 + 0.0003, 1 / 60.0 - 0.0003, 1 / 60.0 + 0.0004 }, new[] { 1, 1, 1 })]
-    [InlineData(new[] { 1 / 120.0, 1 / 120.0, 1 / 120.0, 1 / 120.0 }, new[] { 0, 1, 0, 1 })]
+    // A frame runs as soon as real time reaches into it; the tick after draws between it and the one before.
+    [InlineData(new[] { 1 / 120.0, 1 / 120.0, 1 / 120.0, 1 / 120.0 }, new[] { 1, 0, 1, 0 })]
     [InlineData(new[] { 1 / 30.0, 0.0, -1.0, double.NaN }, new[] { 2, 0, 0, 0 })]
     [InlineData(new[] { 5.0, 1 / 60.0 }, new[] { FrameClock.MaxFramesPerTick, 1 })]
     public void The_frame_clock_runs_whole_60_Hz_frames_and_after_a_stall_only_a_few(double[] ticks, int[] frames)
@@ -24,10 +25,26 @@ public class HostPartsTests
     [Fact]
     public void After_a_pause_the_clock_forgets_the_time_away()
     {
+        // Without the pause the second half frame would still belong to the frame run first.
         var clock = new FrameClock();
         clock.Advance(1 / 120.0);
         clock.Reset();
-        Assert.Equal(0, clock.Advance(1 / 120.0));
+        Assert.Equal(1.0, clock.Between);
+        Assert.Equal(1, clock.Advance(1 / 120.0));
+    }
+
+    // Real seconds per tick → where each tick's picture lies between the last two frames run.
+    [Theory]
+    [InlineData(new[] { 1 / 60.0, 1 / 60.0, 1 / 60.0 }, new[] { 1.0, 1.0, 1.0 })]
+    [InlineData(new[] { 1 / 120.0, 1 / 120.0, 1 / 120.0, 1 / 120.0 }, new[] { 0.5, 1.0, 0.5, 1.0 })]
+    [InlineData(new[] { 1 / 144.0, 1 / 144.0, 1 / 144.0, 1 / 144.0, 1 / 144.0 }, new[] { 60 / 144.0, 120 / 144.0, 36 / 144.0, 96 / 144.0, 12 / 144.0 })]
+    [InlineData(new[] { 5.0, 1 / 144.0 }, new[] { 1.0, 60 / 144.0 })]
+    public void Between_frames_the_picture_moves_on_with_real_time(double[] ticks, double[] between)
+    {
+        var clock = new FrameClock();
+        var seen = ticks.Select(t => { clock.Advance(t); return clock.Between; }).ToArray();
+        Assert.Equal(between.Length, seen.Length);
+        for (var i = 0; i < seen.Length; i++) Assert.Equal(between[i], seen[i], 6);
     }
 
     [Fact]

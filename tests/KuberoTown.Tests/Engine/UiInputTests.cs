@@ -195,6 +195,99 @@ public class UiInputTests
         Assert.Equal(new[] { "press ButtonOption" }, journal);
     }
 
+    /// <summary>Two buttons of one name under two panels; the pointer cases press the right one.</summary>
+    private static (World world, List<string> journal) TwinButtons()
+    {
+        var journal = new List<string>();
+        var world = WorldWith(s =>
+        {
+            var canvas = AddCanvas(s);
+            foreach (var (side, x) in new[] { ("Left", -200f), ("Right", 200f) })
+            {
+                var panel = Element(canvas, side, new Vector2(x, 0), new Vector2(300, 300), image: false);
+                var button = Element(panel, "ButtonItem", Vector2.Zero, new Vector2(200, 100)).AddComponent(new Button());
+                Record(button, side, journal);
+            }
+            ButtonAt(canvas, "ButtonOption", new Vector2(0, 400), new Vector2(200, 100), journal);
+        });
+        return (world, journal);
+    }
+
+    private static readonly Vector2 OnRight = new(200, 0);
+
+    public static TheoryData<string, string[]> Handled => new()
+    {
+        { "down-on up-on", ["press Right/ButtonItem", "release Right/ButtonItem"] },
+        { "down-on move-off", ["press Right/ButtonItem", "cancel Right/ButtonItem"] },
+        { "down-on up-off", ["press Right/ButtonItem", "cancel Right/ButtonItem"] },
+        { "down-off up-off", [] },
+        { "tap", ["tap ButtonOption"] },
+        { "escape", ["key Escape down", "key Escape up"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Handled))]
+    public void What_the_UI_handles_is_told_in_a_scripts_words_and_those_words_do_the_same(string actions, string[] told)
+    {
+        var (world, journal) = TwinButtons();
+        var heard = new List<string>();
+        world.Input.Handled += e => heard.Add(e.Kind switch
+        {
+            HandledInputKind.KeyDown => $"key {e.Name} down",
+            HandledInputKind.KeyUp => $"key {e.Name} up",
+            _ => $"{e.Kind.ToString().ToLowerInvariant()} {e.Name}",
+        });
+        foreach (var action in actions.Split(' '))
+        {
+            switch (action)
+            {
+                case "down-on": world.Input.PointerDown(OnRight); break;
+                case "down-off": world.Input.PointerDown(OffButton); break;
+                case "up-on": world.Input.PointerUp(OnRight); break;
+                case "up-off": world.Input.PointerUp(OffButton); break;
+                case "move-off": world.Input.PointerMove(OffButton); break;
+                case "tap": world.Input.Tap("ButtonOption"); break;
+                case "escape": world.Input.KeyDown("Escape"); world.Input.KeyUp("Escape"); break;
+            }
+            world.Frame(Dt);
+        }
+        Assert.Equal(told, heard);
+
+        // Played as named events on a world of its own, the words run the same handlers.
+        var (again, replayed) = TwinButtons();
+        foreach (var line in heard)
+        {
+            var words = line.Split(' ');
+            switch (words[0])
+            {
+                case "press": again.Input.Press(words[1]); break;
+                case "release": again.Input.Release(words[1]); break;
+                case "cancel": again.Input.Cancel(words[1]); break;
+                case "tap": again.Input.Tap(words[1]); break;
+                case "key" when words[2] == "down": again.Input.KeyDown(words[1]); break;
+                case "key": again.Input.KeyUp(words[1]); break;
+            }
+            again.Frame(Dt);
+        }
+        Assert.Equal(journal, replayed);
+        Assert.Equal(actions.StartsWith("down-on", StringComparison.Ordinal), journal.Contains("press Right"));
+    }
+
+    [Fact]
+    public void Handled_input_counts_the_frames_before_it_in_a_frame_and_between_frames()
+    {
+        var (world, _) = OneButton();
+        var frames = new List<long>();
+        world.Input.Handled += e => frames.Add(e.FramesBefore);
+        world.Frame(Dt);
+        world.Frame(Dt);
+        world.Input.Tap("ButtonOption");
+        world.Frame(Dt);
+        world.Input.Tap("ButtonOption");
+        world.DispatchInput();
+        Assert.Equal(new long[] { 2, 3 }, frames);
+    }
+
     [Fact]
     public void Dispatch_allocates_nothing_without_events_nor_for_pointer_moves()
     {

@@ -39,6 +39,8 @@ public class HazardTests
         return obj;
     }
 
+    private static Vector2 ToPlane(Vector3 p) => new(p.X, p.Y);
+
     private static void Spawn(World world, string cls, float x, float y) =>
         world.RunScript(FormattableString.Invariant($"spawn {cls} {x} {y}\n"));
 
@@ -94,6 +96,13 @@ public class HazardTests
         var landing = west ? new Vector2(3.6f, 36.8f) : new Vector2(0.3f, 36.8f);
         Assert.True(Vector2.Distance(landing, player.Position2) < 1e-3f, $"landed at {player.Position}");
         Assert.Equal(swimFrom + (west ? 2.8f : -2.8f), swimmer.Position.X, 3);
+        // A window draws her on the far bank at once, never sliding there from the water's edge.
+        for (var i = 0; i < 3; i++)
+        {
+            world.Drawn.Prepare(1f);
+            Assert.True(Vector2.Distance(landing, ToPlane(world.Drawn.PositionOf(player))) < 1e-3f, $"drawn at {world.Drawn.PositionOf(player)}");
+            world.Frame(Frame);
+        }
     }
 
     public static TheoryData<string, bool> PitVisitors => new()
