@@ -63,8 +63,12 @@ internal sealed class LegendTown : IDisposable
         _run.Script(FormattableString.Invariant($"teleport {near.X} {near.Y}\nframes 30\nteleport {at.X} {at.Y}\nframes 1"));
     }
 
-    /// <summary>Lets go of the pad: a burst every 1.5 s from now on.</summary>
-    public void StandStill() => _run.Script("tap PadLeft");
+    /// <summary>Lets go of the pad: a burst every 1.5 s from now on (a talk opened on the way is read first: it covers the pad).</summary>
+    public void StandStill()
+    {
+        for (var i = 0; i < 20 && TalkOpen; i++) Tap();
+        _run.Script("tap PadLeft");
+    }
 
     /// <summary>A man built by `spawn` beside her (world point).</summary>
     public SceneObject Spawn(string className, Vector2 at)
