@@ -21,9 +21,12 @@ public sealed class CollisionMatrix
     /// <summary>The heroine's stars: they start inside her and inside each other, and touch neither.</summary>
     public const int StarLayer = 10;
 
+    /// <summary>Low furniture (a desk): it stops walkers, and stars fly over it.</summary>
+    public const int LowLayer = 13;
+
     /// <summary>
     /// The town's layers: 9 red men, 10 stars, 11 passing through the heroine, 12 hit markers,
-    /// 15 the heroine.
+    /// 13 low furniture, 15 the heroine.
     /// </summary>
     public static CollisionMatrix ForKuberoTown()
     {
@@ -34,6 +37,7 @@ public sealed class CollisionMatrix
         m.Ignore(StarLayer, StarLayer);
         m.Ignore(StarLayer, 15);
         m.Ignore(StarLayer, 11);
+        m.Ignore(StarLayer, LowLayer);
         return m;
     }
 
