@@ -35,6 +35,8 @@ public class RandomPlayTests(ITestOutputHelper output)
         using var play = new RandomPlay(seed);
         var clock = Stopwatch.StartNew();
         play.Run(frames);
+        // A talk opened while another was still on screen once lost its first page.
+        Assert.DoesNotContain(play.LogLines, line => line.Contains("gave no page", StringComparison.Ordinal));
         output.WriteLine($"seed {seed}: {frames} frames in {clock.ElapsedMilliseconds} ms; {play.Summary}");
     }
 
@@ -58,6 +60,8 @@ public class RandomPlayTests(ITestOutputHelper output)
 
         private World World => _run.World;
         private Scene Scene => World.Scene!;
+
+        public IReadOnlyList<string> LogLines => World.Log.Lines;
 
         public string Summary => string.Join(", ", _tally.OrderBy(t => t.Key).Select(t => $"{t.Key} {t.Value}"));
 
