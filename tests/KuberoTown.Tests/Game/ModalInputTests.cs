@@ -69,7 +69,13 @@ public class ModalInputTests
         }
 
         foreach (var control in HudControls.Where(c => UiInput.IsActiveUiObject(town.Scene, c)))
+        {
             Check(control, $"tap {control}");
+            // A click where it shows lands on whatever screen is on top (which may read on or close), never on it.
+            var button = town.Scene.Find(control)!.GetComponent<Pressable>()!;
+            var at = button.Owner.GetComponent<UiRect>()!.GetCanvasRect().Center;
+            if (town.World.Input.HitTester.ReceiverAt(town.Scene, at) == button) acted.Add($"{screen} × click on {control}: it takes the click");
+        }
         foreach (var pad in Pads) Check(pad, $"press {pad}", $"release {pad}");
         foreach (var key in Keys) Check("key " + key, $"key {key} down", $"key {key} up");
 

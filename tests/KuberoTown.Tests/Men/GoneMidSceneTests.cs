@@ -1,3 +1,4 @@
+using System.Numerics;
 using KuberoTown.Engine;
 using KuberoTown.Game;
 using KuberoTown.Tests.Game;
@@ -54,6 +55,28 @@ public class GoneMidSceneTests
             town.Script("tap ButtonContinue\nframes 1");
             Assert.False(PlayerManager.IsDead);
         }
+    }
+
+    [Fact]
+    public void A_legendary_man_gone_during_his_flash_leaves_her_free_and_the_game_running()
+    {
+        var l = LegendaryMenTests.Legends["Boss_4_Character"];
+        using var town = new LegendTown(l.Equip, l.Owned, l.Flags, realMaps: true);
+        town.GoTo(l.Near, l.Fight);
+        town.StandStill();
+        Assert.True(town.WaitUntil(() => town.Data[4], 10f));
+        Assert.True(PlayerManager.IsDead);
+
+        town.Frames(30);
+        town.Scene.Destroy(town.Scene.Find("Boss_4_Character"));
+        town.Wait(2f);
+        Assert.False(town.TalkOpen);
+        Assert.False(PlayerManager.IsDead);
+        Assert.Equal(1f, town.World.Time.TimeScale);
+        // Free to walk on.
+        var at = town.Player.Position2;
+        town.Script("press PadLeft\nwait 0.5\nrelease PadLeft");
+        Assert.True(Vector2.Distance(at, town.Player.Position2) > 0.3f);
     }
 
     [Theory]
