@@ -121,6 +121,24 @@ public class ModalInputTests
     }
 
     [Fact]
+    public void A_welcome_talk_that_opens_under_the_menu_keeps_the_game_stopped_when_the_menu_closes()
+    {
+        using var run = new TownRun(realMaps: true);
+        // Escape before the first frame: the menu opens, then the first start's welcome under it.
+        var d = run.Script("key Escape down\nkey Escape up\nframes 1\ndump\ndump CanvasOption\ntap ButtonResume\nframes 30\ndump\ndump CanvasOption");
+        Assert.True(d[0].At("talk.open").GetBoolean());
+        Assert.True(d[1].At("active").GetBoolean());
+        Assert.False(d[3].At("active").GetBoolean());
+        Assert.True(d[2].At("talk.open").GetBoolean());
+        Assert.Equal(0, d[2].At("timeScale").GetDouble());
+        Assert.Equal(0, d[2].At("talk.page").GetInt32());
+
+        // Read to its end, the game runs.
+        for (var i = 0; i < 10 && run.Dump().At("talk.open").GetBoolean(); i++) run.Script("tap TalkWindow\nframes 1");
+        Assert.Equal(1, run.Dump().At("timeScale").GetDouble());
+    }
+
+    [Fact]
     public void No_picture_of_a_closed_talk_shows_in_the_next_one()
     {
         using var town = new MenTown(runaway: 0, money: 300);

@@ -30,6 +30,7 @@ public class RandomPlayTests(ITestOutputHelper output)
     [InlineData(1, 100_000)]
     [InlineData(2, 100_000)]
     [InlineData(3, 100_000)]
+    [InlineData(6, 100_000)]
     public void Played_at_random_the_town_never_freezes_traps_her_or_lets_time_run_under_a_screen(int seed, int frames)
     {
         using var play = new RandomPlay(seed);
@@ -65,7 +66,17 @@ public class RandomPlayTests(ITestOutputHelper output)
 
         public string Summary => string.Join(", ", _tally.OrderBy(t => t.Key).Select(t => $"{t.Key} {t.Value}"));
 
-        private void Count(string what) => _tally[what] = _tally.GetValueOrDefault(what) + 1;
+        // The last few things the player did, for the message of a failure.
+        private readonly Queue<string> _recent = new();
+
+        private void Count(string what, string? detail = null)
+        {
+            _tally[what] = _tally.GetValueOrDefault(what) + 1;
+            _recent.Enqueue($"{_frame}: {what}{(detail is null ? "" : " " + detail)}");
+            if (_recent.Count > 12) _recent.Dequeue();
+        }
+
+        private string Recent => "; lately " + string.Join(", ", _recent);
 
         public void Run(int frames)
         {
@@ -127,7 +138,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             // Now and then she lets go of the first key, as a thumb sliding across the pad does.
             if (_held.Count > 1 && _random.Next(2) == 0) LetGo(_held[0]);
             Wait(frames);
-            Count("walk");
+            Count("walk", key);
         }
 
         private void LetGo(string? only = null)
@@ -155,7 +166,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             {
                 var name = buttons[_random.Next(buttons.Count)];
                 World.Input.Tap(name);
-                Count("tap");
+                Count("tap", name);
             }
             Wait(1 + _random.Next(30));
         }
@@ -166,7 +177,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             World.Input.PointerDown(at, 1);
             World.Input.PointerUp(at, 1);
             Wait(1 + _random.Next(30));
-            Count("touch");
+            Count("touch", $"{at.X},{at.Y}");
         }
 
         private void Teleport()
@@ -174,7 +185,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             var to = ReachabilityTests.Districts[_random.Next(ReachabilityTests.Districts.Length)].At;
             Assert.Null(TestAids.Teleport(World, to.X, to.Y));
             Wait(1);
-            Count("teleport");
+            Count("teleport", $"{to.X},{to.Y}");
         }
 
         /// <summary>The buttons a player sees: interactable ones on the active screen canvases, leaving out the ways out of town.</summary>
@@ -222,20 +233,20 @@ public class RandomPlayTests(ITestOutputHelper output)
             var screen = ScreenShown();
             if (screen is not null)
             {
-                Assert.True(World.Time.TimeScale == 0f, $"frame {_frame}: time runs under the {screen}");
+                Assert.True(World.Time.TimeScale == 0f, $"frame {_frame}: time runs under the {screen}{Recent}");
                 _stillFrames = 0;
             }
             else if (World.Time.TimeScale == 0f || PlayerManager.IsDead)
             {
                 _stillFrames++;
                 Assert.True(_stillFrames <= MostStillFrames,
-                    $"frame {_frame}: the game has stood still for {_stillFrames / 60f:0.#} s with nothing on screen (time {World.Time.TimeScale}, caught {PlayerManager.IsDead}) at {Heroine?.Owner.Position2}");
+                    $"frame {_frame}: the game has stood still for {_stillFrames / 60f:0.#} s with nothing on screen (time {World.Time.TimeScale}, caught {PlayerManager.IsDead}) at {Heroine?.Owner.Position2}{Recent}");
             }
             else _stillFrames = 0;
 
             if (PlayerManager.IsDead && Heroine is { } caught)
                 Assert.True(caught._moveDirection is PlayerManager.MOVE_DIR.STOP or PlayerManager.MOVE_DIR.NEUTRAL,
-                    $"frame {_frame}: caught, she walks {caught._moveDirection}");
+                    $"frame {_frame}: caught, she walks {caught._moveDirection}{Recent}");
 
             var chunks = MapSetup.ChunkNames(Scene)?.Count ?? 0;
             Assert.True(chunks <= 4, $"frame {_frame}: {chunks} chunks");
@@ -268,7 +279,7 @@ public class RandomPlayTests(ITestOutputHelper output)
                 Step();
                 if (moved > 0.5f) break;
             }
-            Assert.True(moved > 0.5f, $"frame {_frame}: trapped at {from}: no direction takes her anywhere");
+            Assert.True(moved > 0.5f, $"frame {_frame}: trapped at {from}: no direction takes her anywhere{Recent}");
             Count("leave check");
         }
 
