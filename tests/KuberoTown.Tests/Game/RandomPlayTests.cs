@@ -49,6 +49,7 @@ public class RandomPlayTests(ITestOutputHelper output)
         private int _frame;
         private int _stillFrames;
         private bool _wasCaught;
+        private Vector2? _caughtAt;
         private int _nextAction;
         private int _nextEscapeCheck = 3000;
         private readonly Dictionary<string, int> _tally = new();
@@ -244,9 +245,17 @@ public class RandomPlayTests(ITestOutputHelper output)
             }
             else _stillFrames = 0;
 
-            if (PlayerManager.IsDead && Heroine is { } caught)
+            // Caught by a red man (his rush, then the game-over screen): she neither walks nor moves.
+            var caughtNow = PlayerManager.IsDead && (screen == "game over" || Scene.FindComponents<Enemy>().Any(e => e.IsCatching));
+            if (caughtNow && Heroine is { } caught)
+            {
                 Assert.True(caught._moveDirection is PlayerManager.MOVE_DIR.STOP or PlayerManager.MOVE_DIR.NEUTRAL,
                     $"frame {_frame}: caught, she walks {caught._moveDirection}{Recent}");
+                if (_caughtAt is { } at)
+                    Assert.True(Vector2.Distance(at, caught.Owner.Position2) < 1e-4f, $"frame {_frame}: caught, she moved from {at} to {caught.Owner.Position2}{Recent}");
+                _caughtAt = caught.Owner.Position2;
+            }
+            else _caughtAt = null;
 
             var chunks = MapSetup.ChunkNames(Scene)?.Count ?? 0;
             Assert.True(chunks <= 4, $"frame {_frame}: {chunks} chunks");
