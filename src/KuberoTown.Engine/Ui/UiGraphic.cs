@@ -12,6 +12,15 @@ public abstract class UiGraphic : Component, IColorTarget
     /// </summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// When set, pointers hit this graphic only while it returns true: a sheet that covers the
+    /// screens under it while the game is busy with something that has no window of its own.
+    /// </summary>
+    public Func<bool>? RaycastWhile { get; set; }
+
+    /// <summary>Whether a pointer landing on it stops here now.</summary>
+    internal bool HitsPointers => Enabled && RaycastTarget && (RaycastWhile?.Invoke() ?? true);
+
     /// <summary>The alpha it is drawn with: its own colour's alpha × every canvas group above it.</summary>
     public float EffectiveAlpha => Color.A * CanvasGroup.AlphaAt(Owner);
 

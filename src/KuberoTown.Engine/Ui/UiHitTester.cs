@@ -35,6 +35,20 @@ public sealed class UiHitTester
     public Pressable? ReceiverAt(Scene scene, Vector2 point) =>
         ElementAt(scene, point) is { } element ? ReceiverOf(element) : null;
 
+    /// <summary>
+    /// Whether a pointer could press it now: the screen on top at its centre hands the press
+    /// to it. Scripts and keys obey this, so a window covers the buttons under it for them as
+    /// it does for the mouse. An element outside the screen canvases has nothing over it.
+    /// </summary>
+    public bool IsReachable(Scene scene, Pressable pressable)
+    {
+        var canvas = Canvas.Of(pressable.Owner);
+        var rect = pressable.Owner.GetComponent<UiRect>();
+        if (canvas is null || canvas.WorldSpace || rect is null) return true;
+        var r = rect.GetCanvasRect();
+        return ReceiverAt(scene, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)) == pressable;
+    }
+
     /// <summary>The first enabled button, toggle or other pressable on the object or above it.</summary>
     public static Pressable? ReceiverOf(SceneObject element)
     {
@@ -48,7 +62,8 @@ public sealed class UiHitTester
 
     private static SceneObject? HitIn(SceneObject obj, Vector2 point, SceneObject canvasObj)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return null;
+        // Going at the end of this frame: already out of the way.
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.IsDestroyPending) return null;
         if (obj != canvasObj && obj.HasComponent<Canvas>()) return null;
         var group = obj.GetComponent<CanvasGroup>();
         if (group is not null && !group.LetsPointersIn) return null;
@@ -61,7 +76,7 @@ public sealed class UiHitTester
         }
 
         var graphic = obj.GetComponent<UiGraphic>();
-        if (graphic is not { Enabled: true, RaycastTarget: true }) return null;
+        if (graphic is null || !graphic.HitsPointers) return null;
         var rect = graphic.Rect;
         return rect is not null && rect.ContainsCanvasPoint(point, canvasObj) ? obj : null;
     }

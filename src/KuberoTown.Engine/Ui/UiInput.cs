@@ -15,6 +15,8 @@ namespace KuberoTown.Engine;
 /// Named events (the scripts' press / release / tap) act on the active UI object of that
 /// name (or the nearest pressable above it): press runs its press handler; release its release
 /// handler and then the click, as a pointer lifted on it would; tap is both in one frame.
+/// They act only on what a pointer could press there now (<see cref="UiHitTester.IsReachable"/>):
+/// whatever screen is on top covers what lies under it for scripts and keys as for the mouse.
 /// A pressed <see cref="SliderArea"/> follows its pointer wherever it moves until it goes up.
 /// Keys go through <see cref="KeyBindings"/>. Every event handled is told to
 /// <see cref="Handled"/> in a script's terms (a recorder listens), whether a script, the
@@ -219,20 +221,28 @@ public sealed class UiInput
 
     internal void PressNow(Scene scene, string name)
     {
-        if (ReceiverNamed(scene, name) is { } target) target.Press();
+        if (ReceiverNamed(scene, name) is { } target && HitTester.IsReachable(scene, target)) target.Press();
     }
 
     internal void ReleaseNow(Scene scene, string name, bool click)
     {
         if (ReceiverNamed(scene, name) is not { } target) return;
-        // A script may release what it never pressed; only an interactable element reacts then.
-        if (!target.IsPressed && !target.IsInteractable) return;
+        var reachable = HitTester.IsReachable(scene, target);
+        // What is held always lets go (a pad held when a window opened stops her walk), but it
+        // clicks only where nothing covers it, as a pointer lifted there would.
+        if (target.IsPressed)
+        {
+            target.Release(click && reachable);
+            return;
+        }
+        // A script may release what it never pressed; only an interactable element in reach reacts then.
+        if (!target.IsInteractable || !reachable) return;
         target.Release(click);
     }
 
     internal void TapNow(Scene scene, string name)
     {
-        if (ReceiverNamed(scene, name) is not { } target) return;
+        if (ReceiverNamed(scene, name) is not { } target || !HitTester.IsReachable(scene, target)) return;
         if (target.Press()) target.Release(click: true);
     }
 

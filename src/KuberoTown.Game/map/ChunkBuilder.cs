@@ -58,6 +58,18 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
         var walls = root.Add(new SceneObject(ChunkTemplates.CollidersName));
         foreach (var c in Map.Colliders)
         {
+            if (c.Layer != 0)
+            {
+                // A collider's layer is its object's: one object for each wall on a layer of its own.
+                var own = root.Add(new SceneObject(c.Name.Length > 0 ? c.Name : "Collider")
+                {
+                    LocalPosition = new Vector3(c.Centre - rootPosition, 0f),
+                    LocalRotation = c.Rotation,
+                    Layer = c.Layer,
+                });
+                own.AddComponent(new BoxCollider { Size = c.Size, IsTrigger = c.Trigger });
+                continue;
+            }
             if (c.Rotation == 0f)
             {
                 walls.AddComponent(new BoxCollider { Size = c.Size, Offset = c.Centre - rootPosition, IsTrigger = c.Trigger });

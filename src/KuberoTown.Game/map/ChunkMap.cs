@@ -29,8 +29,11 @@ public sealed record TilesetData(
 /// <summary>A tile layer: its cells, where its bottom-left corner lies, its draw order.</summary>
 public sealed record TileLayerData(string Name, TileGrid Grid, Vector2 WorldOrigin, int Order);
 
-/// <summary>A wall or trigger box of the "colliders" layer, in world units.</summary>
-public sealed record ColliderData(string Name, Vector2 Centre, Vector2 Size, float Rotation, bool Trigger);
+/// <summary>
+/// A wall or trigger box of the "colliders" layer, in world units; a <paramref name="Layer"/>
+/// other than 0 puts it on that collision layer (low furniture).
+/// </summary>
+public sealed record ColliderData(string Name, Vector2 Centre, Vector2 Size, float Rotation, bool Trigger, int Layer = 0);
 
 /// <summary>A scene object of the "objects" layer.</summary>
 public sealed record PlacedObjectData(

@@ -56,7 +56,8 @@ public abstract class CrossWater : Component
         if (!school && !HeroineLink.Wears(other, Bikini)) return;
         _crossing = true;
 
-        World.Time.TimeScale = 0f;
+        var world = World;
+        world.Time.TimeScale = 0f;
         var heroine = other;
         var swimmer = _crossWaterPlayerObj;
         heroine.SetActive(false);
@@ -68,11 +69,12 @@ public abstract class CrossWater : Component
             if (swimmer.GetComponent<SpriteRenderer>() is { } r) r.FlipX = SwimmerFlipX;
         }
 
-        World.Tweens.MoveLocal(heroine, LandingPoint, CrossSeconds).SetRealTime().OnComplete(() =>
+        // The heroine lasts as long as the town; the bank she left may not (its chunk left behind).
+        world.Tweens.MoveLocal(heroine, LandingPoint, CrossSeconds).SetRealTime().OnComplete(() =>
         {
             if (swimmer is { IsDestroyed: false }) swimmer.SetActive(false);
             heroine.SetActive(true);
-            World.Time.TimeScale = 1f;
+            world.Time.TimeScale = 1f;
             _crossing = false;
         });
         if (swimmer is not null)

@@ -352,12 +352,18 @@ public static class TiledReader
             }
             var props = Properties(o, file, $"collider {s.Describe}");
             var trigger = Find(props, "trigger")?.Value is true;
+            var layer = Find(props, "layer")?.Value is int l ? l : 0;
+            if (layer is < 0 or > 31)
+            {
+                Notes.Add($"collider {s.Describe} asks for the collision layer {layer}, which does not exist (0..31); it keeps layer 0");
+                layer = 0;
+            }
             // Tiled turns a rectangle clockwise about its top-left corner, with y down.
             var (sin, cos) = Math.SinCos(s.Rotation * Math.PI / 180.0);
             var cx = s.X + s.Width / 2 * cos - s.Height / 2 * sin;
             var cy = s.Y + s.Width / 2 * sin + s.Height / 2 * cos;
             var centre = World(cx, cy, offset);
-            Colliders.Add(new ColliderData(s.Name, centre, new Vector2((float)s.Width * unitsPerPixel, (float)s.Height * unitsPerPixel), -(float)s.Rotation, trigger));
+            Colliders.Add(new ColliderData(s.Name, centre, new Vector2((float)s.Width * unitsPerPixel, (float)s.Height * unitsPerPixel), -(float)s.Rotation, trigger, layer));
         }
 
         private void ReadPlaced(JsonElement o, Shape s, Vector2 offset)

@@ -73,7 +73,13 @@ public sealed class Animation : Component
         }
         seq.AppendCallback(() =>
         {
-            if (!SceneObject.Alive(opponent)) return;
+            if (!SceneObject.Alive(opponent) || opponent.IsDestroyPending)
+            {
+                // He went during the flash: nobody holds her any more.
+                if (!scene.FindComponents<Enemy>().Any(e => e.IsCatching)) PlayerManager.IsDead = false;
+                scene.World.Time.TimeScale = 1f;
+                return;
+            }
             scene.Find(Town.GameManager)?.GetComponent<Talk_UI>()?.TalkOn(opponent);
         });
     }

@@ -265,8 +265,16 @@ public sealed class Boss_2_Character : LegendaryMan
         });
         if (group is not null) seq.Append(tweens.Fade(group, 0f, 0.8f));
         else seq.AppendInterval(0.8f);
+        var scene = Scene;
         seq.OnComplete(() =>
         {
+            if (IsRemoved)
+            {
+                // Gone with his chunk in the middle of it: his scene ends here.
+                PlayerManager.IsDead = false;
+                EndScene(scene);
+                return;
+            }
             World.Time.TimeScale = 0f;
             _enemyGroupObj?.SetActive(false);
             StartRoutine(WaitOnTimeScalZero(0f, 5));

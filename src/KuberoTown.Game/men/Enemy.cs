@@ -64,15 +64,18 @@ public class Enemy : Component
         _seq?.Kill();
         var tweens = World.Tweens;
         var self = Owner;
+        var scene = Scene;
         var at = player.Position;
         var seq = tweens.Sequence().SetRealTime();
         seq.OnStart(() => Animation.Soften(self));
         seq.Insert(0f, tweens.PunchScale(self, Punch, CatchSeconds, 10, 1f));
         seq.Insert(0f, tweens.Move(self, new Vector3(at.X, at.Y, 0f), CatchSeconds));
         if (group is not null) seq.Insert(0f, tweens.Fade(group, 0f, 0.8f));
-        seq.AppendCallback(() => Verdict(player));
         seq.SetLink(self);
         _seq = seq;
+        // The verdict keeps its own clock: a red man gone in mid-rush (his chunk left behind,
+        // a pit, a scattering group) must not leave her caught for good.
+        tweens.DelayedCall(CatchSeconds, () => Verdict(scene, player), realTime: true);
     }
 
     private static bool AnyCatching(Scene scene)
@@ -82,29 +85,30 @@ public class Enemy : Component
         return false;
     }
 
-    private void Verdict(SceneObject player)
+    private void Verdict(Scene scene, SceneObject player)
     {
+        _catching = false;
+        if (!scene.IsLoaded || !SceneObject.Alive(player)) return;
         var manager = player.GetComponent<PlayerManager>();
         if (PlayerManager.Runaway <= 0)
         {
             // Game over: time stays stopped and she stays caught until a button or an advert.
             manager?.CanvasGameOver?.SetActive(true);
-            manager?.ButtonAdGameOver?.SetActive(RewardedAd.IsLoaded(Scene));
+            manager?.ButtonAdGameOver?.SetActive(RewardedAd.IsLoaded(scene));
         }
         else
         {
             PlayerManager.Runaway -= 1;
             Town.DataOf(player)?.SaveMoney();
-            World.Time.TimeScale = 1f;
+            scene.World.Time.TimeScale = 1f;
             PlayerManager.IsDead = false;
             player.Layer = TownLayers.Heroine;
             SetHeroineColour(player, Color.White);
-            GuidItem.Show(Scene, World.Resources.LoadSprite(RunawayIconPath), null);
+            GuidItem.Show(scene, scene.World.Resources.LoadSprite(RunawayIconPath), null);
             Town.ShowHappyFace(player);
             Sound.Play(static s => s.RunawaySE);
         }
-        _catching = false;
-        Destroy(Owner);
+        if (SceneObject.Alive(Owner)) scene.Destroy(Owner);
     }
 
     /// <summary>Her own pictures (body, face, clothes), not the stars in flight beside them.</summary>

@@ -13,6 +13,7 @@ public static class EpisodeUi
     public const string TalkCanvasName = "CanvasEndingTalk";
     public const string TalkTapName = "EndingTalk";
     public const string LockedName = "？？？";
+    public const string BackdropName = "Backdrop";
 
     private static readonly (string Title, string Name)[] Men =
     {
@@ -60,12 +61,14 @@ public static class EpisodeUi
 
     /// <summary>
     /// The dialogue screen (hidden): the speaker's picture above the window, the name plate on
-    /// its top edge, the blinking arrow; a tap anywhere reads on.
+    /// its top edge, the blinking arrow; a tap anywhere reads on. A <paramref name="backdrop"/>
+    /// fills the screen under the dim, so what lies under the reader does not show through.
     /// </summary>
-    public static SceneObject TalkScreen(Scene scene, EndingTalk_UI reader, int sortOrder)
+    public static SceneObject TalkScreen(Scene scene, EndingTalk_UI reader, int sortOrder, Sprite? backdrop = null)
     {
         var res = scene.World.Resources;
         var canvas = UiBuild.Canvas(scene, TalkCanvasName, sortOrder);
+        if (backdrop is not null) UiBuild.Fill(canvas, BackdropName).AddComponent(new UiImage { Sprite = backdrop, RaycastTarget = false });
         var dim = UiBuild.Fill(canvas, "Dim");
         dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), RaycastTarget = false });
 

@@ -42,6 +42,7 @@ public static class MainScene
         var player = Heroine(res);
         var ui = MainSceneUi.Build(scene, player);
         ShopUi.Build(scene, ui);
+        MainSceneUi.ScreenShield(scene);
         var manager = player.GetComponent<PlayerManager>()!;
         manager._gameManegerObj = ui.GameManager;
         manager.SmilePlayer ??= LegendTemplates.SmilePortrait(ui.Talk);

@@ -15,6 +15,10 @@ public static class MainSceneUi
     public const int FlashOrder = 3;
     public const int TalkOrder = 10;
 
+    /// <summary>Over the HUD, the pad and its wardrobe buttons; under the banner and every window.</summary>
+    public const int ShieldOrder = FlashOrder + 1;
+    public const string ShieldName = "ScreenShield";
+
     public static readonly Color TextDark = Color.FromHex("#3b2a2a");
 
     /// <summary>Where the talk page sits; picture inserts are placed from its centre.</summary>
@@ -110,6 +114,27 @@ public static class MainSceneUi
         var group = obj.AddComponent(new CanvasGroup { Alpha = 0f, BlocksRaycasts = false, Interactable = false });
         obj.AddComponent(new ScreenFlash());
         return group;
+    }
+
+    // ---------------------------------------------------------------- the shield
+
+    /// <summary>
+    /// One rule for every screen and scripted moment of the town: while game time stands still
+    /// (a talk, the wardrobe, a menu, a catch, a crossing, a legendary man's scene) or she is
+    /// caught, an invisible sheet covers the HUD buttons and the pad, for pointers, keys and
+    /// scripts alike. The windows lie over it and keep their own buttons.
+    /// </summary>
+    public static SceneObject ScreenShield(Scene scene)
+    {
+        var world = scene.World;
+        var canvas = UiBuild.Canvas(scene, "CanvasShield", ShieldOrder);
+        var sheet = UiBuild.Fill(canvas, ShieldName);
+        sheet.AddComponent(new UiImage
+        {
+            Color = Color.Clear,
+            RaycastWhile = () => world.Time.TimeScale <= 0f || PlayerManager.IsDead,
+        });
+        return sheet;
     }
 
     // ---------------------------------------------------------------- the talk window

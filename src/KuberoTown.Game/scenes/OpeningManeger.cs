@@ -23,6 +23,8 @@ public sealed class OpeningManeger : Component
     internal SceneObject? _imageInText2;
     internal Sprite? _sprite2000Coin;
     internal UiImage? _ImageBack;
+    // The epilogue reader's own copy of the background: it turns with the title's.
+    internal UiImage? _readerBack;
     internal SceneObject? _buttonReview;
 
     protected override void Start()
@@ -79,6 +81,7 @@ public sealed class OpeningManeger : Component
         _imageInText?.SetActive(false);
         _imageInText2?.SetActive(true);
         if (_ImageBack is not null) _ImageBack.Color = CompleteBack;
+        if (_readerBack is not null) _readerBack.Color = CompleteBack;
         _buttonReview?.SetActive(true);
     }
 }

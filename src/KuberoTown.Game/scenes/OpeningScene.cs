@@ -21,6 +21,8 @@ public static class OpeningScene
     /// <summary>Above the screen's top edge: the logo glides down from here.</summary>
     public const float TitleStartY = 780f;
 
+    public const string BackgroundPath = "Images/Ui/Title/Background";
+
     public const string UnclearedText = "<color=blue>5人の伝説のイケメンに\nクベロされよう！</color>";
     public const string EpisodeHint = "伝説のイケメン全員にクベロされたら\n1話2000円で解禁できるよ！";
 
@@ -35,7 +37,7 @@ public static class OpeningScene
         var namesShown = DataBase.AllBossesDefeated(scene.World.Store);
 
         var canvas = UiBuild.Canvas(scene, "CanvasTitle", TitleOrder);
-        var back = UiBuild.Fill(canvas, "ImageBack").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Title/Background") });
+        var back = UiBuild.Fill(canvas, "ImageBack").AddComponent(new UiImage { Sprite = res.LoadSprite(BackgroundPath) });
         opening._ImageBack = back;
 
         var logo = UiBuild.Image(canvas, "ImageTitle", new Vector2(0f, TitleStartY), new Vector2(640f, 240f), res.LoadSprite("Images/Ui/Title/Logo"));
@@ -65,7 +67,10 @@ public static class OpeningScene
         var menu = BuildEpisodeMenu(scene, reader, namesShown);
         opening._canvasEpisode = menu;
         reader._canvasEpisodeObj = menu;
-        EpisodeUi.TalkScreen(scene, reader, TalkOrder);
+        // The reader covers the title as the ending's covers the ending: over the plain background,
+        // with neither the logo nor the explanation frame showing through.
+        var talk = EpisodeUi.TalkScreen(scene, reader, TalkOrder, res.LoadSprite(BackgroundPath));
+        opening._readerBack = talk.FindChild(EpisodeUi.BackdropName)?.GetComponent<UiImage>();
 
         opening._imageNowRoading = OptionMenuUi.BuildLoading(scene);
 

@@ -52,12 +52,15 @@ public sealed class OptionManager : Component
         _buttonAd?.SetActive(RewardedAd.IsLoaded(Scene));
     }
 
-    /// <summary>Closes the menu and lets the game and the stars go on.</summary>
+    /// <summary>Closes the menu and lets the game and the stars go on (unless a talk waits under it).</summary>
     public void PushReStart()
     {
         if (!IsOpen) return;
-        World.Time.TimeScale = 1f;
         _canvasOption?.SetActive(false);
+        // A talk that opened under the menu (the first start's welcome, as the town begins)
+        // holds the game on: it lets time run itself when it ends.
+        if (Scene.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>()?.TalkUIObj is { ActiveInHierarchy: true }) return;
+        World.Time.TimeScale = 1f;
         foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
     }
 

@@ -14,6 +14,10 @@ public static class TownLayers
     public const int PassThrough = 11;
 
     public const int HitMarkers = 12;
+
+    /// <summary>Low furniture (a desk): it stops walkers, and stars fly over it.</summary>
+    public const int Low = 13;
+
     public const int Heroine = 15;
 
     public static CollisionMatrix Matrix()
@@ -25,6 +29,7 @@ public static class TownLayers
         m.Ignore(Stars, Stars);
         m.Ignore(Stars, Heroine);
         m.Ignore(Stars, PassThrough);
+        m.Ignore(Stars, Low);
         return m;
     }
 }

@@ -38,6 +38,7 @@ public sealed class SpecialItem_UI : Component
     {
         var talk = GetComponent<Talk_UI>();
         World.Time.TimeScale = 0f;
+        talk?.ClearPictures();
         talk?.TalkUIObj?.SetActive(true);
         // Found once the window is shown: they sit under its root.
         var image = Scene.Find(Talk_UI.ImageCharacterName)?.GetComponent<UiImage>();

@@ -15,6 +15,7 @@ public sealed class GirlSp_Boss_1 : TownGirl, IEventable
     public const float Speed = 1.5f;
     public const double Slack = 0.1;
     public static readonly Vector2 Post = new(1.2f, 1.4f);
+    /// <summary>Where she stands once her man is won, from her group parent: on the terrace by the bridge.</summary>
     public static readonly Vector2 AsideAfterWin = new(4f, 1f);
     public const float BlownToX = 3.9f;
 
@@ -48,7 +49,9 @@ public sealed class GirlSp_Boss_1 : TownGirl, IEventable
         _playerObj = Scene.Find(PlayerManager.Player);
         if (BossIsDown(1))
         {
-            Owner.Position = new Vector3(AsideAfterWin, Owner.Position.Z);
+            // From her group parent: a world point would put her out of her own district, where
+            // nobody could ever hear her last talk.
+            Owner.LocalPosition = new Vector3(AsideAfterWin, Owner.LocalPosition.Z);
             _stop = true;
         }
     }

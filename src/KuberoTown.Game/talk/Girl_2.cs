@@ -62,8 +62,13 @@ public sealed class Girl_2 : TownGirl, IEventable, IChangeImageable
     {
         ReadyEvent = false;
         var me = Owner;
-        World.Tweens.MoveLocal(me, Step, StepSeconds, relative: true)
-            .SetRealTime()
-            .OnComplete(() => GirlScenes.ContinueTalk(talkUiObj, me, Talks[1]));
+        var world = World;
+        World.Tweens.MoveLocal(me, Step, StepSeconds, relative: true).SetRealTime();
+        // Timed apart from the step: a girl gone with her chunk must not leave the game paused.
+        World.Tweens.DelayedCall(StepSeconds, () =>
+        {
+            if (SceneObject.Alive(me) && !me.IsDestroyPending) GirlScenes.ContinueTalk(talkUiObj, me, Talks[1]);
+            else GirlScenes.ResumeGame(world);
+        }, realTime: true);
     }
 }

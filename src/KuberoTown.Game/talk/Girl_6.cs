@@ -31,12 +31,12 @@ public sealed class Girl_6 : TownGirl, IEventable
         Sound.Play(static s => s.ButikamasiSE);
         var world = girl.World;
         var me = girl.Owner;
-        world.Tweens.MoveLocalX(me, x, BlownSeconds, relative)
-            .SetRealTime()
-            .OnComplete(() =>
-            {
-                me.Scene?.Destroy(me);
-                GirlScenes.ResumeGame(world);
-            });
+        world.Tweens.MoveLocalX(me, x, BlownSeconds, relative).SetRealTime();
+        // Timed apart from the slide, so the game runs again even if she is gone early.
+        world.Tweens.DelayedCall(BlownSeconds, () =>
+        {
+            if (SceneObject.Alive(me)) me.Scene?.Destroy(me);
+            GirlScenes.ResumeGame(world);
+        }, realTime: true);
     }
 }

@@ -41,8 +41,8 @@ public sealed class Girl_7 : TownGirl, IEventable
     {
         ReadyEvent = false;
         var world = World;
-        World.Tweens.MoveLocal(Owner, Step, StepSeconds, relative: true)
-            .SetRealTime()
-            .OnComplete(() => GirlScenes.ResumeGame(world));
+        World.Tweens.MoveLocal(Owner, Step, StepSeconds, relative: true).SetRealTime();
+        // Timed apart from the step, so the game runs again even if she is gone early.
+        World.Tweens.DelayedCall(StepSeconds, () => GirlScenes.ResumeGame(world), realTime: true);
     }
 }

@@ -131,6 +131,7 @@ public sealed class Talk_UI : Component
     private void EndTalk()
     {
         _talkCounter = 0;
+        ClearPictures();
         TalkUIObj?.SetActive(false);
         if (Alive(_opponent) && _opponent!.GetComponent<IEventable>() is { ReadyEvent: true } eventable)
         {
@@ -161,11 +162,22 @@ public sealed class Talk_UI : Component
     {
         ButtonYesNo?.SetActive(false);
         _talkCounter = 0;
+        ClearPictures();
         TalkUIObj?.SetActive(false);
         Resume();
     }
 
     // ---------------------------------------------------------------- screen
+
+    /// <summary>
+    /// What a talker put into the window for its pages (her smiling portrait, picture inserts)
+    /// goes with its talk: no picture of a closed talk shows in the next one.
+    /// </summary>
+    public void ClearPictures()
+    {
+        TalkUIObj?.FindChild(LegendTemplates.SmilePlayerName)?.SetActive(false);
+        foreach (var insert in Scene.FindAllWithTag(DestroyTag)) Destroy(insert);
+    }
 
     private bool HasPage(int page) => NowTalks is not null && page >= 0 && page < NowTalks.Length;
 

@@ -310,4 +310,87 @@ public class UiInputTests
         Frames();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // ---------------------------------------------------------------- what is on top
+
+    /// <summary>A button on a low canvas, a sheet that may cover it on a higher one, and a button on the sheet.</summary>
+    private static (World World, List<string> Journal, SceneObject Sheet, UiImage SheetImage) Covered(Func<bool>? coverWhile = null)
+    {
+        var journal = new List<string>();
+        SceneObject? sheet = null;
+        var world = WorldWith(s =>
+        {
+            ButtonAt(AddCanvas(s, "Hud", 0), "ButtonFace", new Vector2(200, 0), new Vector2(100, 100), journal);
+            sheet = Element(AddCanvas(s, "Window", 10), "Sheet", Vector2.Zero, new Vector2(720, 1280));
+            ButtonAt(sheet, "ButtonCancel", new Vector2(0, 300), new Vector2(100, 100), journal);
+        });
+        var image = sheet!.GetComponent<UiImage>()!;
+        image.RaycastWhile = coverWhile;
+        return (world, journal, sheet, image);
+    }
+
+    [Theory]
+    // how the button under the sheet is pressed
+    [InlineData("tap")]
+    [InlineData("press")]
+    [InlineData("release")]
+    [InlineData("pointer")]
+    public void Scripts_and_pointers_reach_only_what_no_screen_covers(string how)
+    {
+        var (world, journal, sheet, _) = Covered();
+        void Act()
+        {
+            switch (how)
+            {
+                case "tap": world.Input.Tap("ButtonFace"); break;
+                case "press": world.Input.Press("ButtonFace"); break;
+                case "release": world.Input.Release("ButtonFace"); break;
+                default: world.Input.PointerDown(new Vector2(200, 0)); world.Input.PointerUp(new Vector2(200, 0)); break;
+            }
+            world.Frame(Dt);
+        }
+        Act();
+        Assert.Empty(journal);
+        // The window's own button still works.
+        world.Input.Tap("ButtonCancel");
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonCancel", "release ButtonCancel", "click ButtonCancel" }, journal);
+
+        journal.Clear();
+        sheet.SetActive(false);
+        Act();
+        Assert.NotEmpty(journal);
+    }
+
+    [Fact]
+    public void A_sheet_covers_only_while_its_condition_holds_and_what_is_held_under_it_lets_go_without_a_click()
+    {
+        var cover = false;
+        var (world, journal, _, _) = Covered(() => cover);
+        world.Input.Press("ButtonFace");
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonFace" }, journal);
+
+        cover = true;
+        world.Input.Release("ButtonFace");
+        world.Input.Tap("ButtonFace");
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonFace", "release ButtonFace" }, journal);
+
+        cover = false;
+        world.Input.Tap("ButtonFace");
+        world.Frame(Dt);
+        Assert.Equal(new[] { "press ButtonFace", "release ButtonFace", "press ButtonFace", "release ButtonFace", "click ButtonFace" }, journal);
+    }
+
+    [Fact]
+    public void A_screen_going_at_the_end_of_the_frame_covers_nothing_any_more()
+    {
+        var (world, journal, sheet, _) = Covered();
+        world.Scene!.Destroy(sheet.Parent);
+        world.Input.Tap("ButtonFace");
+        world.DispatchInput();
+        Assert.Equal(new[] { "press ButtonFace", "release ButtonFace", "click ButtonFace" }, journal);
+    }
+
 }

@@ -194,7 +194,7 @@ public class StarTests
     }
 
     [Fact]
-    public void While_caught_she_stops_the_pad_only_moves_the_knob_and_nothing_restarts_by_itself()
+    public void While_caught_she_stops_the_pad_does_nothing_not_even_its_knob_and_nothing_restarts_by_itself()
     {
         using var town = new TownRun(SecondStart);
         town.Script("teleport 4 5\npress PadLeft\nwait 0.5");
@@ -203,7 +203,8 @@ public class StarTests
         var x = d[0].Float("player.x");
         Assert.Equal("STOP", d[0].Str("player.direction"));
         var pad0 = town.Scene.Find("PadBase")!.Position2;
-        Assert.Equal(pad0.Y + 140f, d[1].Float("y"));
+        // The pad is covered while she is caught: a press does not reach it.
+        Assert.Equal(pad0.Y, d[1].Float("y"));
         Assert.Equal("STOP", d[2].Str("player.direction"));
         Assert.Equal(pad0.Y, d[3].Float("y"));
         Assert.Equal(x, d[5].Float("player.x"));

@@ -29,7 +29,7 @@ internal class TownRun : GameRun
     public List<SceneObject> Stars() => Player.Children.Where(c => c.Name == PlayerManager.StarName && !c.IsDestroyed).ToList();
 
     /// <summary>Lets go of the pad: from now on a burst every 1.5 s.</summary>
-    public void StandStill() => Script("tap PadLeft");
+    public virtual void StandStill() => Script("tap PadLeft");
 
     public void Wait(float seconds) => Seconds(seconds);
 

@@ -23,6 +23,7 @@ public sealed class WalkGrid
     private readonly bool[] _blocked = new bool[Width * Height];
     private readonly bool[] _reached = new bool[Width * Height];
     private readonly List<(Vector2 Entry, Vector2 Landing)> _passages = new();
+    private readonly List<(Vector2 Centre, Vector2 Size)> _curtains = new();
 
     public WalkGrid(IEnumerable<ChunkMap> chunks)
     {
@@ -35,6 +36,7 @@ public sealed class WalkGrid
                 var half = (o.Size ?? new Vector2(0.2f, 1.2f)).X / 2f;
                 if (o.Class == nameof(CrossWater_1)) _passages.Add((o.Position - new Vector2(half + Half + 0.05f, 0f), new Vector2(3.6f, 36.8f)));
                 if (o.Class == nameof(CrossWater_2)) _passages.Add((o.Position + new Vector2(half + Half + 0.05f, 0f), new Vector2(0.3f, 36.8f)));
+                if (o.Class == nameof(LongCollider) && o.Size is { } curtain) _curtains.Add((o.Position, curtain));
             }
         }
         Flood();
@@ -126,6 +128,45 @@ public sealed class WalkGrid
     /// <summary>She can stand within half a unit of the point.</summary>
     public bool Reaches(Vector2 p) => Nearest(p, 0.5f, _reached, true) is not null;
 
+    /// <summary>
+    /// Reached places on a star curtain (her stars die there as they appear) with at most one
+    /// way out, a way being half a unit of open ground or a step off the curtain: a man who
+    /// stops in the one way walls her in for good.
+    /// </summary>
+    public List<Vector2> CurtainPockets()
+    {
+        var list = new List<Vector2>();
+        const int steps = 5;
+        foreach (var (centre, size) in _curtains)
+        {
+            var hx = size.X / 2 + Half;
+            var hy = size.Y / 2 + Half;
+            for (var j = 0; j < Height; j++)
+                for (var i = 0; i < Width; i++)
+                {
+                    if (!_reached[j * Width + i]) continue;
+                    var p = CentreOf(i, j);
+                    bool OnCurtain(Vector2 q) => MathF.Abs(q.X - centre.X) < hx && MathF.Abs(q.Y - centre.Y) < hy;
+                    if (!OnCurtain(p)) continue;
+                    var ways = 0;
+                    foreach (var (di, dj) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                    {
+                        var open = true;
+                        var off = false;
+                        for (var k = 1; k <= steps && open && !off; k++)
+                        {
+                            var (ni, nj) = (i + di * k, j + dj * k);
+                            open = ni >= 0 && nj >= 0 && ni < Width && nj < Height && !_blocked[nj * Width + ni];
+                            off = open && !OnCurtain(CentreOf(ni, nj));
+                        }
+                        if (open || off) ways++;
+                    }
+                    if (ways <= 1) list.Add(p);
+                }
+        }
+        return list;
+    }
+
     /// <summary>Reached places where her body would stick out of the town's inner walls.</summary>
     public List<Vector2> Outside()
     {
@@ -199,6 +240,13 @@ public class ReachabilityTests : IDisposable
     public void In_the_towns_maps_every_district_is_reachable_from_the_start_and_nothing_walkable_lies_outside()
     {
         AssertWalkable(new WalkGrid(Read(RealMapsFactAttribute.Maps)));
+    }
+
+    [RealMapsFact]
+    public void No_star_curtain_lies_in_a_pocket_where_a_man_could_wall_her_in()
+    {
+        var pockets = new WalkGrid(Read(RealMapsFactAttribute.Maps)).CurtainPockets();
+        Assert.True(pockets.Count == 0, $"{pockets.Count} places on a star curtain with one way out, e.g. {string.Join(", ", pockets.Take(5))}");
     }
 
     [Fact]

@@ -42,6 +42,13 @@ internal sealed class LegendTown : TownRun
         Script(Inv($"teleport {near.X} {near.Y}\nframes 30\nteleport {at.X} {at.Y}\nframes 1"));
     }
 
+    /// <summary>Lets go of the pad: a burst every 1.5 s from now on (a talk opened on the way is read first: it covers the pad).</summary>
+    public override void StandStill()
+    {
+        for (var i = 0; i < 20 && TalkOpen; i++) Tap();
+        base.StandStill();
+    }
+
     /// <summary>A man built by `spawn` beside her (world point).</summary>
     public SceneObject Spawn(string className, Vector2 at) => SpawnAt(className, at.X, at.Y);
 

@@ -15,7 +15,7 @@ public class LegendaryMenTests
         string[] Names, string[] Pictures, string SuccessLooks, string RewardLooks, string Count,
         Vector2 HeroineAt, Vector2 RewardAt, string Reward, string RewardSprite, int? Item);
 
-    private static readonly Dictionary<string, Legend> Legends = new Legend[]
+    internal static readonly Dictionary<string, Legend> Legends = new Legend[]
     {
         // Two others already won: his count page says 2.
         new("Boss_0_Character", "1,7,13", "0,6,13,1,7", "False,True,True,False,False", new(3f, 2f), new(1.4f, 3.4f), [70, 40, 10, -20],

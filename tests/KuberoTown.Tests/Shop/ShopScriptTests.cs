@@ -182,10 +182,10 @@ public class ShopScriptTests
             dump ItemWorn_0
             tap ItemToggle_1
             dump
-            tap ButtonBottoms
+            tap ButtonCategory_2
             dump ItemText_0
             dump ItemText_1
-            tap ButtonTops
+            tap ButtonCategory_1
             tap ItemToggle_2
             tap ItemToggle_0
             tap ButtonCancel

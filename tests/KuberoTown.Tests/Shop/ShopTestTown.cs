@@ -63,11 +63,12 @@ internal sealed class ShopTestTown : GameRun
             if (k == 3) UiBuild.Text(button.Owner, "TextKey", Vector2.Zero, new Vector2(80), "", 24);
         }
 
+        // Only the window's named texts and pictures: never shown over the town, so they take no pointers.
         var talk = UiBuild.Canvas(scene, "CanvasTalk", 50);
-        UiBuild.Image(talk, "ImageCharacter", new Vector2(0, 200), new Vector2(300), null);
-        UiBuild.Text(talk, "NameCharacter", new Vector2(0, 80), new Vector2(300, 60), "", 30);
-        UiBuild.Text(talk, "TalkWindow", new Vector2(0, -100), new Vector2(600, 300), "", 30);
-        foreach (var name in Item_UI.TalkLayerNames) UiBuild.Image(talk, name, new Vector2(-250, 200), new Vector2(280, 400), null);
+        UiBuild.Image(talk, "ImageCharacter", new Vector2(0, 200), new Vector2(300), null).RaycastTarget = false;
+        UiBuild.Text(talk, "NameCharacter", new Vector2(0, 80), new Vector2(300, 60), "", 30).RaycastTarget = false;
+        UiBuild.Text(talk, "TalkWindow", new Vector2(0, -100), new Vector2(600, 300), "", 30).RaycastTarget = false;
+        foreach (var name in Item_UI.TalkLayerNames) UiBuild.Image(talk, name, new Vector2(-250, 200), new Vector2(280, 400), null).RaycastTarget = false;
 
         WardrobeUi.Build(scene);
         more?.Invoke(scene);

@@ -32,6 +32,14 @@ public class WardrobeTests
         t.TapAndStep($"ItemToggle_{row}");
     }
 
+    /// <summary>The town's item button while the panel is closed; once it is open, the panel's own button of that category.</summary>
+    private static void Open(ShopTestTown t, string button)
+    {
+        var category = Array.IndexOf(WardrobeUi.ButtonNames.ToArray(), button);
+        Assert.True(category >= 0, button);
+        t.TapAndStep(t.Wardrobe.IsOpen ? $"ButtonCategory_{category}" : button);
+    }
+
     private static string Row(int item)
     {
         var e = new Text_List().ItemText[item];
@@ -45,7 +53,7 @@ public class WardrobeTests
         var expected = new[] { (0, "ButtonFace"), (6, "ButtonTops"), (13, "ButtonBottoms") };
         foreach (var (item, button) in expected)
         {
-            t.TapAndStep(button);
+            Open(t, button);
             Assert.Equal(new[] { (Row(item), true, true) }, Rows(t));
             Assert.Equal(0f, t.World.Time.TimeScale);
             Assert.Equal(new[] { "ButtonSE" }, t.Sounds());
@@ -68,18 +76,18 @@ public class WardrobeTests
     {
         using var t = Town("0,6,13,11,18,23", "0,6,23");
         Assert.Equal(3f, t.Manager.MoveSpeed);
-        t.TapAndStep("ButtonTops");
+        Open(t, "ButtonTops");
         Choose(t, 11);
         Assert.Equal(new[] { 0, 11, 20 }, t.Data.EquipItemNo);
         Assert.Equal(1.5f, t.Manager.MoveSpeed);
         Assert.Equal("0,11,20", t.Disk.GetString(Save_Key.KEY_EQITEM, ""));
         Assert.Equal(new[] { "ButtonSE2" }, t.Sounds().Where(s => s != "ButtonSE"));
 
-        t.TapAndStep("ButtonBottoms");
+        Open(t, "ButtonBottoms");
         Assert.Equal(Enumerable.Repeat((Item_UI.SwimsuitLock, false, false), 2), Rows(t));
 
         // Any other top brings back the jersey, not what she wore before.
-        t.TapAndStep("ButtonTops");
+        Open(t, "ButtonTops");
         Choose(t, 18);
         Assert.Equal(new[] { 0, 18, 20 }, t.Data.EquipItemNo);
         Choose(t, 6);
@@ -96,7 +104,7 @@ public class WardrobeTests
     public void Only_bottoms_change_the_speed(string button, int item, float speed)
     {
         using var t = Town("0,1,6,7,13,14,23", "0,6,23");
-        t.TapAndStep(button);
+        Open(t, button);
         Choose(t, item);
         Assert.Equal(speed, t.Manager.MoveSpeed);
     }
@@ -125,11 +133,11 @@ public class WardrobeTests
     public void The_flare_skirt_is_locked_under_the_down_jacket_but_the_jacket_goes_over_the_skirt()
     {
         using var t = Town("0,6,12,13,16", "0,6,16");
-        t.TapAndStep("ButtonTops");
+        Open(t, "ButtonTops");
         Choose(t, 12);
         Assert.Equal(new[] { 0, 12, 16 }, t.Data.EquipItemNo);
 
-        t.TapAndStep("ButtonBottoms");
+        Open(t, "ButtonBottoms");
         Assert.Equal(new[] { (Row(13), true, false), (Item_UI.DownLock, false, false) }, Rows(t));
     }
 
@@ -149,14 +157,14 @@ public class WardrobeTests
         Assert.Equal(DataBase.ItemBigPaths[22], Talk("TalkPlayerBottoms"));
         Assert.Equal(DataBase.ItemIconPaths[22], Icon("ButtonBottoms"));
 
-        t.TapAndStep("ButtonTops");
+        Open(t, "ButtonTops");
         Choose(t, 9);
         Assert.Equal(DataBase.ItemBigPaths[9], Big(1));
         Assert.Equal(DataBase.ItemMiniPaths[9], Mini("MiniTops"));
         Assert.Equal(DataBase.ItemBigPaths[9], Talk("TalkPlayerTops"));
         Assert.Equal(DataBase.ItemIconPaths[9], Icon("ButtonTops"));
 
-        t.TapAndStep("ButtonBottoms");
+        Open(t, "ButtonBottoms");
         Choose(t, 13);
         Assert.Equal(DataBase.ItemBigPaths[21], Big(3));
         Assert.Equal(DataBase.ItemMiniPaths[13], Mini("MiniBottoms"));
@@ -172,7 +180,7 @@ public class WardrobeTests
         var stand = t.Spawn("Item_1_Money", 3f, 3f);
         stand.GetComponent<ItemExchange_Money>()!.GetItem(t.Player);
         t.Frames(1);
-        t.TapAndStep("ButtonFace");
+        Open(t, "ButtonFace");
         Assert.Equal(new[] { 0, 5, 1 }, t.Wardrobe.ThisCategoryMyItems.Select(e => e.num));
         // Her face category can hold ten items: every one gets a row.
         Assert.Equal(Item_UI.RowCount, t.Wardrobe._toggleObjs.Count);

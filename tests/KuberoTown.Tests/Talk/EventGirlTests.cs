@@ -208,9 +208,11 @@ public class EventGirlTests
             town.Script("teleport 0.3 39.2\nframes 10");
             var manager = town.Scene.Find("GirlSp_Boss_1")!;
             Assert.True(manager.GetComponent<GirlSp_Boss_1>()!.Stopped);
-            Near(new Vector2(4f, 1f), manager.Position2, 0.01f);
+            // (4, 1) from her group parent: on the terrace of her own district, not in chunk 1-1.
+            Near(new Vector2(4f, 1f), new Vector2(manager.LocalPosition.X, manager.LocalPosition.Y), 0.01f);
+            Near(new Vector2(5f, 38f), manager.Position2, 0.01f);
             town.Seconds(1f);
-            Near(new Vector2(4f, 1f), manager.Position2, 0.01f);
+            Near(new Vector2(5f, 38f), manager.Position2, 0.01f);
         }
 
         // Wherever she stands then, a word of thanks.

@@ -181,14 +181,17 @@ def chunk_map(r, c):
         return next_id[0] - 1
 
     colliders = []
-    for x1, y1, x2, y2, note in plan.SOLIDS:
+    for index, (x1, y1, x2, y2, note) in enumerate(plan.SOLIDS):
         a1, b1, a2, b2 = max(x1, cx0), max(y1, cy0), min(x2, cx1), min(y2, cy1)
         if a2 - a1 < 1e-6 or b2 - b1 < 1e-6:
             continue
         px, py = to_px(a1, b2)
-        colliders.append({"id": new_id(), "name": note, "type": "", "x": px, "y": py,
-                          "width": round((a2 - a1) * PX, 2), "height": round((b2 - b1) * PX, 2),
-                          "rotation": 0, "visible": True})
+        collider = {"id": new_id(), "name": note, "type": "", "x": px, "y": py,
+                    "width": round((a2 - a1) * PX, 2), "height": round((b2 - b1) * PX, 2),
+                    "rotation": 0, "visible": True}
+        if index in plan.SOLID_LAYERS:
+            collider["properties"] = [{"name": "layer", "type": "int", "value": plan.SOLID_LAYERS[index]}]
+        colliders.append(collider)
     objects = []
     names = {o["name"]: o for o in plan.OBJECTS}
     for o in plan.OBJECTS:

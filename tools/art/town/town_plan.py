@@ -36,10 +36,14 @@ def paint(terrain, x1, y1, x2, y2):
 
 # ----------------------------------------------------------------------------- solids
 SOLIDS = []      # (x1, y1, x2, y2, note)
+SOLID_LAYERS = {}  # index in SOLIDS -> collision layer, for walls not on layer 0
+LOW_LAYER = 13     # low furniture: it stops walkers, stars fly over it
 
 
-def solid(x1, y1, x2, y2, note="wall"):
+def solid(x1, y1, x2, y2, note="wall", layer=None):
     SOLIDS.append((min(x1, x2), min(y1, y2), max(x1, x2), max(y1, y2), note))
+    if layer is not None:
+        SOLID_LAYERS[len(SOLIDS) - 1] = layer
 
 
 def block(x1, y1, x2, y2, note="block"):
@@ -724,7 +728,9 @@ obj("CrossWater_1", 0.8, 36.8, w=0.2, h=1.2, swimSuits="Images/Heroine/Swim_0,Im
 obj("CrossWater_2", 3.1, 36.8, w=0.2, h=1.2, swimSuits="Images/Heroine/Swim_0,Images/Heroine/Swim_1",
     crossWaterPlayerObj="CrossWaterPlayer", landing="0.3,36.8")
 obj("Sprite", 0.8, 36.8, name="CrossWaterPlayer", active=False, sprite="Images/Heroine/Swim_0")
-curtain(6.5, 30.2, 9.7, 30.2)
+# In the mouth of the lake district, in line with the border wall: up at y 30.2 it lay under
+# her feet in the pocket east of the pine, where her stars died as they appeared.
+curtain(6.5, 29.9, 9.7, 29.9)
 
 # ---- 4-2 Scramble Crossing
 paint("road", 14, 30, 16, 32)
@@ -805,7 +811,8 @@ wall(36.6, 33.6, 37.8, 35.9, "corridor wall")
 wall(36.6, 32.6, 37.0, 33.6, "niche back")
 paint("floor_wood", 37.8, 30.5, 39.0, 35.5)
 decor("Map/officeDesk", 36.3, 38.0, order=5)    # in front of ショウ, who stands behind it
-solid(35.6, 37.6, 37.0, 38.1, "desk")
+# Low: stars fired from in front fly over it to him; she still walks round it.
+solid(35.6, 37.6, 37.0, 38.1, "desk", layer=LOW_LAYER)
 decor("Map/sofa", 32.4, 40.8)
 decor("Map/plant_tall", 31.6, 35.2)
 decor("Map/plant_tall", 34.2, 41.0)
