@@ -2,23 +2,22 @@ namespace KuberoTown.Engine;
 
 /// <summary>
 /// The keyboard, as the window and the scripts share it. Key names are those of the host's
-/// key enumeration ("Left", "W", "Space", "Enter", "Escape", "F12"…), in any case.
-///  - Arrows and W A S D hold the pads PadUp, PadLeft, PadDown, PadRight. The last key still
-///    held wins: a second direction presses its pad at once (the first pad lets go without
-///    a release), letting go of it presses the one still held again, and letting go of the
-///    last releases its pad.
-///  - Space, Enter, Z tap the first of ButtonYes, TalkWindow, EndingTalk, ButtonStart that
-///    is shown (the list goes front to back of the screens that can share the screen); not
-///    ButtonStart while a menu that Escape closes is open over it.
-///  - Escape, X tap ButtonNo when shown; else close what is open (ButtonSettingsClose of the
-///    settings panel, else ButtonCancel of the wardrobe, else ButtonResume of the option menu,
-///    else ButtonReturnTitle of the title's episode menu); else open the menu (ButtonOption).
+/// key enumeration ("Left", "W", "Space", "Enter", "Escape", "F12"…), in any case; which UI
+/// objects they act on is the game's <see cref="Map"/>.
+///  - Arrows and W A S D hold the pads of their directions. The last key still held wins: a
+///    second direction presses its pad at once (the first pad lets go without a release),
+///    letting go of it presses the one still held again, and letting go of the last releases
+///    its pad.
+///  - Space, Enter, Z tap the first shown of the map's confirm list (of its shorter list while
+///    a screen the back keys close is open over the rest).
+///  - Escape, X tap the map's "no" when shown; else close the first shown of its close list;
+///    else open its menu.
 ///  - F12 asks the host for a screenshot.
 ///  - M mutes and unmutes the sound (the player's setting, saved).
 ///  - A controller's buttons come as keys of their own: GamePadLeft … GamePadDown (the d-pad)
 ///    and GamePadStickLeft … GamePadStickDown (the left stick) hold the pads like the arrows,
-///    GamePadA is Space, GamePadB is Escape, GamePadStart opens the option menu and closes it
-///    (with the settings panel over it).
+///    GamePadA is Space, GamePadB is Escape, GamePadStart opens the menu and closes it (with
+///    what lies over it).
 ///  - While a panel with a <see cref="KeyNavigation"/> is in front, the direction keys move
 ///    its highlight and the confirm keys tap what is highlighted.
 /// </summary>
@@ -26,39 +25,35 @@ public sealed class KeyBindings
 {
     private enum Role { Pad, Confirm, Back, Screenshot, Menu, Mute }
 
-    private static readonly Dictionary<string, (Role Role, string? Pad)> Table = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, (Role Role, Direction Direction)> Table = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["Left"] = (Role.Pad, "PadLeft"),
-        ["A"] = (Role.Pad, "PadLeft"),
-        ["Right"] = (Role.Pad, "PadRight"),
-        ["D"] = (Role.Pad, "PadRight"),
-        ["Up"] = (Role.Pad, "PadUp"),
-        ["W"] = (Role.Pad, "PadUp"),
-        ["Down"] = (Role.Pad, "PadDown"),
-        ["S"] = (Role.Pad, "PadDown"),
-        ["Space"] = (Role.Confirm, null),
-        ["Enter"] = (Role.Confirm, null),
-        ["Z"] = (Role.Confirm, null),
-        ["Escape"] = (Role.Back, null),
-        ["X"] = (Role.Back, null),
-        ["F12"] = (Role.Screenshot, null),
-        ["M"] = (Role.Mute, null),
-        ["GamePadLeft"] = (Role.Pad, "PadLeft"),
-        ["GamePadRight"] = (Role.Pad, "PadRight"),
-        ["GamePadUp"] = (Role.Pad, "PadUp"),
-        ["GamePadDown"] = (Role.Pad, "PadDown"),
-        ["GamePadStickLeft"] = (Role.Pad, "PadLeft"),
-        ["GamePadStickRight"] = (Role.Pad, "PadRight"),
-        ["GamePadStickUp"] = (Role.Pad, "PadUp"),
-        ["GamePadStickDown"] = (Role.Pad, "PadDown"),
-        ["GamePadA"] = (Role.Confirm, null),
-        ["GamePadB"] = (Role.Back, null),
-        ["GamePadStart"] = (Role.Menu, null),
+        ["Left"] = (Role.Pad, Direction.Left),
+        ["A"] = (Role.Pad, Direction.Left),
+        ["Right"] = (Role.Pad, Direction.Right),
+        ["D"] = (Role.Pad, Direction.Right),
+        ["Up"] = (Role.Pad, Direction.Up),
+        ["W"] = (Role.Pad, Direction.Up),
+        ["Down"] = (Role.Pad, Direction.Down),
+        ["S"] = (Role.Pad, Direction.Down),
+        ["Space"] = (Role.Confirm, default),
+        ["Enter"] = (Role.Confirm, default),
+        ["Z"] = (Role.Confirm, default),
+        ["Escape"] = (Role.Back, default),
+        ["X"] = (Role.Back, default),
+        ["F12"] = (Role.Screenshot, default),
+        ["M"] = (Role.Mute, default),
+        ["GamePadLeft"] = (Role.Pad, Direction.Left),
+        ["GamePadRight"] = (Role.Pad, Direction.Right),
+        ["GamePadUp"] = (Role.Pad, Direction.Up),
+        ["GamePadDown"] = (Role.Pad, Direction.Down),
+        ["GamePadStickLeft"] = (Role.Pad, Direction.Left),
+        ["GamePadStickRight"] = (Role.Pad, Direction.Right),
+        ["GamePadStickUp"] = (Role.Pad, Direction.Up),
+        ["GamePadStickDown"] = (Role.Pad, Direction.Down),
+        ["GamePadA"] = (Role.Confirm, default),
+        ["GamePadB"] = (Role.Back, default),
+        ["GamePadStart"] = (Role.Menu, default),
     };
-
-    private static readonly string[] ConfirmTargets = { "ButtonYes", "TalkWindow", "EndingTalk", "ButtonStart" };
-    private static readonly string[] ConfirmTargetsUnderMenus = { "ButtonYes", "TalkWindow", "EndingTalk" };
-    private static readonly string[] CloseTargets = { "ButtonSettingsClose", "ButtonCancel", "ButtonResume", "ButtonReturnTitle" };
 
     // Direction keys held now, oldest first; each entry is the pad it holds.
     private readonly List<(string Key, string Pad)> _held = new();
@@ -69,18 +64,21 @@ public sealed class KeyBindings
     /// <param name="world">Whose settings the M key changes; null leaves M unbound.</param>
     public KeyBindings(World? world = null) => _world = world;
 
+    /// <summary>The UI objects the keys act on; the game sets its own at boot.</summary>
+    public KeyMap Map { get; set; } = KeyMap.None;
+
     /// <summary>Whether a key name is bound (scripts reject the others).</summary>
     public static bool IsKnownKey(string key) => Table.ContainsKey(key);
 
-    /// <summary>The pad a direction key holds, or null.</summary>
-    public static string? PadOf(string key) => Table.TryGetValue(key, out var b) ? b.Pad : null;
+    /// <summary>The direction a direction key gives, or null.</summary>
+    public static Direction? DirectionOf(string key) => Table.TryGetValue(key, out var b) && b.Role == Role.Pad ? b.Direction : null;
 
     internal void KeyDown(string key, Scene scene, UiInput input)
     {
         if (!Table.TryGetValue(key, out var binding)) return;
         if (binding.Role is Role.Pad or Role.Confirm && KeyNavigation.FrontMost(scene, input, _canvases) is { } nav)
         {
-            if (binding.Role == Role.Pad) nav.Move(binding.Pad!);
+            if (binding.Role == Role.Pad) nav.Move(binding.Direction);
             else nav.Activate(scene, input);
             return;
         }
@@ -88,32 +86,30 @@ public sealed class KeyBindings
         {
             case Role.Pad:
                 if (IndexOfHeld(key) >= 0) return; // auto-repeat of a held key
-                _held.Add((key, binding.Pad!));
-                HoldPad(binding.Pad!, scene, input);
+                if (Map.PadOf(binding.Direction) is not { } pad) return;
+                _held.Add((key, pad));
+                HoldPad(pad, scene, input);
                 break;
             case Role.Confirm:
                 // A menu open over the title covers its start button.
-                if (IsAnyShown(CloseTargets, scene)) TapFirstShown(ConfirmTargetsUnderMenus, scene, input);
-                else TapFirstShown(ConfirmTargets, scene, input);
+                if (IsAnyShown(Map.Close, scene)) TapFirstShown(Map.ConfirmUnderMenus, scene, input);
+                else TapFirstShown(Map.Confirm, scene, input);
                 break;
             case Role.Back:
-                if (UiInput.IsActiveUiObject(scene, "ButtonNo")) input.TapNow(scene, "ButtonNo");
-                else if (!TapFirstShown(CloseTargets, scene, input)) input.TapNow(scene, "ButtonOption");
+                if (Map.No is { } no && UiInput.IsActiveUiObject(scene, no)) input.TapNow(scene, no);
+                else if (!TapFirstShown(Map.Close, scene, input) && Map.Menu is { } menu) input.TapNow(scene, menu);
                 break;
             case Role.Screenshot:
                 input.RaiseScreenshotRequested();
                 break;
             case Role.Menu:
-                if (UiInput.IsActiveUiObject(scene, "ButtonSettingsClose")) input.TapNow(scene, "ButtonSettingsClose");
-                if (UiInput.IsActiveUiObject(scene, "ButtonResume")) input.TapNow(scene, "ButtonResume");
-                else input.TapNow(scene, "ButtonOption");
+                if (!TapAllShown(Map.MenuClose, scene, input) && Map.Menu is { } open) input.TapNow(scene, open);
                 break;
             case Role.Mute:
                 if (_world is not null) _world.Options.Muted = !_world.Options.Muted;
                 break;
         }
     }
-
     internal void KeyUp(string key, Scene scene, UiInput input)
     {
         var at = IndexOfHeld(key);
@@ -144,14 +140,27 @@ public sealed class KeyBindings
         return -1;
     }
 
-    private static bool IsAnyShown(string[] names, Scene scene)
+    private static bool IsAnyShown(IReadOnlyList<string> names, Scene scene)
     {
         foreach (var name in names)
             if (UiInput.IsActiveUiObject(scene, name)) return true;
         return false;
     }
 
-    private static bool TapFirstShown(string[] names, Scene scene, UiInput input)
+    /// <summary>Taps every shown one in order, front to back; false when none was shown.</summary>
+    private static bool TapAllShown(IReadOnlyList<string> names, Scene scene, UiInput input)
+    {
+        var any = false;
+        foreach (var name in names)
+        {
+            if (!UiInput.IsActiveUiObject(scene, name)) continue;
+            input.TapNow(scene, name);
+            any = true;
+        }
+        return any;
+    }
+
+    private static bool TapFirstShown(IReadOnlyList<string> names, Scene scene, UiInput input)
     {
         foreach (var name in names)
         {

@@ -34,14 +34,14 @@ public sealed class KeyNavigation : Component
         PlaceHighlight();
     }
 
-    internal void Move(string pad)
+    internal void Move(Direction direction)
     {
-        switch (pad)
+        switch (direction)
         {
-            case "PadUp": Select(Selected - 1); break;
-            case "PadDown": Select(Selected + 1); break;
-            case "PadLeft": Step(-1); break;
-            case "PadRight": Step(+1); break;
+            case Direction.Up: Select(Selected - 1); break;
+            case Direction.Down: Select(Selected + 1); break;
+            case Direction.Left: Step(-1); break;
+            case Direction.Right: Step(+1); break;
         }
     }
 

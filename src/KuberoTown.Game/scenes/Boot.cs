@@ -8,6 +8,7 @@ public static class Boot
     public static void Register(World world)
     {
         world.Physics.Matrix = TownLayers.Matrix();
+        world.Input.Keys.Map = GameKeys.Map;
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(StressScene.Name, StressScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);

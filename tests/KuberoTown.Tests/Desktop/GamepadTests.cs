@@ -34,6 +34,7 @@ public class GamepadTests
                     button.OnClick += () => Journal.Add($"click {name}");
                 }
             });
+            World.Input.Keys.Map = GameKeys.Map;
             World.LoadSceneNow("Pads");
             Reader = new GamepadReader(new WorldInput(World));
         }

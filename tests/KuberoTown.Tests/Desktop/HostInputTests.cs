@@ -41,6 +41,7 @@ public class HostInputTests
                     button.OnClick += () => Journal.Add($"click {name}");
                 }
             });
+            World.Input.Keys.Map = GameKeys.Map;
             World.LoadSceneNow("Pads");
             Reader = new InputReader(new WorldInput(World));
             Box = new Letterbox(windowWidth, windowHeight);

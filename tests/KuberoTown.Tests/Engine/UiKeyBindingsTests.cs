@@ -27,6 +27,7 @@ public class UiKeyBindingsTests
                 button.Owner.SetActive(name.StartsWith("Pad") || shown.Contains(name));
             }
         });
+        world.Input.Keys.Map = KuberoTown.Game.GameKeys.Map;
         return (world, journal);
     }
 
@@ -109,6 +110,7 @@ public class UiKeyBindingsTests
         Assert.Empty(journal);
         Assert.True(KeyBindings.IsKnownKey("enter"));
         Assert.False(KeyBindings.IsKnownKey("Q"));
-        Assert.Equal("PadRight", KeyBindings.PadOf("D"));
+        Assert.Equal(Direction.Right, KeyBindings.DirectionOf("D"));
+        Assert.Null(KeyBindings.DirectionOf("Space"));
     }
 }
