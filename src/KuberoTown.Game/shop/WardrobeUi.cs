@@ -20,6 +20,12 @@ public static class WardrobeUi
     public static readonly Vector2 TownButtonsTop = new(290f, -60f);
     public const float TownButtonStep = 130f;
 
+    public const float SheetScale = 0.55f;
+
+    // From beside the row's icon to just short of its toggle.
+    public const float RowTextWidth = 470f;
+    public const float RowTextX = 5f;
+
     private static readonly Color Cream = new(1f, 0.965f, 0.918f, 1f);
     private static readonly Color Ink = new(0.231f, 0.165f, 0.165f, 1f);
 
@@ -63,8 +69,10 @@ public static class WardrobeUi
         // Everything below the picture window hides the rest of her on a cream ground.
         UiBuild.Image(panel, "ListBack", new Vector2(0f, -230f), new Vector2(720f, 820f), null, Cream).RaycastTarget = false;
 
-        var sheetArea = UiBuild.Rect(panel, "SheetArea", new Vector2(0f, -172f), Vector2.Zero);
-        sheetArea.LocalScale = new Vector3(0.64f, 0.64f, 1f);
+        // Ten rows between the category buttons and the banner slot at the foot of the screen
+        // (its top at y -528): the sheet spans y 30 .. -520.
+        var sheetArea = UiBuild.Rect(panel, "SheetArea", new Vector2(0f, -135f), Vector2.Zero);
+        sheetArea.LocalScale = new Vector3(SheetScale, SheetScale, 1f);
         var sheet = UiBuild.Image(sheetArea, "ItemSheat", new Vector2(0f, -200f), new Vector2(680f, 1000f), res.LoadSprite("Images/Ui/Wardrobe/Sheet"));
         sheet.RaycastTarget = false;
         ui._itemSheatObj = sheet.Owner;
@@ -84,7 +92,7 @@ public static class WardrobeUi
         ui._itemTextPrefab = RowTextTemplate();
 
         // The panel's own category buttons, 160 apart; the arrow marks the chosen one.
-        var bar = UiBuild.Rect(panel, "CategoryBar", new Vector2(-165f, -70f), Vector2.Zero);
+        var bar = UiBuild.Rect(panel, "CategoryBar", new Vector2(-165f, -50f), Vector2.Zero);
         for (var c = 0; c < 3; c++)
         {
             var button = UiBuild.Button(bar, $"ButtonCategory_{c}", new Vector2(160f * c + 5f, 160f), new Vector2(140f),
@@ -126,7 +134,7 @@ public static class WardrobeUi
     private static Template RowTextTemplate() => new("ItemText", () =>
     {
         var obj = new SceneObject("ItemText") { Tag = Item_UI.RowTag };
-        obj.AddComponent(new UiRect { SizeDelta = new Vector2(440f, 96f) });
+        obj.AddComponent(new UiRect { SizeDelta = new Vector2(RowTextWidth, 96f) });
         obj.AddComponent(new UiText
         {
             FontSize = 38f,
