@@ -35,7 +35,7 @@ public static class OptionMenuUi
         var dim = UiBuild.Fill(canvas, "Dim");
         dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), Color = new Color(1f, 1f, 1f, 1f) });
         UiBuild.Image(canvas, "Panel", Vector2.Zero, new Vector2(660, 1160), res.LoadSprite("Images/Ui/Option/Panel"));
-        UiBuild.Text(canvas, "TextOptionTitle", new Vector2(0, 524), new Vector2(500, 90), "メニュー", 44, Color.White).Bold = true;
+        UiBuild.Text(canvas, "TextOptionTitle", new Vector2(0, 524), new Vector2(500, 90), "メニュー", 44, Dark).Bold = true;
 
         for (var k = 0; k < DataBase.BossCount; k++)
         {
@@ -79,11 +79,11 @@ public static class OptionMenuUi
         return canvas;
     }
 
-    /// <summary>A picture button with a centred white label on it.</summary>
+    /// <summary>A picture button with a centred dark label on it (white on these pastel pictures would not read).</summary>
     internal static Button Labelled(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, string label, float fontSize, Action onClick)
     {
         var button = UiBuild.Button(parent, name, position, size, sprite, onClick);
-        var text = UiBuild.Text(button.Owner, "Text", new Vector2(0, 4), new Vector2(size.X - 40, size.Y - 12), label, fontSize, Color.White);
+        var text = UiBuild.Text(button.Owner, "Text", new Vector2(0, 4), new Vector2(size.X - 40, size.Y - 12), label, fontSize, Dark);
         text.Bold = true;
         text.RaycastTarget = false;
         return button;

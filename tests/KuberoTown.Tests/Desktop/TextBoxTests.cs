@@ -1,0 +1,73 @@
+using KuberoTown.Engine;
+using KuberoTown.Game;
+using KuberoTown.Tests.Flow;
+using KuberoTown.Tests.Game;
+
+namespace KuberoTown.Tests.Desktop;
+
+/// <summary>
+/// Every text the game can show, laid out in the box it is drawn in with the real fonts: a
+/// failure names the text and its box.
+/// </summary>
+[Collection(GameStatics.Name)]
+public class TextBoxTests
+{
+    private static void NoMisfits(IEnumerable<string> misfits, int atLeastChecked, int checkedCount)
+    {
+        var list = misfits.ToList();
+        Assert.True(list.Count == 0, $"{list.Count} texts do not fit:\n" + string.Join('\n', list));
+        Assert.True(checkedCount >= atLeastChecked, $"only {checkedCount} texts were laid out");
+    }
+
+    [Theory]
+    [InlineData("Opening", 8)]
+    [InlineData("Ending", 4)]
+    [InlineData("MainScene", 15)]
+    public void Every_text_a_scene_builds_fits_its_box_as_it_stands(string scene, int atLeast)
+    {
+        using var run = new FlowRun(scene);
+        run.Script("frames 5");
+        var texts = TextFit.AllTexts(run.Scene).Where(t => t.Text.Length > 0).ToList();
+        NoMisfits(texts.Select(t => TextFit.Misfit(t, t.Text)).OfType<string>(), atLeast, texts.Count);
+    }
+
+    /// <summary>One of each talker of the game, made as the map makes them.</summary>
+    internal static List<ITalkable> AllTalkers() =>
+        typeof(ITalkable).Assembly.GetTypes()
+            .Where(t => typeof(ITalkable).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
+            .OrderBy(t => t.Name, StringComparer.Ordinal)
+            .Select(t => (ITalkable)Activator.CreateInstance(t)!)
+            .ToList();
+
+    /// <summary>Every name a talker puts on the plate: its own and those it changes to page by page.</summary>
+    private static IEnumerable<string> NamesOf(ITalkable talker) =>
+        new[] { talker.FaceName }.Concat((talker as IChangeImageable)?.NowNames ?? []).Where(n => n.Length > 0).Distinct();
+
+    [Fact]
+    public void Every_talk_page_and_speaker_name_fits_the_talk_window()
+    {
+        using var run = new FlowRun(MainScene.Name);
+        var page = run.Scene.FindIncludingInactive(Talk_UI.TalkWindowName)!.GetComponent<UiText>()!;
+        var name = run.Scene.FindIncludingInactive(Talk_UI.NameCharacterName)!.GetComponent<UiText>()!;
+        var talkers = AllTalkers();
+        Assert.True(talkers.Count > 40, $"only {talkers.Count} talkers found");
+
+        var misfits = new List<string>();
+        var count = 0;
+        foreach (var talker in talkers)
+        {
+            foreach (var text in talker.Talks.SelectMany(set => set).Distinct())
+            {
+                count++;
+                if (TextFit.Misfit(page, text, smallestScale: 1f) is { } misfit) misfits.Add($"{talker.GetType().Name}: {misfit}");
+            }
+            foreach (var text in NamesOf(talker))
+            {
+                count++;
+                Talk_UI.ShowName(name, text);
+                if (TextFit.Misfit(name, text) is { } misfit) misfits.Add($"{talker.GetType().Name}: {misfit}");
+            }
+        }
+        NoMisfits(misfits, 200, count);
+    }
+}

@@ -1,0 +1,41 @@
+using KuberoTown.Game;
+using KuberoTown.Tests.Flow;
+using KuberoTown.Tests.Game;
+
+namespace KuberoTown.Tests.Desktop;
+
+/// <summary>Every text of every screen reads: at least 4.5:1 against what is drawn behind it.</summary>
+[Collection(GameStatics.Name)]
+public class TextContrastTests
+{
+    private const string PastWelcome = "wait 1.5\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\n";
+
+    public static TheoryData<string, string, string, int> Screens => new()
+    {
+        { "title", "Opening", "wait 4", 3 },
+        { "episode menu", "Opening", "wait 4\ntap ButtonEpisode\nframes 2", 6 },
+        { "ending", "Ending", "wait 2", 2 },
+        { "welcome talk", MainScene.Name, "wait 1.5", 4 },
+        { "town HUD and a pop-up", MainScene.Name, PastWelcome + "wait 0.5", 5 },
+        { "option menu", MainScene.Name, PastWelcome + "wait 1.5\ntap ButtonOption\nframes 2", 10 },
+        { "wardrobe", MainScene.Name, PastWelcome + "tap ButtonFace\nframes 2", 3 },
+        { "game over", MainScene.Name, PastWelcome + "set Runaway 0\nspawn EnemyAuto_Enemy 5.5 2.3\nwait 3", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_text_on_the_screen_has_enough_contrast_with_what_is_behind_it(string screen, string scene, string script, int atLeast)
+    {
+        // The town over its real maps, where the welcome talk opens at the start.
+        using var town = scene == MainScene.Name ? new TownRun(realMaps: true) : null;
+        using var flow = town is null ? new FlowRun(scene) : null;
+        var world = town?.World ?? flow!.World;
+        if (town is not null) town.Script(script);
+        else flow!.Script(script);
+        using var contrast = new TextContrast();
+        var texts = contrast.Measure(world.Scene!);
+        var poor = texts.Where(t => t.Ratio < TextContrast.Needed).ToList();
+        Assert.True(poor.Count == 0, $"{screen}: {poor.Count} of {texts.Count} texts under {TextContrast.Needed}:1\n" + string.Join('\n', poor));
+        Assert.True(texts.Count >= atLeast, $"{screen}: only {texts.Count} texts shown: " + string.Join(", ", texts));
+    }
+}
