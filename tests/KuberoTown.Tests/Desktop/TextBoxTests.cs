@@ -70,4 +70,35 @@ public class TextBoxTests
         }
         NoMisfits(misfits, 200, count);
     }
+
+    private static List<T> AllOf<T>() where T : class =>
+        typeof(T).Assembly.GetTypes()
+            .Where(t => typeof(T).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false } && t.GetConstructor(Type.EmptyTypes) is not null)
+            .OrderBy(t => t.Name, StringComparer.Ordinal)
+            .Select(t => (T)Activator.CreateInstance(t)!)
+            .ToList();
+
+    /// <summary>What the guide pop-ups can say: every take, purchase, refusal, door and coin notice.</summary>
+    internal static List<string> PopupTexts()
+    {
+        var texts = new List<string> { GuidItem.DefaultText, "メダルGET!", Door.NoKeyText, Door.UsedText, "お金が\n足りない！", "メダルが\n足りない！", "すでに\n持っている！" };
+        texts.AddRange(new Text_List().ItemText.Select(e => e.title + "\nGET!"));
+        texts.AddRange(new DataBase().MySpecialItem.Select(n => n + "\nGET!"));
+        texts.AddRange(AllOf<ItemExchange_Money>().Select(s => s.ThisMoney).Where(m => m > 0).Distinct()
+            .Select(m => string.Format(System.Globalization.CultureInfo.InvariantCulture, Character.CoinTextFormat, m)));
+        texts.AddRange(AllOf<Character>().Select(c => c.Money).Where(m => m > 0).Distinct()
+            .Select(m => string.Format(System.Globalization.CultureInfo.InvariantCulture, Character.CoinTextFormat, m)));
+        return texts.Distinct().ToList();
+    }
+
+    [Fact]
+    public void Every_pop_up_notice_fits_its_plate()
+    {
+        using var run = new FlowRun(MainScene.Name);
+        var popup = GuidItem.Show(run.Scene, null, null)!;
+        var label = popup.GetChild(1).GetComponent<UiText>()!;
+        var texts = PopupTexts();
+        Assert.Contains("保護色タイトスカート\nGET!", texts);
+        NoMisfits(TextFit.Misfits(label, texts), 50, texts.Count);
+    }
 }
