@@ -19,7 +19,9 @@ public static class MainSceneUi
 
     /// <summary>Where the talk page sits; picture inserts are placed from its centre.</summary>
     public static readonly Vector2 TalkWindowCentre = new(0f, -250f);
-    public static readonly Vector2 TalkTextSize = new(600f, 544f);
+    // Narrower than the frame's inner border: the hearts in its top-right and bottom-left
+    // corners (x ±284..316 on the canvas) stay clear of every line.
+    public static readonly Vector2 TalkTextSize = new(564f, 544f);
     public const float TalkFontSize = 30f;
     public const float TalkLineSpacing = 1.2f;
 

@@ -101,4 +101,66 @@ public class TextBoxTests
         Assert.Contains("保護色タイトスカート\nGET!", texts);
         NoMisfits(TextFit.Misfits(label, texts), 50, texts.Count);
     }
+
+    /// <summary>The canvas rectangles the lines of a text fill (empty lines left out).</summary>
+    private static List<RectF> LineRects(UiText text)
+    {
+        var rect = text.Owner.GetComponent<UiRect>()!;
+        var box = rect.GetCanvasRect();
+        var layout = text.GetLayout(rect.LocalRect.Width, rect.LocalRect.Height, TextFit.Measure);
+        var top = box.YMax - layout.AlignY(box.Height, text.Vertical);
+        var rects = new List<RectF>();
+        foreach (var line in layout.Lines)
+        {
+            if (line.Width > 0f) rects.Add(new RectF(box.X + TextLayout.AlignX(line, box.Width, text.Horizontal), top - line.Height, line.Width, line.Height));
+            top -= line.Height;
+        }
+        return rects;
+    }
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>A part of a picture, by its pixels in the picture's own size, on the canvas where the image is drawn.</summary>
+    private static RectF PartOf(UiImage image, float pictureWidth, float pictureHeight, float x0, float y0, float x1, float y1)
+    {
+        var r = image.Owner.GetComponent<UiRect>()!.GetCanvasRect();
+        float sx = r.Width / pictureWidth, sy = r.Height / pictureHeight;
+        return new RectF(r.X + x0 * sx, r.YMax - y1 * sy, (x1 - x0) * sx, (y1 - y0) * sy);
+    }
+
+    [Fact]
+    public void Talk_lines_keep_off_the_window_hearts_and_a_question_keeps_off_its_yes_and_no()
+    {
+        using var run = new FlowRun(MainScene.Name);
+        var page = run.Scene.FindIncludingInactive(Talk_UI.TalkWindowName)!.GetComponent<UiText>()!;
+        var frame = run.Scene.FindIncludingInactive("TalkFrame")!.GetComponent<UiImage>()!;
+        // The two hearts of Images/Ui/Talk/TalkWindow (680 × 300), with their outline.
+        var hearts = new[]
+        {
+            ("the top-right heart", PartOf(frame, 680f, 300f, 624f, 27f, 656f, 51f)),
+            ("the bottom-left heart", PartOf(frame, 680f, 300f, 26f, 241f, 54f, 261f)),
+        };
+        var choice = new[] { "ButtonYes", "ButtonNo" }
+            .Select(n => (n, run.Scene.FindIncludingInactive(n)!.GetComponent<UiRect>()!.GetCanvasRect())).ToArray();
+
+        var misfits = new List<string>();
+        var count = 0;
+        foreach (var talker in AllTalkers())
+        {
+            var asks = talker is IYesNoTalkable;
+            foreach (var set in talker.Talks)
+                for (var p = 0; p < set.Length; p++)
+                {
+                    count++;
+                    page.Text = set[p];
+                    // Only a question's last page shows the pair.
+                    var decorations = asks && p == set.Length - 1 ? hearts.Concat(choice) : hearts;
+                    foreach (var line in LineRects(page))
+                        foreach (var (what, where) in decorations)
+                            if (Overlap(line, where))
+                                misfits.Add($"{talker.GetType().Name}: a line of \"{set[p].Replace("\n", "\\n")}\" runs over {what}");
+                }
+        }
+        NoMisfits(misfits.Distinct(), 200, count);
+    }
 }
