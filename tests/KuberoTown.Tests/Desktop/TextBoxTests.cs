@@ -163,4 +163,48 @@ public class TextBoxTests
         }
         NoMisfits(misfits.Distinct(), 200, count);
     }
+
+    // 1280×720 letterboxes the canvas at 720 / 1280 of a pixel per unit: 22 units make a 12 px em.
+    private const float SmallestProfileSize = 22f;
+
+    [Fact]
+    public void The_option_menu_profiles_fit_their_rows_and_read_at_1280x720()
+    {
+        using var run = new FlowRun(MainScene.Name);
+        var manager = run.Scene.FindComponent<OptionManager>()!;
+        var misfits = new List<string>();
+        var texts = new[] { OptionMenuUi.LockedProfile }.Concat(manager.Profiles).ToList();
+        for (var k = 0; k < DataBase.BossCount; k++)
+        {
+            var row = run.Scene.FindIncludingInactive($"ImageHandsom_{k}")!;
+            var text = row.GetChild(0).GetComponent<UiText>()!;
+            var icon = PartOf(row.GetComponent<UiImage>()!, 600f, 150f, 24f, 20f, 130f, 124f);
+            foreach (var content in texts)
+            {
+                if (TextFit.Misfit(text, content) is { } misfit) misfits.Add(misfit);
+                // 1280×720 letterboxes the canvas at 720 / 1280 of a pixel per unit: 20 units make an 11 px em.
+                var box = text.Owner.GetComponent<UiRect>()!.LocalRect;
+                var size = text.FontSize * text.GetLayout(box.Width, box.Height, TextFit.Measure).Scale;
+                if (size < SmallestProfileSize) misfits.Add($"\"{content}\" in row {k} is set at {size:0.#} units, under {SmallestProfileSize}");
+                if (LineRects(text).Any(line => Overlap(line, icon))) misfits.Add($"a line of \"{content}\" in row {k} runs over its icon");
+            }
+        }
+        NoMisfits(misfits, 30, texts.Count * DataBase.BossCount);
+    }
+
+    [Theory]
+    [InlineData("ButtonAd", 460f, 96f)]
+    [InlineData("ButtonAdGameOver", 480f, 100f)]
+    public void An_advert_button_label_keeps_off_its_play_icon(string button, float pictureWidth, float pictureHeight)
+    {
+        using var run = new FlowRun(MainScene.Name);
+        var obj = run.Scene.FindIncludingInactive(button)!;
+        var label = obj.FindChild("Text")!.GetComponent<UiText>()!;
+        // The play icon sits at x 26..90 of both pictures.
+        var icon = PartOf(obj.GetComponent<UiImage>()!, pictureWidth, pictureHeight, 24f, 18f, 92f, 68f);
+        Assert.Null(TextFit.Misfit(label, label.Text));
+        var lines = LineRects(label);
+        Assert.NotEmpty(lines);
+        Assert.All(lines, line => Assert.False(Overlap(line, icon), $"\"{label.Text}\" ({line}) runs over the play icon ({icon})"));
+    }
 }
