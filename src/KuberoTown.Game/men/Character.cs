@@ -153,13 +153,15 @@ public abstract class Character : Component
         World.Tweens.Fade(group, 0f, 0.8f);
     }
 
+    private const float MarkerRise = 0.3f;
+
     /// <summary>Puts the latest marker at a world point, floats it up 0.3 in 1 s and removes it then.</summary>
     public void HitGuidMoveUp(Vector2 parrent)
     {
         var marker = _hItGuideObj;
         if (!SceneObject.Alive(marker)) return;
         marker!.Position = new Vector3(parrent.X, parrent.Y, 0f);
-        World.Tweens.MoveLocalY(marker, 0.3f, 1f, relative: true);
+        World.Tweens.MoveLocalY(marker, MarkerRise, 1f, relative: true);
         Destroy(marker, 1f);
     }
 
@@ -179,8 +181,37 @@ public abstract class Character : Component
         var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), string.Format(CultureInfo.InvariantCulture, CoinTextFormat, Money));
         PlayerManager.Money += Money;
         data?.SaveMoney();
-        if (popup is not null) World.Tweens.MoveLocalY(popup, 100f, 1f, relative: true);
+        if (popup is not null)
+        {
+            KeepOffMarker(popup);
+            World.Tweens.MoveLocalY(popup, CoinRise, 1f, relative: true);
+        }
         Sound.Play(static s => s.MoneySE);
+    }
+
+    private const float CoinRise = 100f;
+
+    /// <summary>
+    /// The coin notice keeps off his hit marker: where the marker, rising, would lie under the
+    /// notice's way up, the notice shows below the marker, or above it near the foot of the screen.
+    /// </summary>
+    private void KeepOffMarker(SceneObject popup)
+    {
+        if (Camera.FindMain(Scene) is not { } camera || popup.GetComponent<UiRect>() is not { } rect) return;
+        var scale = camera.PixelsPerUnit(Canvas.ReferenceHeight);
+        var man = Owner.Position - camera.Owner.Position;
+        var markerBottom = (man.Y + MenTemplates.MarkerBottom) * scale;
+        var markerTop = (man.Y + MenTemplates.MarkerTop + MarkerRise) * scale;
+        // The notice: its icon, 120 square, and its plate reaching 350 to the right; it rises 100.
+        var at = rect.AnchoredPosition;
+        const float half = 60f;
+        var markerHalfWidth = 120f * Canvas.WorldUnitsPerUiUnit * scale;
+        var clearSideways = man.X * scale + markerHalfWidth < at.X - half || man.X * scale - markerHalfWidth > at.X + 350f;
+        if (clearSideways || at.Y - half > markerTop || at.Y + half + CoinRise < markerBottom) return;
+        var below = markerBottom - CoinRise - half - 8f;
+        // Clear of the banner slot at the foot of the screen.
+        var lowest = -Canvas.ReferenceHeight / 2f + 112f + half;
+        rect.AnchoredPosition = new Vector2(at.X, below >= lowest ? below : markerTop + half + 8f);
     }
 
     /// <summary>Clears the heroine's surroundings before a legendary man's scene.</summary>

@@ -158,6 +158,14 @@ public static class MenTemplates
         return (bar, slider);
     }
 
+    // The marker's text and icons stand above the largest gauge (its top 0.88 over his centre).
+    internal const float MarkerTextY = 118f;
+    internal const float MarkerIconY = 170f;
+
+    /// <summary>The marker's extent over the point it is put at, in world units: its text's foot to its icons' top.</summary>
+    internal const float MarkerBottom = (MarkerTextY - 25f) * Canvas.WorldUnitsPerUiUnit;
+    internal const float MarkerTop = (MarkerIconY + 22f) * Canvas.WorldUnitsPerUiUnit;
+
     /// <summary>The hit marker: three item icons (hidden until used) and the damage text, in the world.</summary>
     private static Template HitGuideTemplate() => new(HitGuidePath, () =>
     {
@@ -168,12 +176,12 @@ public static class MenTemplates
         for (var k = 0; k < 3; k++)
         {
             var icon = root.Add(new SceneObject("Icon" + k));
-            icon.AddComponent(new UiRect { SizeDelta = new Vector2(44f, 44f), AnchoredPosition = new Vector2(-48f + 48f * k, 74f) });
+            icon.AddComponent(new UiRect { SizeDelta = new Vector2(44f, 44f), AnchoredPosition = new Vector2(-48f + 48f * k, MarkerIconY) });
             icon.AddComponent(new UiImage { PreserveAspect = true, RaycastTarget = false });
             icon.SetActive(false);
         }
         var textObj = root.Add(new SceneObject("Text"));
-        textObj.AddComponent(new UiRect { SizeDelta = new Vector2(240f, 50f), AnchoredPosition = new Vector2(0f, 30f) });
+        textObj.AddComponent(new UiRect { SizeDelta = new Vector2(240f, 50f), AnchoredPosition = new Vector2(0f, MarkerTextY) });
         textObj.AddComponent(new UiText
         {
             FontSize = 30, Bold = true, Horizontal = TextHorizontal.Center, Vertical = TextVertical.Middle,
