@@ -86,7 +86,9 @@ public static class EpisodeUi
 
         var plate = UiBuild.Image(canvas, "NamePlate", windowAt + new Vector2(-170f, 150f), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));
         plate.RaycastTarget = false;
-        var name = UiBuild.Text(plate.Owner, "TextEndingName", new Vector2(0f, 2f), new Vector2(220f, 48f), "", 30f, MainSceneUi.TextDark);
+        // As on the talk window's plate: its straight middle, a long name set smaller.
+        var name = UiBuild.Text(plate.Owner, "TextEndingName", new Vector2(0f, 2f), new Vector2(196f, 48f), "", 30f, MainSceneUi.TextDark);
+        name.ShrinkToFit = true;
         name.Bold = true;
         name.Wrap = false;
         name.RaycastTarget = false;

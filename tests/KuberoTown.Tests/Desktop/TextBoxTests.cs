@@ -207,4 +207,65 @@ public class TextBoxTests
         Assert.NotEmpty(lines);
         Assert.All(lines, line => Assert.False(Overlap(line, icon), $"\"{label.Text}\" ({line}) runs over the play icon ({icon})"));
     }
+
+    /// <summary>A text element of a template, built in the scene as the game builds it.</summary>
+    private static UiText FromTemplate(Scene scene, string path, Func<SceneObject, SceneObject> child)
+    {
+        var obj = scene.Instantiate(scene.World.Resources.LoadTemplate(path)!);
+        return child(obj).GetComponentInChildren<UiText>()!;
+    }
+
+    private static string Invariant(string format, object value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
+
+    [Fact]
+    public void Every_other_text_of_the_town_fits_its_box()
+    {
+        using var run = new FlowRun(MainScene.Name);
+        run.Script("frames 2\ntap ButtonFace\nframes 1");
+        var scene = run.Scene;
+        UiText Named(string name) => scene.FindIncludingInactive(name)!.GetComponent<UiText>()!;
+
+        var items = new Text_List().ItemText;
+        var cases = new List<(UiText Box, IEnumerable<string> Texts)>
+        {
+            // The wardrobe's rows: every item, and the two lock notices.
+            (Named("ItemText_0"), items.Select(e => e.title + "\n<size=28>" + e.body + "</size>").Append(Item_UI.SwimsuitLock).Append(Item_UI.DownLock)),
+            // A special item's rules read in the talk window, its name on the plate.
+            (Named(Talk_UI.TalkWindowName), SpecialItem_UI.RuleTexts.Append(SpecialItem_UI.BikiniRuleText)),
+            (Named(Talk_UI.NameCharacterName), SpecialItem_UI.Names),
+            // The counters at their largest.
+            (Named("TextMoney"), ["99999"]),
+            (Named("TextMedal"), ["99999"]),
+            (Named("TextRunaway"), [PlayerManager.CountText(99)]),
+            (Named("TextKey"), [PlayerManager.CountText(99)]),
+            // The men's lines in their bubbles, and the hit marker's damage texts.
+            (FromTemplate(scene, Animation.OneWardPath, o => o.GetChild(0)),
+                AllOf<Character>().SelectMany(c => c.AllyWards).Concat(AllOf<Enemy>().SelectMany(e => e.EnemyWards)).Distinct()),
+            (FromTemplate(scene, MenTemplates.HitGuidePath, o => o.GetChild(3)),
+                new[] { 2, 4, 5, 10, 30, 60, 100, 200 }.Select(m => Invariant(Character.HitTextFormat, m)).Prepend(Character.SlightDamageText)),
+        };
+        var misfits = new List<string>();
+        var count = 0;
+        foreach (var (box, texts) in cases)
+            foreach (var text in texts)
+            {
+                count++;
+                if (TextFit.Misfit(box, text) is { } misfit) misfits.Add(misfit);
+            }
+        NoMisfits(misfits, 60, count);
+    }
+
+    [Theory]
+    [InlineData("Opening")]
+    [InlineData("Ending")]
+    public void Every_epilogue_page_and_name_fits_the_reader(string sceneName)
+    {
+        using var run = new FlowRun(sceneName);
+        var page = run.Scene.FindIncludingInactive("TextEndingTalk")!.GetComponent<UiText>()!;
+        var name = run.Scene.FindIncludingInactive("TextEndingName")!.GetComponent<UiText>()!;
+        var pages = new EndingTalkData().HandsomeTalks.SelectMany(p => p).ToList();
+        var misfits = TextFit.Misfits(page, pages.Select(p => p.Body).Distinct())
+            .Concat(TextFit.Misfits(name, pages.Select(p => p.Name).Where(n => n.Length > 0).Distinct())).ToList();
+        NoMisfits(misfits, 30, pages.Count);
+    }
 }
