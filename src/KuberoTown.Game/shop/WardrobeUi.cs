@@ -22,9 +22,13 @@ public static class WardrobeUi
 
     public const float SheetScale = 0.55f;
 
-    // From beside the row's icon to just short of its toggle.
-    public const float RowTextWidth = 470f;
-    public const float RowTextX = 5f;
+    // The sheet spans nearly the screen's width (its picture stretches sideways), so the rows'
+    // texts can be set large: scaled by RowTextScale, from beside the icon to short of the toggle.
+    public const float SheetWidth = 1040f;
+    public const float ToggleX = SheetWidth / 2f - 62f;
+    public const float RowTextScale = 1.2f;
+    public const float RowTextWidth = 690f;
+    public const float RowTextX = -6f;
 
     private static readonly Color Cream = new(1f, 0.965f, 0.918f, 1f);
     private static readonly Color Ink = new(0.231f, 0.165f, 0.165f, 1f);
@@ -73,12 +77,12 @@ public static class WardrobeUi
         // (its top at y -528): the sheet spans y 30 .. -520.
         var sheetArea = UiBuild.Rect(panel, "SheetArea", new Vector2(0f, -135f), Vector2.Zero);
         sheetArea.LocalScale = new Vector3(SheetScale, SheetScale, 1f);
-        var sheet = UiBuild.Image(sheetArea, "ItemSheat", new Vector2(0f, -200f), new Vector2(680f, 1000f), res.LoadSprite("Images/Ui/Wardrobe/Sheet"));
+        var sheet = UiBuild.Image(sheetArea, "ItemSheat", new Vector2(0f, -200f), new Vector2(SheetWidth, 1000f), res.LoadSprite("Images/Ui/Wardrobe/Sheet"));
         sheet.RaycastTarget = false;
         ui._itemSheatObj = sheet.Owner;
         for (var i = 0; i < Item_UI.RowCount; i++)
         {
-            var row = UiBuild.Rect(sheet.Owner, $"ItemRow_{i}", new Vector2(278f, 450f - 100f * i), new Vector2(64f));
+            var row = UiBuild.Rect(sheet.Owner, $"ItemRow_{i}", new Vector2(ToggleX, 450f - 100f * i), new Vector2(64f));
             var toggle = UiBuild.Button(row, $"ItemToggle_{i}", Vector2.Zero, new Vector2(64f), res.LoadSprite("Images/Ui/Wardrobe/ToggleBox"));
             var index = i;
             toggle.OnClick += () => ui.PushToggle(index);
@@ -134,7 +138,8 @@ public static class WardrobeUi
     private static Template RowTextTemplate() => new("ItemText", () =>
     {
         var obj = new SceneObject("ItemText") { Tag = Item_UI.RowTag };
-        obj.AddComponent(new UiRect { SizeDelta = new Vector2(RowTextWidth, 96f) });
+        obj.LocalScale = new Vector3(RowTextScale, RowTextScale, 1f);
+        obj.AddComponent(new UiRect { SizeDelta = new Vector2(RowTextWidth, 80f) });
         obj.AddComponent(new UiText
         {
             FontSize = 38f,
