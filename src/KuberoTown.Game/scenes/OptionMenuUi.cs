@@ -53,7 +53,7 @@ public static class OptionMenuUi
                 new Vector2(540, 135), res.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Ui/Option/ProfilePanel_{0}", k)));
             // Child 0 is the profile text: from beside the icon (x 128 of the 600 × 150 picture)
             // to the inner border, set as large as the lines allow.
-            var text = UiBuild.Text(panel.Owner, "TextProfile", new Vector2(58, 0), new Vector2(388, 97), LockedProfile, ProfileFontSize, Dark,
+            var text = UiBuild.Text(panel.Owner, "TextProfile", new Vector2(56, 0), new Vector2(376, 97), LockedProfile, ProfileFontSize, Dark,
                 TextHorizontal.Left, TextVertical.Middle);
             text.ShrinkToFit = true;
             text.RaycastTarget = false;
