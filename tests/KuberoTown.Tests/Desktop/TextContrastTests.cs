@@ -1,3 +1,4 @@
+using KuberoTown.Engine;
 using KuberoTown.Game;
 using KuberoTown.Tests.Flow;
 using KuberoTown.Tests.Game;
@@ -37,5 +38,29 @@ public class TextContrastTests
         var poor = texts.Where(t => t.Ratio < TextContrast.Needed).ToList();
         Assert.True(poor.Count == 0, $"{screen}: {poor.Count} of {texts.Count} texts under {TextContrast.Needed}:1\n" + string.Join('\n', poor));
         Assert.True(texts.Count >= atLeast, $"{screen}: only {texts.Count} texts shown: " + string.Join(", ", texts));
+    }
+
+    /// <summary>The texts drawn over the map sit on plates of their own: over a black and over a white map they read.</summary>
+    [Theory]
+    [InlineData("Prefabs/HitGuid", "the hit marker")]
+    [InlineData("Prefabs/MarkUpOneWard", "a man's bubble")]
+    public void A_text_over_the_map_reads_on_its_plate_whatever_the_map_shows(string template, string what)
+    {
+        using var run = new FlowRun(MainScene.Name);
+        var obj = run.Scene.Instantiate(run.World.Resources.LoadTemplate(template)!);
+        var text = obj.GetComponentInChildren<UiText>()!;
+        // The plate: the nearest image at or above the text.
+        UiImage? plate = null;
+        for (var o = text.Owner; o is not null && plate is null; o = o.Parent)
+            if (o != text.Owner) plate = o.GetComponent<UiImage>();
+        Assert.NotNull(plate);
+        foreach (var map in new[] { 0f, 1f })
+        {
+            var a = plate!.Color.A;
+            float Over(float c) => c * a + map * (1f - a);
+            var ground = TextContrast.Luminance(Over(plate.Color.R), Over(plate.Color.G), Over(plate.Color.B));
+            var ratio = TextContrast.Ratio(TextContrast.Luminance(text.Color), ground);
+            Assert.True(ratio >= TextContrast.Needed, $"{what} over a {(map == 0f ? "black" : "white")} map: {ratio:0.00}:1");
+        }
     }
 }

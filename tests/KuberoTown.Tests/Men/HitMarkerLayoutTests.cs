@@ -22,15 +22,16 @@ public class HitMarkerLayoutTests
     private static List<(string Part, RectF Where)> MarkerParts(SceneObject marker) =>
         Enumerable.Range(0, marker.ChildCount).Select(marker.GetChild)
             .Where(c => c.ActiveSelf && (c.Name == "Text" || c.GetComponent<UiImage>()?.Sprite is not null))
-            .Select(c => (c.Name, WorldRect(c))).ToList();
+            .Select(c => (c.Name, WorldRect(c)))
+            .Append(("plate", WorldRect(marker))).ToList();
 
     // Her outfit matches three of his weak items: the marker shows three icons.
     private static MenTown Town() => new(equip: "3,8,14");
 
     [Theory]
-    [InlineData("AllyNoMove_1_Boss_3", "24,12,15", 4)]
-    [InlineData("AllyAuto_4_Character", "0,6,13", 1)]
-    [InlineData("Boss_0_Character", "1,7,13", 4)]
+    [InlineData("AllyNoMove_1_Boss_3", "24,12,15", 5)]
+    [InlineData("AllyAuto_4_Character", "0,6,13", 2)]
+    [InlineData("Boss_0_Character", "1,7,13", 5)]
     public void The_marker_stands_clear_of_his_gauge_as_it_rises(string man, string equip, int parts)
     {
         using var town = new MenTown(equip: equip);
