@@ -168,7 +168,7 @@ public abstract class Character : Component
     /// <summary>The fall of an ordinary man: a line, the flight into her, his coins, her happy face.</summary>
     public virtual void DownCharacter()
     {
-        _anime?.OneWardShortTime(AllyWards, 1f);
+        LiftOverMarker(_anime?.OneWardShortTime(AllyWards, 1f));
         if (_playerObj is not null) _anime?.MoveToPlayer(_playerObj);
         GetCoin();
         Town.ShowHappyFace(_playerObj);
@@ -191,9 +191,25 @@ public abstract class Character : Component
 
     private const float CoinRise = 100f;
 
+    // His line's bubble: its foot 0.3 over him (Word at 0.75, 90 high), rising 1 in its second.
+    private const float LineFoot = 0.3f;
+    private const float LineHeight = 0.9f;
+    private const float LineRise = 1f;
+    private float _lineLift;
+
+    /// <summary>The line he says as he falls starts above the marker of the hit that felled him, and rises faster than it.</summary>
+    private void LiftOverMarker(SceneObject? line)
+    {
+        _lineLift = 0f;
+        if (line is null || line.ChildCount == 0 || !SceneObject.Alive(_hItGuideObj)) return;
+        _lineLift = MenTemplates.MarkerTop - LineFoot + 0.05f;
+        line.GetChild(0).LocalPosition += new Vector3(0f, _lineLift, 0f);
+    }
+
     /// <summary>
-    /// The coin notice keeps off his hit marker: where the marker, rising, would lie under the
-    /// notice's way up, the notice shows below the marker, or above it near the foot of the screen.
+    /// The coin notice keeps off his hit marker (and his falling line): where they, rising, would
+    /// lie under the notice's way up, the notice shows below them, or above them near the foot
+    /// of the screen.
     /// </summary>
     private void KeepOffMarker(SceneObject popup)
     {
@@ -201,7 +217,9 @@ public abstract class Character : Component
         var scale = camera.PixelsPerUnit(Canvas.ReferenceHeight);
         var man = Owner.Position - camera.Owner.Position;
         var markerBottom = (man.Y + MenTemplates.MarkerBottom) * scale;
-        var markerTop = (man.Y + MenTemplates.MarkerTop + MarkerRise) * scale;
+        // Over the marker, his line where he says one as he falls.
+        var lineTop = _lineLift > 0f ? LineFoot + _lineLift + LineHeight + LineRise : 0f;
+        var markerTop = (man.Y + MathF.Max(MenTemplates.MarkerTop + MarkerRise, lineTop)) * scale;
         // The notice: its icon, 120 square, and its plate reaching 350 to the right; it rises 100.
         var at = rect.AnchoredPosition;
         const float half = 60f;

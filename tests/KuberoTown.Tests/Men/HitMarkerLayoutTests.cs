@@ -79,6 +79,13 @@ public class HitMarkerLayoutTests
                 foreach (var n in noticeParts)
                     Assert.False(Overlap(onScreen, n), $"frame {frame}: the marker's {part} {onScreen} lies under the coin notice {n}");
             }
+            // His falling line, rising, keeps off the marker too, and the notice off both.
+            var line = WorldRect(Assert.Single(town.Scene.FindAllWithTag(KuberoTown.Game.Town.TagOneWard)).GetChild(0));
+            foreach (var (part, where) in MarkerParts(marker))
+                Assert.False(Overlap(where, line), $"frame {frame}: the marker's {part} {where} lies under his line {line}");
+            var lineOnScreen = new RectF((line.X - eye.X) * scale, (line.Y - eye.Y) * scale, line.Width * scale, line.Height * scale);
+            foreach (var n in noticeParts)
+                Assert.False(Overlap(lineOnScreen, n), $"frame {frame}: his line {lineOnScreen} lies under the coin notice {n}");
             var lowest = noticeParts.Min(n => n.Y);
             Assert.True(lowest >= -Canvas.ReferenceHeight / 2f + 112f - 0.5f, $"the notice ({lowest:0}) reaches under the banner slot");
             town.Frames(9);
