@@ -11,21 +11,24 @@ public class TextContrastTests
 {
     private const string PastWelcome = "wait 1.5\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\n";
 
-    public static TheoryData<string, string, string, int> Screens => new()
+    public static TheoryData<string, string, string, string> Screens => new()
     {
-        { "title", "Opening", "wait 4", 3 },
-        { "episode menu", "Opening", "wait 4\ntap ButtonEpisode\nframes 2", 6 },
-        { "ending", "Ending", "wait 2", 2 },
-        { "welcome talk", MainScene.Name, "wait 1.5", 4 },
-        { "town HUD and a pop-up", MainScene.Name, PastWelcome + "wait 0.5", 5 },
-        { "option menu", MainScene.Name, PastWelcome + "wait 1.5\ntap ButtonOption\nframes 2", 10 },
-        { "wardrobe", MainScene.Name, PastWelcome + "tap ButtonFace\nframes 2", 3 },
-        { "game over", MainScene.Name, PastWelcome + "set Runaway 0\nspawn EnemyAuto_Enemy 5.5 2.3\nwait 3", 3 },
+        { "title", "Opening", "wait 4", "スタート" },
+        { "episode menu", "Opening", "wait 4\ntap ButtonEpisode\nframes 2", "エピソード" },
+        { "ending", "Ending", "wait 2", "ゲームクリア！" },
+        { "welcome talk", MainScene.Name, "wait 1.5", "しんせつガール" },
+        { "town HUD", MainScene.Name, PastWelcome + "wait 0.5", "50" },
+        { "option menu", MainScene.Name, PastWelcome + "wait 1.5\ntap ButtonOption\nframes 2", "動画で1000円＋逃げ足" },
+        { "wardrobe", MainScene.Name, PastWelcome + "tap ButtonFace\nframes 2", "ボブ黒\nこの街ではNG" },
+        { "game over", MainScene.Name, PastWelcome + "set Runaway 0\nspawn EnemyAuto_Enemy 5.5 2.3\nwait 3", "つづける\n−1000円" },
+        { "a shop's question", MainScene.Name, PastWelcome + "set Money 5000\nspawn Item_27_Money 5.5 2\nframes 10", "YES" },
+        { "a purchase pop-up", MainScene.Name, PastWelcome + "set Money 5000\nspawn Item_27_Money 5.5 2\nframes 10\ntap ButtonYes\nwait 0.3", "保護色タイトスカート\nGET!" },
+        { "an epilogue page", "Ending", "wait 6\ntap ButtonEpisode_0\nframes 3", "よっ、待ってたぜ！\n遊園地のチケット、\n2枚取っといたから。" },
     };
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Every_text_on_the_screen_has_enough_contrast_with_what_is_behind_it(string screen, string scene, string script, int atLeast)
+    public void Every_text_on_the_screen_has_enough_contrast_with_what_is_behind_it(string screen, string scene, string script, string shows)
     {
         // The town over its real maps, where the welcome talk opens at the start.
         using var town = scene == MainScene.Name ? new TownRun(realMaps: true) : null;
@@ -37,7 +40,8 @@ public class TextContrastTests
         var texts = contrast.Measure(world.Scene!);
         var poor = texts.Where(t => t.Ratio < TextContrast.Needed).ToList();
         Assert.True(poor.Count == 0, $"{screen}: {poor.Count} of {texts.Count} texts under {TextContrast.Needed}:1\n" + string.Join('\n', poor));
-        Assert.True(texts.Count >= atLeast, $"{screen}: only {texts.Count} texts shown: " + string.Join(", ", texts));
+        // The screen under test is the one showing.
+        Assert.True(texts.Any(t => t.Text == shows), $"{screen}: \"{shows}\" is not shown: " + string.Join(", ", texts));
     }
 
     /// <summary>The texts drawn over the map sit on plates of their own: over a black and over a white map they read.</summary>
