@@ -36,20 +36,28 @@ public sealed class TextLayout
     /// <summary>The widest line.</summary>
     public float Width { get; private set; }
 
+    /// <summary>The factor every size of the text was set at (below 1 where it was shrunk to fit its box).</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The size a run is drawn at in this layout.</summary>
+    public float SizeOf(in TextRun run) => run.Size is { } size ? size * Scale : _fontSize;
+
     /// <param name="maxWidth">Wrap width; infinity keeps each paragraph on one line.</param>
-    public void Build(IReadOnlyList<TextRun> runs, float fontSize, bool bold, float lineSpacing, float maxWidth, MeasureText measure)
+    /// <param name="scale">Multiplies the font size and every size tag.</param>
+    public void Build(IReadOnlyList<TextRun> runs, float fontSize, bool bold, float lineSpacing, float maxWidth, MeasureText measure, float scale = 1f)
     {
         _pieces.Clear();
         _lines.Clear();
         Height = 0f;
         Width = 0f;
-        _fontSize = fontSize;
+        Scale = scale;
+        _fontSize = fontSize * scale;
         _cells.Clear();
-        var breakSize = fontSize;
+        var breakSize = _fontSize;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            var size = run.Size ?? fontSize;
+            var size = (run.Size ?? fontSize) * scale;
             if (run.IsLineBreak)
             {
                 EndParagraph(runs, maxWidth, size, lineSpacing);
@@ -152,7 +160,7 @@ public sealed class TextLayout
             var width = 0f;
             while (i < last && _cells[i].Run == run) width += _cells[i++].Width;
             _pieces.Add(new Piece(run, _cells[from].Index, i - from, x, width));
-            size = MathF.Max(size, runs[run].Size ?? _fontSize);
+            size = MathF.Max(size, runs[run].Size * Scale ?? _fontSize);
             x += width;
         }
         var height = (size > 0f ? size : emptySize) * lineSpacing;

@@ -13,7 +13,10 @@ public sealed class UiText : UiGraphic
     private bool _runsStale = true;
     private readonly TextLayout _layout = new();
     private bool _layoutStale = true;
-    private (float Width, float Size, bool Bold, float Spacing, MeasureText? Measure) _layoutKey;
+    private (float WrapWidth, float FitWidth, float FitHeight, float Size, bool Bold, float Spacing, MeasureText? Measure) _layoutKey;
+
+    // Shrinking stops here; a text this small in its box is a layout fault to see, not hide.
+    private const float SmallestScale = 0.4f;
 
     /// <summary>The text as set, tags included ("\n" breaks lines).</summary>
     public string Text
@@ -51,6 +54,12 @@ public sealed class UiText : UiGraphic
     public TextHorizontal Horizontal { get; set; } = TextHorizontal.Left;
     public TextVertical Vertical { get; set; } = TextVertical.Top;
 
+    /// <summary>
+    /// Sets the whole text smaller, as far as it must, so it fits its rectangle (for names and
+    /// short notices whose box is fixed by a picture around it).
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
 
@@ -83,16 +92,40 @@ public sealed class UiText : UiGraphic
     /// The text broken into lines for its rectangle's width (one line per paragraph without
     /// <see cref="Wrap"/>), kept until the text, the width or the font settings change.
     /// </summary>
-    public TextLayout GetLayout(float rectWidth, MeasureText measure)
+    public TextLayout GetLayout(float rectWidth, MeasureText measure) => GetLayout(rectWidth, float.PositiveInfinity, measure);
+
+    /// <summary>
+    /// As <see cref="GetLayout(float, MeasureText)"/>; with <see cref="ShrinkToFit"/> the layout
+    /// is set at the largest scale (at most 1) at which it fits the rectangle.
+    /// </summary>
+    public TextLayout GetLayout(float rectWidth, float rectHeight, MeasureText measure)
     {
         var runs = Runs;
-        var key = (Wrap ? rectWidth : float.PositiveInfinity, FontSize, Bold, LineSpacing, measure);
+        var wrapWidth = Wrap ? rectWidth : float.PositiveInfinity;
+        (float, float, float, float, bool, float, MeasureText?) key =
+            (wrapWidth, ShrinkToFit ? rectWidth : 0f, ShrinkToFit ? rectHeight : 0f, FontSize, Bold, LineSpacing, measure);
         if (!_layoutStale && key == _layoutKey) return _layout;
-        _layout.Build(runs, FontSize, Bold, LineSpacing, key.Item1, measure);
+        _layout.Build(runs, FontSize, Bold, LineSpacing, wrapWidth, measure);
+        if (ShrinkToFit && !Fits(rectWidth, rectHeight))
+        {
+            // Unwrapped, width and height grow with the scale; wrapped, the breaks move, so step down.
+            var scale = MathF.Min(rectWidth / _layout.Width, rectHeight / _layout.Height);
+            if (Wrap || !float.IsFinite(scale)) scale = 0.95f;
+            scale = MathF.Max(SmallestScale, MathF.Min(scale, 1f));
+            _layout.Build(runs, FontSize, Bold, LineSpacing, wrapWidth, measure, scale);
+            while (!Fits(rectWidth, rectHeight) && scale > SmallestScale)
+            {
+                scale = MathF.Max(SmallestScale, scale * 0.95f);
+                _layout.Build(runs, FontSize, Bold, LineSpacing, wrapWidth, measure, scale);
+            }
+        }
         _layoutKey = key;
         _layoutStale = false;
         return _layout;
     }
+
+    // A hair of slack: widths are sums of floats.
+    private bool Fits(float width, float height) => _layout.Width <= width + 0.01f && _layout.Height <= height + 0.01f;
 
     private void Reparse()
     {

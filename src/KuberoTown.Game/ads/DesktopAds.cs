@@ -236,8 +236,8 @@ internal sealed class DesktopBanner : IBannerView
         var y = (Canvas.ReferenceHeight - 112f) / 2f;
         var slot = UiBuild.Image(_canvas, "ImageBanner", new Vector2(0f, Position == AdPosition.Top ? y : -y), new Vector2(720f, 112f),
             res.LoadSprite("Images/Ui/Ad/BannerSlot"));
-        // A stand-in has nothing to open: taps go to what lies under it.
-        slot.RaycastTarget = false;
+        // A banner takes its own taps, as a real one would: nothing under it is pressed unseen.
+        slot.RaycastTarget = true;
         // The slot's text field, x 120..690 and y 22..90 of the picture.
         UiBuild.Text(slot.Owner, "TextBanner", new Vector2(45f, 0f), new Vector2(540f, 60f), SlotText, 26f, MainSceneUi.TextDark).RaycastTarget = false;
     }

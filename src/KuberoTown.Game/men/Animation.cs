@@ -101,7 +101,8 @@ public sealed class Animation : Component
             label.AddComponent(new UiText
             {
                 FontSize = 26, Bold = true, Horizontal = TextHorizontal.Center, Vertical = TextVertical.Middle,
-                Color = new Color(0.89f, 0.19f, 0.45f), RaycastTarget = false,
+                // A deep pink: 4.5:1 on the plate over any map.
+                Color = Color.FromHex("#ad1457"), RaycastTarget = false,
             });
             return root;
         });

@@ -163,20 +163,22 @@ public abstract class Character : Component
         World.Tweens.Fade(group, 0f, 0.8f);
     }
 
+    private const float MarkerRise = 0.3f;
+
     /// <summary>Puts the latest marker at a world point, floats it up 0.3 in 1 s and removes it then.</summary>
     public void HitGuidMoveUp(Vector2 parrent)
     {
         var marker = _hItGuideObj;
         if (!SceneObject.Alive(marker)) return;
         marker!.Position = new Vector3(parrent.X, parrent.Y, 0f);
-        World.Tweens.MoveLocalY(marker, 0.3f, 1f, relative: true);
+        World.Tweens.MoveLocalY(marker, MarkerRise, 1f, relative: true);
         Destroy(marker, 1f);
     }
 
     /// <summary>The fall of an ordinary man: a line, the flight into her, his coins, her happy face.</summary>
     public virtual void DownCharacter()
     {
-        _anime?.OneWardShortTime(AllyWards, 1f);
+        LiftOverMarker(_anime?.OneWardShortTime(AllyWards, 1f));
         if (_playerObj is not null) _anime?.MoveToPlayer(_playerObj);
         GetCoin();
         Town.ShowHappyFace(_playerObj);
@@ -189,8 +191,55 @@ public abstract class Character : Component
         var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), string.Format(CultureInfo.InvariantCulture, CoinTextFormat, Money));
         PlayerManager.Money += Money;
         data?.SaveMoney();
-        if (popup is not null) World.Tweens.MoveLocalY(popup, 100f, 1f, relative: true);
+        if (popup is not null)
+        {
+            KeepOffMarker(popup);
+            World.Tweens.MoveLocalY(popup, CoinRise, 1f, relative: true);
+        }
         Sound.Play(static s => s.MoneySE);
+    }
+
+    private const float CoinRise = 100f;
+
+    // His line's bubble: its foot 0.3 over him (Word at 0.75, 90 high), rising 1 in its second.
+    private const float LineFoot = 0.3f;
+    private const float LineHeight = 0.9f;
+    private const float LineRise = 1f;
+    private float _lineLift;
+
+    /// <summary>The line he says as he falls starts above the marker of the hit that felled him, and rises faster than it.</summary>
+    private void LiftOverMarker(SceneObject? line)
+    {
+        _lineLift = 0f;
+        if (line is null || line.ChildCount == 0 || !SceneObject.Alive(_hItGuideObj)) return;
+        _lineLift = MenTemplates.MarkerTop - LineFoot + 0.05f;
+        line.GetChild(0).LocalPosition += new Vector3(0f, _lineLift, 0f);
+    }
+
+    /// <summary>
+    /// The coin notice keeps off his hit marker (and his falling line): where they, rising, would
+    /// lie under the notice's way up, the notice shows below them, or above them near the foot
+    /// of the screen.
+    /// </summary>
+    private void KeepOffMarker(SceneObject popup)
+    {
+        if (Camera.FindMain(Scene) is not { } camera || popup.GetComponent<UiRect>() is not { } rect) return;
+        var scale = camera.PixelsPerUnit(Canvas.ReferenceHeight);
+        var man = Owner.Position - camera.Owner.Position;
+        var markerBottom = (man.Y + MenTemplates.MarkerBottom) * scale;
+        // Over the marker, his line where he says one as he falls.
+        var lineTop = _lineLift > 0f ? LineFoot + _lineLift + LineHeight + LineRise : 0f;
+        var markerTop = (man.Y + MathF.Max(MenTemplates.MarkerTop + MarkerRise, lineTop)) * scale;
+        // The notice: its icon, 120 square, and its plate reaching 350 to the right; it rises 100.
+        var at = rect.AnchoredPosition;
+        const float half = 60f;
+        var markerHalfWidth = 120f * Canvas.WorldUnitsPerUiUnit * scale;
+        var clearSideways = man.X * scale + markerHalfWidth < at.X - half || man.X * scale - markerHalfWidth > at.X + 350f;
+        if (clearSideways || at.Y - half > markerTop || at.Y + half + CoinRise < markerBottom) return;
+        var below = markerBottom - CoinRise - half - 8f;
+        // Clear of the banner slot at the foot of the screen.
+        var lowest = -Canvas.ReferenceHeight / 2f + 112f + half;
+        rect.AnchoredPosition = new Vector2(at.X, below >= lowest ? below : markerTop + half + 8f);
     }
 
     /// <summary>Clears the heroine's surroundings before a legendary man's scene.</summary>

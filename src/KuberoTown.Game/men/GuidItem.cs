@@ -64,11 +64,14 @@ public sealed class GuidItem : Component
             back.AddComponent(new UiImage { Sprite = plate, Color = plate is null ? new Color(1f, 0.96f, 0.92f, 0.9f) : Color.White, RaycastTarget = false });
 
             var label = root.Add(new SceneObject("Text"));
-            label.AddComponent(new UiRect { SizeDelta = new Vector2(280, 100), AnchoredPosition = new Vector2(200, 0) });
+            // Inside the plate's pink inner border (x 14..406, y 14..80 of its 420 × 100), clear of its round ends.
+            label.AddComponent(new UiRect { SizeDelta = new Vector2(240, 62), AnchoredPosition = new Vector2(200, 3) });
             var text = label.AddComponent(new UiText
             {
                 FontSize = 34, Bold = true, Horizontal = TextHorizontal.Center, Vertical = TextVertical.Middle,
                 Color = new Color(0.23f, 0.16f, 0.16f), RaycastTarget = false,
+                // The notices break their own lines; a long item name is set smaller, not wrapped.
+                Wrap = false, ShrinkToFit = true,
             });
             text.Text = DefaultText;
             return root;

@@ -20,7 +20,9 @@ public static class MenTemplates
     private static readonly Vector2 ColliderOffset = new(0f, -0.05f);
     private static readonly Color GaugeBack = new(0.23f, 0.16f, 0.16f, 0.85f);
     private static readonly Color GaugeFill = new(1f, 0.49f, 0.71f, 1f);
-    private static readonly Color MarkerText = new(0.89f, 0.19f, 0.18f);
+    // A deep red on a near-white plate: 4.5:1 over any map.
+    private static readonly Color MarkerText = Color.FromHex("#a31515");
+    private static readonly Color MarkerPlate = new(1f, 1f, 1f, 0.85f);
 
     private enum Walk { None, Stroll, SlowChase }
 
@@ -158,26 +160,36 @@ public static class MenTemplates
         return (bar, slider);
     }
 
+    // The marker's text and icons stand above the largest gauge (its top 0.88 over his centre).
+    internal const float MarkerTextY = 118f;
+    internal const float MarkerIconY = 170f;
+
+    /// <summary>The marker's extent over the point it is put at, in world units: its text's foot to its icons' top.</summary>
+    internal const float MarkerBottom = (MarkerTextY - 25f) * Canvas.WorldUnitsPerUiUnit;
+    internal const float MarkerTop = (MarkerIconY + 22f) * Canvas.WorldUnitsPerUiUnit;
+
     /// <summary>The hit marker: three item icons (hidden until used) and the damage text, in the world.</summary>
     private static Template HitGuideTemplate() => new(HitGuidePath, () =>
     {
         var root = new SceneObject("HitGuid") { Layer = TownLayers.HitMarkers };
         root.LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit, Canvas.WorldUnitsPerUiUnit, 1f);
         root.AddComponent(new Canvas { WorldSpace = true, SortOrder = 10 });
-        root.AddComponent(new UiRect { SizeDelta = new Vector2(240f, 120f) });
+        // The root is the plate behind the text: the map under a marker may be any colour.
+        root.AddComponent(new UiRect { SizeDelta = new Vector2(240f, 50f), Pivot = new Vector2(0.5f, -(MarkerTextY - 25f) / 50f) });
+        root.AddComponent(new UiImage { Color = MarkerPlate, RaycastTarget = false });
         for (var k = 0; k < 3; k++)
         {
             var icon = root.Add(new SceneObject("Icon" + k));
-            icon.AddComponent(new UiRect { SizeDelta = new Vector2(44f, 44f), AnchoredPosition = new Vector2(-48f + 48f * k, 74f) });
+            icon.AddComponent(new UiRect { SizeDelta = new Vector2(44f, 44f), AnchoredPosition = new Vector2(-48f + 48f * k, MarkerIconY - MarkerTextY) });
             icon.AddComponent(new UiImage { PreserveAspect = true, RaycastTarget = false });
             icon.SetActive(false);
         }
         var textObj = root.Add(new SceneObject("Text"));
-        textObj.AddComponent(new UiRect { SizeDelta = new Vector2(240f, 50f), AnchoredPosition = new Vector2(0f, 30f) });
+        textObj.AddComponent(new UiRect { SizeDelta = new Vector2(228f, 50f), AnchoredPosition = Vector2.Zero });
         textObj.AddComponent(new UiText
         {
             FontSize = 30, Bold = true, Horizontal = TextHorizontal.Center, Vertical = TextVertical.Middle,
-            Color = MarkerText, RaycastTarget = false,
+            Color = MarkerText, RaycastTarget = false, Wrap = false, ShrinkToFit = true,
         });
         return root;
     });

@@ -89,7 +89,9 @@ public static class EpisodeUi
 
         var plate = UiBuild.Image(canvas, "NamePlate", windowAt + new Vector2(-170f, 150f), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));
         plate.RaycastTarget = false;
-        var name = UiBuild.Text(plate.Owner, "TextEndingName", new Vector2(0f, 2f), new Vector2(220f, 48f), "", 30f, Color.White);
+        // As on the talk window's plate: its straight middle, a long name set smaller.
+        var name = UiBuild.Text(plate.Owner, "TextEndingName", new Vector2(0f, 2f), new Vector2(196f, 48f), "", 30f, MainSceneUi.TextDark);
+        name.ShrinkToFit = true;
         name.Bold = true;
         name.Wrap = false;
         name.RaycastTarget = false;
@@ -108,12 +110,12 @@ public static class EpisodeUi
         return canvas;
     }
 
-    /// <summary>A picture button with a bold white label, its centre moved to where the picture leaves room.</summary>
+    /// <summary>A picture button with a bold dark label, its centre moved to where the picture leaves room.</summary>
     internal static Button Labelled(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, string label, float fontSize,
         float labelX, Action onClick)
     {
         var button = UiBuild.Button(parent, name, position, size, sprite, onClick);
-        var text = UiBuild.Text(button.Owner, "Text", new Vector2(labelX, 4f), new Vector2(size.X - 40f - 2f * MathF.Abs(labelX), size.Y - 12f), label, fontSize, Color.White);
+        var text = UiBuild.Text(button.Owner, "Text", new Vector2(labelX, 4f), new Vector2(size.X - 40f - 2f * MathF.Abs(labelX), size.Y - 12f), label, fontSize, MainSceneUi.TextDark);
         text.Bold = true;
         text.Wrap = false;
         text.RaycastTarget = false;

@@ -23,7 +23,9 @@ public static class MainSceneUi
 
     /// <summary>Where the talk page sits; picture inserts are placed from its centre.</summary>
     public static readonly Vector2 TalkWindowCentre = new(0f, -250f);
-    public static readonly Vector2 TalkTextSize = new(600f, 544f);
+    // Narrower than the frame's inner border: the hearts in its top-right and bottom-left
+    // corners (x ±284..316 on the canvas) stay clear of every line.
+    public static readonly Vector2 TalkTextSize = new(564f, 544f);
     public const float TalkFontSize = 30f;
     public const float TalkLineSpacing = 1.2f;
 
@@ -93,7 +95,7 @@ public static class MainSceneUi
     {
         var badge = UiBuild.Image(button, "CountBadge", new Vector2(30f, -40f), new Vector2(72f, 36f), res.LoadSprite("Images/Ui/Hud/CountBadge"));
         badge.RaycastTarget = false;
-        var text = UiBuild.Text(button, name, new Vector2(30f, -39f), new Vector2(72f, 36f), PlayerManager.CountText(0), 24f, Color.White);
+        var text = UiBuild.Text(button, name, new Vector2(30f, -39f), new Vector2(72f, 36f), PlayerManager.CountText(0), 24f, TextDark);
         text.Bold = true;
         text.Wrap = false;
         text.RaycastTarget = false;
@@ -176,9 +178,11 @@ public static class MainSceneUi
         var frameTop = frameCentre.Y + frameSize.Y / 2f;
         var plate = UiBuild.Image(root, "NamePlate", new Vector2(-170f, frameTop), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));
         plate.RaycastTarget = false;
-        var name = UiBuild.Text(plate.Owner, Talk_UI.NameCharacterName, new Vector2(0f, 2f), new Vector2(220f, 56f), "", Talk_UI.NameSize, Color.White);
+        // The plate's straight middle (x 40..240 of the picture); a long name is set smaller.
+        var name = UiBuild.Text(plate.Owner, Talk_UI.NameCharacterName, new Vector2(0f, 2f), new Vector2(196f, 48f), "", Talk_UI.NameSize, TextDark);
         name.Bold = true;
         name.Wrap = false;
+        name.ShrinkToFit = true;
         name.RaycastTarget = false;
 
         var frameBottom = frameCentre.Y - frameSize.Y / 2f;
@@ -199,7 +203,7 @@ public static class MainSceneUi
     private static Button ChoiceButton(SceneObject parent, string name, string label, Vector2 at, Sprite? sprite, Vector2 labelOffset)
     {
         var button = UiBuild.Button(parent, name, at, new Vector2(240f, 100f), sprite);
-        var text = UiBuild.Text(button.Owner, name + "Label", labelOffset, new Vector2(170f, 80f), label, 40f, Color.White);
+        var text = UiBuild.Text(button.Owner, name + "Label", labelOffset, new Vector2(170f, 80f), label, 40f, TextDark);
         text.Bold = true;
         text.RaycastTarget = false;
         return button;

@@ -53,7 +53,10 @@ public static class OpeningScene
 
         var start = EpisodeUi.Labelled(canvas, "ButtonStart", new Vector2(0f, -260f), new Vector2(420f, 120f), res.LoadSprite("Images/Ui/Title/ButtonStart"),
             "スタート", 48f, 0f, opening.MoveMainScene);
-        start.Owner.FindChild("Text")!.AddComponent(new FlasingTitle());
+        // It blinks cyan and white, so it starts white and its button is a deep pink under it.
+        var startLabel = start.Owner.FindChild("Text")!;
+        startLabel.GetComponent<UiText>()!.Color = Color.White;
+        startLabel.AddComponent(new FlasingTitle());
         start.Owner.SetActive(false);
         move._buttonStart = start.Owner;
 
@@ -119,7 +122,7 @@ public static class OpeningScene
         // The dim takes the taps that miss the panel's buttons, so nothing of the title is pressed through it.
         UiBuild.Fill(menu, "Dim").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim") });
         UiBuild.Image(menu, "EpisodePanel", Vector2.Zero, new Vector2(680f, 1160f), res.LoadSprite("Images/Ui/Title/EpisodePanel")).RaycastTarget = false;
-        var title = UiBuild.Text(menu, "TextEpisodeTitle", new Vector2(0f, 524f), new Vector2(460f, 90f), "エピソード", 44f, Color.White);
+        var title = UiBuild.Text(menu, "TextEpisodeTitle", new Vector2(0f, 524f), new Vector2(460f, 90f), "エピソード", 44f, MainSceneUi.TextDark);
         title.Bold = true;
         title.RaycastTarget = false;
         UiBuild.Text(menu, "TextEpisodeHint", new Vector2(0f, 410f), new Vector2(600f, 90f), EpisodeHint, 26f, MainSceneUi.TextDark).RaycastTarget = false;

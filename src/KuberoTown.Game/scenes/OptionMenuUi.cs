@@ -20,6 +20,13 @@ public static class OptionMenuUi
 
     private static readonly Color Dark = new(0.23f, 0.16f, 0.16f);
 
+    public const float ProfileTopY = 384f;
+    public const float ProfileStep = 137f;
+    public const float ProfileFontSize = 28f;
+
+    /// <summary>Where button row <paramref name="row"/> under the profiles is centred; row 3 is free.</summary>
+    public static float RowY(int row) => -280f - 78f * row;
+
     /// <summary>Builds the menu and the overlay and binds them to an <see cref="OptionManager"/> on <paramref name="gameManager"/>.</summary>
     public static OptionManager Build(Scene scene, SceneObject gameManager, DataBase? data)
     {
@@ -34,32 +41,36 @@ public static class OptionMenuUi
         var canvas = UiBuild.Canvas(scene, CanvasOptionName, SortOrder);
         var dim = UiBuild.Fill(canvas, "Dim");
         dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), Color = new Color(1f, 1f, 1f, 1f) });
-        // Taller than its picture at the foot, for the settings row under the advert.
-        UiBuild.Image(canvas, "Panel", new Vector2(0, -28), new Vector2(660, 1216), res.LoadSprite("Images/Ui/Option/Panel"));
-        UiBuild.Text(canvas, "TextOptionTitle", new Vector2(0, 524), new Vector2(500, 90), "メニュー", 44, Color.White).Bold = true;
+        UiBuild.Image(canvas, "Panel", Vector2.Zero, new Vector2(660, 1160), res.LoadSprite("Images/Ui/Option/Panel"));
+        UiBuild.Text(canvas, "TextOptionTitle", new Vector2(0, 524), new Vector2(500, 90), "メニュー", 44, Dark).Bold = true;
 
+        // Inside the panel's dashed border (y 456 .. -548): the five profiles, then the buttons a
+        // row each, and one row free at the foot for one more button.
         for (var k = 0; k < DataBase.BossCount; k++)
         {
-            var y = 386f - 141f * k;
+            var y = ProfileTopY - ProfileStep * k;
             var panel = UiBuild.Image(canvas, string.Format(CultureInfo.InvariantCulture, "ImageHandsom_{0}", k), new Vector2(0, y),
                 new Vector2(540, 135), res.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Ui/Option/ProfilePanel_{0}", k)));
-            // Child 0 is the profile text; the panel's own 600 × 150 text box, scaled by 0.9.
-            var text = UiBuild.Text(panel.Owner, "TextProfile", new Vector2(45, 0), new Vector2(396, 103), LockedProfile, 21, Dark,
+            // Child 0 is the profile text: from beside the icon (x 128 of the 600 × 150 picture)
+            // to the inner border, set as large as the lines allow.
+            var text = UiBuild.Text(panel.Owner, "TextProfile", new Vector2(56, 0), new Vector2(376, 97), LockedProfile, ProfileFontSize, Dark,
                 TextHorizontal.Left, TextVertical.Middle);
+            text.ShrinkToFit = true;
             text.RaycastTarget = false;
         }
 
         var button = res.LoadSprite("Images/Ui/Option/Button");
         var cyan = res.LoadSprite("Images/Ui/Option/ButtonCyan");
-        Labelled(canvas, "ButtonResume", new Vector2(0, -310), new Vector2(460, 96), button, "ゲームにもどる", 36, manager.PushReStart);
-        Labelled(canvas, "ButtonReload", new Vector2(-160, -420), new Vector2(300, 84), cyan, "リスタート", 32, manager.LoadMainSceneStart);
-        Labelled(canvas, "ButtonTitle", new Vector2(160, -420), new Vector2(300, 84), cyan, "タイトルへ", 32, manager.PushOpening);
-        var ad = Labelled(canvas, "ButtonAd", new Vector2(0, -512), new Vector2(460, 76), res.LoadSprite("Images/Ui/Option/ButtonAd"),
-            "動画で1000円＋逃げ足", 28, manager.PushAd);
+        Labelled(canvas, "ButtonResume", new Vector2(0, RowY(0)), new Vector2(440, 76), button, "ゲームにもどる", 34, manager.PushReStart);
+        Labelled(canvas, "ButtonReload", new Vector2(-150, RowY(1)), new Vector2(280, 68), cyan, "リスタート", 30, manager.LoadMainSceneStart);
+        Labelled(canvas, "ButtonTitle", new Vector2(150, RowY(1)), new Vector2(280, 68), cyan, "タイトルへ", 30, manager.PushOpening);
+        // The label starts right of the picture's play icon (x 26..86 of 460).
+        var ad = Labelled(canvas, "ButtonAd", new Vector2(0, RowY(2)), new Vector2(440, 68), res.LoadSprite("Images/Ui/Option/ButtonAd"),
+            "動画で1000円＋逃げ足", 28, manager.PushAd, labelX: 40f);
         ad.Owner.SetActive(false);
         manager._buttonAd = ad.Owner;
         var settings = SettingsPanelUi.Build(scene, gameManager);
-        Labelled(canvas, "ButtonSettings", new Vector2(0, -596), new Vector2(300, 60), cyan, "設定", 28, settings.PushSettings);
+        Labelled(canvas, "ButtonSettings", new Vector2(0, RowY(3)), new Vector2(280, 68), cyan, "設定", 30, settings.PushSettings);
         canvas.SetActive(false);
         manager._canvasOption = canvas;
 
@@ -82,12 +93,16 @@ public static class OptionMenuUi
         return canvas;
     }
 
-    /// <summary>A picture button with a centred white label on it.</summary>
-    internal static Button Labelled(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, string label, float fontSize, Action onClick)
+    /// <summary>A picture button with a centred dark label on it (white on these pastel pictures would not read).</summary>
+    /// <param name="labelX">Moves the label's centre right where the picture has an icon at its left.</param>
+    internal static Button Labelled(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, string label, float fontSize, Action onClick,
+        float labelX = 0f)
     {
         var button = UiBuild.Button(parent, name, position, size, sprite, onClick);
-        var text = UiBuild.Text(button.Owner, "Text", new Vector2(0, 4), new Vector2(size.X - 40, size.Y - 12), label, fontSize, Color.White);
+        var text = UiBuild.Text(button.Owner, "Text", new Vector2(labelX, 4), new Vector2(size.X - 40 - 2 * labelX, size.Y - 12), label, fontSize, Dark);
         text.Bold = true;
+        text.Wrap = false;
+        text.ShrinkToFit = true;
         text.RaycastTarget = false;
         return button;
     }

@@ -212,7 +212,7 @@ public sealed class Item_UI : Component
             {
                 var label = Instantiate(_itemTextPrefab, _itemSheatObj);
                 label.Name = $"ItemText_{i}";
-                SetAnchored(label, new Vector2(15f, y));
+                SetAnchored(label, new Vector2(WardrobeUi.RowTextX, y));
                 text = label.GetComponent<UiText>();
                 if (text is not null) text.Text = entry.title + "\n<size=28>" + entry.body + "</size>";
             }

@@ -20,6 +20,16 @@ public static class WardrobeUi
     public static readonly Vector2 TownButtonsTop = new(290f, -60f);
     public const float TownButtonStep = 130f;
 
+    public const float SheetScale = 0.55f;
+
+    // The sheet spans nearly the screen's width (its picture stretches sideways), so the rows'
+    // texts can be set large: scaled by RowTextScale, from beside the icon to short of the toggle.
+    public const float SheetWidth = 1040f;
+    public const float ToggleX = SheetWidth / 2f - 62f;
+    public const float RowTextScale = 1.2f;
+    public const float RowTextWidth = 690f;
+    public const float RowTextX = -6f;
+
     private static readonly Color Cream = new(1f, 0.965f, 0.918f, 1f);
     private static readonly Color Ink = new(0.231f, 0.165f, 0.165f, 1f);
 
@@ -63,14 +73,16 @@ public static class WardrobeUi
         // Everything below the picture window hides the rest of her on a cream ground.
         UiBuild.Image(panel, "ListBack", new Vector2(0f, -230f), new Vector2(720f, 820f), null, Cream).RaycastTarget = false;
 
-        var sheetArea = UiBuild.Rect(panel, "SheetArea", new Vector2(0f, -172f), Vector2.Zero);
-        sheetArea.LocalScale = new Vector3(0.64f, 0.64f, 1f);
-        var sheet = UiBuild.Image(sheetArea, "ItemSheat", new Vector2(0f, -200f), new Vector2(680f, 1000f), res.LoadSprite("Images/Ui/Wardrobe/Sheet"));
+        // Ten rows between the category buttons and the banner slot at the foot of the screen
+        // (its top at y -528): the sheet spans y 30 .. -520.
+        var sheetArea = UiBuild.Rect(panel, "SheetArea", new Vector2(0f, -135f), Vector2.Zero);
+        sheetArea.LocalScale = new Vector3(SheetScale, SheetScale, 1f);
+        var sheet = UiBuild.Image(sheetArea, "ItemSheat", new Vector2(0f, -200f), new Vector2(SheetWidth, 1000f), res.LoadSprite("Images/Ui/Wardrobe/Sheet"));
         sheet.RaycastTarget = false;
         ui._itemSheatObj = sheet.Owner;
         for (var i = 0; i < Item_UI.RowCount; i++)
         {
-            var row = UiBuild.Rect(sheet.Owner, $"ItemRow_{i}", new Vector2(278f, 450f - 100f * i), new Vector2(64f));
+            var row = UiBuild.Rect(sheet.Owner, $"ItemRow_{i}", new Vector2(ToggleX, 450f - 100f * i), new Vector2(64f));
             var toggle = UiBuild.Button(row, $"ItemToggle_{i}", Vector2.Zero, new Vector2(64f), res.LoadSprite("Images/Ui/Wardrobe/ToggleBox"));
             var index = i;
             toggle.OnClick += () => ui.PushToggle(index);
@@ -84,7 +96,7 @@ public static class WardrobeUi
         ui._itemTextPrefab = RowTextTemplate();
 
         // The panel's own category buttons, 160 apart; the arrow marks the chosen one.
-        var bar = UiBuild.Rect(panel, "CategoryBar", new Vector2(-165f, -70f), Vector2.Zero);
+        var bar = UiBuild.Rect(panel, "CategoryBar", new Vector2(-165f, -50f), Vector2.Zero);
         for (var c = 0; c < 3; c++)
         {
             var button = UiBuild.Button(bar, $"ButtonCategory_{c}", new Vector2(160f * c + 5f, 160f), new Vector2(140f),
@@ -126,7 +138,8 @@ public static class WardrobeUi
     private static Template RowTextTemplate() => new("ItemText", () =>
     {
         var obj = new SceneObject("ItemText") { Tag = Item_UI.RowTag };
-        obj.AddComponent(new UiRect { SizeDelta = new Vector2(440f, 96f) });
+        obj.LocalScale = new Vector3(RowTextScale, RowTextScale, 1f);
+        obj.AddComponent(new UiRect { SizeDelta = new Vector2(RowTextWidth, 80f) });
         obj.AddComponent(new UiText
         {
             FontSize = 38f,

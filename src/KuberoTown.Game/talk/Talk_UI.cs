@@ -185,14 +185,18 @@ public sealed class Talk_UI : Component
     {
         if (talker is null) return;
         var name = _nameCharacterObj?.GetComponent<UiText>();
-        if (name is not null)
-        {
-            name.Text = talker.FaceName;
-            // A legendary man's title and name take two lines: smaller, they stay on the plate.
-            name.FontSize = talker.FaceName.Contains('\n') ? TwoLineNameSize : NameSize;
-        }
+        if (name is not null) ShowName(name, talker.FaceName);
         var image = _imageCharacterObj?.GetComponent<UiImage>();
         if (image is not null) image.Sprite = talker.FaceImage;
+    }
+
+    /// <summary>Puts a speaker's name on the plate.</summary>
+    public static void ShowName(UiText plate, string name)
+    {
+        plate.Text = name;
+        // A legendary man's title and name take two lines: smaller, they stay on the plate.
+        // A long one-line name is shrunk by the plate's text itself.
+        plate.FontSize = name.Contains('\n') ? TwoLineNameSize : NameSize;
     }
 
     private void ShowPage()

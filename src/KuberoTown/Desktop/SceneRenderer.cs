@@ -238,7 +238,7 @@ public sealed class SceneRenderer : IDisposable
         var v = bl - tl;
         var pixelsPerUnit = u.Length() / local.Width;
         if (!(pixelsPerUnit > 0.01f) || !float.IsFinite(pixelsPerUnit)) return;
-        var layout = text.GetLayout(local.Width, Fonts.Measure);
+        var layout = text.GetLayout(local.Width, local.Height, Fonts.Measure);
         var ex = NVector2.Normalize(u);
         var ey = v.LengthSquared() > 0f ? NVector2.Normalize(v) : new NVector2(-ex.Y, ex.X);
         var rotation = MathF.Atan2(ex.Y, ex.X);
@@ -262,7 +262,7 @@ public sealed class SceneRenderer : IDisposable
             // Centre the tallest font's ascender-to-descender box on the line; every piece shares its baseline.
             var tallest = 0f;
             for (var p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
-                tallest = MathF.Max(tallest, runs[pieces[p].Run].Size ?? fontSize);
+                tallest = MathF.Max(tallest, layout.SizeOf(runs[pieces[p].Run]));
             var box = tallest * Fonts.EmToSize;
             var baseline = lineTop + (line.Height - box) * 0.5f + box * Fonts.AscentShare;
             for (var p = line.FirstPiece; p < line.FirstPiece + line.PieceCount; p++)
@@ -272,7 +272,7 @@ public sealed class SceneRenderer : IDisposable
                 if (piece.Length == 0) continue;
                 var color = text is null ? plainColor : text.ColorOf(run);
                 if (!(color.A > 0f)) continue;
-                var em = run.Size ?? fontSize;
+                var em = layout.SizeOf(run);
                 var pieceBold = bold || run.Bold;
                 var size = Fonts.SizeFor(em * s);
                 var font = Fonts.Font(size, pieceBold);

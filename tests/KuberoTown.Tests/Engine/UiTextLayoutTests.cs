@@ -87,4 +87,30 @@ public class UiTextLayoutTests
         text.Wrap = false;
         Assert.Single(text.GetLayout(30f, measure).Lines);
     }
+
+    [Theory]
+    // Fits: left as set.
+    [InlineData("あいう", false, 100f, 20f, 1f, 1)]
+    // One line too wide: shrunk straight to the box's width (10 squares of 10 into 80).
+    [InlineData("あいうえおかきくけこ", false, 80f, 20f, 0.8f, 1)]
+    // Two lines too tall for the box: shrunk to its height.
+    [InlineData("あいう\nえお", false, 100f, 15f, 0.75f, 2)]
+    // A size tag shrinks with the rest.
+    [InlineData("あ<size=20>い</size>", false, 15f, 30f, 0.5f, 1)]
+    // Wrapped: stepped down by 5 % until the lines it breaks into fit (three lines of three at 10 are 30 > 25).
+    [InlineData("あいうえおかきくけ", true, 30f, 25f, 0.81450625f, 3)]
+    // Never below 0.4 of its size, even where that still spills.
+    [InlineData("あいうえおかきくけこ", false, 10f, 20f, 0.4f, 1)]
+    public void A_text_that_shrinks_to_fit_is_set_at_the_largest_scale_that_fits(string text, bool wrap, float width, float height, float scale, int lines)
+    {
+        var ui = new UiText { Text = text, FontSize = 10f, Wrap = wrap, ShrinkToFit = true };
+        var layout = ui.GetLayout(width, height, Measure);
+        Assert.Equal(scale, layout.Scale, 3);
+        Assert.Equal(lines, layout.Lines.Count);
+        if (scale > 0.4f) Assert.True(layout.Width <= width + 0.01f && layout.Height <= height + 0.01f, $"{layout.Width} × {layout.Height}");
+
+        // Without the flag the same text is left at its size.
+        ui.ShrinkToFit = false;
+        Assert.Equal(1f, ui.GetLayout(width, height, Measure).Scale);
+    }
 }
