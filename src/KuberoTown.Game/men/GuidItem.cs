@@ -69,7 +69,7 @@ public sealed class GuidItem : Component
             var text = label.AddComponent(new UiText
             {
                 FontSize = 34, Bold = true, Horizontal = TextHorizontal.Center, Vertical = TextVertical.Middle,
-                Color = new Color(0.23f, 0.16f, 0.16f), RaycastTarget = false,
+                Color = MainSceneUi.TextDark, RaycastTarget = false,
                 // The notices break their own lines; a long item name is set smaller, not wrapped.
                 Wrap = false, ShrinkToFit = true,
             });

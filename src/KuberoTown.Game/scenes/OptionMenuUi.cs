@@ -18,7 +18,7 @@ public static class OptionMenuUi
     /// <summary>What a panel says until its man is won.</summary>
     public const string LockedProfile = "？？？イケメン\n<color=blue>？？？</color>\nまだクベロしていない";
 
-    private static readonly Color Dark = new(0.23f, 0.16f, 0.16f);
+    private static readonly Color Dark = MainSceneUi.TextDark;
 
     public const float ProfileTopY = 384f;
     public const float ProfileStep = 137f;

@@ -25,7 +25,7 @@ public static class SettingsPanelUi
         var dim = UiBuild.Fill(canvas, "SettingsDim");
         dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim") });
         UiBuild.Image(canvas, "SettingsPanel", Vector2.Zero, new Vector2(640, 820), res.LoadSprite("Images/Ui/Settings/Panel"));
-        UiBuild.Text(canvas, "TextSettingsTitle", new Vector2(0, 354), new Vector2(460, 90), "設定", 44, Color.White).Bold = true;
+        UiBuild.Text(canvas, "TextSettingsTitle", new Vector2(0, 354), new Vector2(460, 90), "設定", 44, MainSceneUi.TextDark).Bold = true;
 
         var highlight = UiBuild.Image(canvas, "SettingsHighlight", Vector2.Zero, RowSize, res.LoadSprite("Images/Ui/Settings/Highlight"));
         highlight.RaycastTarget = false;

@@ -24,6 +24,8 @@ public class TextContrastTests
         { "a shop's question", MainScene.Name, PastWelcome + "set Money 5000\nspawn Item_27_Money 5.5 2\nframes 10", "YES" },
         { "a purchase pop-up", MainScene.Name, PastWelcome + "set Money 5000\nspawn Item_27_Money 5.5 2\nframes 10\ntap ButtonYes\nwait 0.3", "保護色タイトスカート\nGET!" },
         { "an epilogue page", "Ending", "wait 6\ntap ButtonEpisode_0\nframes 3", "よっ、待ってたぜ！\n遊園地のチケット、\n2枚取っといたから。" },
+        { "settings panel", MainScene.Name, PastWelcome + "wait 1.5\ntap ButtonOption\nframes 2\ntap ButtonSettings\nframes 2", "設定" },
+        { "break screen", MainScene.Name, PastWelcome + "wait 1.5\ntap ButtonOption\nframes 2\ntap ButtonAd\nframes 2", "ひと休み" },
     };
 
     [Theory]
