@@ -356,6 +356,15 @@ public sealed class Scene
             {
                 var obj = _pendingDestroy[i];
                 if (obj.IsDestroyed) continue;
+                if (obj.Pool is { } pool)
+                {
+                    Retire(obj);
+                    if (obj.Parent is not null) obj.SetParentRaw(null);
+                    else _roots.Remove(obj);
+                    Detach(obj);
+                    pool.Return(obj);
+                    continue;
+                }
                 DestroyTree(obj);
                 if (obj.Parent is not null) obj.SetParentRaw(null);
                 else _roots.Remove(obj);
@@ -385,6 +394,14 @@ public sealed class Scene
             if (c.IsAwake) c.OnDestroy();
             World.OnComponentGone(c);
         }
+        obj.IsDestroyed = true;
+        obj.IsDestroyPending = true;
+    }
+
+    /// <summary>A pooled object's destroy: gone for the scene, its components kept for its next use.</summary>
+    private static void Retire(SceneObject obj)
+    {
+        foreach (var child in obj.Children) Retire(child);
         obj.IsDestroyed = true;
         obj.IsDestroyPending = true;
     }

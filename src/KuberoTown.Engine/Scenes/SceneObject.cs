@@ -56,6 +56,9 @@ public sealed class SceneObject
     /// <summary>Destroy was called; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The pool a destroy hands this object back to, if it came from one.</summary>
+    internal ObjectPool? Pool { get; set; }
+
     /// <summary>Null and destroyed objects both count as none.</summary>
     public static bool Alive(SceneObject? obj) => obj is not null && !obj.IsDestroyed;
 

@@ -195,7 +195,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void RunFrame()
     {
+        var start = Stopwatch.GetTimestamp();
         _world.Frame((float)FrameClock.FrameSeconds);
+        Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
         Frame++;
     }
 

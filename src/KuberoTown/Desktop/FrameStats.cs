@@ -20,6 +20,14 @@ public sealed class FrameStats
     }
 
     public long Frames { get; private set; }
+
+    /// <summary>The slowest logic frame (World.Frame alone) so far, in milliseconds.</summary>
+    public double WorstLogicMs { get; private set; }
+
+    public void RecordLogic(double ms)
+    {
+        if (ms > WorstLogicMs) WorstLogicMs = ms;
+    }
     public int LastDrawCalls { get; private set; }
 
     public void Record(double workMs, int drawCalls)
