@@ -25,13 +25,16 @@ internal static class Diag
         town.Script(script);
         using var l = new AllocListener();
         var per = new long[frames];
+        var snd = new string[frames];
+        town.World.Audio.TakePlayed();
         for (var i = 0; i < frames; i++)
         {
             var b = GC.GetAllocatedBytesForCurrentThread();
             town.World.Frame(1f / 60f);
             per[i] = GC.GetAllocatedBytesForCurrentThread() - b;
+            snd[i] = town.World.Audio.Played.Count > 0 ? string.Join(",", town.World.Audio.TakePlayed()) : "";
         }
-        for (var i = 0; i < frames; i++) if (per[i] != 0) Console.Write($"{i}:{per[i]} ");
+        for (var i = 0; i < frames; i++) if (per[i] != 0) Console.Write($"{i}:{per[i]}{(snd[i].Length > 0 ? "[" + snd[i] + "]" : "")} ");
         Console.WriteLine();
         var m = town.Measure(10);
         Console.WriteLine($"bytes/frame {m.BytesPerFrame:F1}");

@@ -17,6 +17,14 @@ if (args.Length > 1 && args[0] == "--diag")
     Diag.Run(args[1].Replace("\\n", "\n"), int.Parse(args[2]));
     return 0;
 }
+if (args.Length > 0 && args[0] == "--refl")
+{
+    foreach (var t in typeof(FontStashSharp.SpriteFontBase).Assembly.GetTypes())
+        if (t.Name.StartsWith("IFontStashRenderer"))
+            foreach (var m in t.GetMembers()) Console.WriteLine($"{t.FullName}: {m}");
+    foreach (var m in typeof(FontStashSharp.SpriteFontBase).GetMethods()) if (m.Name == "DrawText") Console.WriteLine(m);
+    return 0;
+}
 var repo = Repo.Root();
 var report = new Report();
 report.Line($"machine: {Environment.ProcessorCount} × {Machine.Cpu()}, {Machine.MemoryGiB():F0} GiB, {Environment.OSVersion}, .NET {Environment.Version}, GC {(GCSettings.IsServerGC ? "server" : "workstation")}");

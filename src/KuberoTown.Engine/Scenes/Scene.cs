@@ -34,7 +34,7 @@ public sealed class Scene
     /// <summary>False once the scene was unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ItemList<SceneObject> Roots => new(_roots);
 
     // ---------------------------------------------------------------- adding objects
 

@@ -47,8 +47,8 @@ public sealed class SceneObject
 
     public Scene? Scene { get; internal set; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => _children;
-    public IReadOnlyList<Component> Components => _components;
+    public ItemList<SceneObject> Children => new(_children);
+    public ItemList<Component> Components => new(_components);
 
     /// <summary>True once the object was removed at the end of a frame (or with its scene).</summary>
     public bool IsDestroyed { get; internal set; }

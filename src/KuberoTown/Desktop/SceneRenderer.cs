@@ -13,8 +13,9 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// Draws what a scene holds at the window's resolution: the sprites through the camera
 /// "MainCamera" in the draw list's order, then world-space UI, then the screen canvases back to
-/// front, all inside the letterboxed picture. One sprite batch in drawing order: MonoGame splits
-/// it only where the texture changes, so pictures of one atlas page cost one draw call.
+/// front, all inside the letterboxed picture. One sprite batch: MonoGame splits it where the
+/// texture changes, so the pieces go through a <see cref="DrawQueue"/> that groups them by
+/// texture wherever that changes nothing drawn over anything else.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly DrawQueue _queue;
     private readonly SpriteDrawList _sprites = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiGraphic> _graphics = new();
@@ -34,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
+        _queue = new DrawQueue(device);
         Pictures = pictures;
         Fonts = fonts;
     }
@@ -92,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
     public void End()
     {
         if (!_open) return;
+        _queue.Flush(_batch);
         _batch.End();
         _open = false;
     }
@@ -168,7 +172,7 @@ public sealed class SceneRenderer : IDisposable
                 var flip = grid.FlipAt(column, row);
                 if ((flip & TileFlip.Horizontal) != 0) effects |= SpriteEffects.FlipHorizontally;
                 if ((flip & TileFlip.Vertical) != 0) effects |= SpriteEffects.FlipVertically;
-                _batch.Draw(region.Texture, new XVector2(at.X, at.Y), source, color, 0f, XVector2.Zero, new XVector2(scale, scaleY), effects, 0f);
+                _queue.Add(region.Texture, new XVector2(at.X, at.Y), source, color, 0f, new XVector2(scale, scaleY), effects);
                 Items++;
             }
         }
@@ -284,7 +288,7 @@ public sealed class SceneRenderer : IDisposable
                     {
                         var at = topLeft + ex * (x * s) + ey * top;
                         if (upright) at = new NVector2(MathF.Round(at.X), MathF.Round(at.Y));
-                        font.DrawText(_batch, new StringSegment(run.Text, i, length), new XVector2(at.X, at.Y), xColor, rotation: rotation);
+                        font.DrawText(_queue, new StringSegment(run.Text, i, length), new XVector2(at.X, at.Y), xColor, rotation: rotation);
                         Items++;
                     }
                     x += advance;
@@ -322,8 +326,8 @@ public sealed class SceneRenderer : IDisposable
             at = bl;
         }
         var source = region.Source;
-        _batch.Draw(region.Texture, new XVector2(at.X, at.Y), source, Premultiplied(color), MathF.Atan2(u.Y, u.X),
-            XVector2.Zero, new XVector2(width / source.Width, height / source.Height), effects, 0f);
+        _queue.Add(region.Texture, new XVector2(at.X, at.Y), source, Premultiplied(color), MathF.Atan2(u.Y, u.X),
+            new XVector2(width / source.Width, height / source.Height), effects);
         Items++;
     }
 
