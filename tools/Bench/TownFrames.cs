@@ -30,9 +30,10 @@ internal static class TownFrames
         }
         using (var town = new Town(seeded: true))
         {
-            // From her start left along the first district, far from its edges, and back.
-            town.Script("teleport 5.5 2\nset Runaway 9\npress PadLeft\nwait 0.25");
-            var left = town.Measure(120);
+            // Left of her start in the first district and back, within one quarter of it (a
+            // quarter line crossed would build districts).
+            town.Script("teleport 4.8 2\nset Runaway 9\npress PadLeft\nwait 0.25");
+            var left = town.Measure(150);
             town.Script("release PadLeft\npress PadRight\nwait 0.25");
             var right = town.Measure(120);
             var walking = left.Merge(right);

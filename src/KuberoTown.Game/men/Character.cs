@@ -31,6 +31,8 @@ public abstract class Character : Component
     private static readonly Vector2 MidGauge = new(80f, 30f);
     private static readonly Vector2 BigGauge = new(120f, 40f);
 
+    private static readonly Wait NoHitWait = Wait.ForSeconds(NoHitSeconds);
+
     private string[] _allyWards = DefaultAllyWards.ToArray();
 
     protected Sequence? _seq;
@@ -205,7 +207,7 @@ public abstract class Character : Component
 
     private IEnumerator Restore()
     {
-        yield return Wait.ForSeconds(NoHitSeconds);
+        yield return NoHitWait;
         Owner.Tag = Town.TagAlly;
     }
 }
