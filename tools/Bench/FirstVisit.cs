@@ -36,9 +36,10 @@ internal static class FirstVisit
         return points;
     }
 
+    /// <summary>From the title as a player starts: the logo, スタート, then the path.</summary>
     public static string Script()
     {
-        var text = new StringBuilder("set Runaway 99\nframes 5\n");
+        var text = new StringBuilder("wait 3\ntap ButtonStart\nframes 5\nset Runaway 99\n");
         foreach (var (x, y) in Path())
             text.Append(CultureInfo.InvariantCulture, $"teleport {x:F2} {y:F2}\nframes 1\n");
         return text.ToString();
@@ -55,14 +56,20 @@ internal static class FirstVisit
             world.Log.ShowDebug = false;
             Boot.Register(world);
             world.LoadSceneNow(MainScene.Name);
+            // What the headless host does before its first frame.
+            KuberoTown.Program.WarmUp(world);
             for (var i = 0; i < 5; i++) world.Frame(1f / 60f);
             var worst = 0.0;
+            var verbose = Environment.GetEnvironmentVariable("KT_BENCH_VERBOSE") is not null;
             foreach (var (x, y) in Path())
             {
                 TestAids.Teleport(world, x, y);
+                var jitted = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
                 var start = Stopwatch.GetTimestamp();
                 world.Frame(1f / 60f);
-                worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (verbose && ms > 2) Console.Error.WriteLine($"at {x:F1} {y:F1}: {ms:F2} ms, {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - jitted} methods compiled");
+                worst = Math.Max(worst, ms);
             }
             return worst;
         }

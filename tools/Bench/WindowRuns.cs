@@ -40,7 +40,7 @@ internal sealed partial class WindowRuns(string repo)
         File.WriteAllText(script, FirstVisit.Script());
         report.Line("first visit of every district (worst logic frame)");
         report.Row("headless host", $"{FirstVisit.InChild(repo):F2} ms");
-        var output = Game(seeded: true, "--scene", "MainScene", "--script", script, "--stats");
+        var output = Game(seeded: true, "--script", script, "--stats");
         report.Row("window host", Stat(output, "worst logic frame") + " ms");
     }
 
