@@ -39,7 +39,7 @@ internal static class FirstVisit
     /// <summary>From the title as a player starts: the logo, スタート, then the path.</summary>
     public static string Script()
     {
-        var text = new StringBuilder("wait 3\ntap ButtonStart\nframes 5\nset Runaway 99\n");
+        var text = new StringBuilder("wait 4\ntap ButtonStart\nframes 5\nset Runaway 99\n");
         foreach (var (x, y) in Path())
             text.Append(CultureInfo.InvariantCulture, $"teleport {x:F2} {y:F2}\nframes 1\n");
         return text.ToString();

@@ -3,7 +3,9 @@ using System.Runtime;
 using Bench;
 
 // Everything the game's performance is judged by, side by side in one run. With --first-visit
-// it is instead the child process that walks a fresh town headless (so nothing is compiled yet).
+// it is instead the child process that walks a fresh town headless (so nothing is compiled yet);
+// with --garbage SCRIPT FRAMES it runs a script in the town (\n between lines) and prints the
+// frames after it that allocated, with the sounds they played and the types sampled.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "--first-visit")
@@ -12,17 +14,9 @@ if (args.Length > 0 && args[0] == "--first-visit")
     return 0;
 }
 
-if (args.Length > 1 && args[0] == "--diag")
+if (args.Length > 2 && args[0] == "--garbage")
 {
-    Diag.Run(args[1].Replace("\\n", "\n"), int.Parse(args[2]));
-    return 0;
-}
-if (args.Length > 0 && args[0] == "--refl")
-{
-    foreach (var t in typeof(FontStashSharp.SpriteFontBase).Assembly.GetTypes())
-        if (t.Name.StartsWith("IFontStashRenderer"))
-            foreach (var m in t.GetMembers()) Console.WriteLine($"{t.FullName}: {m}");
-    foreach (var m in typeof(FontStashSharp.SpriteFontBase).GetMethods()) if (m.Name == "DrawText") Console.WriteLine(m);
+    GarbageFrames.Run(args[1].Replace("\\n", "\n"), int.Parse(args[2], CultureInfo.InvariantCulture));
     return 0;
 }
 var repo = Repo.Root();

@@ -30,13 +30,10 @@ internal static class TownFrames
         }
         using (var town = new Town(seeded: true))
         {
-            // Left of her start in the first district and back, within one quarter of it (a
-            // quarter line crossed would build districts).
+            // Left of her start in the first district, within one quarter of it (a quarter
+            // line crossed would build districts; walking back right she meets a girl who talks).
             town.Script("teleport 4.8 2\nset Runaway 9\npress PadLeft\nwait 0.25");
-            var left = town.Measure(150);
-            town.Script("release PadLeft\npress PadRight\nwait 0.25");
-            var right = town.Measure(120);
-            var walking = left.Merge(right);
+            var walking = town.Measure(150);
             report.Row("walking inside a district: frame median", $"{walking.FrameUs:F1} µs (p95 {walking.P95Us:F1} µs)");
             report.Row("  Aether step median", $"{walking.StepUs:F1} µs");
             report.Row("  frame / bare physics step", $"{walking.FrameUs / walking.StepUs:F2}");
