@@ -14,6 +14,9 @@ public sealed class ObjectPool
     private readonly Scene _scene;
     private readonly Template _template;
     private readonly Queue<SceneObject> _idle = new();
+    private Vector3 _builtPosition;
+    private float _builtRotation;
+    private Vector3 _builtScale = Vector3.One;
 
     public ObjectPool(Scene scene, Template template)
     {
@@ -30,15 +33,30 @@ public sealed class ObjectPool
     /// <summary>Like <see cref="Scene.Instantiate(Template, Vector3, SceneObject?)"/>, reusing a destroyed object when there is one.</summary>
     public SceneObject Take(Vector3 worldPosition, SceneObject? parent = null)
     {
-        if (!_scene.IsLoaded) throw new InvalidOperationException("the pool's scene was unloaded");
-        if (!_idle.TryDequeue(out var obj))
-        {
-            obj = _template.Build();
-            obj.Pool = this;
-        }
-        else Revive(obj);
+        var obj = Next();
         obj.LocalPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
         return _scene.Add(obj, parent);
+    }
+
+    /// <summary>Like <see cref="Scene.Instantiate(Template, SceneObject?)"/>: the object where its template puts it.</summary>
+    public SceneObject Take(SceneObject? parent = null) => _scene.Add(Next(), parent);
+
+    private SceneObject Next()
+    {
+        if (!_scene.IsLoaded) throw new InvalidOperationException("the pool's scene was unloaded");
+        if (_idle.TryDequeue(out var obj))
+        {
+            Revive(obj);
+            // Its root back where the template builds it.
+            obj.LocalPosition = _builtPosition;
+            obj.LocalRotation = _builtRotation;
+            obj.LocalScale = _builtScale;
+            return obj;
+        }
+        obj = _template.Build();
+        obj.Pool = this;
+        (_builtPosition, _builtRotation, _builtScale) = (obj.LocalPosition, obj.LocalRotation, obj.LocalScale);
+        return obj;
     }
 
     internal void Return(SceneObject obj) => _idle.Enqueue(obj);

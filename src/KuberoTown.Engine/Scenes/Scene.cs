@@ -17,6 +17,7 @@ public sealed class Scene
     private readonly List<Component> _pendingRemove = new();
     private readonly List<(SceneObject Obj, float Left)> _delayedDestroy = new();
     private readonly List<Component> _wakeBuffer = new();
+    private readonly Dictionary<Template, ObjectPool> _pools = new();
     private bool _listsDirty;
 
     internal Scene(World world, string name)
@@ -68,6 +69,13 @@ public sealed class Scene
         var obj = template.Build();
         obj.LocalPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
         return Add(obj, parent);
+    }
+
+    /// <summary>The scene's pool of a template, made at the first call.</summary>
+    public ObjectPool PoolOf(Template template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new ObjectPool(this, template);
+        return pool;
     }
 
     internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);

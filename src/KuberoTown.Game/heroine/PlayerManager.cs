@@ -34,7 +34,6 @@ public partial class PlayerManager
     internal SceneObject? _gameManegerObj;
     internal Template? _starPrefab;
     internal Sprite? _starSprite2;
-    private ObjectPool? _starPool;
     internal DataBase? _item;
     internal Body? _rbody;
     internal SpriteRenderer? _mySprite;
@@ -154,13 +153,13 @@ public partial class PlayerManager
         PruneStarAnimetions();
 
         // The stars of earlier bursts are used again: a burst every 1.5 s would otherwise be garbage.
-        if (_starPool is null || !_starPool.IsFor(Scene)) _starPool = new ObjectPool(Scene, _starPrefab);
+        var pool = Scene.PoolOf(_starPrefab);
         var p = Owner.Position;
         var charm = _item?.MySpecialItemNo.Contains(CharmSpecial) == true;
         var lifetime = Wears(SandalItem) ? 0.5f : 0.7f;
         for (var i = 0; i < StarCount; i++)
         {
-            var star = _starPool.Take(new Vector3(p.X, p.Y, -5f), Owner);
+            var star = pool.Take(new Vector3(p.X, p.Y, -5f), Owner);
             star.Name = StarName;
             var destroyer = star.GetComponent<Star_Destroy2>();
             if (destroyer is null) continue;

@@ -118,7 +118,7 @@ public abstract class Character : Component
 
         HP -= multiplier;
         if (_slider is not null) _slider.Value -= multiplier;
-        SetMarkerText(marker, multiplier == 1 ? SlightDamageText : string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier));
+        SetMarkerText(marker, multiplier == 1 ? SlightDamageText : HitText(multiplier));
 
         if (HP <= 0)
         {
@@ -126,6 +126,19 @@ public abstract class Character : Component
             DownCharacter();
         }
         Sound.Play(static s => s.DamegeSE, 0.5f);
+    }
+
+    private static readonly Dictionary<int, string> HitTexts = new();
+
+    /// <summary>"N倍ヒット！", made once for each multiplier.</summary>
+    private static string HitText(int multiplier)
+    {
+        lock (HitTexts)
+        {
+            if (!HitTexts.TryGetValue(multiplier, out var text))
+                HitTexts[multiplier] = text = string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier);
+            return text;
+        }
     }
 
     /// <summary>The bikini, or the whole school uniform: one hit for any ordinary man.</summary>
