@@ -30,6 +30,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly bool _scripted;
     private readonly Action<string> _save;
     private readonly KuberoTown.Game.DistrictWarmUp _districts = new();
+    private const int SceneStartFrames = 5;
+    private int _sceneFrames;
 
     private PictureCache? _pictures;
     private GameFonts? _fonts;
@@ -201,8 +203,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var start = Stopwatch.GetTimestamp();
         var scene = _world.Scene;
         _world.Frame((float)FrameClock.FrameSeconds);
-        // A frame that loads a scene builds all of it: a load, not a stall of play.
-        if (_world.Scene == scene) Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
+        // A frame that loads a scene builds all of it, and the next few start it: a load, not
+        // a stall of play.
+        if (_world.Scene != scene) _sceneFrames = 0;
+        else if (++_sceneFrames > SceneStartFrames) Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
         Frame++;
     }
 

@@ -26,7 +26,7 @@ public static class DesktopHost
             var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
             var s = game.Stats;
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"stats: frames {s.Frames}, median frame work {s.MedianWorkMs():F2} ms, median draw calls {s.MedianDrawCalls():F0}, worst logic frame {s.WorstLogicMs:F2} ms (scene loads aside), process CPU {(s.Frames > 0 ? cpu / s.Frames : 0):F2} ms per frame"));
+                $"stats: frames {s.Frames}, median frame work {s.MedianWorkMs():F2} ms, median draw calls {s.MedianDrawCalls():F0}, worst logic frame {s.WorstLogicMs:F2} ms (a scene's load and first 5 frames aside), process CPU {(s.Frames > 0 ? cpu / s.Frames : 0):F2} ms per frame"));
         }
         return 0;
     }

@@ -21,7 +21,7 @@ public sealed class FrameStats
 
     public long Frames { get; private set; }
 
-    /// <summary>The slowest logic frame (World.Frame alone, frames that load a scene aside) so far, in milliseconds.</summary>
+    /// <summary>The slowest logic frame of play (World.Frame alone; a scene's load and first frames aside) so far, in milliseconds.</summary>
     public double WorstLogicMs { get; private set; }
 
     public void RecordLogic(double ms)
