@@ -98,9 +98,21 @@ public static class Program
 
     private static int RunHeadless(World world, ScriptFeed? script, Options options, TextWriter stdout)
     {
+        WarmUp(world);
         if (script is not null) new ScriptRunner(world, script, stdout, screenshot: null, wait: true).RunToEnd();
         for (var i = 0; i < (options.Frames ?? 0); i++) world.Frame(ScriptRunner.FrameSeconds);
         return 0;
+    }
+
+    /// <summary>
+    /// The headless host's warm-up before its first frame: the game's code compiled and every
+    /// district built once unseen, so no first visit stalls a frame. The window does the same
+    /// in the background and across the title's frames.
+    /// </summary>
+    public static void WarmUp(World world)
+    {
+        Desktop.CodeWarmer.Warm(typeof(Boot).Assembly);
+        new DistrictWarmUp().All(world);
     }
 
     private static int RunWindow(World world, Options options, ScriptFeed? script, TextWriter stdout) =>

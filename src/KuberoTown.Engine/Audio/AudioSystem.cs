@@ -9,7 +9,8 @@ public sealed class AudioSystem
     /// <summary>The log keeps this many newest plays; a window run never takes them.</summary>
     public const int MaxLogged = 4096;
 
-    private readonly Queue<PlayedSound> _played = new();
+    // Full size from the start: a log that grows costs garbage in the middle of play.
+    private readonly Queue<PlayedSound> _played = new(MaxLogged);
 
     /// <summary>The host's output; null is silence.</summary>
     public IAudioOutput? Output { get; set; }

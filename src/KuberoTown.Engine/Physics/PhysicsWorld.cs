@@ -79,6 +79,11 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Stopwatch ticks spent inside the simulation's own step, for the benchmark's yardstick.</summary>
+    internal long SimulationTicks { get; private set; }
+
+    internal long SimulationSteps { get; private set; }
+
     /// <summary>Bodies in the simulation, including the static ones of collider-only objects.</summary>
     internal int BodyCount => _links.Count;
 
@@ -157,7 +162,10 @@ public sealed class PhysicsWorld
         if (_filteredBy != _matrix || _filteredVersion != _matrix.Version) Refilter();
         if (_homeless.Count > 0) House();
         for (var i = 0; i < _links.Count; i++) TakeTransform(_links[i]);
+        var simStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _sim.Step(dt);
+        SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - simStart;
+        SimulationSteps++;
         AgeCarried();
         SortDeepestFirst();
         for (var i = 0; i < _links.Count; i++) GiveTransform(_links[i]);

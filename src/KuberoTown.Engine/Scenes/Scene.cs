@@ -17,6 +17,7 @@ public sealed class Scene
     private readonly List<Component> _pendingRemove = new();
     private readonly List<(SceneObject Obj, float Left)> _delayedDestroy = new();
     private readonly List<Component> _wakeBuffer = new();
+    private readonly Dictionary<Template, ObjectPool> _pools = new();
     private bool _listsDirty;
 
     internal Scene(World world, string name)
@@ -34,7 +35,7 @@ public sealed class Scene
     /// <summary>False once the scene was unloaded.</summary>
     public bool IsLoaded { get; internal set; } = true;
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public ItemList<SceneObject> Roots => new(_roots);
 
     // ---------------------------------------------------------------- adding objects
 
@@ -68,6 +69,13 @@ public sealed class Scene
         var obj = template.Build();
         obj.LocalPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
         return Add(obj, parent);
+    }
+
+    /// <summary>The scene's pool of a template, made at the first call.</summary>
+    public ObjectPool PoolOf(Template template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new ObjectPool(this, template);
+        return pool;
     }
 
     internal int IndexOfRoot(SceneObject obj) => _roots.IndexOf(obj);
@@ -356,6 +364,15 @@ public sealed class Scene
             {
                 var obj = _pendingDestroy[i];
                 if (obj.IsDestroyed) continue;
+                if (obj.Pool is { } pool)
+                {
+                    Retire(obj);
+                    if (obj.Parent is not null) obj.SetParentRaw(null);
+                    else _roots.Remove(obj);
+                    Detach(obj);
+                    pool.Return(obj);
+                    continue;
+                }
                 DestroyTree(obj);
                 if (obj.Parent is not null) obj.SetParentRaw(null);
                 else _roots.Remove(obj);
@@ -385,6 +402,14 @@ public sealed class Scene
             if (c.IsAwake) c.OnDestroy();
             World.OnComponentGone(c);
         }
+        obj.IsDestroyed = true;
+        obj.IsDestroyPending = true;
+    }
+
+    /// <summary>A pooled object's destroy: gone for the scene, its components kept for its next use.</summary>
+    private static void Retire(SceneObject obj)
+    {
+        foreach (var child in obj.Children) Retire(child);
         obj.IsDestroyed = true;
         obj.IsDestroyPending = true;
     }

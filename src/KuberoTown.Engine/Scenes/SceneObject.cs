@@ -47,14 +47,17 @@ public sealed class SceneObject
 
     public Scene? Scene { get; internal set; }
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => _children;
-    public IReadOnlyList<Component> Components => _components;
+    public ItemList<SceneObject> Children => new(_children);
+    public ItemList<Component> Components => new(_components);
 
     /// <summary>True once the object was removed at the end of a frame (or with its scene).</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Destroy was called; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>The pool a destroy hands this object back to, if it came from one.</summary>
+    internal ObjectPool? Pool { get; set; }
 
     /// <summary>Null and destroyed objects both count as none.</summary>
     public static bool Alive(SceneObject? obj) => obj is not null && !obj.IsDestroyed;

@@ -150,6 +150,28 @@ public abstract class Tween
         _position = target;
     }
 
+    /// <summary>In the runner's list (until the step after it ended takes it out).</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The runner's step during which it was restarted: that step leaves it alone, as it would a new one.</summary>
+    internal long HeldInStep { get; set; } = -1;
+
+    /// <summary>Back to the state of a new tween of another length (its settings and callbacks kept).</summary>
+    internal void Reset(float duration)
+    {
+        if (float.IsNaN(duration) || duration < 0f) throw new ArgumentOutOfRangeException(nameof(duration), "duration must be 0 or more");
+        Duration = duration;
+        _started = false;
+        _inLap = false;
+        _paused = false;
+        _completeRequested = false;
+        _position = 0;
+        CompletedLoops = 0;
+        IsComplete = false;
+        IsKilled = false;
+        Fresh = true;
+    }
+
     /// <summary>Puts a sequence step back before its start for the sequence's next lap.</summary>
     internal void Rewind()
     {

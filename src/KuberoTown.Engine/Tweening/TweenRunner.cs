@@ -12,6 +12,7 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
     private bool _stepping;
+    private long _steps;
 
     public TweenRunner(World world)
     {
@@ -90,6 +91,22 @@ public sealed class TweenRunner
         return Add(new DelayTween(delay)).SetRealTime(realTime).OnComplete(callback);
     }
 
+    /// <summary>
+    /// Runs a delayed call made here again from its start, with a new delay, whether it finished,
+    /// was killed or is still waiting: a timer used over and over costs no garbage. It keeps its
+    /// callback, clock and link, and takes its first step when a new one would.
+    /// </summary>
+    public Tween Restart(Tween delayedCall, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(delayedCall);
+        if (delayedCall is not DelayTween || delayedCall.Parent is not null)
+            throw new ArgumentException("only a delayed call of its own, outside a sequence, can be restarted", nameof(delayedCall));
+        delayedCall.Reset(delay);
+        if (delayedCall.Listed) delayedCall.HeldInStep = _stepping ? _steps : -1;
+        else Add(delayedCall);
+        return delayedCall;
+    }
+
     private Tween AddMove(SceneObject obj, Vector3 value, float duration, MoveAxes axes, bool local, bool relative)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -98,6 +115,7 @@ public sealed class TweenRunner
 
     private T Add<T>(T tween) where T : Tween
     {
+        tween.Listed = true;
         _tweens.Add(tween);
         return tween;
     }
@@ -109,7 +127,9 @@ public sealed class TweenRunner
     {
         foreach (var t in _tweens) t.Kill();
         // During a step the list is being walked; the step drops them when it is done.
-        if (!_stepping) _tweens.Clear();
+        if (_stepping) return;
+        foreach (var t in _tweens) t.Listed = false;
+        _tweens.Clear();
     }
 
     internal void Step(float scaledDt, float realDt)
@@ -122,7 +142,7 @@ public sealed class TweenRunner
             for (var i = 0; i < count; i++)
             {
                 var t = _tweens[i];
-                if (!t.IsActive || t.Parent is not null) continue;
+                if (!t.IsActive || t.Parent is not null || t.HeldInStep == _steps) continue;
                 if (t.LostTarget())
                 {
                     t.Kill();
@@ -137,7 +157,16 @@ public sealed class TweenRunner
         finally
         {
             _stepping = false;
+            _steps++;
         }
-        _tweens.RemoveAll(static t => !t.IsActive || t.Parent is not null);
+        // In place, without a predicate's garbage, letting go of each tween dropped.
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent is null) _tweens[kept++] = t;
+            else t.Listed = false;
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

@@ -152,20 +152,30 @@ public partial class PlayerManager
         if (_starPrefab is null) return;
         PruneStarAnimetions();
 
+        // The stars of earlier bursts are used again: a burst every 1.5 s would otherwise be garbage.
+        var pool = Scene.PoolOf(_starPrefab);
         var p = Owner.Position;
         var charm = _item?.MySpecialItemNo.Contains(CharmSpecial) == true;
         var lifetime = Wears(SandalItem) ? 0.5f : 0.7f;
         for (var i = 0; i < StarCount; i++)
         {
-            var star = Instantiate(_starPrefab, new Vector3(p.X, p.Y, -5f), Owner);
-            var destroyer = star.GetComponent<Star_Destroy2>();
-            if (destroyer is not null) destroyer.PlayerObj = Owner;
+            var star = pool.Take(new Vector3(p.X, p.Y, -5f), Owner);
             star.Name = StarName;
-            if (charm && star.GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = _starSprite2;
+            var destroyer = star.GetComponent<Star_Destroy2>();
+            if (destroyer is null) continue;
+            destroyer.PlayerObj = Owner;
+            if (star.GetComponent<SpriteRenderer>() is { } renderer)
+            {
+                destroyer.PlainSprite ??= renderer.Sprite;
+                renderer.Sprite = charm ? _starSprite2 : destroyer.PlainSprite;
+            }
 
             // Real time: a star's life is not stretched by slow-downs, only by an explicit pause.
-            var timer = World.Tweens.DelayedCall(lifetime, () => Destroy(star), realTime: true).SetLink(star);
-            StarAnimetions.Add(timer);
+            var timer = destroyer.Lifetime is { } last
+                ? World.Tweens.Restart(last, lifetime)
+                : World.Tweens.DelayedCall(lifetime, destroyer.Vanish, realTime: true).SetLink(star);
+            destroyer.Lifetime = timer;
+            if (!StarAnimetions.Contains(timer)) StarAnimetions.Add(timer);
         }
         GetComponent<Star_Appear2>()?.SetChild();
         Sound.Play(static s => s.StarSE, 0.3f);

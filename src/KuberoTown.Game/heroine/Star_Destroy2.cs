@@ -16,6 +16,12 @@ public sealed partial class Star_Destroy2 : Component
     /// <summary>The heroine, set when the star is made.</summary>
     public SceneObject? PlayerObj { get; set; }
 
+    // Kept from one life of the star to the next (the heroine's bursts reuse their stars).
+    internal Tween? Lifetime { get; set; }
+    internal Sprite? PlainSprite { get; set; }
+    internal Action Vanish => _vanish ??= () => Destroy(Owner);
+    private Action? _vanish;
+
     protected override void OnTriggerEnter(Contact contact) => Hit(contact.Other);
 
     protected override void OnCollisionEnter(Contact contact) => Hit(contact.Other);
@@ -49,8 +55,9 @@ public sealed partial class Star_Destroy2 : Component
         CatchHeroine(enemy);
         // She is caught once: the rest of the burst goes at once.
         if (PlayerObj is null) return;
-        foreach (var star in StarsOf(PlayerObj))
+        foreach (var star in PlayerObj.Children)
         {
+            if (star.Name != PlayerManager.StarName) continue;
             star.Name = NoEnemyName;
             Destroy(star);
         }
@@ -68,15 +75,8 @@ public sealed partial class Star_Destroy2 : Component
         DamageMan(boss, boss);
         // One hit per burst: the other stars of it still vanish on him, without damage.
         if (PlayerObj is null) return;
-        foreach (var star in StarsOf(PlayerObj)) star.Name = NoBossName;
-    }
-
-    private static List<SceneObject> StarsOf(SceneObject heroine)
-    {
-        var stars = new List<SceneObject>(PlayerManager.StarCount);
-        foreach (var child in heroine.Children)
-            if (child.Name == PlayerManager.StarName) stars.Add(child);
-        return stars;
+        foreach (var star in PlayerObj.Children)
+            if (star.Name == PlayerManager.StarName) star.Name = NoBossName;
     }
 
     // Seams for the men of the town, filled in by their own files when they exist:

@@ -31,6 +31,8 @@ public abstract class Character : Component
     private static readonly Vector2 MidGauge = new(80f, 30f);
     private static readonly Vector2 BigGauge = new(120f, 40f);
 
+    private static readonly Wait NoHitWait = Wait.ForSeconds(NoHitSeconds);
+
     private string[] _allyWards = DefaultAllyWards.ToArray();
 
     protected Sequence? _seq;
@@ -126,7 +128,7 @@ public abstract class Character : Component
 
         HP -= multiplier;
         if (_slider is not null) _slider.Value -= multiplier;
-        SetMarkerText(marker, multiplier == 1 ? SlightDamageText : string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier));
+        SetMarkerText(marker, multiplier == 1 ? SlightDamageText : HitText(multiplier));
 
         if (HP <= 0)
         {
@@ -134,6 +136,19 @@ public abstract class Character : Component
             DownCharacter();
         }
         Sound.Play(static s => s.DamegeSE, 0.5f);
+    }
+
+    private static readonly Dictionary<int, string> HitTexts = new();
+
+    /// <summary>"N倍ヒット！", made once for each multiplier.</summary>
+    private static string HitText(int multiplier)
+    {
+        lock (HitTexts)
+        {
+            if (!HitTexts.TryGetValue(multiplier, out var text))
+                HitTexts[multiplier] = text = string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier);
+            return text;
+        }
     }
 
     /// <summary>The bikini, or the whole school uniform: one hit for any ordinary man.</summary>
@@ -264,7 +279,7 @@ public abstract class Character : Component
 
     private IEnumerator Restore()
     {
-        yield return Wait.ForSeconds(NoHitSeconds);
+        yield return NoHitWait;
         Owner.Tag = Town.TagAlly;
     }
 }

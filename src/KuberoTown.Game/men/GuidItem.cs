@@ -12,6 +12,8 @@ public sealed class GuidItem : Component
     public const string TemplatePath = "Prefabs/GuidItem";
     public const float Lifetime = 2f;
 
+    private static readonly Vector2 Place = new(-130, 300);
+
     /// <summary>What the template says when a user gives no text (the escapes use it).</summary>
     public const string DefaultText = "逃げ足\n発動！";
 
@@ -28,7 +30,10 @@ public sealed class GuidItem : Component
         var template = scene.World.Resources.LoadTemplate(TemplatePath);
         var parent = scene.Find(Town.CanvasUIBack);
         if (template is null || parent is null) return null;
-        var popup = scene.Instantiate(template, parent);
+        // Pop-ups are used again: the template's own layout, then this one's icon and text.
+        var popup = scene.PoolOf(template).Take(parent);
+        if (popup.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = Place;
+        if (popup.ChildCount > 1 && popup.GetChild(1).GetComponent<UiText>() is { } reset) reset.Text = DefaultText;
         if (popup.GetComponent<UiImage>() is { } image) image.Sprite = icon;
         if (text is not null && popup.ChildCount > 1 && popup.GetChild(1).GetComponent<UiText>() is { } label) label.Text = text;
         scene.Destroy(popup, lifetime);
@@ -55,7 +60,7 @@ public sealed class GuidItem : Component
         return new Template(TemplatePath, () =>
         {
             var root = new SceneObject("GuidItem");
-            root.AddComponent(new UiRect { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(120, 120), AnchoredPosition = new Vector2(-130, 300) });
+            root.AddComponent(new UiRect { AnchorMin = new Vector2(0.5f), AnchorMax = new Vector2(0.5f), SizeDelta = new Vector2(120, 120), AnchoredPosition = Place });
             root.AddComponent(new UiImage { PreserveAspect = true, RaycastTarget = false });
             root.AddComponent(new GuidItem());
 

@@ -137,15 +137,18 @@ public sealed class EndingTalk_UI : Component
             _imageCharacter.Sprite = page.SpriteNo >= 0 && page.SpriteNo < _handsomeSprites.Length ? _handsomeSprites[page.SpriteNo] : null;
     }
 
+    // One wait for every blink: the arrow blinks as long as the window is open.
+    private static readonly Wait BlinkWait = Wait.ForRealSeconds(1f);
+
     private IEnumerator Blink_AllowGuid()
     {
         while (true)
         {
             if (!IsReading) yield break;
             if (_guidAllowImage is not null) _guidAllowImage.Color = ArrowShown;
-            yield return Wait.ForRealSeconds(1f);
+            yield return BlinkWait;
             if (_guidAllowImage is not null) _guidAllowImage.Color = ArrowHidden;
-            yield return Wait.ForRealSeconds(1f);
+            yield return BlinkWait;
         }
     }
 }

@@ -10,14 +10,16 @@ public sealed class FlasingTitle : Component
 
     protected override void Start() => StartRoutine(Flash());
 
+    private static readonly Wait HalfWait = Wait.ForSeconds(HalfPeriod);
+
     private IEnumerator Flash()
     {
         var text = GetComponent<UiText>();
         while (true)
         {
-            yield return Wait.ForSeconds(HalfPeriod);
+            yield return HalfWait;
             if (text is not null) text.Color = new Color(0f, 1f, 1f);
-            yield return Wait.ForSeconds(HalfPeriod);
+            yield return HalfWait;
             if (text is not null) text.Color = new Color(1f, 1f, 1f);
         }
     }

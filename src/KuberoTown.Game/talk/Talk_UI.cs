@@ -207,15 +207,18 @@ public sealed class Talk_UI : Component
 
     private static void PlayTalkSE() => Sound.Play(static s => s.TalkSE);
 
+    // One wait for every blink: the arrow blinks as long as the window is open.
+    private static readonly Wait BlinkWait = Wait.ForRealSeconds(1f);
+
     private IEnumerator Blink_AllowGuid()
     {
         while (true)
         {
             if (TalkUIObj is null || !TalkUIObj.ActiveInHierarchy) yield break;
             if (_guidAllowImage is not null) _guidAllowImage.Color = ArrowShown;
-            yield return Wait.ForRealSeconds(1f);
+            yield return BlinkWait;
             if (_guidAllowImage is not null) _guidAllowImage.Color = ArrowHidden;
-            yield return Wait.ForRealSeconds(1f);
+            yield return BlinkWait;
         }
     }
 

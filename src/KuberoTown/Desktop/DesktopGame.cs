@@ -36,6 +36,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly InputRecorder? _recorder;
     private readonly Action<string> _save;
     private readonly GameFontFiles _fontFiles;
+    private readonly KuberoTown.Game.DistrictWarmUp _districts = new();
+    private const int SceneStartFrames = 5;
+    private int _sceneFrames;
 
     private PictureCache? _pictures;
     private GameFonts? _fonts;
@@ -202,6 +205,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             for (var i = 0; i < frames; i++) RunFrame();
             _between = (float)_clock.Between;
         }
+        // One district a tick, while the title shows: the first visits then build quickly.
+        if (!_districts.Done) _districts.Step(_world);
 
         if (_screenshots.CaptureRequested && !_finished)
             _screenshots.Capture(_save, DateTime.UtcNow, _realTime.Elapsed.TotalSeconds);
@@ -249,7 +254,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void RunFrame()
     {
+        var start = Stopwatch.GetTimestamp();
+        var scene = _world.Scene;
         _world.Frame((float)FrameClock.FrameSeconds);
+        // A frame that loads a scene builds all of it, and the next few start it: a load, not
+        // a stall of play.
+        if (_world.Scene != scene) _sceneFrames = 0;
+        else if (++_sceneFrames > SceneStartFrames) Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
         Frame++;
         Stats.LogicFrames++;
     }

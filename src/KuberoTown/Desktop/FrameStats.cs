@@ -29,6 +29,14 @@ public sealed class FrameStats
 
     /// <summary>Logic frames run (the host counts them).</summary>
     public long LogicFrames { get; set; }
+
+    /// <summary>The slowest logic frame of play (World.Frame alone; a scene's load and first frames aside) so far, in milliseconds.</summary>
+    public double WorstLogicMs { get; private set; }
+
+    public void RecordLogic(double ms)
+    {
+        if (ms > WorstLogicMs) WorstLogicMs = ms;
+    }
     public int LastDrawCalls { get; private set; }
 
     public void Record(double workMs, int drawCalls)

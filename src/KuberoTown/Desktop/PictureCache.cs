@@ -85,7 +85,10 @@ public sealed class PictureCache : IDisposable
         if (!entry.Rasters.TryGetValue(bucket, out region))
         {
             var (w, h) = svg.SizeFor(bucket);
-            region = Add(svg.Rasterize(w, h), w, h);
+            var pixels = svg.Rasterize(w, h);
+            // A flat colour (a dim layer) looks the same from a few pixels: it then shares a
+            // page with the rest instead of taking a large piece of one (and a draw call).
+            region = IsFlat(pixels) && pixels.Length >= 4 ? Add(Flat(pixels), FlatSide, FlatSide) : Add(pixels, w, h);
             if (entry.Generation != _atlas.Generation)
             {
                 // The atlas started over to make room: this entry's other rasters are gone.
@@ -96,6 +99,23 @@ public sealed class PictureCache : IDisposable
             entry.Rasters[bucket] = region;
         }
         return true;
+    }
+
+    private const int FlatSide = 4;
+
+    private static bool IsFlat(byte[] pixels)
+    {
+        var first = pixels.Length >= 4 ? BitConverter.ToInt32(pixels, 0) : 0;
+        for (var i = 4; i + 3 < pixels.Length; i += 4)
+            if (BitConverter.ToInt32(pixels, i) != first) return false;
+        return true;
+    }
+
+    private static byte[] Flat(byte[] pixels)
+    {
+        var flat = new byte[FlatSide * FlatSide * 4];
+        for (var i = 0; i < flat.Length; i += 4) Array.Copy(pixels, 0, flat, i, 4);
+        return flat;
     }
 
     private AtlasRegion Add(byte[] pixels, int width, int height)

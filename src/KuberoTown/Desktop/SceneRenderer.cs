@@ -13,8 +13,9 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// Draws what a scene holds at the window's resolution: the sprites through the camera
 /// "MainCamera" in the draw list's order, then world-space UI, then the screen canvases back to
-/// front, all inside the letterboxed picture. One sprite batch in drawing order: MonoGame splits
-/// it only where the texture changes, so pictures of one atlas page cost one draw call.
+/// front, all inside the letterboxed picture. One sprite batch: MonoGame splits it where the
+/// texture changes, so the pieces go through a <see cref="DrawQueue"/> that groups them by
+/// texture wherever that changes nothing drawn over anything else.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly DrawQueue _queue;
     private readonly SpriteDrawList _sprites = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiGraphic> _graphics = new();
@@ -36,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
+        _queue = new DrawQueue(device);
         Pictures = pictures;
         Fonts = fonts;
     }
@@ -97,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
     public void End()
     {
         if (!_open) return;
+        _queue.Flush(_batch);
         _batch.End();
         _open = false;
     }
@@ -173,7 +177,7 @@ public sealed class SceneRenderer : IDisposable
                 var flip = grid.FlipAt(column, row);
                 if ((flip & TileFlip.Horizontal) != 0) effects |= SpriteEffects.FlipHorizontally;
                 if ((flip & TileFlip.Vertical) != 0) effects |= SpriteEffects.FlipVertically;
-                _batch.Draw(region.Texture, new XVector2(at.X, at.Y), source, color, 0f, XVector2.Zero, new XVector2(scale, scaleY), effects, 0f);
+                _queue.Add(region.Texture, new XVector2(at.X, at.Y), source, color, 0f, new XVector2(scale, scaleY), effects);
                 Items++;
             }
         }
@@ -290,7 +294,7 @@ public sealed class SceneRenderer : IDisposable
                     {
                         var at = topLeft + ex * (x * s) + ey * top;
                         if (upright) at = new NVector2(MathF.Round(at.X), MathF.Round(at.Y));
-                        font.DrawText(_batch, new StringSegment(run.Text, i, length), new XVector2(at.X, at.Y), xColor, rotation: rotation);
+                        font.DrawText(_queue, new StringSegment(run.Text, i, length), new XVector2(at.X, at.Y), xColor, rotation: rotation);
                         Items++;
                     }
                     x += advance;
@@ -328,8 +332,8 @@ public sealed class SceneRenderer : IDisposable
             at = bl;
         }
         var source = region.Source;
-        _batch.Draw(region.Texture, new XVector2(at.X, at.Y), source, Premultiplied(color), MathF.Atan2(u.Y, u.X),
-            XVector2.Zero, new XVector2(width / source.Width, height / source.Height), effects, 0f);
+        _queue.Add(region.Texture, new XVector2(at.X, at.Y), source, Premultiplied(color), MathF.Atan2(u.Y, u.X),
+            new XVector2(width / source.Width, height / source.Height), effects);
         Items++;
     }
 

@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Runtime;
+using Bench;
+
+// Everything the game's performance is judged by, side by side in one run. With --first-visit
+// it is instead the child process that walks a fresh town headless (so nothing is compiled yet);
+// with --garbage SCRIPT FRAMES it runs a script in the town (\n between lines) and prints the
+// frames after it that allocated, with the sounds they played and the types sampled.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args.Length > 0 && args[0] == "--first-visit")
+{
+    Console.WriteLine(FirstVisit.RunHeadless().ToString("F2", CultureInfo.InvariantCulture));
+    return 0;
+}
+
+if (args.Length > 2 && args[0] == "--garbage")
+{
+    GarbageFrames.Run(args[1].Replace("\\n", "\n"), int.Parse(args[2], CultureInfo.InvariantCulture));
+    return 0;
+}
+var repo = Repo.Root();
+var report = new Report();
+report.Line($"machine: {Environment.ProcessorCount} × {Machine.Cpu()}, {Machine.MemoryGiB():F0} GiB, {Environment.OSVersion}, .NET {Environment.Version}, GC {(GCSettings.IsServerGC ? "server" : "workstation")}");
+report.Line($"run: {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, commit {Repo.Commit(repo)}");
+report.Blank();
+
+TownFrames.Run(report);
+report.Blank();
+ChunkBuilds.Run(report);
+report.Blank();
+var windows = new WindowRuns(repo);
+if (windows.Available(out var why))
+{
+    windows.DrawCalls(report);
+    report.Blank();
+    windows.FirstVisits(report);
+    report.Blank();
+    windows.ColdStart(report);
+}
+else
+{
+    report.Line($"window measurements skipped: {why}");
+    report.Line($"first visit, headless host: worst frame {FirstVisit.InChild(repo):F2} ms");
+}
+return 0;

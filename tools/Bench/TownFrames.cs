@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using KuberoTown.Engine;
+using KuberoTown.Game;
+using KuberoTown.Headless;
+
+namespace Bench;
+
+/// <summary>
+/// The real town headless, in this process: frames standing (with her bursts), walking inside a
+/// district and with a talk open, each timed and its garbage counted; the Aether step inside
+/// the same frames is the yardstick the frame is compared with.
+/// </summary>
+internal static class TownFrames
+{
+    private const float Frame = 1f / 60f;
+
+    public static void Run(Report report)
+    {
+        report.Line("town frames (headless, real maps, Release)");
+        using (var town = new Town(seeded: true))
+        {
+            town.Script("teleport 5.5 2\nset Runaway 9\npress PadLeft\nwait 0.5\nrelease PadLeft\nwait 12");
+            town.World.Audio.TakePlayed();
+            var standing = town.Measure(1800);
+            var bursts = town.World.Audio.TakePlayed().Count(n => n == "StarSE");
+            report.Row($"standing, {bursts} bursts in {standing.Count} frames: frame median", $"{standing.FrameUs:F1} µs (p95 {standing.P95Us:F1} µs)");
+            report.Row("  Aether step median (the bare physics step)", $"{standing.StepUs:F1} µs");
+            report.Row("  frame / bare physics step", $"{standing.FrameUs / standing.StepUs:F2}");
+            report.Row("  bytes per frame", $"{standing.BytesPerFrame:F1}");
+        }
+        using (var town = new Town(seeded: true))
+        {
+            // Left of her start in the first district, within one quarter of it (a quarter
+            // line crossed would build districts; walking back right she meets a girl who talks).
+            town.Script("teleport 4.8 2\nset Runaway 9\npress PadLeft\nwait 0.25");
+            var walking = town.Measure(150);
+            report.Row("walking inside a district: frame median", $"{walking.FrameUs:F1} µs (p95 {walking.P95Us:F1} µs)");
+            report.Row("  Aether step median", $"{walking.StepUs:F1} µs");
+            report.Row("  frame / bare physics step", $"{walking.FrameUs / walking.StepUs:F2}");
+            report.Row("  bytes per frame", $"{walking.BytesPerFrame:F1}");
+        }
+        using (var town = new Town(seeded: false))
+        {
+            // A first run opens the welcome girl's talk at once; it stays open while nobody taps.
+            town.Script("wait 3");
+            var talking = town.Measure(600);
+            report.Row($"talking ({(town.TalkOpen ? "talk open" : "NO TALK OPEN")}): frame median", $"{talking.FrameUs:F1} µs");
+            report.Row("  bytes per frame", $"{talking.BytesPerFrame:F1}");
+        }
+    }
+
+    internal sealed record Frames(List<double> Us, List<double> Steps, long Bytes, int Count)
+    {
+        public double FrameUs => Stats.Median(Us);
+        public double P95Us => Us.Order().ElementAt(Us.Count * 95 / 100);
+        public double StepUs => Stats.Median(Steps);
+        public double BytesPerFrame => Bytes / (double)Count;
+        public Frames Merge(Frames other) => new([.. Us, .. other.Us], [.. Steps, .. other.Steps], Bytes + other.Bytes, Count + other.Count);
+    }
+
+    /// <summary>A town world of its own, on a save folder of its own.</summary>
+    internal sealed class Town : IDisposable
+    {
+        private readonly string _saveDir = Directory.CreateTempSubdirectory("kt-bench-").FullName;
+
+        public Town(bool seeded)
+        {
+            // Seeded: a second start, so no welcome talk opens over the town.
+            if (seeded) File.WriteAllText(Path.Combine(_saveDir, KeyValueStore.FileName), "{\"SPECIAL\":\"2\"}");
+            World = new World(new WorldSettings { ContentRoot = KuberoTown.Program.ContentRoot(), SaveDir = _saveDir, Seed = 1 });
+            World.Log.ShowDebug = false;
+            Boot.Register(World);
+            World.LoadSceneNow(MainScene.Name);
+        }
+
+        public World World { get; }
+
+        public bool TalkOpen => World.Scene?.FindComponent<Talk_UI>()?.TalkUIObj?.ActiveInHierarchy == true;
+
+        public void Script(string text) => new ScriptRunner(World, KuberoTown.Headless.Script.Parse(text), TextWriter.Null, screenshot: null).RunToEnd();
+
+        public Frames Measure(int count)
+        {
+            var us = new List<double>(count);
+            var steps = new List<double>(count);
+            var physics = World.Physics;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < count; i++)
+            {
+                var ticks = physics.SimulationTicks;
+                var stepCount = physics.SimulationSteps;
+                var start = Stopwatch.GetTimestamp();
+                World.Frame(Frame);
+                var end = Stopwatch.GetTimestamp();
+                us.Add((end - start) * 1e6 / Stopwatch.Frequency);
+                var n = physics.SimulationSteps - stepCount;
+                if (n > 0) steps.Add((physics.SimulationTicks - ticks) * 1e6 / Stopwatch.Frequency / n);
+            }
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            return new Frames(us, steps, bytes, count);
+        }
+
+        public void Dispose()
+        {
+            try { Directory.Delete(_saveDir, recursive: true); } catch (IOException) { }
+        }
+    }
+}

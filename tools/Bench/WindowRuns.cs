@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Bench;
+
+/// <summary>
+/// The built program in windows of its own (child processes): draw calls, the first-visit
+/// stall of the window host, and the cold start against a bare MonoGame window.
+/// </summary>
+internal sealed partial class WindowRuns(string repo)
+{
+    private readonly string _game = Path.Combine(repo, "src", "KuberoTown", "bin", "Release", "net10.0", "KuberoTown.dll");
+    private readonly string _bare = Path.Combine(repo, "tools", "BareWindow", "bin", "Release", "net10.0", "BareWindow.dll");
+    private readonly string _folder = Directory.CreateTempSubdirectory("kt-bench-win-").FullName;
+
+    public static string Dotnet() =>
+        Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+
+    public bool Available(out string why)
+    {
+        why = "";
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) why = "DISPLAY is not set (run the benchmark under xvfb-run)";
+        else if (!File.Exists(_game)) why = $"{_game} is not built (run with -c Release)";
+        else if (!File.Exists(_bare)) why = $"{_bare} is not built (run with -c Release)";
+        return why.Length == 0;
+    }
+
+    public void DrawCalls(Report report)
+    {
+        report.Line("draw calls per frame (window, median of the run)");
+        report.Row("town", Stat(Game(seeded: true, "--scene", "MainScene", "--frames", "120", "--stats"), "median draw calls"));
+        report.Row("town with a talk open", Stat(Game(seeded: false, "--scene", "MainScene", "--frames", "120", "--stats"), "median draw calls"));
+        report.Row("stress scene", Stat(Game(seeded: true, "--scene", "Stress", "--frames", "120", "--stats"), "median draw calls"));
+    }
+
+    public void FirstVisits(Report report)
+    {
+        var script = Path.Combine(_folder, "visit.script");
+        File.WriteAllText(script, FirstVisit.Script());
+        report.Line("first visit of every district (worst logic frame)");
+        report.Row("headless host", $"{FirstVisit.InChild(repo):F2} ms");
+        var output = Game(seeded: true, "--script", script, "--stats");
+        report.Row("window host", Stat(output, "worst logic frame") + " ms");
+    }
+
+    public void ColdStart(Report report)
+    {
+        const int runs = 5;
+        var game = new List<double>();
+        var bare = new List<double>();
+        var gamePeak = new List<double>();
+        var barePeak = new List<double>();
+        for (var i = 0; i < runs; i++)
+        {
+            // Alternated, so a busy moment of the machine falls on both.
+            var png = Path.Combine(_folder, $"title{i}.png");
+            game.Add(Timed(Args(_game, seeded: true, "--screenshot", png), png, out _));
+            png = Path.Combine(_folder, $"bare{i}.png");
+            bare.Add(Timed([_bare, png], png, out var peak));
+            barePeak.Add(peak);
+        }
+        Timed(Args(_game, seeded: true, "--scene", "MainScene", "--frames", "300"), null, out var townPeak);
+        gamePeak.Add(townPeak);
+        var g = Stats.Median(game);
+        var b = Stats.Median(bare);
+        report.Line($"cold start: process start to the first frame saved as PNG (median of {runs}, alternated)");
+        report.Row("game (title)", $"{g:F2} s");
+        report.Row("bare MonoGame 540×960 window", $"{b:F2} s");
+        report.Row("game / bare", $"{g / b:F2}");
+        var bp = Stats.Median(barePeak);
+        report.Row("peak memory: town window run (300 frames)", $"{townPeak:F0} MiB");
+        report.Row("peak memory: bare window", $"{bp:F0} MiB");
+        report.Row("town / bare", $"{townPeak / bp:F2}");
+    }
+
+    private string[] Args(string dll, bool seeded, params string[] more)
+    {
+        var save = Path.Combine(_folder, $"save-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(save);
+        if (seeded) File.WriteAllText(Path.Combine(save, "prefs.json"), "{\"SPECIAL\":\"2\"}");
+        return [dll, "--save-dir", save, "--seed", "1", "--mute", .. more];
+    }
+
+    private string Game(bool seeded, params string[] args) => RunChild(Args(_game, seeded, args), out _, out _);
+
+    /// <summary>Seconds from the start until the file appears (or the exit without one), and the peak memory.</summary>
+    private double Timed(string[] args, string? file, out double peakMiB)
+    {
+        RunChild(args, out var seconds, out peakMiB, file);
+        return seconds;
+    }
+
+    private string RunChild(string[] args, out double seconds, out double peakMiB, string? file = null)
+    {
+        var start = new ProcessStartInfo(Dotnet()) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["LP_NUM_THREADS"] = "0";
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        peakMiB = 0;
+        seconds = double.NaN;
+        while (!child.HasExited)
+        {
+            peakMiB = Math.Max(peakMiB, Machine.PeakMiB(child.Id));
+            if (file is not null && double.IsNaN(seconds) && File.Exists(file)) seconds = clock.Elapsed.TotalSeconds;
+            Thread.Sleep(1);
+        }
+        child.WaitForExit();
+        if (double.IsNaN(seconds)) seconds = clock.Elapsed.TotalSeconds;
+        if (child.ExitCode != 0) Console.Error.WriteLine($"child {string.Join(' ', args)} exited {child.ExitCode}: {stderr.Result}");
+        return stdout.Result;
+    }
+
+    private static string Stat(string output, string name)
+    {
+        var m = Regex.Match(output, Regex.Escape(name) + @" ([0-9.]+)");
+        return m.Success ? m.Groups[1].Value : $"? ({output.Trim()})";
+    }
+}
