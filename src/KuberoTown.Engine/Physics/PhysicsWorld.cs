@@ -27,16 +27,9 @@ public sealed class PhysicsWorld
     // Thinner boxes break the simulation's shape maths.
     private const float MinBoxSide = 0.01f;
 
-    // Switching a body's type or rebuilding a collider makes the simulation drop the contacts
-    // involved and find them again within two steps; until then they still count as touching,
-    // so one touch is reported once.
-    private const int CarrySteps = 3;
-
     private readonly List<BodyLink> _links = new();
     private readonly List<BoxCollider> _homeless = new();
-    private readonly List<Began> _began = new();
-    private readonly HashSet<long> _touching = new();
-    private readonly List<Carried> _carried = new();
+    private readonly ContactLedger _contacts = new();
     private readonly BeginContactDelegate _onBegin;
     private readonly EndContactDelegate _onEnd;
     private readonly PreSolveDelegate _onPreSolve;
@@ -46,7 +39,6 @@ public sealed class PhysicsWorld
     private CollisionMatrix _matrix = new();
     private CollisionMatrix? _filteredBy;
     private int _filteredVersion;
-    private bool _carryEnds;
     private int _nextColliderId;
 
     static PhysicsWorld()
@@ -149,9 +141,7 @@ public sealed class PhysicsWorld
         foreach (var link in _links) Forget(link);
         _links.Clear();
         _homeless.Clear();
-        _began.Clear();
-        _touching.Clear();
-        _carried.Clear();
+        _contacts.Clear();
         _sim = NewSimulation();
     }
 
@@ -166,7 +156,7 @@ public sealed class PhysicsWorld
         _sim.Step(dt);
         SimulationTicks += System.Diagnostics.Stopwatch.GetTimestamp() - simStart;
         SimulationSteps++;
-        AgeCarried();
+        _contacts.Age();
         SortDeepestFirst();
         for (var i = 0; i < _links.Count; i++) GiveTransform(_links[i]);
         Dispatch();
@@ -292,16 +282,16 @@ public sealed class PhysicsWorld
         try
         {
             // A handler may load a scene at once, which empties the list.
-            for (var i = 0; i < _began.Count; i++)
+            for (var i = 0; i < _contacts.BeganCount; i++)
             {
-                var began = _began[i];
+                var began = _contacts.BeganAt(i);
                 Deliver(began.A.Owner, began.B.Owner, began.IsTrigger);
                 Deliver(began.B.Owner, began.A.Owner, began.IsTrigger);
             }
         }
         finally
         {
-            _began.Clear();
+            _contacts.ClearBegan();
         }
     }
 
@@ -322,15 +312,11 @@ public sealed class PhysicsWorld
         }
     }
 
-    // ---------------------------------------------------------------- contact bookkeeping
+    // ---------------------------------------------------------------- contacts
 
     private bool OnBegin(AetherContact contact)
     {
-        var a = (BoxCollider)contact.FixtureA.Tag;
-        var b = (BoxCollider)contact.FixtureB.Tag;
-        var key = PairKey(a, b);
-        if (TakeCarried(key)) return true;
-        if (_touching.Add(key)) _began.Add(new Began(a, b, a.IsTrigger || b.IsTrigger));
+        _contacts.Begin((BoxCollider)contact.FixtureA.Tag, (BoxCollider)contact.FixtureB.Tag);
         return true;
     }
 
@@ -340,57 +326,8 @@ public sealed class PhysicsWorld
             contact.Enabled = false;
     }
 
-    private void OnEnd(AetherContact contact)
-    {
-        var key = PairKey((BoxCollider)contact.FixtureA.Tag, (BoxCollider)contact.FixtureB.Tag);
-        if (_carryEnds)
-        {
-            if (_touching.Contains(key) && !IsCarried(key)) _carried.Add(new Carried(key, CarrySteps));
-            return;
-        }
-        _touching.Remove(key);
-        TakeCarried(key);
-    }
-
-    private void AgeCarried()
-    {
-        for (var i = _carried.Count - 1; i >= 0; i--)
-        {
-            var carried = _carried[i];
-            if (carried.StepsLeft > 1)
-            {
-                _carried[i] = carried with { StepsLeft = carried.StepsLeft - 1 };
-                continue;
-            }
-            // Not found again: the touch ended with the switch.
-            _touching.Remove(carried.Key);
-            _carried.RemoveAt(i);
-        }
-    }
-
-    private bool TakeCarried(long key)
-    {
-        for (var i = 0; i < _carried.Count; i++)
-        {
-            if (_carried[i].Key != key) continue;
-            _carried.RemoveAt(i);
-            return true;
-        }
-        return false;
-    }
-
-    private bool IsCarried(long key)
-    {
-        foreach (var c in _carried)
-            if (c.Key == key) return true;
-        return false;
-    }
-
-    private static long PairKey(BoxCollider a, BoxCollider b)
-    {
-        var (low, high) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-        return ((long)low << 32) | (uint)high;
-    }
+    private void OnEnd(AetherContact contact) =>
+        _contacts.End((BoxCollider)contact.FixtureA.Tag, (BoxCollider)contact.FixtureB.Tag);
 
     /// <summary>
     /// A collider without a Body under an object with one would otherwise be a static wall
@@ -445,9 +382,9 @@ public sealed class PhysicsWorld
     {
         _links.Remove(link);
         Forget(link);
-        _carryEnds = carry;
+        _contacts.CarryEnds = carry;
         try { _sim.Remove(link.Native); }
-        finally { _carryEnds = false; }
+        finally { _contacts.CarryEnds = false; }
     }
 
     private void Forget(BodyLink link)
@@ -536,9 +473,9 @@ public sealed class PhysicsWorld
         if (fixture is null) return;
         collider.Fixture = null;
         var link = collider.Link!;
-        _carryEnds = carry;
+        _contacts.CarryEnds = carry;
         try { link.Native.Remove(fixture); }
-        finally { _carryEnds = false; }
+        finally { _contacts.CarryEnds = false; }
         ApplyMass(link);
     }
 
@@ -552,9 +489,9 @@ public sealed class PhysicsWorld
 
     internal void ApplyType(BodyLink link, BodyType type)
     {
-        _carryEnds = true;
+        _contacts.CarryEnds = true;
         try { link.Native.BodyType = ToAether(type); }
-        finally { _carryEnds = false; }
+        finally { _contacts.CarryEnds = false; }
         ApplyMass(link);
     }
 
@@ -614,8 +551,4 @@ public sealed class PhysicsWorld
 
     internal static AetherVector2 ToAether(Vector2 v) => new(v.X, v.Y);
     internal static Vector2 ToNumerics(AetherVector2 v) => new(v.X, v.Y);
-
-    private readonly record struct Began(BoxCollider A, BoxCollider B, bool IsTrigger);
-
-    private readonly record struct Carried(long Key, int StepsLeft);
 }
