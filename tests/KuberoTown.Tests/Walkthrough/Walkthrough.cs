@@ -1,0 +1,276 @@
+using System.Globalization;
+using System.Numerics;
+using KuberoTown.Engine;
+using KuberoTown.Game;
+
+namespace KuberoTown.Walkthrough;
+
+/// <summary>One line of the route summary: the state after a stage.</summary>
+public sealed record StageSummary(string Stage, float GameSeconds, int Money, int Medals, string Items, string MenWon)
+{
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "{0,-34} {1,2}:{2:00}  money {3,5}  medals {4,2}  men {5,-5}  items {6}",
+        Stage, (int)GameSeconds / 60, (int)GameSeconds % 60, Money, Medals, MenWon, Items);
+}
+
+/// <summary>
+/// The whole game from a new save: earn, buy, dress, win the five legendary men, take the last
+/// reward, read an epilogue on the Ending, back to the title and into a new run. Knows the
+/// town as its plan and its girls tell it (who likes what, where the stands are); finds its
+/// way over the chunks' colliders.
+/// </summary>
+public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
+{
+    private static readonly string[] ItemNames = new Text_List().ItemText.Select(t => t.title).ToArray();
+
+    public List<StageSummary> Summary { get; } = new();
+
+    public static List<StageSummary> Play(int seed, TextWriter? log = null)
+    {
+        using var player = new TownPlayer(seed) { Trace = Environment.GetEnvironmentVariable("KT_WALK_TRACE") is "1" ? log : null };
+        var walk = new Walkthrough(player, log);
+        walk.Run();
+        return walk.Summary;
+    }
+
+    public void Run()
+    {
+        Stage("title", Title);
+        Stage("welcome", () => p.ReadTalk());
+        Stage("1-1 plaza: T-shirt, coin, first men", Plaza);
+        Stage("1-2 salon street: coin, medal, men, brown bob", Salon);
+        Stage("1-1 akito", Akito);
+    }
+
+    private void Stage(string name, Action play)
+    {
+        p.Stage = name;
+        play();
+        var s = p.InTown ? p.Screen : null;
+        var items = s?.MyItemNo is { } owned ? string.Join(",", owned.Where(n => n < ItemNames.Length).Select(n => ItemNames[n])) : "";
+        var men = string.Concat(Enumerable.Range(0, 5).Select(m => p.InTown && p.Won(m) ? "x" : "."));
+        var line = new StageSummary(name, p.FramesRun / 60f, p.Money, p.Medals, items, men);
+        Summary.Add(line);
+        log?.WriteLine(line);
+    }
+
+    // ---------------------------------------------------------------- stages
+
+    private void Title()
+    {
+        for (var i = 0; i < 600 && !p.Active("ButtonStart"); i++) p.Frames(1);
+        p.Tap("ButtonStart");
+        p.WaitForTown();
+    }
+
+    private void Plaza()
+    {
+        var girl = Need<Girl_2>("the garden girl");
+        Talk(girl, "the garden girl");
+        Take<Item_7_Money>("the striped T-shirt");
+        Take<Coin_1_Money>("the plaza coin");
+        Wear(7);
+        Beat<Ally_1_Character>();
+        Beat<AllyAuto_0_Character>();
+    }
+
+    private void Salon()
+    {
+        p.WalkTo("salon street", new Vector2(12f, 5f), near: 0.5f);
+        Take<Coin_2_Money>("the salon street coin");
+        Take<Medal_1>("the medal by the girl");
+        BeatAll<AllyAuto_0_Character>(1, 2);
+        BeatAll<AllyAuto_1_Character>(1, 2);
+        BeatAll<AllyNoMove_1_Character>(1, 2);
+        Buy<Item_1_Money>(1, 500);
+        Wear(1);
+    }
+
+    private void Akito()
+    {
+        // From the bench side, clear of the guard's lane.
+        FightLegend<Boss_0_Character>(0, new Vector2(1.4f, 3.4f));
+    }
+
+    // ---------------------------------------------------------------- moves
+
+    private SceneObject Need<T>(string what) where T : class
+    {
+        for (var i = 0; i < 120; i++)
+        {
+            if (p.FindClass<T>() is { } o) return o;
+            p.Frames(1);
+        }
+        throw p.Fail($"{what} ({typeof(T).Name}) is nowhere in sight");
+    }
+
+    /// <summary>Bumps into a talker and reads her talk.</summary>
+    private void Talk(SceneObject who, string what)
+    {
+        p.WalkTo(what, who.Position2, near: 0.3f, target: who, done: () => p.TalkOpen);
+        p.LetGo();
+        p.ReadTalk();
+    }
+
+    /// <summary>Walks into a thing lying on the map until it is gone (taken).</summary>
+    private void Take<T>(string what) where T : class
+    {
+        var thing = Need<T>(what);
+        p.WalkTo(what, thing.Position2, near: 0.05f, target: thing, done: () => !SceneObject.Alive(thing) || thing.IsDestroyPending);
+        p.ReadTalk();
+    }
+
+    private void Buy<T>(int item, int price) where T : class
+    {
+        if (p.Owned.Contains(item)) return;
+        if (p.Money < price) throw p.Fail($"money not earned: {ItemNames[item]} costs {price}, she has {p.Money}");
+        var stand = Need<T>(ItemNames[item] + "'s stand");
+        p.WalkTo(ItemNames[item] + "'s stand", stand.Position2, near: 0.3f, target: stand, done: () => p.TalkOpen);
+        p.LetGo();
+        p.ReadTalk(yes: true);
+        p.Frames(5);
+        if (!p.Owned.Contains(item))
+            throw p.Fail($"could not buy {ItemNames[item]} for {price} with {p.Money} in hand (the shop said \"{string.Join(" / ", (p.Screen.Popups ?? []).Select(TownPlayer.Flat))}\")");
+        // Step back off the stand so its talk does not open again.
+        p.WalkTo("a step off the stand", p.Me + new Vector2(0f, stand.Position2.Y > p.Me.Y ? -0.6f : 0.6f), near: 0.2f, maxSeconds: 5f);
+    }
+
+    /// <summary>Puts on an owned item through the wardrobe buttons, reading the rows on the sheet.</summary>
+    private void Wear(int item)
+    {
+        if (p.Worn.Contains(item)) return;
+        if (!p.Owned.Contains(item)) throw p.Fail($"cannot wear {ItemNames[item]}: not owned");
+        p.LetGo();
+        var category = item switch
+        {
+            <= 5 or 24 or 28 or 22 or 23 or 19 or 25 => "ButtonFace",
+            >= 6 and <= 12 or 18 or 26 => "ButtonTops",
+            _ => "ButtonBottoms",
+        };
+        foreach (var button in new[] { category, "ButtonFace", "ButtonTops", "ButtonBottoms" }.Distinct())
+        {
+            p.Tap(button);
+            p.Frames(1);
+            var rows = p.Scene.FindAllWithTag(Item_UI.RowTag).Where(o => !o.IsDestroyPending)
+                .Select(o => o.GetComponent<UiText>()).OfType<UiText>().Select(t => t.Text).ToList();
+            var row = rows.FindIndex(t => t.StartsWith(ItemNames[item] + "\n", StringComparison.Ordinal));
+            if (row >= 0)
+            {
+                p.Tap($"ItemToggle_{row}");
+                p.Frames(1);
+                if (p.Active("ButtonCancel")) p.Tap("ButtonCancel");
+                p.Frames(2);
+                if (!p.Worn.Contains(item)) throw p.Fail($"the wardrobe did not put on {ItemNames[item]}");
+                return;
+            }
+            p.Tap("ButtonCancel");
+            p.Frames(1);
+        }
+        throw p.Fail($"{ItemNames[item]} is on no sheet of the wardrobe");
+    }
+
+    /// <summary>Every man of a kind in chunk R-C.</summary>
+    private void BeatAll<T>(int row, int column) where T : class
+    {
+        for (var i = 0; i < 6 && InChunk<T>(row, column) is { } man; i++) Beat(man);
+    }
+
+    private SceneObject? InChunk<T>(int row, int column) where T : class =>
+        p.Live().Where(o => o.HasComponent<T>() && ChunkOf(o.Position2) == (row, column))
+            .OrderBy(o => Vector2.Distance(o.Position2, p.Me)).FirstOrDefault();
+
+    /// <summary>Chunk R-C of a world point: columns split at x 10, 20, 30; rows at y 10, 20, 30.</summary>
+    public static (int Row, int Column) ChunkOf(Vector2 at) =>
+        (Math.Clamp((int)MathF.Floor(at.Y / 10f) + 1, 1, 4), Math.Clamp((int)MathF.Floor(at.X / 10f) + 1, 1, 4));
+
+    private void Beat<T>() where T : class
+    {
+        if (p.FindClass<T>() is { } man) Beat(man);
+    }
+
+    /// <summary>Stands near an ordinary man, clear of red men, until her stars have felled him.</summary>
+    private void Beat(SceneObject man)
+    {
+        var what = $"the man {man.Name}";
+        var until = p.FramesRun + 60 * 60;
+        var before = p.Money;
+        bool Down() => !SceneObject.Alive(man) || man.IsDestroyPending;
+        while (!Down())
+        {
+            if (p.FramesRun > until) throw p.Fail($"{what} not won in 60 s (money {before} → {p.Money})");
+            if (Vector2.Distance(p.Me, man.Position2) > 1.7f)
+            {
+                p.WalkTo(what, man.Position2, near: 1.3f, target: man, done: () => Down() || Vector2.Distance(p.Me, man.Position2) < 1.35f);
+                continue;
+            }
+            if (p.StarThreat(p.Me) < 2.9f)
+            {
+                var spot = StandSpot(man.Position2, 1.2f) ?? throw p.Fail($"no safe place to stand near {what} at {TownPlayer.Fmt(man.Position2)}");
+                p.WalkTo(what, spot, near: 0.12f, done: () => Down() || Vector2.Distance(p.Me, spot) < 0.15f);
+                if (p.StarThreat(p.Me) < 2.9f) { p.Frames(20); continue; }
+            }
+            p.LetGo();
+            p.Frames(10);
+            if (p.TalkOpen) p.ReadTalk();
+            p.HandleCatch();
+        }
+        p.Frames(5);
+    }
+
+    /// <summary>A walkable place about <paramref name="distance"/> from <paramref name="at"/>, far from red men, nearest to her.</summary>
+    private Vector2? StandSpot(Vector2 at, float distance)
+    {
+        Vector2? best = null;
+        var bestD = float.MaxValue;
+        for (var a = 0; a < 16; a++)
+        {
+            var (s, c) = MathF.SinCos(a * MathF.PI / 8f);
+            var spot = at + new Vector2(c, s) * distance;
+            if (p.Grid.IsWall(spot) || p.StarThreat(spot, 3f) < 3.0f) continue;
+            var d = Vector2.Distance(spot, p.Me);
+            if (d < bestD) { bestD = d; best = spot; }
+        }
+        return best;
+    }
+
+    /// <summary>Stands at <paramref name="spot"/> in his favourite outfit until he is won, reads his scene and takes his reward.</summary>
+    private void FightLegend<T>(int number, Vector2 spot) where T : class
+    {
+        if (p.Won(number)) return;
+        var man = Need<T>($"legendary man {number}");
+        p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f);
+        p.LetGo();
+        var until = p.FramesRun + 60 * 90;
+        while (!p.Won(number))
+        {
+            if (p.FramesRun > until) throw p.Fail($"legendary man {number} not won in 90 s in {string.Join(",", p.Worn.Select(n => ItemNames[n]))}");
+            if (p.TalkOpen) p.ReadTalk();
+            if (p.HandleCatch()) p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f);
+            p.Frames(1);
+        }
+        // His scene: pages, pauses, the reward falling.
+        var quiet = 0;
+        for (var i = 0; i < 60 * 60 && quiet < 240; i++)
+        {
+            if (p.TalkOpen) { quiet = 0; p.ReadTalk(); }
+            else if (p.World.Time.TimeScale == 0f) quiet = 0;
+            else quiet++;
+            p.Frames(1);
+        }
+        TakeRewards();
+        _ = man;
+    }
+
+    /// <summary>Picks up what lies near her after a scene (rewards, money).</summary>
+    private void TakeRewards()
+    {
+        for (var round = 0; round < 4; round++)
+        {
+            var near = p.Live().Where(o => o.HasComponent<ItemExchange_Money>() && !o.HasComponent<ItemStand_Money>() && Vector2.Distance(o.Position2, p.Me) < 4f)
+                .OrderBy(o => Vector2.Distance(o.Position2, p.Me)).FirstOrDefault();
+            if (near is null) return;
+            p.WalkTo("the reward", near.Position2, near: 0.05f, target: near, done: () => !SceneObject.Alive(near) || near.IsDestroyPending, maxSeconds: 20f);
+            p.ReadTalk();
+        }
+    }
+}
