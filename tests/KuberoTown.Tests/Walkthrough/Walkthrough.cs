@@ -40,6 +40,10 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         Stage("1-1 plaza: T-shirt, coin, first men", Plaza);
         Stage("1-2 salon street: coin, medal, men, brown bob", Salon);
         Stage("1-1 akito", Akito);
+        Stage("1-3 bank street: coin, men", BankStreet);
+        Stage("2-1 old town: men", OldTown);
+        Stage("west lane to the lake: glasses, ぶちかまし", LakeHall);
+        Stage("1-3 bank: the vault", Bank);
     }
 
     private void Stage(string name, Action play)
@@ -90,6 +94,69 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     {
         // From the bench side, clear of the guard's lane.
         FightLegend<Boss_0_Character>(0, new Vector2(1.4f, 3.4f));
+    }
+
+    private void BankStreet()
+    {
+        p.WalkTo("bank street", new Vector2(24f, 5f), near: 0.5f);
+        Take<Coin_3_Money>("the bank street coin");
+        BeatAll<AllyAuto_1_Character>(1, 3);
+        BeatAll<AllyAuto_2_Character>(1, 3);
+        BeatAll<AllyNoMove_1_Character>(1, 3);
+    }
+
+    private void OldTown()
+    {
+        p.WalkTo("middle street in the old town", new Vector2(6.5f, 14.5f), near: 0.5f);
+        BeatAll<AllyAuto_0_Character>(2, 1);
+        BeatAll<AllyAuto_1_Character>(2, 1);
+    }
+
+    /// <summary>Up the West Lane from the plaza to the lake's west shore and into the hall on the pond.</summary>
+    private void LakeHall()
+    {
+        if (p.Screen.Special?.Contains(GirlScenes.Butikamasi) == true) return;
+        WestLaneNorth();
+        if (InChunk<Item_25_Money>(3, 1) is not null) Take<Item_25_Money>("the medal glasses in the lane alcove");
+        p.WalkTo("the lake's west shore", new Vector2(-0.5f, 32.5f), near: 0.2f);
+        var stand = Need<Special_4_Medal>("the ぶちかまし stand in the hall on the pond");
+        if (p.Money < 2000) throw p.Fail($"money not earned: ぶちかまし costs 2000, she has {p.Money}");
+        p.WalkTo("the ぶちかまし stand", stand.Position2, near: 0.3f, target: stand, done: () => p.TalkOpen);
+        p.LetGo();
+        p.ReadTalk(yes: true);
+        p.Frames(5);
+        if (p.Screen.Special?.Contains(GirlScenes.Butikamasi) != true) throw p.Fail($"could not buy ぶちかまし with {p.Money} in hand");
+        p.WalkTo("the hall's door", new Vector2(-0.5f, 32.5f), near: 0.2f);
+    }
+
+    private void WestLaneNorth()
+    {
+        p.WalkTo("the West Lane's mouth in the plaza", new Vector2(-0.35f, 6.2f), near: 0.15f);
+        p.WalkTo("the West Lane up to the lake", new Vector2(-0.4f, 30.5f), near: 0.3f);
+    }
+
+    private void WestLaneSouth()
+    {
+        p.WalkTo("the West Lane's top at the lake", new Vector2(-0.4f, 30.5f), near: 0.3f);
+        p.WalkTo("the West Lane down to the plaza", new Vector2(-0.35f, 6.2f), near: 0.15f);
+    }
+
+    /// <summary>The bank girl blown aside by ぶちかまし, then the vault's 5000.</summary>
+    private void Bank()
+    {
+        if (p.Heroine is { } her && ChunkOf(p.Me).Row >= 3) WestLaneSouth();
+        p.WalkTo("the bank's door", new Vector2(21.3f, 3.6f), near: 0.15f);
+        if (p.FindClass<Girl_6>() is { } girl)
+        {
+            p.WalkTo("the bank girl", girl.Position2, near: 0.3f, target: girl, done: () => p.TalkOpen || !SceneObject.Alive(girl));
+            p.LetGo();
+            p.ReadTalk();
+            for (var i = 0; i < 120 && SceneObject.Alive(girl); i++) p.Frames(1);
+        }
+        var money = p.Money;
+        Take<Money5000>("the bank vault's 5000");
+        if (p.Money < money + 5000) throw p.Fail($"money not earned: the vault gave {p.Money - money}");
+        p.WalkTo("out of the bank", new Vector2(21.3f, 3.6f), near: 0.15f);
     }
 
     // ---------------------------------------------------------------- moves
