@@ -59,6 +59,9 @@ public sealed class TownPlayer : IDisposable
     public int Catches { get; private set; }
     public int GameOvers { get; private set; }
 
+    /// <summary>Pages of the epilogue read on the Ending.</summary>
+    public int Epilogue { get; set; }
+
     /// <summary>The stage now played, named in every failure.</summary>
     public string Stage { get; set; } = "start";
 
@@ -68,7 +71,11 @@ public sealed class TownPlayer : IDisposable
 
     public GameSnapshot Screen => TestAids.Snapshot(World);
     public SceneObject? Heroine => Scene.Find(PlayerManager.Player);
-    public Vector2 Me => Heroine?.Position2 ?? Vector2.Zero;
+    public Vector2 Me => Heroine is { } h ? _lastMe = h.Position2 : _lastMe;
+    private Vector2 _lastMe;
+
+    /// <summary>She is on screen as herself (not swimming, not between scenes).</summary>
+    public bool Visible => InTown;
     public float Speed => Heroine?.GetComponent<PlayerManager>()?.MoveSpeed ?? 1.5f;
     public bool InTown => Scene.Name == MainScene.Name && Heroine is not null;
     public bool TalkOpen => Screen.Talk is { Open: true };
@@ -277,7 +284,7 @@ public sealed class TownPlayer : IDisposable
     // ---------------------------------------------------------------- walking
 
     /// <summary>Solid things of the scene now, other than the chunks' walls, her own body and <paramref name="except"/>.</summary>
-    public List<Box> Obstacles(SceneObject? except)
+    public List<Box> Obstacles(SceneObject? except, IReadOnlyList<SceneObject>? passing = null)
     {
         var boxes = new List<Box>();
         var me = Heroine;
@@ -285,6 +292,7 @@ public sealed class TownPlayer : IDisposable
         {
             if (o == me || o.Parent == me || o.Name == ChunkTemplates.CollidersName || o.Parent?.Name == ChunkTemplates.CollidersName) continue;
             if (except is not null && (o == except || IsUnder(o, except))) continue;
+            if (passing is not null && passing.Contains(o)) continue;
             if (IsRed(o)) continue;
             foreach (var c in o.Components)
             {
@@ -309,22 +317,23 @@ public sealed class TownPlayer : IDisposable
     /// which then does not count as an obstacle) until <paramref name="done"/> holds. Talks that
     /// open on the way are read; a catch is survived and the walk goes on.
     /// </summary>
-    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true)
+    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true, IReadOnlyList<SceneObject>? passing = null)
     {
         // The grid's cells are 0.1 wide: a goal closer than that may have no cell.
         near = MathF.Max(near, 0.08f);
         done ??= () => Vector2.Distance(Me, to) <= near + 0.06f;
         var deadline = FramesRun + (long)(maxSeconds * 60);
         var noPath = 0;
-        while (!done())
+        while (InTown && !done())
         {
             if (FramesRun > deadline) throw Fail($"could not reach {what} at {Fmt(to)} in {maxSeconds:0} s (she is at {Fmt(Me)})");
             if (TalkOpen) { LetGo(); ReadTalk(); continue; }
             if (HandleCatch()) continue;
+            if (!Visible || World.Time.TimeScale == 0f) { Frames(1); continue; }
             var goal = target is not null && SceneObject.Alive(target) ? target.Position2 : to;
             var keeps = keepOffRed ? RedKeeps() : [];
-            var path = Grid.Path(Me, goal, near, Obstacles(target), keeps)
-                ?? (keepOffRed ? Grid.Path(Me, goal, near, Obstacles(target), RedKeeps(0.8f, 0.4f)) : null);
+            var path = Grid.Path(Me, goal, near, Obstacles(target, passing), keeps)
+                ?? (keepOffRed ? Grid.Path(Me, goal, near, Obstacles(target, passing), RedKeeps(0.8f, 0.4f)) : null);
             if (path is null)
             {
                 // Nothing open now: step back from whatever is coming and look again.
@@ -361,7 +370,7 @@ public sealed class TownPlayer : IDisposable
             var last = Me;
             while (true)
             {
-                if (done() || TalkOpen || PlayerManager.IsDead) return;
+                if (done() || TalkOpen || PlayerManager.IsDead || !Visible) return;
                 var d = corner - Me;
                 var alongX = MathF.Abs(d.X) >= MathF.Abs(d.Y);
                 var step = Speed * Dt;

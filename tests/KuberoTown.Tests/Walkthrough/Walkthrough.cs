@@ -44,6 +44,18 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         Stage("2-1 old town: men", OldTown);
         Stage("west lane to the lake: glasses, ぶちかまし", LakeHall);
         Stage("1-3 bank: the vault", Bank);
+        Stage("shops: ピンクボブ, スクール水着", () => { Buy<Item_11_Money>(11, 3000); Buy<Item_2_Money>(2, 1000); });
+        Stage("4-1 eisaburo across the pond", Eisaburo);
+        Stage("1-3 bank: the vault again", Bank);
+        Stage("shops: 黒ポニー, キャミソール, フレアスカート", () => { Buy<Item_28_Money>(28, 2000); Buy<Item_9_Money>(9, 1000); Buy<Item_16_Money>(16, 2000); });
+        Stage("2-4 daisuke at the eye of the yard", Daisuke);
+        Stage("shops: ダウンジャケット, ホットパンツ", () => { Buy<Item_12_Money>(12, 3000); Buy<Item_15_Money>(15, 2000); });
+        Stage("4-3 toru inside the fan ring", Toru);
+        Stage("1-3 bank: the vault a third time", Bank);
+        Stage("shops: カーディガン, スキニーデニム", () => { Buy<Item_8_Money>(8, 2000); Buy<Item_14_Money>(14, 2000); });
+        Stage("4-4 sho in the president's room", Sho);
+        Stage("ending: an epilogue", Ending);
+        Stage("title: a new run", NewRun);
     }
 
     private void Stage(string name, Action play)
@@ -159,6 +171,113 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.WalkTo("out of the bank", new Vector2(21.3f, 3.6f), near: 0.15f);
     }
 
+    private void Eisaburo()
+    {
+        Wear(2);
+        Wear(11);
+        WestLaneNorth();
+        p.WalkTo("the west shore by the pond", new Vector2(-0.4f, 36.8f), near: 0.12f);
+        Swim<CrossWater_1>("the pond from the west shore", landedEast: true);
+        FightLegend<Boss_1_Character>(1, new Vector2(6.2f, 37.8f));
+        if (p.FindClass<Medal_4>() is not null) Take<Medal_4>("the medal on the terrace");
+        p.WalkTo("the terrace's bank", new Vector2(3.9f, 36.8f), near: 0.12f);
+        Swim<CrossWater_2>("the pond from the terrace", landedEast: false);
+    }
+
+    /// <summary>Walks into a bank of the pond in a swimsuit and waits until she has landed across.</summary>
+    private void Swim<T>(string what, bool landedEast) where T : class
+    {
+        var bank = Need<T>(what);
+        bool Landed() => p.Visible && p.World.Time.TimeScale > 0f && (landedEast ? p.Me.X > 3.3f : p.Me.X < 0.6f);
+        p.WalkTo(what, bank.Position2, near: 0.3f, target: bank, done: () => !p.Visible || Landed(), maxSeconds: 20f);
+        for (var i = 0; i < 600 && !Landed(); i++) p.Frames(1);
+        if (!Landed()) throw p.Fail($"the swim across {what} did not land her (she is at {TownPlayer.Fmt(p.Me)})");
+    }
+
+    private void Daisuke()
+    {
+        Wear(28);
+        Wear(9);
+        Wear(16);
+        if (p.Heroine is not null && ChunkOf(p.Me).Row >= 3) WestLaneSouth();
+        p.WalkTo("the folk-dance square", new Vector2(27.5f, 14.6f), near: 0.3f);
+        p.WalkTo("the yard's west gate", new Vector2(30.4f, 14.6f), near: 0.15f);
+        // Walks on to the eye without stopping, and stands there: he circles round her.
+        FightLegend<Boss_2_Character>(2, new Vector2(34.25f, 16.74f));
+        p.WalkTo("out of the yard's west gate", new Vector2(29.5f, 14.6f), near: 0.2f);
+    }
+
+    private void Toru()
+    {
+        Wear(12);
+        Wear(15);
+        p.WalkTo("the square road", new Vector2(25f, 14.6f), near: 0.3f);
+        p.WalkTo("the station front", new Vector2(25f, 31.5f), near: 0.3f);
+        Wear(24);
+        var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).OrderBy(o => Vector2.Distance(o.Position2, new Vector2(24.9f, 35.4f))).ToList();
+        if (ring.Count > 0)
+        {
+            // ぶちかまし: the girl touched jolts aside for a moment; step in behind her.
+            var girl = ring.OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).First();
+            p.WalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl, done: () => p.TalkOpen || !SceneObject.Alive(girl));
+            if (p.TalkOpen) p.ReadTalk();
+        }
+        FightLegend<Boss_3_Character>(3, new Vector2(24.9f, 35.4f), through: ring);
+        Wear(0);
+    }
+
+    private void Sho()
+    {
+        Wear(8);
+        Wear(14);
+        p.WalkTo("office street", new Vector2(34f, 24.5f), near: 0.3f);
+        p.WalkTo("the office plaza", new Vector2(34.2f, 32.5f), near: 0.2f);
+        var gate = Need<Girl_7>("the office gatekeeper");
+        p.WalkTo("the office gatekeeper", gate.Position2, near: 0.3f, target: gate, done: () => p.TalkOpen);
+        p.LetGo();
+        p.ReadTalk();
+        p.Frames(60);
+        p.WalkTo("the office lobby", new Vector2(33.0f, 38.1f), near: 0.15f);
+        p.WalkTo("the president's room", new Vector2(35.2f, 38.1f), near: 0.15f);
+        Wear(0);
+        Wear(6);
+        Wear(13);
+        FightLegend<Boss_4_Character>(4, new Vector2(35.2f, 38.1f), endsInEnding: true);
+    }
+
+    private void Ending()
+    {
+        for (var i = 0; i < 1800 && p.Scene.Name != EndingScene.Name; i++)
+        {
+            if (p.InTown && p.TalkOpen) p.ReadTalk();
+            p.Frames(1);
+        }
+        if (p.Scene.Name != EndingScene.Name) throw p.Fail($"the Ending did not open (scene {p.Scene.Name})");
+        for (var i = 0; i < 1800 && !p.Active("ButtonEpisode_0"); i++) p.Frames(1);
+        var episode = Enumerable.Range(0, 5).Select(k => $"ButtonEpisode_{k}").FirstOrDefault(p.Active)
+            ?? throw p.Fail("no epilogue button on the Ending");
+        p.Tap(episode);
+        p.Frames(2);
+        var pages = 0;
+        while (p.Active("EndingTalk"))
+        {
+            if (++pages > 200) throw p.Fail("the epilogue did not close");
+            p.Tap("EndingTalk");
+            p.Frames(2);
+        }
+        if (pages == 0) throw p.Fail($"{episode} opened no epilogue");
+        p.Epilogue = pages;
+    }
+
+    private void NewRun()
+    {
+        for (var i = 0; i < 600 && !p.Active("ButtonReturnOpening"); i++) p.Frames(1);
+        p.Tap("ButtonReturnOpening");
+        for (var i = 0; i < 600 && p.Scene.Name != OpeningScene.Name; i++) p.Frames(1);
+        Title();
+        if (!p.InTown) throw p.Fail("the new run did not open the town");
+    }
+
     // ---------------------------------------------------------------- moves
 
     private SceneObject Need<T>(string what) where T : class
@@ -187,10 +306,15 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.ReadTalk();
     }
 
+    private static readonly Vector2 SalonFront = new(15f, 3.8f), TopsShop = new(11.8f, 15.2f), BottomsShop = new(18.2f, 15.2f);
+
     private void Buy<T>(int item, int price) where T : class
     {
         if (p.Owned.Contains(item)) return;
         if (p.Money < price) throw p.Fail($"money not earned: {ItemNames[item]} costs {price}, she has {p.Money}");
+        if (p.Heroine is not null && ChunkOf(p.Me).Row >= 3 && ChunkOf(p.Me).Column == 1) WestLaneSouth();
+        var shop = item switch { <= 5 or 28 => SalonFront, <= 12 => TopsShop, _ => BottomsShop };
+        if (p.FindClass<T>() is null || Vector2.Distance(p.Me, shop) > 8f) p.WalkTo("the shop of " + ItemNames[item], shop, near: 0.4f);
         var stand = Need<T>(ItemNames[item] + "'s stand");
         p.WalkTo(ItemNames[item] + "'s stand", stand.Position2, near: 0.3f, target: stand, done: () => p.TalkOpen);
         p.LetGo();
@@ -301,11 +425,11 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     }
 
     /// <summary>Stands at <paramref name="spot"/> in his favourite outfit until he is won, reads his scene and takes his reward.</summary>
-    private void FightLegend<T>(int number, Vector2 spot) where T : class
+    private void FightLegend<T>(int number, Vector2 spot, IReadOnlyList<SceneObject>? through = null, bool endsInEnding = false) where T : class
     {
         if (p.Won(number)) return;
         var man = Need<T>($"legendary man {number}");
-        p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f);
+        p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through);
         p.LetGo();
         var until = p.FramesRun + 60 * 90;
         while (!p.Won(number))
@@ -317,7 +441,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         }
         // His scene: pages, pauses, the reward falling.
         var quiet = 0;
-        for (var i = 0; i < 60 * 60 && quiet < 240; i++)
+        for (var i = 0; i < 60 * 60 && quiet < 240 && p.InTown; i++)
         {
             if (p.TalkOpen) { quiet = 0; p.ReadTalk(); }
             else if (p.World.Time.TimeScale == 0f) quiet = 0;
@@ -325,13 +449,14 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
             p.Frames(1);
         }
         TakeRewards();
+        if (!endsInEnding && !p.InTown) throw p.Fail($"the town closed after legendary man {number}");
         _ = man;
     }
 
     /// <summary>Picks up what lies near her after a scene (rewards, money).</summary>
     private void TakeRewards()
     {
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < 4 && p.InTown; round++)
         {
             var near = p.Live().Where(o => o.HasComponent<ItemExchange_Money>() && !o.HasComponent<ItemStand_Money>() && Vector2.Distance(o.Position2, p.Me) < 4f)
                 .OrderBy(o => Vector2.Distance(o.Position2, p.Me)).FirstOrDefault();
