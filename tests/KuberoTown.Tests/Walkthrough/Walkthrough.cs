@@ -189,7 +189,15 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     {
         var bank = Need<T>(what);
         bool Landed() => p.Visible && p.World.Time.TimeScale > 0f && (landedEast ? p.Me.X > 3.3f : p.Me.X < 0.6f);
-        p.WalkTo(what, bank.Position2, near: 0.3f, target: bank, done: () => !p.Visible || Landed(), maxSeconds: 20f);
+        var entry = bank.Position2 + new Vector2(landedEast ? -0.5f : 0.5f, 0f);
+        p.WalkTo(what, entry, near: 0.1f, done: () => !p.Visible || Landed() || Vector2.Distance(p.Me, entry) < 0.15f, maxSeconds: 30f);
+        // Into the water's edge until the swim takes her.
+        for (var i = 0; i < 90 && p.Visible && !Landed(); i++)
+        {
+            p.Hold(landedEast ? "PadRight" : "PadLeft");
+            p.Frames(1);
+        }
+        p.LetGo();
         for (var i = 0; i < 600 && !Landed(); i++) p.Frames(1);
         if (!Landed()) throw p.Fail($"the swim across {what} did not land her (she is at {TownPlayer.Fmt(p.Me)})");
     }
