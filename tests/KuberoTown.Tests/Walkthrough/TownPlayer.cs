@@ -294,6 +294,8 @@ public sealed class TownPlayer : IDisposable
             if (except is not null && (o == except || IsUnder(o, except))) continue;
             if (passing is not null && passing.Contains(o)) continue;
             if (IsRed(o)) continue;
+            // Ordinary men wander and give way when pushed: only the ones beside her count.
+            if (o.Tag == "Ally" && Vector2.Distance(o.Position2, Me) > 1.6f) continue;
             foreach (var c in o.Components)
             {
                 if (c is not BoxCollider box || box.IsTrigger || !box.Enabled) continue;

@@ -133,10 +133,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.WalkTo("the lake's west shore", new Vector2(-0.5f, 32.5f), near: 0.2f);
         var stand = Need<Special_4_Medal>("the ぶちかまし stand in the hall on the pond");
         if (p.Money < 2000) throw p.Fail($"money not earned: ぶちかまし costs 2000, she has {p.Money}");
-        p.WalkTo("the ぶちかまし stand", stand.Position2, near: 0.3f, target: stand, done: () => p.TalkOpen);
-        p.LetGo();
-        p.ReadTalk(yes: true);
-        p.Frames(5);
+        Deal(stand, "the ぶちかまし stand");
         if (p.Screen.Special?.Contains(GirlScenes.Butikamasi) != true) throw p.Fail($"could not buy ぶちかまし with {p.Money} in hand");
         p.WalkTo("the hall's door", new Vector2(-0.5f, 32.5f), near: 0.2f);
     }
@@ -324,14 +321,35 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         var shop = item switch { <= 5 or 28 => SalonFront, <= 12 => TopsShop, _ => BottomsShop };
         if (p.FindClass<T>() is null || Vector2.Distance(p.Me, shop) > 8f) p.WalkTo("the shop of " + ItemNames[item], shop, near: 0.4f);
         var stand = Need<T>(ItemNames[item] + "'s stand");
-        p.WalkTo(ItemNames[item] + "'s stand", stand.Position2, near: 0.3f, target: stand, done: () => p.TalkOpen);
-        p.LetGo();
-        p.ReadTalk(yes: true);
-        p.Frames(5);
+        Deal(stand, ItemNames[item] + "'s stand");
         if (!p.Owned.Contains(item))
             throw p.Fail($"could not buy {ItemNames[item]} for {price} with {p.Money} in hand (the shop said \"{string.Join(" / ", (p.Screen.Popups ?? []).Select(TownPlayer.Flat))}\")");
         // Step back off the stand so its talk does not open again.
-        p.WalkTo("a step off the stand", p.Me + new Vector2(0f, stand.Position2.Y > p.Me.Y ? -0.6f : 0.6f), near: 0.2f, maxSeconds: 5f);
+        var away = p.Me - stand.Position2;
+        var step = MathF.Abs(away.X) > MathF.Abs(away.Y) ? new Vector2(MathF.Sign(away.X) * 0.6f, 0f) : new Vector2(0f, MathF.Sign(away.Y) * 0.6f);
+        StepOff(step);
+    }
+
+    /// <summary>Walks into a stand until its "buy?" talk opens and answers YES; other talks on the way are read.</summary>
+    private void Deal(SceneObject stand, string what)
+    {
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            p.WalkTo(what, stand.Position2, near: 0.3f, target: stand, done: () => p.TalkOpen || !SceneObject.Alive(stand));
+            p.LetGo();
+            var yesNo = p.Screen.Talk is { Open: true, YesNo: true };
+            p.ReadTalk(yes: yesNo);
+            p.Frames(5);
+            if (yesNo || !SceneObject.Alive(stand)) return;
+        }
+    }
+
+    private void StepOff(Vector2 step)
+    {
+        var to = p.Me + step;
+        if (p.Grid.IsWall(to)) return;
+        var until = p.FramesRun + 120;
+        p.WalkTo("a step back", to, near: 0.15f, done: () => Vector2.Distance(p.Me, to) < 0.2f || p.FramesRun > until);
     }
 
     /// <summary>Puts on an owned item through the wardrobe buttons, reading the rows on the sheet.</summary>
@@ -404,8 +422,15 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
             }
             if (p.StarThreat(p.Me) < 2.9f)
             {
-                var spot = StandSpot(man.Position2, 1.2f) ?? throw p.Fail($"no safe place to stand near {what} at {TownPlayer.Fmt(man.Position2)}");
-                p.WalkTo(what, spot, near: 0.12f, done: () => Down() || Vector2.Distance(p.Me, spot) < 0.15f);
+                var spot = StandSpot(man.Position2, 1.2f) ?? StandSpot(man.Position2, 1.7f);
+                if (spot is null)
+                {
+                    // He has wandered next to a red man: leave him, his money is not needed.
+                    p.Trace?.WriteLine($"  left {what} at {TownPlayer.Fmt(man.Position2)}: no safe place near him");
+                    return;
+                }
+                var at = spot.Value;
+                p.WalkTo(what, at, near: 0.12f, done: () => Down() || Vector2.Distance(p.Me, at) < 0.15f);
                 if (p.StarThreat(p.Me) < 2.9f) { p.Frames(20); continue; }
             }
             p.LetGo();
