@@ -216,7 +216,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     {
         Wear(12);
         Wear(15);
-        p.WalkTo("the square road", new Vector2(25f, 14.6f), near: 0.3f);
+        p.WalkTo("the square road north of the maypole", new Vector2(25f, 19.0f), near: 0.3f);
         p.WalkTo("the station front", new Vector2(25f, 31.5f), near: 0.3f);
         Wear(24);
         var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).OrderBy(o => Vector2.Distance(o.Position2, new Vector2(24.9f, 35.4f))).ToList();
