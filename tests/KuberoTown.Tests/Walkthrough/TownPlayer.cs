@@ -29,6 +29,8 @@ public sealed class TownPlayer : IDisposable
 
     /// <summary>Where the pages read and the catches are written, when someone wants to follow the play.</summary>
     public TextWriter? Trace { get; set; }
+
+    public static readonly bool DebugRed = Environment.GetEnvironmentVariable("KT_WALK_RED") is "1";
     private readonly bool _ownSaveDir;
 
     public TownPlayer(int seed, string? saveDir = null)
@@ -84,6 +86,22 @@ public sealed class TownPlayer : IDisposable
     public IReadOnlyList<int> Owned => Screen.MyItemNo ?? [];
     public IReadOnlyList<int> Worn => Screen.Equip ?? [];
 
+    /// <summary>Her stars are out now (a burst is flying).</summary>
+    public bool StarsOut => Heroine?.Children.Any(c => c.Name == PlayerManager.StarName && !c.IsDestroyed) == true;
+
+    private long _lastStars;
+
+    /// <summary>Standing to fight: when no burst has come for a while, a touch of the pad starts them again.</summary>
+    public void KeepBursting()
+    {
+        if (StarsOut) _lastStars = FramesRun;
+        else if (FramesRun - _lastStars > 150)
+        {
+            _lastStars = FramesRun;
+            StandStill();
+        }
+    }
+
     public bool Won(int man) => Heroine?.GetComponent<DataBase>() is { } d && d[man];
 
     public IEnumerable<SceneObject> Live() => Scene.All().Where(o => !o.IsDestroyPending && !o.IsDestroyed && o.ActiveInHierarchy);
@@ -127,6 +145,14 @@ public sealed class TownPlayer : IDisposable
         _held = null;
     }
 
+    /// <summary>A touch of the pad and off again: she stands, and her bursts start from now.</summary>
+    public void StandStill(string pad = "PadDown")
+    {
+        Hold(pad);
+        Frames(1);
+        LetGo();
+    }
+
     public void Frames(int n)
     {
         for (var i = 0; i < n; i++)
@@ -134,6 +160,9 @@ public sealed class TownPlayer : IDisposable
             World.Frame(Dt);
             FramesRun++;
             if (InTown) WatchRedMen();
+            if (DebugRed && InTown && FramesRun % 10 == 0)
+                foreach (var r in RedMen().Where(r => Vector2.Distance(r.Position2, Me) < 3f))
+                    Trace?.WriteLine($"    f{FramesRun} me {Fmt(Me)} held {_held} red {r.Name} {Fmt(r.Position2)} v {Fmt(_redVelocity.GetValueOrDefault(r))}");
         }
     }
 
@@ -334,12 +363,11 @@ public sealed class TownPlayer : IDisposable
             if (!Visible || World.Time.TimeScale == 0f) { Frames(1); continue; }
             var goal = target is not null && SceneObject.Alive(target) ? target.Position2 : to;
             var keeps = keepOffRed ? RedKeeps() : [];
-            var path = Grid.Path(Me, goal, near, Obstacles(target, passing), keeps)
-                ?? (keepOffRed ? Grid.Path(Me, goal, near, Obstacles(target, passing), RedKeeps(0.8f, 0.4f)) : null);
+            var path = Grid.Path(Me, goal, near, Obstacles(target, passing), keeps);
             if (path is null)
             {
-                // Nothing open now: step back from whatever is coming and look again.
-                if (++noPath > 40) throw Fail($"no way to {what} at {Fmt(goal)} from {Fmt(Me)}{Around(goal, target)}");
+                // Nothing open now: keep out of the way of whatever is coming and look again.
+                if (++noPath > 240) throw Fail($"no way to {what} at {Fmt(goal)} from {Fmt(Me)}{Around(goal, target)}");
                 Dodge();
                 continue;
             }
@@ -359,7 +387,29 @@ public sealed class TownPlayer : IDisposable
     /// <summary>Waits a little without standing still long enough to throw stars.</summary>
     private void Dodge()
     {
-        LetGo();
+        // Standing still would throw stars at him: back away from the red men coming, or lean
+        // on a wall, which keeps her in place without a burst.
+        var pads = new[] { ("PadRight", new Vector2(1, 0)), ("PadLeft", new Vector2(-1, 0)), ("PadUp", new Vector2(0, 1)), ("PadDown", new Vector2(0, -1)) };
+        string? pad = null;
+        if (NearestRed(Me, 0f) < 4f)
+        {
+            float Away(Vector2 at) => RedMen().Min(r => Vector2.Distance(r.Position2 + _redVelocity.GetValueOrDefault(r) * 0.5f, at));
+            var best = Away(Me);
+            foreach (var (name, dir) in pads)
+            {
+                var to = Me + dir * Speed * 0.5f;
+                if (Grid.IsWall(Me + dir * 0.15f) || Grid.IsWall(to)) continue;
+                var d = Away(to);
+                if (d > best + 0.05f) { best = d; pad = name; }
+            }
+        }
+        pad ??= pads.Where(x => Grid.IsWall(Me + x.Item2 * 0.6f)).Select(x => x.Item1).FirstOrDefault();
+        if (pad is null)
+        {
+            // Open ground all round: a step to and fro.
+            pad = (FramesRun / 15) % 2 == 0 ? "PadLeft" : "PadRight";
+        }
+        Hold(pad);
         Frames(15);
     }
 

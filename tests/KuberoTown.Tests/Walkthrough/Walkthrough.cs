@@ -389,11 +389,14 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     /// <summary>Every man of a kind in chunk R-C.</summary>
     private void BeatAll<T>(int row, int column) where T : class
     {
-        for (var i = 0; i < 6 && InChunk<T>(row, column) is { } man; i++) Beat(man);
+        for (var i = 0; i < 6 && InChunk<T>(row, column) is { } man; i++)
+            if (!Beat(man)) _leftAlone.Add(man);
     }
 
+    private readonly HashSet<SceneObject> _leftAlone = new();
+
     private SceneObject? InChunk<T>(int row, int column) where T : class =>
-        p.Live().Where(o => o.HasComponent<T>() && ChunkOf(o.Position2) == (row, column))
+        p.Live().Where(o => o.HasComponent<T>() && ChunkOf(o.Position2) == (row, column) && !_leftAlone.Contains(o))
             .OrderBy(o => Vector2.Distance(o.Position2, p.Me)).FirstOrDefault();
 
     /// <summary>Chunk R-C of a world point: columns split at x 10, 20, 30; rows at y 10, 20, 30.</summary>
@@ -402,19 +405,25 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
 
     private void Beat<T>() where T : class
     {
-        if (p.FindClass<T>() is { } man) Beat(man);
+        if (p.FindClass<T>() is { } man) _ = Beat(man);
     }
 
     /// <summary>Stands near an ordinary man, clear of red men, until her stars have felled him.</summary>
-    private void Beat(SceneObject man)
+    private bool Beat(SceneObject man)
     {
         var what = $"the man {man.Name}";
-        var until = p.FramesRun + 60 * 60;
-        var before = p.Money;
+        var until = p.FramesRun + 60 * 30;
         bool Down() => !SceneObject.Alive(man) || man.IsDestroyPending;
         while (!Down())
         {
-            if (p.FramesRun > until) throw p.Fail($"{what} not won in 60 s (money {before} → {p.Money})");
+            if (p.FramesRun > until)
+            {
+                // Ordinary men are pocket money: one who keeps out of reach is left for the next round.
+                p.Trace?.WriteLine($"  left {what} at {TownPlayer.Fmt(man.Position2)}: not felled in 30 s");
+                p.LetGo();
+                return false;
+            }
+            if (TownPlayer.DebugRed && p.FramesRun % 60 < 10) p.Trace?.WriteLine($"    beat {what} me {TownPlayer.Fmt(p.Me)} him {TownPlayer.Fmt(man.Position2)} threat {p.StarThreat(p.Me):0.0} stars {p.StarsOut}");
             if (Vector2.Distance(p.Me, man.Position2) > 1.7f)
             {
                 p.WalkTo(what, man.Position2, near: 1.3f, target: man, done: () => Down() || Vector2.Distance(p.Me, man.Position2) < 1.35f);
@@ -427,18 +436,23 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
                 {
                     // He has wandered next to a red man: leave him, his money is not needed.
                     p.Trace?.WriteLine($"  left {what} at {TownPlayer.Fmt(man.Position2)}: no safe place near him");
-                    return;
+                    return false;
                 }
                 var at = spot.Value;
                 p.WalkTo(what, at, near: 0.12f, done: () => Down() || Vector2.Distance(p.Me, at) < 0.15f);
                 if (p.StarThreat(p.Me) < 2.9f) { p.Frames(20); continue; }
             }
             p.LetGo();
-            p.Frames(10);
+            for (var i = 0; i < 10; i++)
+            {
+                p.Frames(1);
+                p.KeepBursting();
+            }
             if (p.TalkOpen) p.ReadTalk();
             p.HandleCatch();
         }
         p.Frames(5);
+        return true;
     }
 
     /// <summary>A walkable place about <paramref name="distance"/> from <paramref name="at"/>, far from red men, nearest to her.</summary>
@@ -463,14 +477,16 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         if (p.Won(number)) return;
         var man = Need<T>($"legendary man {number}");
         p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through);
-        p.LetGo();
+        // The wardrobe stops her bursts: a touch of the pad starts them again.
+        p.StandStill(p.Me.Y > man.Position2.Y ? "PadDown" : "PadUp");
         var until = p.FramesRun + 60 * 90;
         while (!p.Won(number))
         {
-            if (p.FramesRun > until) throw p.Fail($"legendary man {number} not won in 90 s in {string.Join(",", p.Worn.Select(n => ItemNames[n]))}");
+            if (p.FramesRun > until) throw p.Fail($"legendary man {number} not won in 90 s in {string.Join(",", p.Worn.Select(n => ItemNames[n]))}, standing at {TownPlayer.Fmt(p.Me)} with him at {TownPlayer.Fmt(man.Position2)}");
             if (p.TalkOpen) p.ReadTalk();
-            if (p.HandleCatch()) p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f);
+            if (p.HandleCatch()) p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through);
             p.Frames(1);
+            p.KeepBursting();
         }
         // His scene: pages, pauses, the reward falling.
         var quiet = 0;
