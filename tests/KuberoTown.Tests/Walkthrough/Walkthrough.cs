@@ -5,13 +5,16 @@ using KuberoTown.Game;
 
 namespace KuberoTown.Walkthrough;
 
-/// <summary>One line of the route summary: the state after a stage.</summary>
-public sealed record StageSummary(string Stage, float GameSeconds, int Money, int Medals, string Items, string MenWon)
+/// <summary>One line of the route summary: the state after a stage, and what the stage brought.</summary>
+public sealed record StageSummary(string Stage, float GameSeconds, int Money, int Medals, int RunawayLeft, string MenWon, string NewItems)
 {
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
-        "{0,-34} {1,2}:{2:00}  money {3,5}  medals {4,2}  men {5,-5}  items {6}",
-        Stage, (int)GameSeconds / 60, (int)GameSeconds % 60, Money, Medals, MenWon, Items);
+        "{0,-44} {1,2}:{2:00}  money {3,5}  medals {4}  run-away {5}  men {6}  {7}",
+        Stage, (int)GameSeconds / 60, (int)GameSeconds % 60, Money, Medals, RunawayLeft, MenWon, NewItems.Length > 0 ? "+ " + NewItems : "");
 }
+
+/// <summary>How a whole play went: the route, the catches, the epilogue read, the scene it ended in.</summary>
+public sealed record WalkthroughResult(List<StageSummary> Summary, int Catches, int GameOvers, int EpiloguePages, string LastScene);
 
 /// <summary>
 /// The whole game from a new save: earn, buy, dress, win the five legendary men, take the last
@@ -25,12 +28,13 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
 
     public List<StageSummary> Summary { get; } = new();
 
-    public static List<StageSummary> Play(int seed, TextWriter? log = null)
+    public static WalkthroughResult Play(int seed, TextWriter? log = null)
     {
         using var player = new TownPlayer(seed) { Trace = Environment.GetEnvironmentVariable("KT_WALK_TRACE") is "1" ? log : null };
         var walk = new Walkthrough(player, log);
         walk.Run();
-        return walk.Summary;
+        log?.WriteLine(FormattableString.Invariant($"caught {player.Catches} times ({player.GameOvers} game overs); epilogue of {player.Epilogue} pages; {player.FramesRun} frames"));
+        return new WalkthroughResult(walk.Summary, player.Catches, player.GameOvers, player.Epilogue, player.Scene.Name);
     }
 
     public void Run()
@@ -58,14 +62,21 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         Stage("title: a new run", NewRun);
     }
 
+    private HashSet<int> _itemsBefore = new();
+
     private void Stage(string name, Action play)
     {
         p.Stage = name;
         play();
-        var s = p.InTown ? p.Screen : null;
-        var items = s?.MyItemNo is { } owned ? string.Join(",", owned.Where(n => n < ItemNames.Length).Select(n => ItemNames[n])) : "";
-        var men = string.Concat(Enumerable.Range(0, 5).Select(m => p.InTown && p.Won(m) ? "x" : "."));
-        var line = new StageSummary(name, p.FramesRun / 60f, p.Money, p.Medals, items, men);
+        // Read as the game keeps them: the store on disk holds them between scenes too.
+        var store = p.World.Store;
+        var owned = store.GetString(Save_Key.KEY_MYITEM, "").Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(x => int.Parse(x, CultureInfo.InvariantCulture)).ToHashSet();
+        var fresh = owned.Where(n => n < ItemNames.Length && !_itemsBefore.Contains(n)).Select(n => ItemNames[n]).ToList();
+        _itemsBefore = owned;
+        var flags = store.GetString(Save_Key.KEY_BOSS, "").Split(',');
+        var men = string.Concat(Enumerable.Range(0, 5).Select(m => m < flags.Length && flags[m] == "True" ? "x" : "."));
+        var line = new StageSummary(name, p.FramesRun / 60f, PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, men, string.Join(" ", fresh));
         Summary.Add(line);
         log?.WriteLine(line);
     }

@@ -17,13 +17,24 @@ public class WalkthroughTests(ITestOutputHelper output)
     private void Play(int seed)
     {
         var log = new StringWriter();
+        WalkthroughResult result;
         try
         {
-            Walkthrough.Play(seed, log);
+            result = Walkthrough.Play(seed, log);
         }
         finally
         {
             output.WriteLine(log.ToString());
         }
+        var last = result.Summary[^1];
+        Assert.Equal("title: a new run", last.Stage);
+        Assert.Equal("MainScene", result.LastScene);
+        Assert.Equal("xxxxx", last.MenWon);
+        Assert.True(result.EpiloguePages > 0, "no epilogue page was read on the Ending");
+        Assert.Equal(0, result.GameOvers);
+        // Every man won in his own stage, in the order of the route.
+        string[] legends = ["1-1 akito", "4-1 eisaburo across the pond", "2-4 daisuke at the eye of the yard", "4-3 toru inside the fan ring", "4-4 sho in the president's room"];
+        for (var k = 0; k < legends.Length; k++)
+            Assert.Equal('x', result.Summary.Single(s => s.Stage == legends[k]).MenWon[k]);
     }
 }
