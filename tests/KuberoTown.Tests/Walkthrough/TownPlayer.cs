@@ -110,7 +110,8 @@ public sealed class TownPlayer : IDisposable
 
     public SceneObject? FindClass<T>() where T : class => Live().FirstOrDefault(o => o.HasComponent<T>());
 
-    public static bool IsRed(SceneObject o) => Town.IsRedManTag(o.Tag);
+    /// <summary>The red men: the tags the town gives them.</summary>
+    public static bool IsRed(SceneObject o) => o.Tag is "Enemy" or "EnemyGroup" or "EnemyNoAuto";
 
     public List<SceneObject> RedMen() => Live().Where(o => IsRed(o) && o.HasComponent<BoxCollider>()).ToList();
 

@@ -24,6 +24,9 @@ public sealed record WalkthroughResult(List<StageSummary> Summary, int Catches, 
 /// </summary>
 public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
 {
+    /// <summary>The special item ぶちかまし, as the HUD's special buttons count them.</summary>
+    private const int Butikamasi = 4;
+
     private static readonly string[] ItemNames = new Text_List().ItemText.Select(t => t.title).ToArray();
 
     public List<StageSummary> Summary { get; } = new();
@@ -138,14 +141,14 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     /// <summary>Up the West Lane from the plaza to the lake's west shore and into the hall on the pond.</summary>
     private void LakeHall()
     {
-        if (p.Screen.Special?.Contains(GirlScenes.Butikamasi) == true) return;
+        if (p.Screen.Special?.Contains(Butikamasi) == true) return;
         WestLaneNorth();
         if (InChunk<Item_25_Money>(3, 1) is not null) Take<Item_25_Money>("the medal glasses in the lane alcove");
         p.WalkTo("the lake's west shore", new Vector2(-0.5f, 32.5f), near: 0.2f);
         var stand = Need<Special_4_Medal>("the ぶちかまし stand in the hall on the pond");
         if (p.Money < 2000) throw p.Fail($"money not earned: ぶちかまし costs 2000, she has {p.Money}");
         Deal(stand, "the ぶちかまし stand");
-        if (p.Screen.Special?.Contains(GirlScenes.Butikamasi) != true) throw p.Fail($"could not buy ぶちかまし with {p.Money} in hand");
+        if (p.Screen.Special?.Contains(Butikamasi) != true) throw p.Fail($"could not buy ぶちかまし with {p.Money} in hand");
         p.WalkTo("the hall's door", new Vector2(-0.5f, 32.5f), near: 0.2f);
     }
 
