@@ -64,8 +64,20 @@ public sealed class TownPlayer : IDisposable
     /// <summary>Pages of the epilogue read on the Ending.</summary>
     public int Epilogue { get; set; }
 
-    /// <summary>The stage now played, named in every failure.</summary>
-    public string Stage { get; set; } = "start";
+    /// <summary>The stage now played, named in every failure; each has ten minutes of game time.</summary>
+    public string Stage
+    {
+        get => _stage;
+        set
+        {
+            _stage = value;
+            _stageEnds = FramesRun + StageMinutes * 60 * 60;
+        }
+    }
+
+    public const int StageMinutes = 10;
+    private string _stage = "start";
+    private long _stageEnds = StageMinutes * 60 * 60;
 
     public StageFailed Fail(string why) => new(Stage, why);
 
@@ -158,6 +170,7 @@ public sealed class TownPlayer : IDisposable
     {
         for (var i = 0; i < n; i++)
         {
+            if (FramesRun > _stageEnds) throw Fail($"the stage took over {StageMinutes} minutes of game time (she is at {Fmt(Me)})");
             World.Frame(Dt);
             FramesRun++;
             if (InTown) WatchRedMen();
@@ -314,7 +327,7 @@ public sealed class TownPlayer : IDisposable
     // ---------------------------------------------------------------- walking
 
     /// <summary>Solid things of the scene now, other than the chunks' walls, her own body and <paramref name="except"/>.</summary>
-    public List<Box> Obstacles(SceneObject? except, IReadOnlyList<SceneObject>? passing = null)
+    public List<Box> Obstacles(SceneObject? except, IReadOnlyList<SceneObject>? passing = null, bool pushMen = false)
     {
         var boxes = new List<Box>();
         var me = Heroine;
@@ -325,7 +338,7 @@ public sealed class TownPlayer : IDisposable
             if (passing is not null && passing.Contains(o)) continue;
             if (IsRed(o)) continue;
             // Ordinary men wander and give way when pushed: only the ones beside her count.
-            if (o.Tag == "Ally" && Vector2.Distance(o.Position2, Me) > 1.6f) continue;
+            if (o.Tag == "Ally" && (pushMen || Vector2.Distance(o.Position2, Me) > 1.6f)) continue;
             foreach (var c in o.Components)
             {
                 if (c is not BoxCollider box || box.IsTrigger || !box.Enabled) continue;
@@ -349,31 +362,73 @@ public sealed class TownPlayer : IDisposable
     /// which then does not count as an obstacle) until <paramref name="done"/> holds. Talks that
     /// open on the way are read; a catch is survived and the walk goes on.
     /// </summary>
-    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true, IReadOnlyList<SceneObject>? passing = null)
+    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true, IReadOnlyList<SceneObject>? passing = null) =>
+        Walk(what, to, near, target, done, maxSeconds, keepOffRed, passing, must: true);
+
+    /// <summary>As <see cref="WalkTo"/>, but gives up quietly: false when she did not get there.</summary>
+    public bool TryWalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 30f, IReadOnlyList<SceneObject>? passing = null) =>
+        Walk(what, to, near, target, done, maxSeconds, keepOffRed: true, passing, must: false);
+
+    private bool Walk(string what, Vector2 to, float near, SceneObject? target, Func<bool>? done, float maxSeconds, bool keepOffRed, IReadOnlyList<SceneObject>? passing, bool must)
     {
         // The grid's cells are 0.1 wide: a goal closer than that may have no cell.
         near = MathF.Max(near, 0.08f);
         done ??= () => Vector2.Distance(Me, to) <= near + 0.06f;
         var deadline = FramesRun + (long)(maxSeconds * 60);
         var noPath = 0;
+        var stuck = 0;
         while (InTown && !done())
         {
-            if (FramesRun > deadline) throw Fail($"could not reach {what} at {Fmt(to)} in {maxSeconds:0} s (she is at {Fmt(Me)})");
+            if (FramesRun > deadline)
+            {
+                if (!must) { LetGo(); return false; }
+                throw Fail($"could not reach {what} at {Fmt(to)} in {maxSeconds:0} s (she is at {Fmt(Me)})");
+            }
             if (TalkOpen) { LetGo(); ReadTalk(); continue; }
             if (HandleCatch()) continue;
             if (!Visible || World.Time.TimeScale == 0f) { Frames(1); continue; }
             var goal = target is not null && SceneObject.Alive(target) ? target.Position2 : to;
             var keeps = keepOffRed ? RedKeeps() : [];
-            var path = Grid.Path(Me, goal, near, Obstacles(target, passing), keeps);
+            // Ordinary men give way when pushed: if they close the way, walk through them.
+            var path = Grid.Path(Me, goal, near, Obstacles(target, passing), keeps)
+                ?? Grid.Path(Me, goal, near, Obstacles(target, passing, pushMen: true), keeps);
             if (path is null)
             {
                 // Nothing open now: keep out of the way of whatever is coming and look again.
-                if (++noPath > 240) throw Fail($"no way to {what} at {Fmt(goal)} from {Fmt(Me)}{Around(goal, target)}");
+                if (++noPath > 240)
+                {
+                    if (!must) { LetGo(); return false; }
+                    throw Fail($"no way to {what} at {Fmt(goal)} from {Fmt(Me)}{Around(goal, target)}");
+                }
                 Dodge();
                 continue;
             }
             noPath = 0;
-            Follow(path, done, target);
+            if (path.Count == 0)
+            {
+                // Her cell is the goal's, yet not quite there: close enough for the grid.
+                LetGo();
+                return true;
+            }
+            if (Follow(path, done, target) && ++stuck >= 2)
+            {
+                stuck = 0;
+                Unstick();
+            }
+        }
+        LetGo();
+        return true;
+    }
+
+    /// <summary>Wedged between things the grid lets her pass: a push each way until one moves her.</summary>
+    private void Unstick()
+    {
+        foreach (var pad in new[] { "PadUp", "PadDown", "PadLeft", "PadRight" })
+        {
+            var from = Me;
+            Hold(pad);
+            Frames(10);
+            if (Vector2.Distance(Me, from) > 0.08f) break;
         }
         LetGo();
     }
@@ -414,7 +469,7 @@ public sealed class TownPlayer : IDisposable
         Frames(15);
     }
 
-    private void Follow(List<Vector2> corners, Func<bool> done, SceneObject? target)
+    private bool Follow(List<Vector2> corners, Func<bool> done, SceneObject? target)
     {
         var sinceLook = 0;
         foreach (var corner in corners)
@@ -423,27 +478,28 @@ public sealed class TownPlayer : IDisposable
             var last = Me;
             while (true)
             {
-                if (done() || TalkOpen || PlayerManager.IsDead || !Visible) return;
+                if (done() || TalkOpen || PlayerManager.IsDead || !Visible) return false;
                 var d = corner - Me;
                 var alongX = MathF.Abs(d.X) >= MathF.Abs(d.Y);
                 var step = Speed * Dt;
                 var along = alongX ? d.X : d.Y;
                 if (MathF.Abs(along) <= step * 0.6f) break;
                 // Pushed off her line by a man: look for a new way.
-                if ((alongX ? MathF.Abs(d.Y) : MathF.Abs(d.X)) > 0.2f) return;
+                if ((alongX ? MathF.Abs(d.Y) : MathF.Abs(d.X)) > 0.2f) return false;
                 Hold(alongX ? (d.X > 0 ? "PadRight" : "PadLeft") : (d.Y > 0 ? "PadUp" : "PadDown"));
                 Frames(1);
-                if (Vector2.Distance(Me, last) < step * 0.2f) { if (++stuck > 12) return; }
+                if (Vector2.Distance(Me, last) < step * 0.2f) { if (++stuck > 12) return true; }
                 else stuck = 0;
                 last = Me;
                 // Red men move: look again now and then when one is near.
                 if (++sinceLook >= 12)
                 {
                     sinceLook = 0;
-                    if (NearestRed(Me) < 4.5f && !PathClear()) return;
+                    if (NearestRed(Me) < 4.5f && !PathClear()) return false;
                 }
             }
         }
+        return false;
 
         bool PathClear() => NearestRed(Me, 1.2f) > RedKeepOff + 0.3f;
     }

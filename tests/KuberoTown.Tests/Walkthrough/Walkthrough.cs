@@ -233,15 +233,20 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.WalkTo("the square road north of the maypole", new Vector2(25f, 19.0f), near: 0.3f);
         p.WalkTo("the station front", new Vector2(25f, 31.5f), near: 0.3f);
         Wear(24);
-        var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).OrderBy(o => Vector2.Distance(o.Position2, new Vector2(24.9f, 35.4f))).ToList();
-        if (ring.Count > 0)
+        var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).ToList();
+        var pushed = new List<SceneObject>();
+        void PushIn()
         {
             // ぶちかまし: the girl touched jolts aside for a moment; step in behind her.
-            var girl = ring.OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).First();
+            var girl = ring.Where(SceneObject.Alive).OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).FirstOrDefault();
+            pushed.Clear();
+            if (girl is null) return;
+            pushed.Add(girl);
             p.WalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl, done: () => p.TalkOpen || !SceneObject.Alive(girl));
             if (p.TalkOpen) p.ReadTalk();
         }
-        FightLegend<Boss_3_Character>(3, new Vector2(24.9f, 35.4f), through: ring);
+        PushIn();
+        FightLegend<Boss_3_Character>(3, new Vector2(24.9f, 35.4f), through: pushed, closeEnough: 1.4f, reenter: PushIn);
         Wear(0);
     }
 
@@ -440,7 +445,11 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
             if (TownPlayer.DebugRed && p.FramesRun % 60 < 10) p.Trace?.WriteLine($"    beat {what} me {TownPlayer.Fmt(p.Me)} him {TownPlayer.Fmt(man.Position2)} threat {p.StarThreat(p.Me):0.0} stars {p.StarsOut}");
             if (Vector2.Distance(p.Me, man.Position2) > 1.7f)
             {
-                p.WalkTo(what, man.Position2, near: 1.3f, target: man, done: () => Down() || Vector2.Distance(p.Me, man.Position2) < 1.35f);
+                if (!p.TryWalkTo(what, man.Position2, near: 1.3f, target: man, done: () => Down() || Vector2.Distance(p.Me, man.Position2) < 1.35f))
+                {
+                    p.Trace?.WriteLine($"  left {what} at {TownPlayer.Fmt(man.Position2)}: no way to him");
+                    return false;
+                }
                 continue;
             }
             if (p.StarThreat(p.Me) < 2.9f)
@@ -453,7 +462,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
                     return false;
                 }
                 var at = spot.Value;
-                p.WalkTo(what, at, near: 0.12f, done: () => Down() || Vector2.Distance(p.Me, at) < 0.15f);
+                if (!p.TryWalkTo(what, at, near: 0.12f, done: () => Down() || Vector2.Distance(p.Me, at) < 0.15f)) return false;
                 if (p.StarThreat(p.Me) < 2.9f) { p.Frames(20); continue; }
             }
             p.LetGo();
@@ -486,11 +495,13 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     }
 
     /// <summary>Stands at <paramref name="spot"/> in his favourite outfit until he is won, reads his scene and takes his reward.</summary>
-    private void FightLegend<T>(int number, Vector2 spot, IReadOnlyList<SceneObject>? through = null, bool endsInEnding = false) where T : class
+    private void FightLegend<T>(int number, Vector2 spot, IReadOnlyList<SceneObject>? through = null, bool endsInEnding = false, float closeEnough = 0f, Action? reenter = null) where T : class
     {
         if (p.Won(number)) return;
         var man = Need<T>($"legendary man {number}");
-        p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through);
+        // Close enough is as good as the spot where he stands still and nothing else is in reach.
+        bool There() => Vector2.Distance(p.Me, spot) < 0.16f || (closeEnough > 0f && Vector2.Distance(p.Me, man.Position2) < closeEnough);
+        p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, done: There);
         // The wardrobe stops her bursts: a touch of the pad starts them again.
         p.StandStill(p.Me.Y > man.Position2.Y ? "PadDown" : "PadUp");
         var until = p.FramesRun + 60 * 90;
@@ -498,7 +509,14 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         {
             if (p.FramesRun > until) throw p.Fail($"legendary man {number} not won in 90 s in {string.Join(",", p.Worn.Select(n => ItemNames[n]))}, standing at {TownPlayer.Fmt(p.Me)} with him at {TownPlayer.Fmt(man.Position2)}");
             if (p.TalkOpen) p.ReadTalk();
-            if (p.HandleCatch()) p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through);
+            var caught = p.HandleCatch();
+            // Pushed out of her place (or caught): back in, the way she came in.
+            if (caught || (reenter is not null && p.World.Time.TimeScale > 0f && !There() && !p.TalkOpen))
+            {
+                reenter?.Invoke();
+                p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, done: There);
+                p.StandStill();
+            }
             p.Frames(1);
             p.KeepBursting();
         }
