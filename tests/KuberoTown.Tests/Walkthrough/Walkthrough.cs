@@ -501,7 +501,14 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         var man = Need<T>($"legendary man {number}");
         // Close enough is as good as the spot where he stands still and nothing else is in reach.
         bool There() => Vector2.Distance(p.Me, spot) < 0.16f || (closeEnough > 0f && Vector2.Distance(p.Me, man.Position2) < closeEnough);
-        p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, done: There);
+        void GoThere(bool must)
+        {
+            // Within reach of a man who stands still, any place will do; else his own spot.
+            if (closeEnough > 0f && !must) p.TryWalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, passing: through, done: There, maxSeconds: 20f);
+            else if (closeEnough > 0f) p.WalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, passing: through, done: There);
+            else p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, done: There);
+        }
+        GoThere(must: true);
         // The wardrobe stops her bursts: a touch of the pad starts them again.
         p.StandStill(p.Me.Y > man.Position2.Y ? "PadDown" : "PadUp");
         var until = p.FramesRun + 60 * 90;
@@ -514,7 +521,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
             if (caught || (reenter is not null && p.World.Time.TimeScale > 0f && !There() && !p.TalkOpen))
             {
                 reenter?.Invoke();
-                p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, done: There);
+                GoThere(must: reenter is null);
                 p.StandStill();
             }
             p.Frames(1);
