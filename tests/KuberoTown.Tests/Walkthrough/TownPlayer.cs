@@ -382,7 +382,7 @@ public sealed class TownPlayer : IDisposable
             if (FramesRun > deadline)
             {
                 if (!must) { LetGo(); return false; }
-                throw Fail($"could not reach {what} at {Fmt(to)} in {maxSeconds:0} s (she is at {Fmt(Me)})");
+                throw Fail($"could not reach {what} at {Fmt(to)} in {maxSeconds:0} s (she is at {Fmt(Me)}){Around(Me, target)}");
             }
             if (TalkOpen) { LetGo(); ReadTalk(); continue; }
             if (HandleCatch()) continue;
