@@ -512,8 +512,20 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         // The wardrobe stops her bursts: a touch of the pad starts them again.
         p.StandStill(p.Me.Y > man.Position2.Y ? "PadDown" : "PadUp");
         var until = p.FramesRun + 60 * 90;
+        var gauge = man.GetComponent<Character>();
+        var lastHp = gauge?.HP ?? 0;
+        var sinceHit = p.FramesRun;
         while (!p.Won(number))
         {
+            // His gauge has not moved for a while where she stands: her stars do not reach him
+            // from here, so to his own spot.
+            if (gauge is not null && gauge.HP != lastHp) (lastHp, sinceHit) = (gauge.HP, p.FramesRun);
+            else if (closeEnough > 0f && p.FramesRun - sinceHit > 60 * 12 && Vector2.Distance(p.Me, spot) > 0.2f && !p.TalkOpen && p.World.Time.TimeScale > 0f)
+            {
+                sinceHit = p.FramesRun;
+                p.TryWalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, maxSeconds: 10f);
+                p.StandStill();
+            }
             if (p.FramesRun > until) throw p.Fail($"legendary man {number} not won in 90 s in {string.Join(",", p.Worn.Select(n => ItemNames[n]))}, standing at {TownPlayer.Fmt(p.Me)} with him at {TownPlayer.Fmt(man.Position2)}");
             if (p.TalkOpen) p.ReadTalk();
             var caught = p.HandleCatch();
