@@ -87,6 +87,9 @@ public sealed class World
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The scene asked for by <see cref="LoadScene"/>, loaded at the end of this frame.</summary>
+    public string? PendingScene => _pendingScene;
+
     /// <summary>
     /// Asks for a scene; it replaces the current one at the end of the frame, after the calling
     /// routine has returned. Unknown names are ignored, like any missing resource.

@@ -108,10 +108,22 @@ public sealed class EnemyMove_0_Enemy : EnemyPatrol
     }
 }
 
+/// <summary>The plaza's guard in front of アキト's bench: gone for good once アキト is won.</summary>
 public sealed class EnemyMove_1_Enemy : EnemyPatrol
 {
     protected override float Leg => -2f;
     protected override float LegSeconds => 4f;
+
+    protected override void Start()
+    {
+        // His fall removes him in the scene; a later build of the plaza must not bring him back.
+        if (Town.DataOf(Town.Heroine(Scene)) is { } data && data[0])
+        {
+            Destroy(Owner);
+            return;
+        }
+        base.Start();
+    }
 }
 
 public sealed class EnemyMove_2_Enemy : EnemyPatrol

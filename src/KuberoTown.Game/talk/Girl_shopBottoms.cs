@@ -7,7 +7,7 @@ public sealed class Girl_shopBottoms : TownGirl
 {
     public Girl_shopBottoms() : base("店員さん", 9,
         new[] { "ここはズボンとスカートの\nお店だよ。\n\nふつうイケメンを早く\n落としたいなら、\n装備が大事なんだから！" },
-        new[] { "保護色のスカートは\n器用な伝説イケメンが\n作ったんだって。\n\n仲良くなったら\nタダでくれるかもね。" })
+        new[] { "保護色のTシャツは\n器用な伝説イケメンが\n作ったんだって。\n\n仲良くなったら\nタダでくれるかもね。" })
     {
     }
 

@@ -97,7 +97,7 @@ public sealed class SignBoad_TopsShop : ShopSignBoad
 {
     public SignBoad_TopsShop() : base(
         ("カーディガン(2000円)\n\nオフィスでも着れる", "カーディガン", "Images/Icon/i3カーディガン"),
-        ("キャミソール(2000円)\n\nおへそが見える", "キャミソール", "Images/Icon/i3キャミソール"),
+        ("キャミソール(1000円)\n\nおへそが見える", "キャミソール", "Images/Icon/i3キャミソール"),
         ("スクール水着(3000円)\n\n池を渡れる", "スクール水着", "Images/Icon/i3スクール水着"),
         ("制服・上(2000円)\n\n制服・下と合わせると\nこの街のふつうイケメン\nを１回で倒せる", "制服・上", "Images/Icon/i3制服"),
         ("ダウンジャケット(3000円)\n\nワイルドになれる", "ダウンジャケット", "Images/Icon/i3ダウンコート"))

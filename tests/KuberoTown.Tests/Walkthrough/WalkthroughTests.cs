@@ -1,0 +1,40 @@
+using KuberoTown.Tests.Game;
+using KuberoTown.Tests.Map;
+using Xunit.Abstractions;
+
+namespace KuberoTown.Walkthrough;
+
+/// <summary>The whole game played from a new save by the walkthrough bot, with two seeds.</summary>
+[Collection(GameStatics.Name)]
+public class WalkthroughTests(ITestOutputHelper output)
+{
+    [RealMapsFact]
+    public void Seed_1_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(1);
+
+    [RealMapsFact]
+    public void Seed_2_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(2);
+
+    private void Play(int seed)
+    {
+        var log = new StringWriter();
+        WalkthroughResult result;
+        try
+        {
+            result = Walkthrough.Play(seed, log);
+        }
+        finally
+        {
+            output.WriteLine(log.ToString());
+        }
+        var last = result.Summary[^1];
+        Assert.Equal("title: a new run", last.Stage);
+        Assert.Equal("MainScene", result.LastScene);
+        Assert.Equal("xxxxx", last.MenWon);
+        Assert.True(result.EpiloguePages > 0, "no epilogue page was read on the Ending");
+        Assert.Equal(0, result.GameOvers);
+        // Every man won in his own stage, in the order of the route.
+        string[] legends = ["1-1 akito", "4-1 eisaburo across the pond", "2-4 daisuke at the eye of the yard", "4-3 toru inside the fan ring", "4-4 sho in the president's room"];
+        for (var k = 0; k < legends.Length; k++)
+            Assert.Equal('x', result.Summary.Single(s => s.Stage == legends[k]).MenWon[k]);
+    }
+}
