@@ -1,5 +1,4 @@
 using System.Numerics;
-using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
 

@@ -50,6 +50,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _finished;
     private bool _wasActive = true;
     private bool _resizing;
+    private int _fullScreenChecks;
+    private const int MaxFullScreenChecks = 120;
     private (int Width, int Height) _windowedSize;
     private long _tickStart;
     // How far real time is from the logic frame before the last to the last (1: at the last).
@@ -167,6 +169,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void Tick(GameTime gameTime)
     {
+        KeepFullScreen();
 
         var active = IsActive || _scripted;
         if (!active)
@@ -329,6 +332,27 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_world.Options.Fullscreen != _graphics.IsFullScreen) SetFullscreen(_world.Options.Fullscreen);
     }
 
+    /// <summary>
+    /// A window put full screen before the desktop has shown it can stay at its first, default
+    /// size (seen on X without a window manager); it is asked again until it covers the screen.
+    /// </summary>
+    private void KeepFullScreen()
+    {
+        if (!_graphics.IsFullScreen || _fullScreenChecks >= MaxFullScreenChecks) return;
+        _fullScreenChecks++;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == mode.Width && pp.BackBufferHeight == mode.Height) return;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
+        _resizing = true;
+        _graphics.IsFullScreen = false;
+        _graphics.ApplyChanges();
+        _graphics.IsFullScreen = true;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
     private void SetFullscreen(bool on)
     {
         if (on == _graphics.IsFullScreen) return;
@@ -340,6 +364,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
             _graphics.IsFullScreen = true;
+            _fullScreenChecks = 0;
         }
         else
         {

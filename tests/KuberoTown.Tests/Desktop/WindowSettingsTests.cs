@@ -31,7 +31,9 @@ public class WindowSettingsTests
         Assert.Contains("\"window\":\"600x800\"", Options(run));
 
         // The next start is full screen at once; turned off, the window is its old size again.
-        (code, output) = run.Run("frames 2\nscreenshot again.png\ntap ButtonOption\ntap ButtonSettings\ntap ToggleFullscreen\nframes 3\n", null,
+        // Xvfb has no window manager: the window's first, default size can still reach the
+        // game a few frames after it went full screen, so the picture is taken once that passed.
+        (code, output) = run.Run("frames 30\nscreenshot again.png\ntap ButtonOption\ntap ButtonSettings\ntap ToggleFullscreen\nframes 3\n", null,
             "--scene", "MainScene", "--screenshot", "back.png");
         Assert.True(code == 0, output);
         Assert.Equal((full.Width, full.Height), (Picture.Load(run.PathOf("again.png")).Width, Picture.Load(run.PathOf("again.png")).Height));

@@ -3,21 +3,6 @@ using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
 
-/// <summary>A red man with no moves of his own: a movement component on him walks him, if any.</summary>
-public sealed class EnemyAuto_Enemy : Enemy
-{
-}
-
-/// <summary>A red man who creeps at the heroine with his slow chase from the start.</summary>
-public sealed class EnemyChase_Enemy : Enemy
-{
-    protected override void Start()
-    {
-        // He chases already: the rule of item 24 has nothing to add.
-        _anime = GetComponent<Animation>();
-    }
-}
-
 /// <summary>
 /// A red man on a patrol loop of two legs relative to where each starts, in game time, with
 /// stepping feet. The repel aura, owned when he is set up, makes every leg ten times as long.
