@@ -55,9 +55,6 @@ public sealed class BoxCollider : Component
         set => _isTrigger = value;
     }
 
-    /// <summary>The Body this collider moves with, or null while it is part of a static body.</summary>
-    public Body? AttachedBody => Link?.Body;
-
     protected internal override void Awake() => World.Physics.Add(this);
 
     private static void Finite(Vector2 v, string name)

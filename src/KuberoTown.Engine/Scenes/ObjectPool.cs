@@ -24,9 +24,6 @@ public sealed class ObjectPool
         _template = template ?? throw new ArgumentNullException(nameof(template));
     }
 
-    /// <summary>Whether the pool serves this scene (a pool ends with its scene).</summary>
-    public bool IsFor(Scene scene) => scene == _scene && scene.IsLoaded;
-
     /// <summary>Objects waiting to be used again.</summary>
     public int IdleCount => _idle.Count;
 

@@ -93,11 +93,6 @@ public sealed class KeyValueStore
 
     public void SetString(string key, string value) => Set(key, new Value(0, value ?? "", null));
 
-    public void DeleteKey(string key)
-    {
-        if (_values.Remove(key)) _dirty = true;
-    }
-
     private void Set(string key, Value value)
     {
         ArgumentNullException.ThrowIfNull(key);

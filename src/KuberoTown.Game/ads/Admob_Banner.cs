@@ -7,8 +7,6 @@ public sealed class Admob_Banner : Component
 {
     private IBannerView? _bannerView;
 
-    public IBannerView? BannerView => _bannerView;
-
     protected override void Start()
     {
         var settings = AppSettings.For(World);

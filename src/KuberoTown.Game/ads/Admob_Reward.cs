@@ -25,9 +25,6 @@ public sealed class Admob_Reward : Component, IRewardedAd
 
     public bool IsRewardedLoaded => _rewardedAd?.IsLoaded() == true;
 
-    /// <summary>A video is on the screen now.</summary>
-    public bool IsShowing => _showing;
-
     protected override void Start()
     {
         _heroine = Town.Heroine(Scene)?.GetComponent<PlayerManager>();

@@ -31,9 +31,6 @@ public abstract class CrossWater : Component
 
     private bool _crossing;
 
-    /// <summary>A crossing is under way.</summary>
-    public bool IsCrossing => _crossing;
-
     protected override void Awake()
     {
         // A chunk map names its own swimmer; a bank spawned on its own makes one.

@@ -40,8 +40,6 @@ public sealed class EndingTalk_UI : Component
 
     public bool IsReading => _canvasTalkObj is { ActiveSelf: true };
 
-    public IReadOnlyList<bool> CanEpisode => _canEpisode;
-
     protected override void Start()
     {
         var store = World.Store;

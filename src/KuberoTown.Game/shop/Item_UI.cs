@@ -59,7 +59,6 @@ public sealed class Item_UI : Component
     /// <summary>Also shows the worn icons on the panel's own category buttons (the builder binds them).</summary>
     internal UiImage?[] _panelIconSprites = new UiImage?[3];
 
-    public int ThisCategory => _thisCategory;
     public IReadOnlyList<Text_Template> ThisCategoryMyItems => _thisCategoryMyItems;
     public bool IsOpen => _itemUIObj?.ActiveSelf == true;
 
@@ -69,14 +68,6 @@ public sealed class Item_UI : Component
         Tops => _categoryTops,
         _ => _categoryBottoms,
     };
-
-    /// <summary>The category an item belongs to, or -1 for the items that belong to none (20, 21).</summary>
-    public int CategoryOf(int item)
-    {
-        for (var c = Face; c <= Bottoms; c++)
-            if (Array.IndexOf(Category(c), item) >= 0) return c;
-        return -1;
-    }
 
     private PlayerManager? Manager => _playerObj?.GetComponent<PlayerManager>();
 

@@ -35,9 +35,6 @@ public sealed class Oldman : Component, ITalkable
     public Sprite? FaceImage { get; private set; }
     public bool IsSecondTime { get; set; }
 
-    /// <summary>The count of his last talk.</summary>
-    public int RemainingMedals => _rMedalNom;
-
     protected override void Start() => FaceImage = World.Resources.LoadSprite(FacePath);
 
     public string[] SetNowTalks()

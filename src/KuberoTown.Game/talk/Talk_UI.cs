@@ -39,9 +39,6 @@ public sealed class Talk_UI : Component
     /// <summary>The page shown now (0 while closed).</summary>
     public int TalkCounter => _talkCounter;
 
-    /// <summary>The talker of the open talk, or of the last one.</summary>
-    public SceneObject? Opponent => _opponent;
-
     /// <summary>Makes the picture insert template loadable.</summary>
     public static void Register(World world) =>
         world.Resources.RegisterTemplate(ImageItemPath, new Template(ImageItemPath, BuildImageItem));

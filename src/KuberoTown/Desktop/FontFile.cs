@@ -29,8 +29,6 @@ public sealed class FontFile
     public int Descender { get; }
     public int LineGap { get; }
 
-    public int GlyphCount => _codepoints.Count;
-
     public bool HasGlyph(int codepoint) => _codepoints.Contains(codepoint);
 
     public static FontFile Load(string path) => Parse(File.ReadAllBytes(path), Path.GetFileName(path));

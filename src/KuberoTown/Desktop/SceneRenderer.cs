@@ -120,7 +120,7 @@ public sealed class SceneRenderer : IDisposable
         layout.Build(runs, size, false, 1f, rect.Width, Fonts.Measure);
         var tl = _box.CanvasToWindow(new NVector2(rect.X, rect.YMax));
         DrawLayout(layout, runs, _box.Scale, tl, new NVector2(1f, 0f), new NVector2(0f, 1f), 0f, rect.Width, rect.Height,
-            TextHorizontal.Center, TextVertical.Middle, size, false, null, color);
+            TextHorizontal.Center, TextVertical.Middle, false, null, color);
     }
 
     // ---------------------------------------------------------------- world
@@ -247,12 +247,12 @@ public sealed class SceneRenderer : IDisposable
         var ey = v.LengthSquared() > 0f ? NVector2.Normalize(v) : new NVector2(-ex.Y, ex.X);
         var rotation = MathF.Atan2(ex.Y, ex.X);
         DrawLayout(layout, text.Runs, pixelsPerUnit, tl, ex, ey, rotation, local.Width, local.Height,
-            text.Horizontal, text.Vertical, text.FontSize, text.Bold, text, default);
+            text.Horizontal, text.Vertical, text.Bold, text, default);
     }
 
     private void DrawLayout(TextLayout layout, IReadOnlyList<TextRun> runs, float pixelsPerUnit, NVector2 topLeft,
         NVector2 ex, NVector2 ey, float rotation, float width, float height, TextHorizontal horizontal, TextVertical vertical,
-        float fontSize, bool bold, UiText? text, EColor plainColor)
+        bool bold, UiText? text, EColor plainColor)
     {
         var s = pixelsPerUnit;
         var upright = MathF.Abs(rotation) < 1e-4f;

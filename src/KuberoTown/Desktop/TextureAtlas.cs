@@ -25,8 +25,6 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Changes whenever earlier regions become invalid.</summary>
     public int Generation { get; private set; }
 
-    public int PageCount => _pages.Count;
-
     /// <summary>Adds RGBA pixels (premultiplied); false only when there is no room even after starting over.</summary>
     public bool TryAdd(byte[] rgba, int width, int height, out AtlasRegion region)
     {
