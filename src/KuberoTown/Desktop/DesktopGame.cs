@@ -36,6 +36,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly InputRecorder? _recorder;
     private readonly Action<string> _save;
     private readonly GameFontFiles _fontFiles;
+    private readonly SvgPreloader? _firstPictures;
     private readonly KuberoTown.Game.DistrictWarmUp _districts = new();
     private const int SceneStartFrames = 5;
     private int _sceneFrames;
@@ -57,9 +58,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // How far real time is from the logic frame before the last to the last (1: at the last).
     private float _between = 1f;
 
-    public DesktopGame(World world, Options options, ScriptFeed? script, TextWriter stdout, GameFontFiles fontFiles)
+    public DesktopGame(World world, Options options, ScriptFeed? script, TextWriter stdout, GameFontFiles fontFiles, SvgPreloader? firstPictures = null)
     {
         _world = world;
+        _firstPictures = firstPictures;
         _fontFiles = fontFiles;
         _options = options;
         // First, so a record that cannot be written stops the run before a window opens.
@@ -127,7 +129,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var (minWidth, minHeight) = WindowLimits.MinimumFor(_options.WindowWidth, _options.WindowHeight, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         if (!WindowLimits.Apply(Window.Handle, minWidth, minHeight)) _world.Log.Warn("window: no least size could be set; it can be made as small as the desktop allows");
-        _pictures = new PictureCache(GraphicsDevice);
+        _pictures = new PictureCache(GraphicsDevice, _firstPictures);
         _fonts = new GameFonts(_fontFiles.Regular, _fontFiles.Bold);
         _renderer = new SceneRenderer(GraphicsDevice, _pictures, _fonts);
     }

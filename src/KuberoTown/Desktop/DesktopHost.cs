@@ -16,9 +16,11 @@ public static class DesktopHost
     public static int Run(World world, Options options, ScriptFeed? script, TextWriter stdout)
     {
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        // First, so the SVG library is ready by the time the window has opened.
+        using var firstPictures = new SvgPreloader(SvgPreloader.PathsOf(world.Scene, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture)));
         // Before the window opens: without a usable font the game stops with one line.
         var fonts = GameFontFiles.Load(world.Settings.ContentRoot, world.Log);
-        using var game = new DesktopGame(world, options, script, stdout, fonts);
+        using var game = new DesktopGame(world, options, script, stdout, fonts, firstPictures);
         // While the title shows: the town's code is then compiled before the first district.
         _ = CodeWarmer.Start(typeof(KuberoTown.Game.Boot).Assembly);
         game.Run();

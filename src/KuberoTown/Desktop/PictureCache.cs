@@ -23,14 +23,17 @@ public sealed class PictureCache : IDisposable
     private static readonly byte[] WhitePixels = Enumerable.Repeat((byte)255, 4 * 4 * 4).ToArray();
 
     private readonly GraphicsDevice _device;
+    private readonly SvgPreloader? _preloaded;
     private readonly TextureAtlas _atlas;
     private readonly Dictionary<string, Entry> _entries = new();
     private AtlasRegion? _white;
     private int _whiteGeneration = -1;
 
-    public PictureCache(GraphicsDevice device)
+    /// <param name="preloaded">SVGs being parsed in the background, taken from it when first drawn (the cache then owns it).</param>
+    public PictureCache(GraphicsDevice device, SvgPreloader? preloaded = null)
     {
         _device = device;
+        _preloaded = preloaded;
         _atlas = new TextureAtlas(device);
     }
 
@@ -132,7 +135,7 @@ public sealed class PictureCache : IDisposable
         if (!File.Exists(path)) return new Entry { Missing = true, Generation = _atlas.Generation };
         if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
-            var svg = SvgPicture.Load(path);
+            var svg = _preloaded is not null && _preloaded.TryTake(path, out var parsed) ? parsed : SvgPicture.Load(path);
             return svg is null ? new Entry { Missing = true } : new Entry { Svg = svg, Generation = _atlas.Generation };
         }
         try
@@ -153,6 +156,7 @@ public sealed class PictureCache : IDisposable
     {
         foreach (var entry in _entries.Values) entry.Svg?.Dispose();
         _entries.Clear();
+        _preloaded?.Dispose();
         _atlas.Dispose();
     }
 }

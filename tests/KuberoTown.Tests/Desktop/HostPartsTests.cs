@@ -186,4 +186,26 @@ public class HostPartsTests
         }
         Assert.Null(SvgPicture.Load(Path.Combine(Path.GetTempPath(), "no-such-picture.svg")));
     }
+    [Fact]
+    public void The_first_screens_svgs_parsed_in_the_background_are_the_same_pictures_and_taken_once()
+    {
+        var starPath = Path.Combine(RepoPaths.Content, "Images", "星.svg");
+        var missing = Path.Combine(Path.GetTempPath(), $"no-such-picture-{Guid.NewGuid():N}.svg");
+        using var preloader = new SvgPreloader([starPath, missing, starPath]);
+        Assert.True(preloader.TryTake(starPath, out var star));
+        Assert.NotNull(star);
+        using (star)
+        using (var direct = SvgPicture.Load(starPath)!)
+        {
+            Assert.Equal(direct.Width, star.Width);
+            Assert.Equal(direct.Height, star.Height);
+            var (w, h) = direct.SizeFor(48);
+            Assert.Equal(direct.Rasterize(w, h), star.Rasterize(w, h));
+        }
+        // Taken once: the cache owns it afterwards, so a second ask parses on its own.
+        Assert.False(preloader.TryTake(starPath, out _));
+        Assert.True(preloader.TryTake(missing, out var none));
+        Assert.Null(none);
+        Assert.False(preloader.TryTake(Path.Combine(RepoPaths.Content, "Images", "never-given.svg"), out _));
+    }
 }
