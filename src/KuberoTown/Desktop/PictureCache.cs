@@ -16,6 +16,8 @@ public sealed class PictureCache : IDisposable
         public byte[]? PngPixels;
         public int PngWidth, PngHeight;
         public AtlasRegion? Png;
+        // A PNG too large to share an atlas page keeps the texture it was read into.
+        public Texture2D? OwnTexture;
         public readonly Dictionary<int, AtlasRegion> Rasters = new();
         public int Generation;
     }
@@ -69,6 +71,11 @@ public sealed class PictureCache : IDisposable
             _entries[path] = entry;
         }
         if (entry.Missing) return false;
+        if (entry.OwnTexture is { } own)
+        {
+            region = new AtlasRegion(own, new Microsoft.Xna.Framework.Rectangle(0, 0, own.Width, own.Height));
+            return true;
+        }
         if (entry.Generation != _atlas.Generation)
         {
             entry.Rasters.Clear();
@@ -141,7 +148,15 @@ public sealed class PictureCache : IDisposable
         try
         {
             using var stream = File.OpenRead(path);
-            using var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
+            if (texture.Width > TextureAtlas.PageSize / 2 || texture.Height > TextureAtlas.PageSize / 2)
+            {
+                // The atlas would copy it into a texture of its own anyway: read back and kept,
+                // its pixels would cost twice its size more, for nothing.
+                Uploads++;
+                return new Entry { OwnTexture = texture, Generation = _atlas.Generation };
+            }
+            using var small = texture;
             var pixels = new byte[texture.Width * texture.Height * 4];
             texture.GetData(pixels);
             return new Entry { PngPixels = pixels, PngWidth = texture.Width, PngHeight = texture.Height, Generation = _atlas.Generation };
@@ -154,7 +169,11 @@ public sealed class PictureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Svg?.Dispose();
+        foreach (var entry in _entries.Values)
+        {
+            entry.Svg?.Dispose();
+            entry.OwnTexture?.Dispose();
+        }
         _entries.Clear();
         _preloaded?.Dispose();
         _atlas.Dispose();
