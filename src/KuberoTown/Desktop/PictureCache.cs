@@ -142,7 +142,13 @@ public sealed class PictureCache : IDisposable
         if (!File.Exists(path)) return new Entry { Missing = true, Generation = _atlas.Generation };
         if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase))
         {
-            var svg = _preloaded is not null && _preloaded.TryTake(path, out var parsed) ? parsed : SvgPicture.Load(path);
+            SvgPicture? svg;
+            if (_preloaded is not null && _preloaded.TryTake(path, out var parsed)) svg = parsed;
+            else
+            {
+                _preloaded?.Wait();
+                svg = SvgPicture.Load(path);
+            }
             return svg is null ? new Entry { Missing = true } : new Entry { Svg = svg, Generation = _atlas.Generation };
         }
         try

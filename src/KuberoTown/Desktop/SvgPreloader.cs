@@ -88,8 +88,11 @@ public sealed class SvgPreloader : IDisposable
         return true;
     }
 
-    /// <summary>Waits for the thread and frees what was parsed but never taken.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Waits until the thread has parsed all it was given: a picture it was not given is then
+    /// parsed on the caller's thread alone (the SVG library is not known to parse two at once).
+    /// </summary>
+    public void Wait()
     {
         try
         {
@@ -98,6 +101,12 @@ public sealed class SvgPreloader : IDisposable
         catch (AggregateException)
         {
         }
+    }
+
+    /// <summary>Waits for the thread and frees what was parsed but never taken.</summary>
+    public void Dispose()
+    {
+        Wait();
         foreach (var task in _pictures.Values)
             if (task.IsCompletedSuccessfully) task.Result?.Dispose();
         _pictures.Clear();
