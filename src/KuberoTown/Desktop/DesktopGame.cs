@@ -210,8 +210,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             for (var i = 0; i < frames; i++) RunFrame();
             _between = (float)_clock.Between;
         }
-        // One district a tick, while the title shows: the first visits then build quickly.
-        if (!_districts.Done) _districts.Step(_world);
+        // One district a tick, while the title shows: the first visits then build quickly. Not
+        // before the first picture is drawn, which it would hold back.
+        if (!_districts.Done && Stats.Frames > 0) _districts.Step(_world);
 
         if (_screenshots.CaptureRequested && !_finished)
             _screenshots.Capture(_save, DateTime.UtcNow, _realTime.Elapsed.TotalSeconds);
