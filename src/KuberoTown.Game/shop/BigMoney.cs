@@ -11,9 +11,7 @@ public abstract class BigMoney : ItemExchange_Money
     protected override void OnContact(SceneObject other)
     {
         if (other.Name != PlayerManager.Player || IsLeaving) return;
-        var data = other.GetComponent<DataBase>();
-        if (data is null) return;
-        var popup = GuidePopup.Create(Scene, Scene.Find(GuidePopup.CanvasUIBack));
+        if (!ShopKit.StartTake(Scene, other, Scene.Find(GuidePopup.CanvasUIBack), out var data, out var popup)) return;
         GiveMoney(popup, data);
         ShopKit.Taken(this, other);
         EndingCheck.Run(Scene, other);

@@ -84,6 +84,20 @@ internal static class ShopKit
 
     public static void PlayMoneySound() => Sound.Play(static s => s.MoneySE);
 
+    /// <summary>
+    /// The start of every take: her data and a new pop-up under <paramref name="canvas"/>; false
+    /// when she has no data (nothing is taken then).
+    /// </summary>
+    public static bool StartTake(Scene scene, SceneObject heroine, SceneObject? canvas,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DataBase? data, out SceneObject? popup)
+    {
+        popup = null;
+        data = heroine.GetComponent<DataBase>();
+        if (data is null) return false;
+        popup = GuidePopup.Create(scene, canvas);
+        return true;
+    }
+
     /// <summary>A thing taken from the map: it goes, she smiles, the money sound plays.</summary>
     public static void Taken(Component thing, SceneObject? player)
     {

@@ -39,10 +39,7 @@ public abstract class ItemExchange_Medal : Component
     /// <summary>Takes a medal, or buys a special item, for <paramref name="opponent"/>, the heroine's object.</summary>
     public void GetSpItem(SceneObject opponent)
     {
-        if (IsLeaving) return;
-        var data = opponent.GetComponent<DataBase>();
-        if (data is null) return;
-        var popup = GuidePopup.Create(Scene, _canvasUIBack);
+        if (IsLeaving || !ShopKit.StartTake(Scene, opponent, _canvasUIBack, out var data, out var popup)) return;
 
         if (NeedMoneyValue > 0)
         {

@@ -32,10 +32,7 @@ public abstract class ItemExchange_Money : Component
     /// <summary>Takes or buys this thing for <paramref name="opponent"/>, the heroine's object.</summary>
     public void GetItem(SceneObject opponent)
     {
-        if (IsLeaving) return;
-        var data = opponent.GetComponent<DataBase>();
-        if (data is null) return;
-        var popup = GuidePopup.Create(Scene, _canvasUIBack);
+        if (IsLeaving || !ShopKit.StartTake(Scene, opponent, _canvasUIBack, out var data, out var popup)) return;
 
         if (NeedMedalValue > 0)
         {
