@@ -37,7 +37,7 @@ public sealed class GameFonts : IDisposable
     private static FontSystem Load(FontChain chain)
     {
         // Kerning off: a layout adds up single advances, and drawing must land on the same pixels.
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 }) { UseKernings = false };
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 }) { UseKernings = false };
         foreach (var path in chain.Paths) system.AddFont(File.ReadAllBytes(path));
         return system;
     }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using SkiaSharp;
 
 namespace KuberoTown.Desktop;
 
@@ -153,25 +154,44 @@ public sealed class PictureCache : IDisposable
         }
         try
         {
-            using var stream = File.OpenRead(path);
-            var texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
-            if (texture.Width > TextureAtlas.PageSize / 2 || texture.Height > TextureAtlas.PageSize / 2)
+            // Decoded by Skia into native memory: a managed copy of the town's large tile sheet
+            // would stay committed in the heap long after it was uploaded.
+            using var codec = SKCodec.Create(path);
+            if (codec is null) return new Entry { Missing = true };
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap(info);
+            if (codec.GetPixels(info, bitmap.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return new Entry { Missing = true };
+            var rgba = bitmap.GetPixelSpan();
+            if (TextureAtlas.IsLarge(info.Width, info.Height))
             {
-                // The atlas would copy it into a texture of its own anyway: read back and kept,
-                // its pixels would cost twice its size more, for nothing.
+                // It would get a texture of its own in the atlas anyway; sent in strips so no
+                // managed copy of the whole picture is made.
                 Uploads++;
-                return new Entry { OwnTexture = texture, Generation = _atlas.Generation };
+                return new Entry { OwnTexture = UploadInStrips(rgba, info.Width, info.Height), Generation = _atlas.Generation };
             }
-            using var small = texture;
-            var pixels = new byte[texture.Width * texture.Height * 4];
-            texture.GetData(pixels);
-            return new Entry { PngPixels = pixels, PngWidth = texture.Width, PngHeight = texture.Height, Generation = _atlas.Generation };
+            return new Entry { PngPixels = rgba.ToArray(), PngWidth = info.Width, PngHeight = info.Height, Generation = _atlas.Generation };
         }
         catch (Exception)
         {
             return new Entry { Missing = true };
         }
     }
+
+    private Texture2D UploadInStrips(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        var rows = Math.Max(1, StripBytes / (width * 4));
+        var strip = new byte[rows * width * 4];
+        for (var y = 0; y < height; y += rows)
+        {
+            var n = Math.Min(rows, height - y);
+            rgba.Slice(y * width * 4, n * width * 4).CopyTo(strip);
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, width, n), strip, 0, n * width * 4);
+        }
+        return texture;
+    }
+
+    private const int StripBytes = 256 * 1024;
 
     public void Dispose()
     {

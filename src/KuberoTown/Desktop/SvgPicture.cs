@@ -9,12 +9,10 @@ namespace KuberoTown.Desktop;
 /// </summary>
 public sealed class SvgPicture : IDisposable
 {
-    private readonly SKSvg _svg;
     private readonly SKPicture _picture;
 
-    private SvgPicture(SKSvg svg, SKPicture picture)
+    private SvgPicture(SKPicture picture)
     {
-        _svg = svg;
         _picture = picture;
         var cull = picture.CullRect;
         Width = cull.Width;
@@ -25,9 +23,37 @@ public sealed class SvgPicture : IDisposable
     public float Width { get; }
     public float Height { get; }
 
+    private static readonly object WarmUpGate = new();
+    private static Task? _warmUp;
+
+    /// <summary>
+    /// Loads the SVG library on a background thread by parsing a tiny picture: the first parse
+    /// costs a fifth of a second or more, which the start then spends beside opening the window.
+    /// </summary>
+    public static void StartWarmUp()
+    {
+        lock (WarmUpGate)
+            _warmUp ??= Task.Run(static () =>
+            {
+                try
+                {
+                    using var svg = SKSvg.CreateFromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 2 2\"><rect width=\"1\" height=\"1\" fill=\"#fff\"/></svg>");
+                    _ = svg.Picture;
+                }
+                catch (Exception)
+                {
+                    // The first real picture reports whatever is wrong.
+                }
+            });
+    }
+
     /// <summary>The picture in the file, or null when it is missing, unreadable or empty.</summary>
     public static SvgPicture? Load(string path)
     {
+        // The library is not known to parse two at once.
+        Task? warmUp;
+        lock (WarmUpGate) warmUp = _warmUp;
+        warmUp?.Wait();
         if (!File.Exists(path)) return null;
         SKSvg? svg = null;
         try
@@ -39,7 +65,13 @@ public sealed class SvgPicture : IDisposable
                 svg.Dispose();
                 return null;
             }
-            return new SvgPicture(svg, picture);
+            // Only the recorded drawing is kept: the parsed document behind it is large and managed.
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(picture.CullRect);
+            canvas.DrawPicture(picture);
+            var own = recorder.EndRecording();
+            svg.Dispose();
+            return new SvgPicture(own);
         }
         catch (Exception)
         {
@@ -77,5 +109,5 @@ public sealed class SvgPicture : IDisposable
         return (Math.Max(1, (int)MathF.Round(longSide * Width / Height)), longSide);
     }
 
-    public void Dispose() => _svg.Dispose();
+    public void Dispose() => _picture.Dispose();
 }

@@ -12,12 +12,13 @@ namespace KuberoTown.Desktop;
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
-    public const int MaxPages = 6;
+    public const int PageWidth = 2048;
+    public const int PageHeight = 1024;
+    public const int MaxPages = 12;
     private const int Padding = 2;
 
     private readonly GraphicsDevice _device;
-    private readonly List<(Texture2D Texture, ShelfPacker Packer)> _pages = new();
+    private readonly List<(Texture2D Texture, SkylinePacker Packer)> _pages = new();
     private readonly List<Texture2D> _single = new();
 
     public TextureAtlas(GraphicsDevice device) => _device = device;
@@ -25,11 +26,14 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Changes whenever earlier regions become invalid.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>A picture this large gets a texture of its own.</summary>
+    public static bool IsLarge(int width, int height) => width > PageWidth / 2 || height > PageHeight / 2;
+
     /// <summary>Adds RGBA pixels (premultiplied); false only when there is no room even after starting over.</summary>
     public bool TryAdd(byte[] rgba, int width, int height, out AtlasRegion region)
     {
         if (rgba.Length < width * height * 4) throw new ArgumentException("pixel buffer smaller than width × height × 4", nameof(rgba));
-        if (width > PageSize / 2 || height > PageSize / 2)
+        if (IsLarge(width, height))
         {
             var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
             texture.SetData(rgba, 0, width * height * 4);
@@ -40,7 +44,7 @@ public sealed class TextureAtlas : IDisposable
         if (TryPack(rgba, width, height, out region)) return true;
         if (_pages.Count < MaxPages)
         {
-            _pages.Add((new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), new ShelfPacker(PageSize, PageSize, Padding)));
+            _pages.Add((new Texture2D(_device, PageWidth, PageHeight, false, SurfaceFormat.Color), new SkylinePacker(PageWidth, PageHeight, Padding)));
             if (TryPack(rgba, width, height, out region)) return true;
         }
         region = default;

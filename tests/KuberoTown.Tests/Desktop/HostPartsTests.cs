@@ -208,4 +208,45 @@ public class HostPartsTests
         Assert.Null(none);
         Assert.False(preloader.TryTake(Path.Combine(RepoPaths.Content, "Images", "never-given.svg"), out _));
     }
+    // The town's first screen: many heights, which rows of one height each could not hold on one page.
+    public static TheoryData<int[]> PictureSets => new()
+    {
+        new[] { 45, 45, 1024, 296, 362, 362, 91, 68, 128, 72, 181, 136, 39, 45, 32, 128, 145, 181, 145, 181 }
+            .Concat(Enumerable.Repeat(128, 60)).Concat(Enumerable.Repeat(91, 30)).ToArray(),
+        Enumerable.Range(0, 160).Select(i => 20 + (i * 37 % 200)).ToArray(),
+    };
+
+    [Theory]
+    [MemberData(nameof(PictureSets))]
+    public void The_skyline_packer_keeps_pictures_apart_inside_the_page_and_fills_it_closely(int[] sides)
+    {
+        const int width = 2048, height = 1024, padding = 2;
+        var packer = new SkylinePacker(width, height, padding);
+        var placed = new List<(int X, int Y, int W, int H)>();
+        long area = 0;
+        var refused = false;
+        for (var i = 0; i + 1 < sides.Length; i += 2)
+        {
+            int w = sides[i], h = sides[i + 1];
+            if (!packer.TryPlace(w, h, out var x, out var y))
+            {
+                refused = true;
+                break;
+            }
+            Assert.True(x >= padding && y >= padding && x + w + padding <= width && y + h + padding <= height, $"{w}×{h} at ({x}, {y}) leaves the page");
+            foreach (var p in placed)
+            {
+                var apart = x + w + padding <= p.X - padding || p.X + p.W + padding <= x - padding
+                    || y + h + padding <= p.Y - padding || p.Y + p.H + padding <= y - padding;
+                Assert.True(apart, $"{w}×{h} at ({x}, {y}) overlaps {p.W}×{p.H} at ({p.X}, {p.Y})");
+            }
+            placed.Add((x, y, w, h));
+            area += (long)(w + 2 * padding) * (h + 2 * padding);
+        }
+        // Either all of it went on the one page, or the page was mostly full when it refused.
+        Assert.True(!refused || area > width * height * 0.7, $"refused with only {area * 100 / (width * height)}% of the page used");
+        Assert.False(packer.TryPlace(width, 1, out _, out _), "a picture as wide as the page leaves no room for its padding");
+        packer.Clear();
+        Assert.True(packer.TryPlace(width - 2 * padding, height - 2 * padding, out var x0, out var y0) && (x0, y0) == (padding, padding));
+    }
 }
