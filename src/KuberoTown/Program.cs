@@ -24,6 +24,8 @@ public static class Program
             if (options.ScriptPath is not null) script = LoadScript(options.ScriptPath, stdin);
             if (options.Headless && script is null && options.Frames is null)
                 throw new UsageException("--headless needs --script FILE or --frames N");
+            // The window's first pictures need the SVG library, which takes long to load.
+            if (!options.Headless) Desktop.SvgPicture.StartWarmUp();
         }
         catch (UsageException e)
         {
@@ -49,9 +51,10 @@ public static class Program
         }
 
         World? world = null;
-        try
+        // The world, its first scene loaded; a window run builds it beside starting the window.
+        World StartWorld()
         {
-            world = new World(new WorldSettings
+            var started = new World(new WorldSettings
             {
                 ContentRoot = options.ContentDir ?? ContentRoot(),
                 SaveDir = saveDir,
@@ -59,18 +62,19 @@ public static class Program
                 LogSink = line => stderr.WriteLine(line),
                 LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
             });
-            if (folderLock.Problem is { } problem) world.Log.Warn(problem);
-            world.Audio.Muted = options.Mute;
-            Boot.Register(world);
-            if (!world.Scenes.Contains(options.Scene))
-            {
-                stderr.WriteLine($"KuberoTown: unknown scene '{options.Scene}' (known: {string.Join(", ", world.Scenes.Names)})");
-                return 2;
-            }
-            world.LoadSceneNow(options.Scene);
-
-            if (options.Headless) return RunHeadless(world, script, options, stdout);
-            return RunWindow(world, options, script, stdout);
+            world = started;
+            if (folderLock.Problem is { } problem) started.Log.Warn(problem);
+            started.Audio.Muted = options.Mute;
+            Boot.Register(started);
+            if (!started.Scenes.Contains(options.Scene))
+                throw new UsageException($"unknown scene '{options.Scene}' (known: {string.Join(", ", started.Scenes.Names)})");
+            started.LoadSceneNow(options.Scene);
+            return started;
+        }
+        try
+        {
+            if (options.Headless) return RunHeadless(StartWorld(), script, options, stdout);
+            return Desktop.DesktopHost.Run(StartWorld, options, script, stdout);
         }
         catch (ScriptException e)
         {
@@ -114,9 +118,6 @@ public static class Program
         Desktop.CodeWarmer.Warm(typeof(Boot).Assembly);
         new DistrictWarmUp().All(world);
     }
-
-    private static int RunWindow(World world, Options options, ScriptFeed? script, TextWriter stdout) =>
-        Desktop.DesktopHost.Run(world, options, script, stdout);
 
     private static string ScriptName(IReadOnlyList<string> args)
     {

@@ -35,14 +35,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly double? _drawSeconds;
     private readonly InputRecorder? _recorder;
     private readonly Action<string> _save;
-    private readonly GameFontFiles _fontFiles;
     private readonly SvgPreloader? _firstPictures;
     private readonly KuberoTown.Game.DistrictWarmUp _districts = new();
     private const int SceneStartFrames = 5;
     private int _sceneFrames;
 
     private PictureCache? _pictures;
-    private GameFonts? _fonts;
+    private readonly GameFonts _fonts;
     private SceneRenderer? _renderer;
     private RenderTarget2D? _capture;
     private byte[] _pixels = [];
@@ -58,11 +57,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // How far real time is from the logic frame before the last to the last (1: at the last).
     private float _between = 1f;
 
-    public DesktopGame(World world, Options options, ScriptFeed? script, TextWriter stdout, GameFontFiles fontFiles, SvgPreloader? firstPictures = null)
+    /// <param name="startUp">The world and what comes with it, built while the window system starts; waited for here, before any window opens.</param>
+    public DesktopGame(Task<DesktopHost.StartUp> startUp, Options options, ScriptFeed? script, TextWriter stdout)
     {
+        // Rethrows what stopped it as it was thrown (a bad argument stays one line).
+        var (world, fonts, firstPictures) = startUp.GetAwaiter().GetResult();
         _world = world;
         _firstPictures = firstPictures;
-        _fontFiles = fontFiles;
+        _fonts = fonts;
         _options = options;
         // First, so a record that cannot be written stops the run before a window opens.
         if (options.RecordPath is { } record)
@@ -130,7 +132,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var (minWidth, minHeight) = WindowLimits.MinimumFor(_options.WindowWidth, _options.WindowHeight, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         if (!WindowLimits.Apply(Window.Handle, minWidth, minHeight)) _world.Log.Warn("window: no least size could be set; it can be made as small as the desktop allows");
         _pictures = new PictureCache(GraphicsDevice, _firstPictures);
-        _fonts = new GameFonts(_fontFiles.Regular, _fontFiles.Bold);
         _renderer = new SceneRenderer(GraphicsDevice, _pictures, _fonts);
     }
 
@@ -139,7 +140,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _capture?.Dispose();
         _renderer?.Dispose();
         _pictures?.Dispose();
-        _fonts?.Dispose();
+        _fonts.Dispose();
     }
 
     private Letterbox CurrentLetterbox

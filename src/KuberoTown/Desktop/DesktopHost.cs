@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using KuberoTown.Engine;
 using KuberoTown.Headless;
 
@@ -9,18 +10,39 @@ namespace KuberoTown.Desktop;
 public static class DesktopHost
 {
     /// <summary>
-    /// Plays <paramref name="world"/> (its first scene already loaded) in a window. With a
-    /// script it runs the script, then <c>--frames</c>, saves <c>--screenshot</c> and returns;
-    /// without one it plays until the window is closed. Returns the exit code.
+    /// Plays the world <paramref name="startWorld"/> builds (its first scene loaded) in a window.
+    /// With a script it runs the script, then <c>--frames</c>, saves <c>--screenshot</c> and
+    /// returns; without one it plays until the window is closed. Returns the exit code.
     /// </summary>
-    public static int Run(World world, Options options, ScriptFeed? script, TextWriter stdout)
+    public static int Run(Func<World> startWorld, Options options, ScriptFeed? script, TextWriter stdout)
     {
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        // First, so the SVG library is ready by the time the window has opened.
-        using var firstPictures = new SvgPreloader(SvgPreloader.PathsOf(world.Scene, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture)));
-        // Before the window opens: without a usable font the game stops with one line.
-        var fonts = GameFontFiles.Load(world.Settings.ContentRoot, world.Log);
-        using var game = new DesktopGame(world, options, script, stdout, fonts, firstPictures);
+        // Built on a thread while the window system starts (about as long), checked before a
+        // window opens: a run that cannot start shows none.
+        var startUp = Task.Run(() => Prepare(startWorld()));
+        DesktopGame game;
+        try
+        {
+            game = new DesktopGame(startUp, options, script, stdout);
+        }
+        catch
+        {
+            // The world is not left half-built behind a failure of the window system, and what
+            // stopped it (a bad argument, no font) is the more useful thing to report.
+            try
+            {
+                startUp.Wait();
+            }
+            catch (AggregateException e) when (e.InnerException is { } cause)
+            {
+                ExceptionDispatchInfo.Capture(cause).Throw();
+            }
+            startUp.Result.Pictures.Dispose();
+            startUp.Result.Fonts.Dispose();
+            throw;
+        }
+        using var firstPictures = startUp.Result.Pictures;
+        using var running = game;
         // While the title shows: the town's code is then compiled before the first district.
         _ = CodeWarmer.Start(typeof(KuberoTown.Game.Boot).Assembly);
         game.Run();
@@ -33,5 +55,27 @@ public static class DesktopHost
                 $"stats: frames {s.Frames}, logic frames {s.LogicFrames}, median frame work {s.MedianWorkMs():F2} ms, median draw calls {s.MedianDrawCalls():F0}, worst logic frame {s.WorstLogicMs:F2} ms (a scene's load and first 5 frames aside), process CPU {(s.Frames > 0 ? cpu / s.Frames : 0):F2} ms per frame, drawn {s.DrawnPerSecond:F1} and logic {s.LogicPerSecond:F1} frames per second"));
         }
         return 0;
+    }
+
+    /// <summary>What the window needs before it opens, besides its world.</summary>
+    internal sealed record StartUp(World World, GameFonts Fonts, SvgPreloader Pictures);
+
+    private static StartUp Prepare(World world)
+    {
+        // First, so the SVG library is ready by the time the window has opened.
+        var pictures = new SvgPreloader(SvgPreloader.PathsOf(world.Scene, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture)));
+        try
+        {
+            // Without a usable font the game stops with one line.
+            var files = GameFontFiles.Load(world.Settings.ContentRoot, world.Log);
+            // The glyph textures come with the first text drawn, so the fonts need no window.
+            var fonts = new GameFonts(files.Regular, files.Bold);
+            return new StartUp(world, fonts, pictures);
+        }
+        catch
+        {
+            pictures.Dispose();
+            throw;
+        }
     }
 }

@@ -96,20 +96,83 @@ public sealed class PictureCache : IDisposable
         if (!entry.Rasters.TryGetValue(bucket, out region))
         {
             var (w, h) = svg.SizeFor(bucket);
-            var pixels = svg.Rasterize(w, h);
-            // A flat colour (a dim layer) looks the same from a few pixels: it then shares a
-            // page with the rest instead of taking a large piece of one (and a draw call).
-            region = IsFlat(pixels) && pixels.Length >= 4 ? Add(Flat(pixels), FlatSide, FlatSide) : Add(pixels, w, h);
+            if (Collecting)
+            {
+                if (!_wanted.Contains((entry, bucket))) _wanted.Add((entry, bucket));
+                return false;
+            }
+            region = Store(entry, bucket, svg.Rasterize(w, h), w, h);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// While true, a picture not yet rasterised at its size is only noted (and not drawn), to be
+    /// rasterised with the others by <see cref="RasterizeWanted"/>.
+    /// </summary>
+    public bool Collecting { get; set; }
+
+    private readonly List<(Entry Entry, int Bucket)> _wanted = new();
+    private const int BandPixels = 128 * 1024;
+    private const int MaxBands = 8;
+
+    /// <summary>
+    /// Rasterises the pictures noted while collecting, side by side on the machine's cores: a
+    /// screen's first frame then costs about its largest picture rather than all of them.
+    /// </summary>
+    public void RasterizeWanted()
+    {
+        if (_wanted.Count == 0) return;
+        var pixels = new byte[_wanted.Count][];
+        var bands = new List<(int Picture, int Top, int Rows)>();
+        for (var i = 0; i < _wanted.Count; i++)
+        {
+            var (w, h) = _wanted[i].Entry.Svg!.SizeFor(_wanted[i].Bucket);
+            pixels[i] = new byte[w * h * 4];
+            // A large picture in bands, so it does not keep the others waiting; always the same
+            // bands for the same size, so a picture comes out the same every time.
+            var count = Math.Clamp((w * h + BandPixels - 1) / BandPixels, 1, MaxBands);
+            var rows = (h + count - 1) / count;
+            for (var top = 0; top < h; top += rows) bands.Add((i, top, Math.Min(rows, h - top)));
+        }
+        // Each band draws into a bitmap of its own; a recorded drawing is safe to play back on many threads.
+        Parallel.For(0, bands.Count, b =>
+        {
+            var (i, top, rows) = bands[b];
+            var (entry, bucket) = _wanted[i];
+            var (w, h) = entry.Svg!.SizeFor(bucket);
+            entry.Svg.RasterizeRows(pixels[i], w, h, top, rows);
+        });
+        for (var i = 0; i < _wanted.Count; i++)
+        {
+            var (entry, bucket) = _wanted[i];
             if (entry.Generation != _atlas.Generation)
             {
-                // The atlas started over to make room: this entry's other rasters are gone.
                 entry.Rasters.Clear();
                 entry.Png = null;
                 entry.Generation = _atlas.Generation;
             }
-            entry.Rasters[bucket] = region;
+            if (entry.Rasters.ContainsKey(bucket)) continue;
+            var (w, h) = entry.Svg!.SizeFor(bucket);
+            Store(entry, bucket, pixels[i], w, h);
         }
-        return true;
+        _wanted.Clear();
+    }
+
+    private AtlasRegion Store(Entry entry, int bucket, byte[] pixels, int w, int h)
+    {
+        // A flat colour (a dim layer) looks the same from a few pixels: it then shares a
+        // page with the rest instead of taking a large piece of one (and a draw call).
+        var region = IsFlat(pixels) && pixels.Length >= 4 ? Add(Flat(pixels), FlatSide, FlatSide) : Add(pixels, w, h);
+        if (entry.Generation != _atlas.Generation)
+        {
+            // The atlas started over to make room: this entry's other rasters are gone.
+            entry.Rasters.Clear();
+            entry.Png = null;
+            entry.Generation = _atlas.Generation;
+        }
+        entry.Rasters[bucket] = region;
+        return region;
     }
 
     private const int FlatSide = 4;

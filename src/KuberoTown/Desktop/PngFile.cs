@@ -12,7 +12,10 @@ public static class PngFile
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         using var bitmap = new SKBitmap(info);
         rgba.AsSpan(0, width * height * 4).CopyTo(bitmap.GetPixelSpan());
-        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100)
+        using var pixmap = bitmap.PeekPixels();
+        // One filter and light compression: a third of the time of the defaults, for a file
+        // about a fifth larger (a screenshot is saved while the player waits).
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, 3))
             ?? throw new IOException($"PNG encoding of {width} × {height} pixels failed");
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);

@@ -33,6 +33,8 @@ public sealed class SceneRenderer : IDisposable
     private DrawnMotion? _drawn;
     private NVector3 _view;
     private bool _open;
+    private bool _collecting;
+    private Scene? _prepared;
 
     public SceneRenderer(GraphicsDevice device, PictureCache pictures, GameFonts fonts)
     {
@@ -57,32 +59,63 @@ public sealed class SceneRenderer : IDisposable
     {
         var before = _device.Metrics.DrawCount;
         Items = 0;
+        if (scene is not null && !ReferenceEquals(scene, _prepared)) Prepare(scene, box);
+        LookAt(scene);
         _device.Clear(XColor.Black);
+        Begin(box);
+        FillPicture(_camera?.BackgroundColor ?? EColor.Black);
+        if (scene is not null) DrawScene(scene);
+        End();
+        DrawCalls = (int)(_device.Metrics.DrawCount - before);
+    }
+
+    /// <summary>
+    /// A scene's first picture: a pass that draws nothing notes every picture not yet rasterised
+    /// at its size, and they are rasterised together before the picture is drawn.
+    /// </summary>
+    private void Prepare(Scene scene, Letterbox box)
+    {
+        _prepared = scene;
+        _box = box;
+        _collecting = true;
+        Pictures.Collecting = true;
+        try
+        {
+            LookAt(scene);
+            DrawScene(scene);
+        }
+        finally
+        {
+            _collecting = false;
+            Pictures.Collecting = false;
+        }
+        Pictures.RasterizeWanted();
+    }
+
+    private void LookAt(Scene? scene)
+    {
         _camera = scene is null ? null : Camera.FindMain(scene);
         // Bodies and the camera are drawn between physics steps (the host prepared where).
         _drawn = scene?.World.Drawn;
         if (_camera is not null) _view = _drawn!.PositionOf(_camera);
-        Begin(box);
-        FillPicture(_camera?.BackgroundColor ?? EColor.Black);
-        if (scene is not null)
+    }
+
+    private void DrawScene(Scene scene)
+    {
+        if (_camera is not null)
         {
-            if (_camera is not null)
+            _sprites.Collect(scene);
+            var drawables = _sprites.Drawables;
+            for (var i = 0; i < drawables.Count; i++)
             {
-                _sprites.Collect(scene);
-                var drawables = _sprites.Drawables;
-                for (var i = 0; i < drawables.Count; i++)
-                {
-                    if (drawables[i] is SpriteRenderer sprite) DrawSprite(sprite);
-                    else if (drawables[i] is TileLayer tiles) DrawTiles(tiles);
-                }
-                scene.World.Input.Canvases.GetWorldCanvases(scene, _canvases);
-                for (var i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], worldSpace: true);
+                if (drawables[i] is SpriteRenderer sprite) DrawSprite(sprite);
+                else if (drawables[i] is TileLayer tiles) DrawTiles(tiles);
             }
-            scene.World.Input.Canvases.GetScreenCanvases(scene, _canvases);
-            for (var i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], worldSpace: false);
+            scene.World.Input.Canvases.GetWorldCanvases(scene, _canvases);
+            for (var i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], worldSpace: true);
         }
-        End();
-        DrawCalls = (int)(_device.Metrics.DrawCount - before);
+        scene.World.Input.Canvases.GetScreenCanvases(scene, _canvases);
+        for (var i = 0; i < _canvases.Count; i++) DrawCanvas(_canvases[i], worldSpace: false);
     }
 
     // ---------------------------------------------------------------- the host's own overlay
@@ -155,7 +188,7 @@ public sealed class SceneRenderer : IDisposable
         var grid = layer.Grid!;
         var ppu = _box.PixelsPerUnit(_camera!);
         var cell = grid.CellSize * ppu;
-        if (!Pictures.TryGet(sheet.Atlas!.FilePath, sheet.TileWidth, sheet.TileHeight, out var region)) return;
+        if (!Pictures.TryGet(sheet.Atlas!.FilePath, sheet.TileWidth, sheet.TileHeight, out var region) || _collecting) return;
         var min = _camera!.ScreenToWorld(new NVector2(0f, _box.PictureHeight), _box.PictureWidth, _box.PictureHeight, _view);
         var max = _camera.ScreenToWorld(new NVector2(_box.PictureWidth, 0f), _box.PictureWidth, _box.PictureHeight, _view);
         if (layer.CellsIn(NVector2.Min(min, max), NVector2.Max(min, max)) is not var (c0, r0, c1, r1)) return;
@@ -237,7 +270,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawUiText(UiText text, RectF local, NVector2 tl, NVector2 tr, NVector2 bl)
     {
-        if (!(local.Width > 0f) || !(local.Height > 0f) || !(text.EffectiveAlpha > 0f)) return;
+        if (_collecting || !(local.Width > 0f) || !(local.Height > 0f) || !(text.EffectiveAlpha > 0f)) return;
         var u = tr - tl;
         var v = bl - tl;
         var pixelsPerUnit = u.Length() / local.Width;
@@ -322,6 +355,7 @@ public sealed class SceneRenderer : IDisposable
         AtlasRegion region;
         if (sprite is null) region = Pictures.White;
         else if (!Pictures.TryGet(sprite.FilePath, width, height, out region)) return;
+        if (_collecting) return;
 
         var effects = SpriteEffects.None;
         var at = tl;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -88,18 +89,42 @@ public sealed class SvgPicture : IDisposable
     public byte[] Rasterize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "raster size must be positive");
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var pixels = new byte[width * height * 4];
+        RasterizeRows(pixels, width, height, 0, height);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of the
+    /// picture scaled to <paramref name="width"/> × <paramref name="height"/>, written into
+    /// those rows of <paramref name="pixels"/>: bands of one picture can be drawn on several
+    /// threads at once.
+    /// </summary>
+    public void RasterizeRows(byte[] pixels, int width, int height, int top, int rows)
+    {
+        if (width <= 0 || height <= 0 || top < 0 || rows <= 0 || top + rows > height)
+            throw new ArgumentOutOfRangeException(nameof(rows), "the rows must lie inside a picture of positive size");
+        if (pixels.Length < width * height * 4) throw new ArgumentException("pixel buffer smaller than width × height × 4", nameof(pixels));
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
         {
+            var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, handle.AddrOfPinnedObject() + top * width * 4, width * 4))
+                throw new InvalidOperationException($"cannot draw into a {width} × {rows} band");
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             var cull = _picture.CullRect;
+            canvas.Translate(0, -top);
             canvas.Scale(width / cull.Width, height / cull.Height);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(_picture);
             canvas.Flush();
         }
-        return bitmap.GetPixelSpan().ToArray();
+        finally
+        {
+            handle.Free();
+        }
     }
 
     /// <summary>The raster size whose longer side is <paramref name="longSide"/>, keeping the picture's shape.</summary>
