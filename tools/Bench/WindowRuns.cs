@@ -46,43 +46,82 @@ internal sealed partial class WindowRuns(string repo)
 
     public void ColdStart(Report report)
     {
+        report.Line("cold start: process start to the first frame saved as PNG, whole (median of 5, alternated); peak memory");
+        report.Line("  build output (dotnet PROGRAM.dll, compiled as it runs)");
+        ColdStartOf(report, ["dotnet", _game], ["dotnet", _bare]);
+        if (Packaged(out var game, out var bare, out var why))
+        {
+            report.Line("  packaged, as players get it (tools/publish.sh: one file, ReadyToRun; the bare window published alike)");
+            ColdStartOf(report, [game], [bare]);
+        }
+        else report.Line($"  packaged builds skipped: {why}");
+    }
+
+    private void ColdStartOf(Report report, string[] game, string[] bare)
+    {
         const int runs = 5;
-        var game = new List<double>();
-        var bare = new List<double>();
-        var gamePeak = new List<double>();
+        var gameTimes = new List<double>();
+        var bareTimes = new List<double>();
         var barePeak = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             // Alternated, so a busy moment of the machine falls on both.
             var png = Path.Combine(_folder, $"title{i}.png");
-            game.Add(Timed(Args(_game, seeded: true, "--screenshot", png), png, out _));
+            gameTimes.Add(Timed([.. game, .. Args(seeded: true, "--screenshot", png)], png, out _));
             png = Path.Combine(_folder, $"bare{i}.png");
-            bare.Add(Timed([_bare, png], png, out var peak));
+            bareTimes.Add(Timed([.. bare, png], png, out var peak));
             barePeak.Add(peak);
         }
-        Timed(Args(_game, seeded: true, "--scene", "MainScene", "--frames", "300"), null, out var townPeak);
-        gamePeak.Add(townPeak);
-        var g = Stats.Median(game);
-        var b = Stats.Median(bare);
-        report.Line($"cold start: process start to the first frame saved as PNG (median of {runs}, alternated)");
-        report.Row("game (title)", $"{g:F2} s");
-        report.Row("bare MonoGame 540×960 window", $"{b:F2} s");
-        report.Row("game / bare", $"{g / b:F2}");
+        Timed([.. game, .. Args(seeded: true, "--scene", "MainScene", "--frames", "300")], null, out var townPeak);
+        var g = Stats.Median(gameTimes);
+        var b = Stats.Median(bareTimes);
+        report.Row("  game (title)", $"{g:F3} s");
+        report.Row("  bare MonoGame 540×960 window", $"{b:F3} s");
+        report.Row("  game / bare", $"{g / b:F2}");
         var bp = Stats.Median(barePeak);
-        report.Row("peak memory: town window run (300 frames)", $"{townPeak:F0} MiB");
-        report.Row("peak memory: bare window", $"{bp:F0} MiB");
-        report.Row("town / bare", $"{townPeak / bp:F2}");
+        report.Row("  peak memory: town window run (300 frames)", $"{townPeak:F0} MiB");
+        report.Row("  peak memory: bare window", $"{bp:F0} MiB");
+        report.Row("  town / bare", $"{townPeak / bp:F2}");
     }
 
-    private string[] Args(string dll, bool seeded, params string[] more)
+    /// <summary>The game packaged by tools/publish.sh and the bare window published with the same settings (Linux x64 only).</summary>
+    private bool Packaged(out string game, out string bare, out string why)
+    {
+        game = Path.Combine(repo, "dist", "linux-x64", "KuberoTown");
+        bare = Path.Combine(_folder, "bare-packaged", "BareWindow");
+        why = "";
+        if (!OperatingSystem.IsLinux() || System.Runtime.InteropServices.RuntimeInformation.OSArchitecture != System.Runtime.InteropServices.Architecture.X64)
+        {
+            why = "only measured on Linux x64";
+            return false;
+        }
+        if (!Build("bash", [Path.Combine(repo, "tools", "publish.sh"), "linux-x64"], out why)) return false;
+        return Build(Dotnet(), ["publish", Path.Combine(repo, "tools", "BareWindow", "BareWindow.csproj"), "-nologo", "-v", "quiet", "-c", "Release",
+            "-r", "linux-x64", "--self-contained", "true", "-p:PublishSingleFile=true", "-p:PublishReadyToRun=true",
+            "-p:IncludeNativeLibrariesForSelfExtract=false", "-o", Path.GetDirectoryName(bare)!], out why);
+    }
+
+    private bool Build(string program, string[] args, out string why)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = repo };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        why = child.ExitCode == 0 ? "" : $"{program} {string.Join(' ', args)} failed: {stderr.Result}{stdout.Result}".Trim();
+        return child.ExitCode == 0;
+    }
+
+    private string[] Args(bool seeded, params string[] more)
     {
         var save = Path.Combine(_folder, $"save-{Guid.NewGuid():N}");
         Directory.CreateDirectory(save);
         if (seeded) File.WriteAllText(Path.Combine(save, "prefs.json"), "{\"SPECIAL\":\"2\"}");
-        return [dll, "--save-dir", save, "--seed", "1", "--mute", .. more];
+        return ["--save-dir", save, "--seed", "1", "--mute", .. more];
     }
 
-    private string Game(bool seeded, params string[] args) => RunChild(Args(_game, seeded, args), out _, out _);
+    private string Game(bool seeded, params string[] args) => RunChild(["dotnet", _game, .. Args(seeded, args)], out _, out _);
 
     /// <summary>Seconds from the start until the file appears (or the exit without one), and the peak memory.</summary>
     private double Timed(string[] args, string? file, out double peakMiB)
@@ -93,8 +132,9 @@ internal sealed partial class WindowRuns(string repo)
 
     private string RunChild(string[] args, out double seconds, out double peakMiB, string? file = null)
     {
-        var start = new ProcessStartInfo(Dotnet()) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
-        foreach (var a in args) start.ArgumentList.Add(a);
+        // The first word is the program; "dotnet" is the one running this benchmark.
+        var start = new ProcessStartInfo(args[0] == "dotnet" ? Dotnet() : args[0]) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _folder };
+        foreach (var a in args.Skip(1)) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["LP_NUM_THREADS"] = "0";
         var clock = Stopwatch.StartNew();

@@ -186,6 +186,38 @@ public class HostPartsTests
         }
         Assert.Null(SvgPicture.Load(Path.Combine(Path.GetTempPath(), "no-such-picture.svg")));
     }
+    [Theory]
+    [InlineData("Background.svg", 1024, 3)]
+    [InlineData("星.svg", 512, 4)]
+    public void An_svg_drawn_in_bands_on_several_threads_is_the_picture_drawn_whole(string file, int longSide, int bandCount)
+    {
+        var path = Directory.GetFiles(RepoPaths.Content, file, SearchOption.AllDirectories).First();
+        using var picture = SvgPicture.Load(path)!;
+        var (w, h) = picture.SizeFor(longSide);
+        var whole = picture.Rasterize(w, h);
+        var banded = new byte[whole.Length];
+        var rows = (h + bandCount - 1) / bandCount;
+        Parallel.For(0, bandCount, b =>
+        {
+            var top = b * rows;
+            if (top < h) picture.RasterizeRows(banded, w, h, top, Math.Min(rows, h - top));
+        });
+        // A band's own clip may anti-alias a slanted edge a little differently (a pixel here and
+        // there along a roof line); a band drawn in the wrong place would differ nearly everywhere.
+        var off = 0;
+        long total = 0;
+        for (var i = 0; i < whole.Length; i++)
+        {
+            var d = Math.Abs(whole[i] - banded[i]);
+            total += d;
+            if (d > 0) off++;
+        }
+        Assert.True(off < whole.Length / 100, $"{off} of {whole.Length} bytes differ");
+        Assert.True(total < whole.Length / 10, $"the bytes differ by {total / (double)whole.Length:F3} levels on average");
+        Assert.Contains(whole, v => v != 0);
+        Assert.Throws<ArgumentOutOfRangeException>(() => picture.RasterizeRows(banded, w, h, h - 1, 2));
+    }
+
     [Fact]
     public void The_first_screens_svgs_parsed_in_the_background_are_the_same_pictures_and_taken_once()
     {
