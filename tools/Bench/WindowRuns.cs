@@ -48,16 +48,16 @@ internal sealed partial class WindowRuns(string repo)
     {
         report.Line("cold start: process start to the first frame saved as PNG, whole (median of 5, alternated); peak memory");
         report.Line("  build output (dotnet PROGRAM.dll, compiled as it runs)");
-        ColdStartOf(report, ["dotnet", _game], ["dotnet", _bare]);
+        ColdStartOf(report, "output", ["dotnet", _game], ["dotnet", _bare]);
         if (Packaged(out var game, out var bare, out var why))
         {
             report.Line("  packaged, as players get it (tools/publish.sh: one file, ReadyToRun; the bare window published alike)");
-            ColdStartOf(report, [game], [bare]);
+            ColdStartOf(report, "packaged", [game], [bare]);
         }
         else report.Line($"  packaged builds skipped: {why}");
     }
 
-    private void ColdStartOf(Report report, string[] game, string[] bare)
+    private void ColdStartOf(Report report, string round, string[] game, string[] bare)
     {
         const int runs = 5;
         var gameTimes = new List<double>();
@@ -66,9 +66,9 @@ internal sealed partial class WindowRuns(string repo)
         for (var i = 0; i < runs; i++)
         {
             // Alternated, so a busy moment of the machine falls on both.
-            var png = Path.Combine(_folder, $"title{i}.png");
+            var png = Path.Combine(_folder, $"{round}-title{i}.png");
             gameTimes.Add(Timed([.. game, .. Args(seeded: true, "--screenshot", png)], png, out _));
-            png = Path.Combine(_folder, $"bare{i}.png");
+            png = Path.Combine(_folder, $"{round}-bare{i}.png");
             bareTimes.Add(Timed([.. bare, png], png, out var peak));
             barePeak.Add(peak);
         }
