@@ -10,6 +10,7 @@ using EndContactDelegate = nkast.Aether.Physics2D.Dynamics.EndContactDelegate;
 using PreSolveDelegate = nkast.Aether.Physics2D.Dynamics.PreSolveDelegate;
 using AetherManifold = nkast.Aether.Physics2D.Collision.Manifold;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using PolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace KuberoTown.Engine;
@@ -211,12 +212,19 @@ public sealed class PhysicsWorld
         if (scale != link.Scale)
         {
             link.Scale = scale;
+            // A punch changes the scale every step: the shapes are changed where they are, and
+            // the transform set below moves their broad-phase boxes and finds new neighbours.
+            var reshaped = false;
             for (var i = 0; i < colliders.Count; i++)
             {
-                var c = colliders[i];
-                if (c.Fixture is null) continue;
-                Unbuild(c, carry: true);
-                Build(c);
+                if (colliders[i].Fixture is not { } fixture) continue;
+                Reshape(colliders[i], fixture);
+                reshaped = true;
+            }
+            if (reshaped)
+            {
+                native.ResetMassData();
+                ApplyMass(link);
             }
         }
         var p = obj.Position;
@@ -450,10 +458,7 @@ public sealed class PhysicsWorld
     private void Build(BoxCollider collider)
     {
         var link = collider.Link!;
-        var scale = link.Scale;
-        var width = MathF.Max(MathF.Abs(collider.Size.X * scale.X), MinBoxSide);
-        var height = MathF.Max(MathF.Abs(collider.Size.Y * scale.Y), MinBoxSide);
-        var offset = new AetherVector2(collider.Offset.X * scale.X, collider.Offset.Y * scale.Y);
+        var (width, height, offset) = BoxOf(collider, link.Scale);
         var fixture = link.Native.CreateRectangle(width, height, 1f, offset);
         fixture.Tag = collider;
         // Triggers are solid to Aether and switched off in PreSolve each step: Aether's sensor
@@ -465,6 +470,47 @@ public sealed class PhysicsWorld
         Filter(collider, fixture);
         collider.Fixture = fixture;
         ApplyMass(link);
+    }
+
+    /// <summary>The box's sides and centre on its body, at a world scale.</summary>
+    private static (float Width, float Height, AetherVector2 Offset) BoxOf(BoxCollider collider, Vector2 scale) =>
+        (MathF.Max(MathF.Abs(collider.Size.X * scale.X), MinBoxSide),
+         MathF.Max(MathF.Abs(collider.Size.Y * scale.Y), MinBoxSide),
+         new AetherVector2(collider.Offset.X * scale.X, collider.Offset.Y * scale.Y));
+
+    /// <summary>
+    /// Gives a built box the size its collider now has, in place: the fixture, its contacts and
+    /// its touches stay, and no garbage is made. Each corner is worked out as a new box's would
+    /// be (half a side either way of the centre), and the edge normals and mass as the
+    /// simulation works them out for a new shape, so the shape is the one a rebuild would make.
+    /// </summary>
+    private static void Reshape(BoxCollider collider, Fixture fixture)
+    {
+        var (width, height, offset) = BoxOf(collider, collider.Link!.Scale);
+        var shape = (PolygonShape)fixture.Shape;
+        var corners = shape.Vertices;
+        var centre = AetherVector2.Zero;
+        for (var i = 0; i < corners.Count; i++) centre += corners[i];
+        centre *= 1f / corners.Count;
+        var half = new AetherVector2(width / 2, height / 2);
+        // The simulation orders a box's corners its own way; each keeps its place in that order.
+        for (var i = 0; i < corners.Count; i++)
+        {
+            var corner = corners[i];
+            var x = corner.X < centre.X ? -half.X : half.X;
+            var y = corner.Y < centre.Y ? -half.Y : half.Y;
+            corners[i] = new AetherVector2(x, y) + offset;
+        }
+        var normals = shape.Normals;
+        for (var i = 0; i < corners.Count; i++)
+        {
+            var edge = corners[i + 1 < corners.Count ? i + 1 : 0] - corners[i];
+            var normal = new AetherVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        // Setting the density works out the shape's mass, centroid and inertia again.
+        shape.Density = shape.Density;
     }
 
     private void Unbuild(BoxCollider collider, bool carry)

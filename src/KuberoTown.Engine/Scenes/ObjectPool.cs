@@ -43,6 +43,7 @@ public sealed class ObjectPool
         if (!_scene.IsLoaded) throw new InvalidOperationException("the pool's scene was unloaded");
         if (_idle.TryDequeue(out var obj))
         {
+            _scene.ForgetDelayedDestroys(obj);
             Revive(obj);
             // Its root back where the template builds it.
             obj.LocalPosition = _builtPosition;

@@ -325,6 +325,16 @@ public sealed class Scene
         _pendingRemove.Add(component);
     }
 
+    /// <summary>
+    /// A pooled object back in use: a delayed destroy asked for in its last life, and not yet
+    /// reached when it went, does not reach it now.
+    /// </summary>
+    internal void ForgetDelayedDestroys(SceneObject obj)
+    {
+        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            if (_delayedDestroy[i].Obj == obj) _delayedDestroy.RemoveAt(i);
+    }
+
     /// <summary>Counts down delayed destroys in game time.</summary>
     internal void TickDelayedDestroys(float scaledDt)
     {
