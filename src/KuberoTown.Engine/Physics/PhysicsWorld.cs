@@ -343,8 +343,8 @@ public sealed class PhysicsWorld
     /// </summary>
     private static bool MayTouch(Fixture fixtureA, Fixture fixtureB)
     {
-        var a = (BodyLink)fixtureA.Body.Tag;
-        var b = (BodyLink)fixtureB.Body.Tag;
+        // The bodies that stock the contact store are no one's and touch nothing.
+        if (fixtureA.Body.Tag is not BodyLink a || fixtureB.Body.Tag is not BodyLink b) return false;
         if (a.Body is null && IsBelow(a.Owner, b.Owner)) return false;
         if (b.Body is null && IsBelow(b.Owner, a.Owner)) return false;
         return true;
@@ -575,12 +575,39 @@ public sealed class PhysicsWorld
     private AetherWorld NewSimulation()
     {
         var sim = new AetherWorld(AetherVector2.Zero);
+        StockContacts(sim);
         sim.ContactManager.BeginContact = _onBegin;
         sim.ContactManager.EndContact = _onEnd;
         sim.ContactManager.PreSolve = _onPreSolve;
         sim.ContactManager.ContactFilter = _filter;
         return sim;
     }
+
+    /// <summary>
+    /// The simulation keeps the contacts it is done with for the next pairs, but starts with
+    /// none, so each time more are in use than ever before (a burst of stars meeting a crowd)
+    /// it would make them mid-game. A row of small boxes that met one wide box once leaves that
+    /// many in store. The two bodies stay, still and far off (both static, they never pair
+    /// again): removed, they would hand their broad-phase ids back, and the town's colliders
+    /// would take those in another order, which is the order touches begin in within a step.
+    /// </summary>
+    private static void StockContacts(AetherWorld sim)
+    {
+        var far = new AetherVector2(-1e4f, -1e4f);
+        var wide = sim.CreateBody(far, 0f, AetherBodyType.Static);
+        wide.CreateRectangle(StockedContacts * 0.5f + 1f, 1f, 1f, AetherVector2.Zero);
+        var row = sim.CreateBody(far, 0f, AetherBodyType.Dynamic);
+        for (var i = 0; i < StockedContacts; i++)
+            row.CreateRectangle(0.05f, 0.05f, 1f, new AetherVector2((i - StockedContacts / 2) * 0.5f, 0f));
+        // One step finds the pairs, one contact for each small box, and solves them all at once,
+        // which sizes the solver's own lists for that many too. Turning the row static ends
+        // them, and they go into the store. No callback of ours is set yet to hear of any.
+        sim.Step(GameClock.FixedDeltaTime);
+        row.BodyType = AetherBodyType.Static;
+    }
+
+    // Well over the most the town has at once (about forty), so play does not make more.
+    private const int StockedContacts = 128;
 
     private static Vector2 ScaleOf(SceneObject obj)
     {

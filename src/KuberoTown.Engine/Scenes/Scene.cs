@@ -12,10 +12,11 @@ public sealed class Scene
     private readonly List<Component> _fixed = new();
     private readonly List<Component> _update = new();
     private readonly List<Component> _late = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<SceneObject> _pendingDestroy = new();
+    // Sized for a burst of stars with its markers and notices, so a busy frame does not grow them.
+    private readonly List<Component> _pendingStart = new(32);
+    private readonly List<SceneObject> _pendingDestroy = new(32);
     private readonly List<Component> _pendingRemove = new();
-    private readonly List<(SceneObject Obj, float Left)> _delayedDestroy = new();
+    private readonly List<(SceneObject Obj, float Left)> _delayedDestroy = new(32);
     private readonly List<Component> _wakeBuffer = new();
     private readonly Dictionary<Template, ObjectPool> _pools = new();
     private bool _listsDirty;

@@ -176,14 +176,20 @@ public abstract class Character : Component
     }
 
     private static readonly Dictionary<int, string> HitTexts = new();
+    private static readonly Dictionary<int, string> CoinTexts = new();
 
     /// <summary>"N倍ヒット！", made once for each multiplier.</summary>
-    protected static string HitText(int multiplier)
+    protected static string HitText(int multiplier) => Made(HitTexts, HitTextFormat, multiplier);
+
+    /// <summary>"N円\nGET!", made once for each sum.</summary>
+    private static string CoinText(int money) => Made(CoinTexts, CoinTextFormat, money);
+
+    private static string Made(Dictionary<int, string> texts, string format, int n)
     {
-        lock (HitTexts)
+        lock (texts)
         {
-            if (!HitTexts.TryGetValue(multiplier, out var text))
-                HitTexts[multiplier] = text = string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier);
+            if (!texts.TryGetValue(n, out var text))
+                texts[n] = text = string.Format(CultureInfo.InvariantCulture, format, n);
             return text;
         }
     }
@@ -246,7 +252,7 @@ public abstract class Character : Component
     public void GetCoin()
     {
         var data = Town.DataOf(_playerObj);
-        var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), string.Format(CultureInfo.InvariantCulture, CoinTextFormat, Money));
+        var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), CoinText(Money));
         PlayerManager.Money += Money;
         data?.SaveMoney();
         if (popup is not null)
