@@ -219,6 +219,7 @@ public sealed class PhysicsWorld
             {
                 if (colliders[i].Fixture is not { } fixture) continue;
                 Reshape(colliders[i], fixture);
+                colliders[i].ReshapedForStep = SimulationSteps + 1;
                 reshaped = true;
             }
             if (reshaped)
@@ -334,8 +335,22 @@ public sealed class PhysicsWorld
             contact.Enabled = false;
     }
 
-    private void OnEnd(AetherContact contact) =>
-        _contacts.End((BoxCollider)contact.FixtureA.Tag, (BoxCollider)contact.FixtureB.Tag);
+    private void OnEnd(AetherContact contact)
+    {
+        var a = (BoxCollider)contact.FixtureA.Tag;
+        var b = (BoxCollider)contact.FixtureB.Tag;
+        // A touch that a shape changed before this step ends is carried, as one ended by
+        // rebuilding the shape would be: a punch's swings do not report it again and again.
+        var step = SimulationSteps + 1;
+        if (_contacts.CarryEnds || (a.ReshapedForStep != step && b.ReshapedForStep != step))
+        {
+            _contacts.End(a, b);
+            return;
+        }
+        _contacts.CarryEnds = true;
+        try { _contacts.End(a, b); }
+        finally { _contacts.CarryEnds = false; }
+    }
 
     /// <summary>
     /// A collider without a Body under an object with one would otherwise be a static wall
