@@ -22,6 +22,9 @@ public sealed class BoxCollider : Component
     /// <summary>Names the collider in contact bookkeeping; given when it first joins a world.</summary>
     internal int Id { get; set; }
 
+    /// <summary>The physics step (counted from 1) before which its shape was last changed in place.</summary>
+    internal long ReshapedForStep { get; set; }
+
     public Vector2 Size
     {
         get => _size;

@@ -11,9 +11,10 @@ internal sealed class ContactLedger
 {
     private const int CarrySteps = 3;
 
-    private readonly List<Began> _began = new();
-    private readonly HashSet<long> _touching = new();
-    private readonly List<Carried> _carried = new();
+    // Sized for a busy town, so more touches at once than ever before do not grow them mid-game.
+    private readonly List<Began> _began = new(32);
+    private readonly HashSet<long> _touching = new(128);
+    private readonly List<Carried> _carried = new(16);
 
     /// <summary>Set around a switch or rebuild: the ends it causes are carried, not ended.</summary>
     public bool CarryEnds { get; set; }

@@ -10,6 +10,7 @@ using EndContactDelegate = nkast.Aether.Physics2D.Dynamics.EndContactDelegate;
 using PreSolveDelegate = nkast.Aether.Physics2D.Dynamics.PreSolveDelegate;
 using AetherManifold = nkast.Aether.Physics2D.Collision.Manifold;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using PolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace KuberoTown.Engine;
@@ -211,12 +212,20 @@ public sealed class PhysicsWorld
         if (scale != link.Scale)
         {
             link.Scale = scale;
+            // A punch changes the scale every step: the shapes are changed where they are, and
+            // the transform set below moves their broad-phase boxes and finds new neighbours.
+            var reshaped = false;
             for (var i = 0; i < colliders.Count; i++)
             {
-                var c = colliders[i];
-                if (c.Fixture is null) continue;
-                Unbuild(c, carry: true);
-                Build(c);
+                if (colliders[i].Fixture is not { } fixture) continue;
+                Reshape(colliders[i], fixture);
+                colliders[i].ReshapedForStep = SimulationSteps + 1;
+                reshaped = true;
+            }
+            if (reshaped)
+            {
+                native.ResetMassData();
+                ApplyMass(link);
             }
         }
         var p = obj.Position;
@@ -326,8 +335,22 @@ public sealed class PhysicsWorld
             contact.Enabled = false;
     }
 
-    private void OnEnd(AetherContact contact) =>
-        _contacts.End((BoxCollider)contact.FixtureA.Tag, (BoxCollider)contact.FixtureB.Tag);
+    private void OnEnd(AetherContact contact)
+    {
+        var a = (BoxCollider)contact.FixtureA.Tag;
+        var b = (BoxCollider)contact.FixtureB.Tag;
+        // A touch that a shape changed before this step ends is carried, as one ended by
+        // rebuilding the shape would be: a punch's swings do not report it again and again.
+        var step = SimulationSteps + 1;
+        if (_contacts.CarryEnds || (a.ReshapedForStep != step && b.ReshapedForStep != step))
+        {
+            _contacts.End(a, b);
+            return;
+        }
+        _contacts.CarryEnds = true;
+        try { _contacts.End(a, b); }
+        finally { _contacts.CarryEnds = false; }
+    }
 
     /// <summary>
     /// A collider without a Body under an object with one would otherwise be a static wall
@@ -335,8 +358,8 @@ public sealed class PhysicsWorld
     /// </summary>
     private static bool MayTouch(Fixture fixtureA, Fixture fixtureB)
     {
-        var a = (BodyLink)fixtureA.Body.Tag;
-        var b = (BodyLink)fixtureB.Body.Tag;
+        // The bodies that stock the contact store are no one's and touch nothing.
+        if (fixtureA.Body.Tag is not BodyLink a || fixtureB.Body.Tag is not BodyLink b) return false;
         if (a.Body is null && IsBelow(a.Owner, b.Owner)) return false;
         if (b.Body is null && IsBelow(b.Owner, a.Owner)) return false;
         return true;
@@ -450,10 +473,7 @@ public sealed class PhysicsWorld
     private void Build(BoxCollider collider)
     {
         var link = collider.Link!;
-        var scale = link.Scale;
-        var width = MathF.Max(MathF.Abs(collider.Size.X * scale.X), MinBoxSide);
-        var height = MathF.Max(MathF.Abs(collider.Size.Y * scale.Y), MinBoxSide);
-        var offset = new AetherVector2(collider.Offset.X * scale.X, collider.Offset.Y * scale.Y);
+        var (width, height, offset) = BoxOf(collider, link.Scale);
         var fixture = link.Native.CreateRectangle(width, height, 1f, offset);
         fixture.Tag = collider;
         // Triggers are solid to Aether and switched off in PreSolve each step: Aether's sensor
@@ -465,6 +485,47 @@ public sealed class PhysicsWorld
         Filter(collider, fixture);
         collider.Fixture = fixture;
         ApplyMass(link);
+    }
+
+    /// <summary>The box's sides and centre on its body, at a world scale.</summary>
+    private static (float Width, float Height, AetherVector2 Offset) BoxOf(BoxCollider collider, Vector2 scale) =>
+        (MathF.Max(MathF.Abs(collider.Size.X * scale.X), MinBoxSide),
+         MathF.Max(MathF.Abs(collider.Size.Y * scale.Y), MinBoxSide),
+         new AetherVector2(collider.Offset.X * scale.X, collider.Offset.Y * scale.Y));
+
+    /// <summary>
+    /// Gives a built box the size its collider now has, in place: the fixture, its contacts and
+    /// its touches stay, and no garbage is made. Each corner is worked out as a new box's would
+    /// be (half a side either way of the centre), and the edge normals and mass as the
+    /// simulation works them out for a new shape, so the shape is the one a rebuild would make.
+    /// </summary>
+    private static void Reshape(BoxCollider collider, Fixture fixture)
+    {
+        var (width, height, offset) = BoxOf(collider, collider.Link!.Scale);
+        var shape = (PolygonShape)fixture.Shape;
+        var corners = shape.Vertices;
+        var centre = AetherVector2.Zero;
+        for (var i = 0; i < corners.Count; i++) centre += corners[i];
+        centre *= 1f / corners.Count;
+        var half = new AetherVector2(width / 2, height / 2);
+        // The simulation orders a box's corners its own way; each keeps its place in that order.
+        for (var i = 0; i < corners.Count; i++)
+        {
+            var corner = corners[i];
+            var x = corner.X < centre.X ? -half.X : half.X;
+            var y = corner.Y < centre.Y ? -half.Y : half.Y;
+            corners[i] = new AetherVector2(x, y) + offset;
+        }
+        var normals = shape.Normals;
+        for (var i = 0; i < corners.Count; i++)
+        {
+            var edge = corners[i + 1 < corners.Count ? i + 1 : 0] - corners[i];
+            var normal = new AetherVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals[i] = normal;
+        }
+        // Setting the density works out the shape's mass, centroid and inertia again.
+        shape.Density = shape.Density;
     }
 
     private void Unbuild(BoxCollider collider, bool carry)
@@ -529,12 +590,39 @@ public sealed class PhysicsWorld
     private AetherWorld NewSimulation()
     {
         var sim = new AetherWorld(AetherVector2.Zero);
+        StockContacts(sim);
         sim.ContactManager.BeginContact = _onBegin;
         sim.ContactManager.EndContact = _onEnd;
         sim.ContactManager.PreSolve = _onPreSolve;
         sim.ContactManager.ContactFilter = _filter;
         return sim;
     }
+
+    /// <summary>
+    /// The simulation keeps the contacts it is done with for the next pairs, but starts with
+    /// none, so each time more are in use than ever before (a burst of stars meeting a crowd)
+    /// it would make them mid-game. A row of small boxes that met one wide box once leaves that
+    /// many in store. The two bodies stay, still and far off (both static, they never pair
+    /// again): removed, they would hand their broad-phase ids back, and the town's colliders
+    /// would take those in another order, which is the order touches begin in within a step.
+    /// </summary>
+    private static void StockContacts(AetherWorld sim)
+    {
+        var far = new AetherVector2(-1e4f, -1e4f);
+        var wide = sim.CreateBody(far, 0f, AetherBodyType.Static);
+        wide.CreateRectangle(StockedContacts * 0.5f + 1f, 1f, 1f, AetherVector2.Zero);
+        var row = sim.CreateBody(far, 0f, AetherBodyType.Dynamic);
+        for (var i = 0; i < StockedContacts; i++)
+            row.CreateRectangle(0.05f, 0.05f, 1f, new AetherVector2((i - StockedContacts / 2) * 0.5f, 0f));
+        // One step finds the pairs, one contact for each small box, and solves them all at once,
+        // which sizes the solver's own lists for that many too. Turning the row static ends
+        // them, and they go into the store. No callback of ours is set yet to hear of any.
+        sim.Step(GameClock.FixedDeltaTime);
+        row.BodyType = AetherBodyType.Static;
+    }
+
+    // Well over the most the town has at once (about forty), so play does not make more.
+    private const int StockedContacts = 128;
 
     private static Vector2 ScaleOf(SceneObject obj)
     {

@@ -13,7 +13,8 @@ public sealed class ObjectPool
 {
     private readonly Scene _scene;
     private readonly Template _template;
-    private readonly Queue<SceneObject> _idle = new();
+    // Room for a burst's stars: their first return does not grow it.
+    private readonly Queue<SceneObject> _idle = new(16);
     private Vector3 _builtPosition;
     private float _builtRotation;
     private Vector3 _builtScale = Vector3.One;
@@ -43,6 +44,7 @@ public sealed class ObjectPool
         if (!_scene.IsLoaded) throw new InvalidOperationException("the pool's scene was unloaded");
         if (_idle.TryDequeue(out var obj))
         {
+            _scene.ForgetDelayedDestroys(obj);
             Revive(obj);
             // Its root back where the template builds it.
             obj.LocalPosition = _builtPosition;

@@ -12,10 +12,11 @@ public sealed class Scene
     private readonly List<Component> _fixed = new();
     private readonly List<Component> _update = new();
     private readonly List<Component> _late = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<SceneObject> _pendingDestroy = new();
+    // Sized for a burst of stars with its markers and notices, so a busy frame does not grow them.
+    private readonly List<Component> _pendingStart = new(32);
+    private readonly List<SceneObject> _pendingDestroy = new(32);
     private readonly List<Component> _pendingRemove = new();
-    private readonly List<(SceneObject Obj, float Left)> _delayedDestroy = new();
+    private readonly List<(SceneObject Obj, float Left)> _delayedDestroy = new(32);
     private readonly List<Component> _wakeBuffer = new();
     private readonly Dictionary<Template, ObjectPool> _pools = new();
     private bool _listsDirty;
@@ -323,6 +324,16 @@ public sealed class Scene
         if (component is null || component.IsRemoved) return;
         component.IsRemoved = true;
         _pendingRemove.Add(component);
+    }
+
+    /// <summary>
+    /// A pooled object back in use: a delayed destroy asked for in its last life, and not yet
+    /// reached when it went, does not reach it now.
+    /// </summary>
+    internal void ForgetDelayedDestroys(SceneObject obj)
+    {
+        for (var i = _delayedDestroy.Count - 1; i >= 0; i--)
+            if (_delayedDestroy[i].Obj == obj) _delayedDestroy.RemoveAt(i);
     }
 
     /// <summary>Counts down delayed destroys in game time.</summary>

@@ -15,6 +15,9 @@ internal sealed class PunchScaleTween : ValueTween
     private readonly float _elasticity;
     private Vector3 _start;
 
+    // Between its start and its end the object stands off its rest scale; a restart then keeps the rest.
+    private bool _swinging;
+
     /// <param name="vibrato">Swings per second (at least one in all).</param>
     /// <param name="elasticity">0: swings only between start and punch; 1: as far past the start as towards the punch.</param>
     public PunchScaleTween(SceneObject target, Vector3 punch, float duration, int vibrato, float elasticity) : base(duration)
@@ -27,13 +30,18 @@ internal sealed class PunchScaleTween : ValueTween
 
     private protected override bool TargetGone() => _target.IsDestroyed;
 
-    private protected override void Begin() => _start = _target.LocalScale;
+    private protected override void Begin()
+    {
+        if (!_swinging) _start = _target.LocalScale;
+        _swinging = true;
+    }
 
     private protected override void Apply(float progress)
     {
         if (progress >= 1f)
         {
             _target.LocalScale = _start;
+            _swinging = false;
             return;
         }
         var wave = MathF.Sin(progress * _swings * MathF.PI);

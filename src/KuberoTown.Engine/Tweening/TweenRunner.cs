@@ -101,10 +101,28 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(delayedCall);
         if (delayedCall is not DelayTween || delayedCall.Parent is not null)
             throw new ArgumentException("only a delayed call of its own, outside a sequence, can be restarted", nameof(delayedCall));
-        delayedCall.Reset(delay);
-        if (delayedCall.Listed) delayedCall.HeldInStep = _stepping ? _steps : -1;
-        else Add(delayedCall);
-        return delayedCall;
+        return Rerun(delayedCall, delay);
+    }
+
+    /// <summary>
+    /// Runs a move or a punch made here again from its start, over the same time, as a new one
+    /// made now would run: it reads where its object stands when it starts again (a punch cut
+    /// short swings around the scale it rests at). Its settings and callbacks stay.
+    /// </summary>
+    public Tween Restart(Tween tween)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween is not (MoveTween or PunchScaleTween) || tween.Parent is not null)
+            throw new ArgumentException("only a move or a punch of its own, outside a sequence, can be restarted", nameof(tween));
+        return Rerun(tween, tween.Duration);
+    }
+
+    private Tween Rerun(Tween tween, float duration)
+    {
+        tween.Reset(duration);
+        if (tween.Listed) tween.HeldInStep = _stepping ? _steps : -1;
+        else Add(tween);
+        return tween;
     }
 
     private Tween AddMove(SceneObject obj, Vector3 value, float duration, MoveAxes axes, bool local, bool relative)

@@ -11,6 +11,9 @@ public sealed class Animation : Component
 {
     public const string OneWardPath = "Prefabs/MarkUpOneWard";
 
+    // The bubble's plate over the speaker's feet (a fall lifts it higher for its one life).
+    private static readonly Vector3 WordAt = new(0f, 0.75f, 0f);
+
     private static readonly Vector3 Punch = new(0.4f, 0.4f, 0f);
     private static readonly Color HalfSeen = new(1f, 1f, 1f, 0.5f);
 
@@ -45,9 +48,11 @@ public sealed class Animation : Component
     {
         var template = World.Resources.LoadTemplate(OneWardPath);
         if (template is null) return null;
-        var bubble = Instantiate(template, Owner.Position);
-        if (wards.Length > 0 && bubble.ChildCount > 0 && bubble.GetChild(0).GetComponentInChildren<UiText>() is { } text)
-            text.Text = wards[World.Random.Range(0, wards.Length)];
+        // Bubbles are used again: back to the template's own layout first.
+        var bubble = Scene.PoolOf(template).Take(Owner.Position);
+        if (bubble.ChildCount > 0) bubble.GetChild(0).LocalPosition = WordAt;
+        if (bubble.ChildCount > 0 && bubble.GetChild(0).GetComponentInChildren<UiText>() is { } text)
+            text.Text = wards.Length > 0 ? wards[World.Random.Range(0, wards.Length)] : "";
         World.Tweens.MoveLocalY(bubble, rise, duration, relative: true);
         Destroy(bubble, time);
         return bubble;
@@ -91,7 +96,7 @@ public sealed class Animation : Component
         {
             var root = new SceneObject("MarkUpOneWard") { Tag = Town.TagOneWard };
             var canvasObj = root.Add(new SceneObject("Word"));
-            canvasObj.LocalPosition = new Vector3(0f, 0.75f, 0f);
+            canvasObj.LocalPosition = WordAt;
             canvasObj.LocalScale = new Vector3(Canvas.WorldUnitsPerUiUnit, Canvas.WorldUnitsPerUiUnit, 1f);
             canvasObj.AddComponent(new Canvas { WorldSpace = true, SortOrder = 20 });
             canvasObj.AddComponent(new UiRect { SizeDelta = new Vector2(220, 90) });

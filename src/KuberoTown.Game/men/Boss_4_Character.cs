@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using KuberoTown.Engine;
 
@@ -20,6 +19,9 @@ public sealed class Boss_4_Character : LegendaryMan
     private const int SkinnyDenim = 14;
 
     private static readonly Vector3 Punch = new(0.1f, 0.1f, 0f);
+
+    // His start at each hit, made once and restarted.
+    private Tween? _punch;
 
     private static readonly string[] Names = { UnknownName, "ワタシ", "社長イケメン\nショウ" };
 
@@ -115,23 +117,14 @@ public sealed class Boss_4_Character : LegendaryMan
     public override void ReciveDamage(SceneObject opponent)
     {
         if (IsWon) return;
-        World.Tweens.PunchScale(Owner, Punch, 0.1f, 10, 1f);
+        _punch = _punch is { } punch ? World.Tweens.Restart(punch) : World.Tweens.PunchScale(Owner, Punch, 0.1f, 10, 1f);
 
-        var marker = _hitGuidePrefab is null ? null : Instantiate(_hitGuidePrefab);
-        _hItGuideObj = marker;
-        var p = Owner.Position;
-        HitGuidMoveUp(new Vector2(p.X, p.Y));
-        if (marker is not null) marker.Layer = TownLayers.HitMarkers;
-
+        var marker = ShowMarker();
         var data = Town.DataOf(Town.Heroine(Scene));
-        var matches = new List<int>(3);
-        foreach (var item in data?.EquipItemNo ?? new List<int>())
-        {
-            if (matches.Count == 3) break;
-            if (WeekItems.Contains(item)) matches.Add(item);
-        }
+        Span<int> matches = stackalloc int[3];
+        var count = Matches(data?.EquipItemNo ?? (IReadOnlyList<int>)Array.Empty<int>(), matches);
         var multiplier = 0;
-        if (matches.Count == 3)
+        if (count == 3)
         {
             for (var k = 0; k < 3; k++) ShowIcon(marker, k, matches[k], data);
             var (group, _) = Town.Flash(Scene);
@@ -146,7 +139,7 @@ public sealed class Boss_4_Character : LegendaryMan
 
         HP -= multiplier;
         if (_slider is not null) _slider.Value -= multiplier;
-        if (multiplier != 0) SetMarkerText(marker, string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier));
+        if (multiplier != 0) SetMarkerText(marker, HitText(multiplier));
         else
         {
             SetMarkerText(marker, MissText);

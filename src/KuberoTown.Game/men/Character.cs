@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using KuberoTown.Engine;
@@ -31,8 +30,6 @@ public abstract class Character : Component
     private static readonly Vector2 MidGauge = new(80f, 30f);
     private static readonly Vector2 BigGauge = new(120f, 40f);
 
-    private static readonly Wait NoHitWait = Wait.ForSeconds(NoHitSeconds);
-
     private string[] _allyWards = DefaultAllyWards.ToArray();
 
     protected Sequence? _seq;
@@ -43,6 +40,13 @@ public abstract class Character : Component
     internal SceneObject? _hpBar;
     internal Template? _hitGuidePrefab;
     protected SceneObject? _canvasUIBack;
+
+    // The timer that gives him back to the stars, made once and restarted by each hit.
+    private Tween? _noHit;
+    private Action? _giveBack;
+
+    // What the latest marker keeps; read even once the marker is gone (a gone object shows no components).
+    private HitMark? _mark;
 
     /// <summary>Each kind of man fixes his numbers at construction.</summary>
     protected Character(int hp, int money, IReadOnlyList<int> weekItems)
@@ -64,8 +68,8 @@ public abstract class Character : Component
         set => _allyWards = value;
     }
 
-    /// <summary>The marker of the latest hit (gone a second after it).</summary>
-    public SceneObject? HitMarker => _hItGuideObj;
+    /// <summary>The marker of the latest hit (gone a second after it); null once another man's hit shows it again.</summary>
+    public SceneObject? HitMarker => _mark?.ShownBy == this ? _hItGuideObj : null;
 
     /// <summary>The man's own scripted movement, if any; it ends at the first hit.</summary>
     public Sequence? Seq => _seq;
@@ -90,25 +94,17 @@ public abstract class Character : Component
         if (Tag != Town.TagBoss)
         {
             Owner.Tag = Town.TagNoHit;
-            StartRoutine(Restore());
+            _noHit = _noHit is { } timer
+                ? World.Tweens.Restart(timer, NoHitSeconds)
+                : World.Tweens.DelayedCall(NoHitSeconds, _giveBack ??= () => Owner.Tag = Town.TagAlly).SetLink(Owner);
         }
         _seq?.Kill();
 
-        var marker = _hitGuidePrefab is null ? null : Instantiate(_hitGuidePrefab);
-        _hItGuideObj = marker;
-        var p = Owner.Position;
-        HitGuidMoveUp(new Vector2(p.X, p.Y));
-        if (marker is not null) marker.Layer = TownLayers.HitMarkers;
-
+        var marker = ShowMarker();
         var data = Town.DataOf(_playerObj);
         var equip = data?.EquipItemNo ?? (IReadOnlyList<int>)Array.Empty<int>();
         Span<int> matches = stackalloc int[3];
-        var count = 0;
-        foreach (var item in equip)
-        {
-            if (count == matches.Length) break;
-            if (WeekItems.Contains(item)) matches[count++] = item;
-        }
+        var count = Matches(equip, matches);
 
         var multiplier = MatchMultipliers[count];
         for (var k = 0; k < count; k++) ShowIcon(marker, k, matches[k], data);
@@ -138,15 +134,62 @@ public abstract class Character : Component
         Sound.Play(static s => s.DamegeSE, 0.5f);
     }
 
+    /// <summary>His weak items among the worn ones, the first few in the order she wears them.</summary>
+    protected int Matches(IReadOnlyList<int> equip, Span<int> matches)
+    {
+        var count = 0;
+        // An index loop: a foreach over the list's interface would box its enumerator.
+        for (var i = 0; i < equip.Count && count < matches.Length; i++)
+            if (Weak(equip[i])) matches[count++] = equip[i];
+        return count;
+    }
+
+    private bool Weak(int item)
+    {
+        for (var i = 0; i < WeekItems.Count; i++)
+            if (WeekItems[i] == item) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// This hit's marker over him, as the template builds it (no icons shown), rising for its
+    /// second; markers gone are used again.
+    /// </summary>
+    protected SceneObject? ShowMarker()
+    {
+        if (_hitGuidePrefab is null)
+        {
+            _hItGuideObj = null;
+            _mark = null;
+            return null;
+        }
+        var marker = Scene.PoolOf(_hitGuidePrefab).Take();
+        var mark = marker.GetComponent<HitMark>() ?? marker.AddComponent(new HitMark());
+        mark.ShownBy = this;
+        _mark = mark;
+        for (var k = 0; k < 3 && k < marker.ChildCount; k++) marker.GetChild(k).SetActive(false);
+        _hItGuideObj = marker;
+        var p = Owner.Position;
+        HitGuidMoveUp(new Vector2(p.X, p.Y));
+        marker.Layer = TownLayers.HitMarkers;
+        return marker;
+    }
+
     private static readonly Dictionary<int, string> HitTexts = new();
+    private static readonly Dictionary<int, string> CoinTexts = new();
 
     /// <summary>"N倍ヒット！", made once for each multiplier.</summary>
-    private static string HitText(int multiplier)
+    protected static string HitText(int multiplier) => Made(HitTexts, HitTextFormat, multiplier);
+
+    /// <summary>"N円\nGET!", made once for each sum.</summary>
+    private static string CoinText(int money) => Made(CoinTexts, CoinTextFormat, money);
+
+    private static string Made(Dictionary<int, string> texts, string format, int n)
     {
-        lock (HitTexts)
+        lock (texts)
         {
-            if (!HitTexts.TryGetValue(multiplier, out var text))
-                HitTexts[multiplier] = text = string.Format(CultureInfo.InvariantCulture, HitTextFormat, multiplier);
+            if (!texts.TryGetValue(n, out var text))
+                texts[n] = text = string.Format(CultureInfo.InvariantCulture, format, n);
             return text;
         }
     }
@@ -186,7 +229,13 @@ public abstract class Character : Component
         var marker = _hItGuideObj;
         if (!SceneObject.Alive(marker)) return;
         marker!.Position = new Vector3(parrent.X, parrent.Y, 0f);
-        World.Tweens.MoveLocalY(marker, MarkerRise, 1f, relative: true);
+        var mark = _mark?.Owner == marker ? _mark : null;
+        if (mark?.Rise is { } rise) World.Tweens.Restart(rise);
+        else
+        {
+            rise = World.Tweens.MoveLocalY(marker, MarkerRise, 1f, relative: true);
+            if (mark is not null) mark.Rise = rise;
+        }
         Destroy(marker, 1f);
     }
 
@@ -203,7 +252,7 @@ public abstract class Character : Component
     public void GetCoin()
     {
         var data = Town.DataOf(_playerObj);
-        var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), string.Format(CultureInfo.InvariantCulture, CoinTextFormat, Money));
+        var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), CoinText(Money));
         PlayerManager.Money += Money;
         data?.SaveMoney();
         if (popup is not null)
@@ -274,12 +323,6 @@ public abstract class Character : Component
         if (_playerObj is not null)
             foreach (var child in _playerObj.Children)
                 if (child.Name == Star_Destroy2.NoBossName) scene.Destroy(child);
-        Destroy(_hItGuideObj);
-    }
-
-    private IEnumerator Restore()
-    {
-        yield return NoHitWait;
-        Owner.Tag = Town.TagAlly;
+        Destroy(HitMarker);
     }
 }

@@ -95,7 +95,8 @@ public sealed class Move_Auto_Slow : Component, IMapMovement
     /// </summary>
     private readonly record struct Stepper(float WaitLeft, bool LeftNext, long StartFrame);
 
-    private readonly List<Stepper> _steppers = new(4);
+    // Room for a long run of turns without a stop, so a walk in the town does not grow the list.
+    private readonly List<Stepper> _steppers = new(16);
 
     public int SteppingLoops => _steppers.Count;
 

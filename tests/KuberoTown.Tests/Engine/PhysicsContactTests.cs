@@ -156,6 +156,7 @@ public class PhysicsContactTests
     [InlineData("kinematic")]
     [InlineData("trigger")]
     [InlineData("size")]
+    [InlineData("scale")]
     public void Changing_a_body_or_collider_while_touching_does_not_report_the_touch_again(string change)
     {
         // As a chasing man does: on meeting the heroine he turns static while she keeps pushing.
@@ -176,6 +177,7 @@ public class PhysicsContactTests
                         case "kinematic": self.GetComponent<Body>()!.Type = BodyType.Kinematic; break;
                         case "trigger": self.GetComponent<BoxCollider>()!.IsTrigger = true; break;
                         case "size": self.GetComponent<BoxCollider>()!.Size = new Vector2(1.2f, 1.2f); break;
+                        case "scale": self.Owner.LocalScale = new Vector3(1.2f, 1.2f, 1f); break;
                     }
                 },
             });
@@ -295,5 +297,69 @@ public class PhysicsContactTests
         wall!.SetActive(true);
         world.Run(1f);
         Assert.Equal(2, journal.Count);
+    }
+
+    /// <summary>
+    /// A punch swings a box's scale every step, which changes its shape where it is; its
+    /// touches are reported on the very steps a box built anew at each size (a new collider
+    /// size each step) has them, short gaps included.
+    /// </summary>
+    [Theory]
+    [InlineData(BodyType.Dynamic)]
+    [InlineData(BodyType.Kinematic)]
+    [InlineData(BodyType.Static)]
+    public void A_box_swung_by_its_scale_touches_as_one_resized_each_step_does(BodyType type)
+    {
+        // A punch of 0.9 that dies away in 50 steps, five swings, then rest.
+        var sides = Enumerable.Range(0, 70)
+            .Select(i => i >= 50 ? 1f : 1f + 0.9f * MathF.Sin(i / 50f * 5f * 2f * MathF.PI) * (1f - i / 50f))
+            .ToArray();
+        var byScale = Swing(type, sides, byScale: true);
+        var bySize = Swing(type, sides, byScale: false);
+
+        Assert.Equal(bySize, byScale);
+        // The closest is left only for a step or two at a time: one touch. The next is left for
+        // longer at every swing: a touch a swing. Static neighbours only meet a dynamic man.
+        var met = string.Join(", ", byScale);
+        Assert.True(byScale.Count(e => e.EndsWith("<-Close")) == 1, met);
+        Assert.True(byScale.Count(e => e.EndsWith("<-Near")) >= 5, met);
+        if (type == BodyType.Dynamic)
+            foreach (var far in new[] { "Mid", "Far", "Wall" }) Assert.Contains(byScale, e => e.EndsWith("<-" + far));
+    }
+
+    /// <summary>The man's swing against his neighbours: each touch that began, with its step.</summary>
+    private static List<string> Swing(BodyType type, float[] sides, bool byScale)
+    {
+        var journal = new List<string>();
+        var step = 0;
+        var world = Load(s =>
+        {
+            var man = Box(s, "Man", 0f, body: type, trigger: true);
+            man.AddComponent(new ContactJournal { Entries = journal, OnContact = (_, _) => journal[^1] = $"{step}: {journal[^1]}" });
+            man.AddComponent(new Swinger { Sides = sides, ByScale = byScale, Step = () => step });
+            // Centres where a side of 0.5, 0.9, 1.4, 1.7 over the man's reaches them.
+            Box(s, "Close", 0.75f, y: 0.3f, body: BodyType.Dynamic);
+            Box(s, "Near", -0.95f, y: -0.3f, body: BodyType.Dynamic);
+            Box(s, "Mid", 0f, y: -1.2f);
+            Box(s, "Far", -1.35f, trigger: true);
+            Box(s, "Wall", 0f, y: 1.2f, body: BodyType.Kinematic);
+        });
+        for (; step < sides.Length + 10; step++) world.Frame(Step);
+        return journal;
+    }
+
+    /// <summary>Gives its box the side of this step, by the object's scale or by the collider's size.</summary>
+    private sealed class Swinger : Component
+    {
+        public required float[] Sides { get; init; }
+        public required bool ByScale { get; init; }
+        public required Func<int> Step { get; init; }
+
+        protected internal override void FixedUpdate()
+        {
+            var side = Sides[Math.Min(Step(), Sides.Length - 1)];
+            if (ByScale) Owner.LocalScale = new Vector3(side, side, 1f);
+            else GetComponent<BoxCollider>()!.Size = new Vector2(side, side);
+        }
     }
 }

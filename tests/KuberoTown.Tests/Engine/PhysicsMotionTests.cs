@@ -246,6 +246,40 @@ public class PhysicsMotionTests
         Assert.Equal(0, AllocatedByPhysicsSteps(world, 100)); // pushing against the walls
     }
 
+    [Fact]
+    public void A_box_whose_scale_swings_every_step_allocates_nothing_and_keeps_its_size()
+    {
+        SceneObject? man = null, wall = null;
+        var world = Load(s =>
+        {
+            // As a punched man: his scale swings at every step, against a wall.
+            man = Mover(s, "Man", 0f, Vector2.Zero);
+            man.AddComponent(new ScaleSwing());
+            wall = Box(s, "Wall", 1.1f); // his box reaches it at the top of each swing
+        });
+        world.Run(0.5f);
+
+        Assert.Equal(0, AllocatedByPhysicsSteps(world, 100));
+        // Left at scale 1.5 and walking into the wall, he stops with his box's face on it: 0.75 short.
+        man!.GetComponent<ScaleSwing>()!.Enabled = false;
+        man.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        man.GetComponent<Pusher>()!.Velocity = new Vector2(1f, 0f);
+        world.Run(2f);
+        Assert.Equal(wall!.Position.X - 0.5f - 0.75f, man.Position.X, 0.03f);
+    }
+
+    /// <summary>Sets its object's scale to a new size at every physics step.</summary>
+    private sealed class ScaleSwing : Component
+    {
+        private int _step;
+
+        protected internal override void FixedUpdate()
+        {
+            var side = 1f + 0.3f * MathF.Sin(_step++ * 0.7f);
+            Owner.LocalScale = new Vector3(side, side, 1f);
+        }
+    }
+
     private static long AllocatedByPhysicsSteps(World world, int steps)
     {
         var scene = world.Scene!;

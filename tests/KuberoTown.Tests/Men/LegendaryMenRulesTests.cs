@@ -55,8 +55,9 @@ public class LegendaryMenRulesTests
     {
         using var town = Town(equip, special);
         var (_, man) = Spawn(town, name, InReach);
+        var watches = new List<MarkerWatch>();
         var said = new List<string>();
-        man._hitGuidePrefab = Watched(man._hitGuidePrefab!, said);
+        man._hitGuidePrefab = Watched(man._hitGuidePrefab!, watches);
         town.Frames(1);
         town.World.Audio.TakePlayed();
         town.StandStill();
@@ -68,6 +69,7 @@ public class LegendaryMenRulesTests
         Assert.True(town.WaitUntil(() =>
         {
             if (town.TalkOpen) town.Tap();
+            foreach (var watch in watches) watch.NoteIfGone(said);
             return said.Count > 0;
         }, 1.1f));
 
@@ -82,21 +84,32 @@ public class LegendaryMenRulesTests
         }
     }
 
-    /// <summary>The marker template with a watcher that notes its text when it goes.</summary>
-    private static Template Watched(Template marker, List<string> said) => new(marker.Name, () =>
+    /// <summary>The marker template with a watcher on each marker it builds.</summary>
+    private static Template Watched(Template marker, List<MarkerWatch> watches) => new(marker.Name, () =>
     {
         var obj = marker.Build();
-        obj.AddComponent(new MarkerWatch(said));
+        watches.Add(obj.AddComponent(new MarkerWatch()));
         return obj;
     });
 
-    private sealed class MarkerWatch(List<string> said) : Component
+    /// <summary>Notes a marker's text once it has left the scene, and so the screen (markers are used again: each time it does).</summary>
+    private sealed class MarkerWatch : Component
     {
         private UiText? _text;
+        private bool _noted;
 
         protected internal override void Awake() => _text = Owner.GetChild(3).GetComponent<UiText>();
 
-        protected internal override void OnDestroy() => said.Add(_text!.Text);
+        public void NoteIfGone(List<string> said)
+        {
+            if (!Owner.IsDestroyed)
+            {
+                _noted = false;
+                return;
+            }
+            if (!_noted) said.Add(_text!.Text);
+            _noted = true;
+        }
     }
 
     [Theory]
