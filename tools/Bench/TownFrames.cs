@@ -22,11 +22,14 @@ internal static class TownFrames
             town.Script("teleport 5.5 2\nset Runaway 9\npress PadLeft\nwait 0.5\nrelease PadLeft\nwait 12");
             town.World.Audio.TakePlayed();
             var standing = town.Measure(1800);
-            var bursts = town.World.Audio.TakePlayed().Count(n => n == "StarSE");
+            var played = town.World.Audio.TakePlayed();
+            var bursts = played.Count(n => n == "StarSE");
+            var hits = played.Count(n => n == "DamegeSE");
             report.Row($"standing, {bursts} bursts in {standing.Count} frames: frame median", $"{standing.FrameUs:F1} µs (p95 {standing.P95Us:F1} µs)");
             report.Row("  Aether step median (the bare physics step)", $"{standing.StepUs:F1} µs");
             report.Row("  frame / bare physics step", $"{standing.FrameUs / standing.StepUs:F2}");
             report.Row("  bytes per frame", $"{standing.BytesPerFrame:F1}");
+            report.Row($"  frames that allocated ({hits} hits; her money rose {standing.Won}×)", $"{standing.Allocating} of {standing.Count}");
         }
         using (var town = new Town(seeded: true))
         {
@@ -49,13 +52,13 @@ internal static class TownFrames
         }
     }
 
-    internal sealed record Frames(List<double> Us, List<double> Steps, long Bytes, int Count)
+    internal sealed record Frames(List<double> Us, List<double> Steps, long Bytes, int Count, int Allocating, int Won)
     {
         public double FrameUs => Stats.Median(Us);
         public double P95Us => Us.Order().ElementAt(Us.Count * 95 / 100);
         public double StepUs => Stats.Median(Steps);
         public double BytesPerFrame => Bytes / (double)Count;
-        public Frames Merge(Frames other) => new([.. Us, .. other.Us], [.. Steps, .. other.Steps], Bytes + other.Bytes, Count + other.Count);
+        public Frames Merge(Frames other) => new([.. Us, .. other.Us], [.. Steps, .. other.Steps], Bytes + other.Bytes, Count + other.Count, Allocating + other.Allocating, Won + other.Won);
     }
 
     /// <summary>A town world of its own, on a save folder of its own.</summary>
@@ -85,8 +88,12 @@ internal static class TownFrames
             var steps = new List<double>(count);
             var physics = World.Physics;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var allocating = 0;
+            var money = World.Store.GetInt(Save_Key.KEY_MONEY);
+            var won = 0;
             for (var i = 0; i < count; i++)
             {
+                var frameBytes = GC.GetAllocatedBytesForCurrentThread();
                 var ticks = physics.SimulationTicks;
                 var stepCount = physics.SimulationSteps;
                 var start = Stopwatch.GetTimestamp();
@@ -95,9 +102,14 @@ internal static class TownFrames
                 us.Add((end - start) * 1e6 / Stopwatch.Frequency);
                 var n = physics.SimulationSteps - stepCount;
                 if (n > 0) steps.Add((physics.SimulationTicks - ticks) * 1e6 / Stopwatch.Frequency / n);
+                if (GC.GetAllocatedBytesForCurrentThread() != frameBytes) allocating++;
+                // A man won pays her: the saved money goes up (the save is one of his costs).
+                var now = World.Store.GetInt(Save_Key.KEY_MONEY);
+                if (now > money) won++;
+                money = now;
             }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            return new Frames(us, steps, bytes, count);
+            return new Frames(us, steps, bytes, count, allocating, won);
         }
 
         public void Dispose()
