@@ -214,6 +214,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // One district a tick, while the title shows: the first visits then build quickly. Not
         // before the first picture is drawn, which it would hold back.
         if (!_districts.Done && Stats.Frames > 0) _districts.Step(_world);
+        // Likewise the first scene's hidden pictures, parsed in the background for when they show.
+        if (Stats.Frames > 0) _firstPictures?.StartLater();
 
         if (_screenshots.CaptureRequested && !_finished)
             _screenshots.Capture(_save, DateTime.UtcNow, _realTime.Elapsed.TotalSeconds);

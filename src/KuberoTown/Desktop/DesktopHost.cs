@@ -43,8 +43,11 @@ public static class DesktopHost
         }
         using var firstPictures = startUp.Result.Pictures;
         using var running = game;
+#if !READY_TO_RUN
         // While the title shows: the town's code is then compiled before the first district.
+        // A packaged build is compiled ahead already, and warming it would only map all of it.
         _ = CodeWarmer.Start(typeof(KuberoTown.Game.Boot).Assembly);
+#endif
         game.Run();
         game.Failure?.Throw();
         if (options.Stats)
@@ -63,7 +66,8 @@ public static class DesktopHost
     private static StartUp Prepare(World world)
     {
         // First, so the SVG library is ready by the time the window has opened.
-        var pictures = new SvgPreloader(SvgPreloader.PathsOf(world.Scene, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture)));
+        var (shown, hidden) = SvgPreloader.PathsOf(world.Scene, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
+        var pictures = new SvgPreloader(shown, later: hidden);
         try
         {
             // Without a usable font the game stops with one line.

@@ -10,9 +10,28 @@ namespace KuberoTown.Desktop;
 public sealed class SvgPreloader : IDisposable
 {
     private readonly Dictionary<string, Task<SvgPicture?>> _pictures = new(StringComparer.Ordinal);
+    private readonly ManualResetEventSlim _later = new();
     private readonly Task _work;
+    private volatile bool _stopping;
+    private bool _disposed;
 
-    public SvgPreloader(IReadOnlyList<string> paths)
+    /// <param name="paths">Parsed at once, in this order.</param>
+    /// <param name="later">Parsed once <see cref="StartLater"/> is called (or one of them is wanted):
+    /// pictures not on the first screen, whose parsing would only add to the memory the first frame needs.</param>
+    public SvgPreloader(IReadOnlyList<string> paths, IReadOnlyList<string>? later = null)
+    {
+        var first = Pending(paths);
+        var rest = Pending(later ?? []);
+        // One thread, in drawing order: the first picture the frame needs is ready first.
+        _work = Task.Run(() =>
+        {
+            Parse(first);
+            _later.Wait();
+            Parse(rest);
+        });
+    }
+
+    private List<(string Path, TaskCompletionSource<SvgPicture?> Done)> Pending(IReadOnlyList<string> paths)
     {
         var pending = new List<(string Path, TaskCompletionSource<SvgPicture?> Done)>();
         foreach (var path in paths)
@@ -22,35 +41,49 @@ public sealed class SvgPreloader : IDisposable
             _pictures[path] = done.Task;
             pending.Add((path, done));
         }
-        // One thread, in drawing order: the first picture the frame needs is ready first.
-        _work = Task.Run(() =>
-        {
-            foreach (var (path, done) in pending)
-            {
-                try
-                {
-                    done.SetResult(SvgPicture.Load(path));
-                }
-                catch (Exception e)
-                {
-                    done.SetException(e);
-                }
-            }
-        });
+        return pending;
     }
 
-    /// <summary>The SVG files the scene's sprites and UI images show (its hidden ones after), and <paramref name="more"/>.</summary>
-    public static List<string> PathsOf(Scene? scene, params Sprite?[] more)
+    private void Parse(List<(string Path, TaskCompletionSource<SvgPicture?> Done)> pending)
     {
-        var paths = new List<string>();
+        foreach (var (path, done) in pending)
+        {
+            if (_stopping)
+            {
+                done.SetResult(null);
+                continue;
+            }
+            try
+            {
+                done.SetResult(SvgPicture.Load(path));
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }
+    }
+
+    /// <summary>Lets the thread go on to the pictures given for later.</summary>
+    public void StartLater()
+    {
+        if (!_disposed) _later.Set();
+    }
+
+    /// <summary>The SVG files the scene's sprites and UI images show, and <paramref name="more"/>; then those of its hidden ones.</summary>
+    public static (List<string> Shown, List<string> Hidden) PathsOf(Scene? scene, params Sprite?[] more)
+    {
+        var shown = new List<string>();
+        var hidden = new List<string>();
         if (scene is not null)
         {
-            foreach (var obj in scene.AllActive()) Add(obj, paths);
-            foreach (var obj in scene.All()) Add(obj, paths);
+            foreach (var obj in scene.AllActive()) Add(obj, shown);
+            foreach (var obj in scene.All()) Add(obj, hidden);
         }
         foreach (var sprite in more)
-            if (sprite is { IsSvg: true }) paths.Add(sprite.FilePath);
-        return paths;
+            if (sprite is { IsSvg: true }) shown.Add(sprite.FilePath);
+        hidden.RemoveAll(new HashSet<string>(shown, StringComparer.Ordinal).Contains);
+        return (shown, hidden);
     }
 
     private static void Add(SceneObject obj, List<string> paths)
@@ -76,6 +109,8 @@ public sealed class SvgPreloader : IDisposable
     {
         picture = null;
         if (!_pictures.Remove(path, out var task)) return false;
+        // Wanted now: a picture given for later is not waited on for ever.
+        if (!task.IsCompleted) _later.Set();
         try
         {
             picture = task.GetAwaiter().GetResult();
@@ -94,6 +129,7 @@ public sealed class SvgPreloader : IDisposable
     /// </summary>
     public void Wait()
     {
+        _later.Set();
         try
         {
             _work.Wait();
@@ -103,12 +139,16 @@ public sealed class SvgPreloader : IDisposable
         }
     }
 
-    /// <summary>Waits for the thread and frees what was parsed but never taken.</summary>
+    /// <summary>Stops the thread (what it has not parsed yet is left), waits for it and frees what was parsed but never taken.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _stopping = true;
         Wait();
         foreach (var task in _pictures.Values)
             if (task.IsCompletedSuccessfully) task.Result?.Dispose();
         _pictures.Clear();
+        _disposed = true;
+        _later.Dispose();
     }
 }

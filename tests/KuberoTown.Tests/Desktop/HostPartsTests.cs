@@ -240,6 +240,27 @@ public class HostPartsTests
         Assert.Null(none);
         Assert.False(preloader.TryTake(Path.Combine(RepoPaths.Content, "Images", "never-given.svg"), out _));
     }
+
+    [Fact]
+    public void A_picture_given_for_later_is_there_when_wanted_before_the_rest_is_let_go()
+    {
+        var starPath = Path.Combine(RepoPaths.Content, "Images", "星.svg");
+        var heartPath = Directory.GetFiles(RepoPaths.Content, "*.svg", SearchOption.AllDirectories).First(p => p != starPath);
+        var preloader = new SvgPreloader([starPath], later: [heartPath, starPath]);
+        // Never let go: taking it must not wait for ever.
+        Assert.True(preloader.TryTake(heartPath, out var heart));
+        using (heart)
+        using (var direct = SvgPicture.Load(heartPath)!)
+            Assert.Equal(direct.Width, heart!.Width);
+        // Given first and again for later: parsed once, taken once.
+        Assert.True(preloader.TryTake(starPath, out var star));
+        star!.Dispose();
+        Assert.False(preloader.TryTake(starPath, out _));
+        preloader.Dispose();
+        preloader.Dispose();
+        preloader.StartLater();
+    }
+
     // The town's first screen: many heights, which rows of one height each could not hold on one page.
     public static TheoryData<int[]> PictureSets => new()
     {
