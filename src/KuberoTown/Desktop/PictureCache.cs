@@ -225,7 +225,7 @@ public sealed class PictureCache : IDisposable
             using var bitmap = new SKBitmap(info);
             if (codec.GetPixels(info, bitmap.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return new Entry { Missing = true };
             var rgba = bitmap.GetPixelSpan();
-            if (TextureAtlas.IsLarge(info.Width, info.Height))
+            if (_atlas.IsLarge(info.Width, info.Height))
             {
                 // It would get a texture of its own in the atlas anyway; sent in strips so no
                 // managed copy of the whole picture is made.

@@ -75,6 +75,8 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void Prepare(Scene scene, Letterbox box)
     {
+        // The last scene's pictures make room: the new one's then share as few pages as they can.
+        if (_prepared is not null) Pictures.Atlas.Reset();
         _prepared = scene;
         _box = box;
         _collecting = true;

@@ -13,8 +13,12 @@ namespace KuberoTown.Desktop;
 public sealed class TextureAtlas : IDisposable
 {
     public const int PageWidth = 2048;
-    public const int PageHeight = 1024;
-    public const int MaxPages = 12;
+    // Pages three quarters as tall while the picture is at most this tall: the town's pictures
+    // and a talk's then fit one, and Mesa fills a whole new texture at once, so a page costs
+    // its size from the start. A larger picture has larger pictures, which would otherwise
+    // take textures of their own.
+    private const int TallPicture = 1280;
+    private const long PageBytes = 96L << 20;
     private const int Padding = 2;
 
     private readonly GraphicsDevice _device;
@@ -26,8 +30,18 @@ public sealed class TextureAtlas : IDisposable
     /// <summary>Changes whenever earlier regions become invalid.</summary>
     public int Generation { get; private set; }
 
+    /// <summary>The height of a page made now, for the window as large as it is.</summary>
+    public int PageHeight
+    {
+        get
+        {
+            var pp = _device.PresentationParameters;
+            return new Letterbox(pp.BackBufferWidth, pp.BackBufferHeight).PictureHeight > TallPicture ? 2048 : 1536;
+        }
+    }
+
     /// <summary>A picture this large gets a texture of its own.</summary>
-    public static bool IsLarge(int width, int height) => width > PageWidth / 2 || height > PageHeight / 2;
+    public bool IsLarge(int width, int height) => width > PageWidth / 2 || height > PageHeight / 2;
 
     /// <summary>Adds RGBA pixels (premultiplied); false only when there is no room even after starting over.</summary>
     public bool TryAdd(byte[] rgba, int width, int height, out AtlasRegion region)
@@ -42,13 +56,24 @@ public sealed class TextureAtlas : IDisposable
             return true;
         }
         if (TryPack(rgba, width, height, out region)) return true;
-        if (_pages.Count < MaxPages)
+        var pageHeight = PageHeight;
+        if (PagesBytes + (long)PageWidth * pageHeight * 4 <= PageBytes)
         {
-            _pages.Add((new Texture2D(_device, PageWidth, PageHeight, false, SurfaceFormat.Color), new SkylinePacker(PageWidth, PageHeight, Padding)));
+            _pages.Add((new Texture2D(_device, PageWidth, pageHeight, false, SurfaceFormat.Color), new SkylinePacker(PageWidth, pageHeight, Padding)));
             if (TryPack(rgba, width, height, out region)) return true;
         }
         region = default;
         return false;
+    }
+
+    private long PagesBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var (texture, _) in _pages) bytes += (long)texture.Width * texture.Height * 4;
+            return bytes;
+        }
     }
 
     /// <summary>Forgets every picture; the pages are reused.</summary>
