@@ -18,7 +18,8 @@ public sealed class TextureAtlas : IDisposable
     // its size from the start. A larger picture has larger pictures, which would otherwise
     // take textures of their own.
     private const int TallPicture = 1280;
-    private const long PageBytes = 96L << 20;
+    // All pages together stay within this; past it the atlas starts over.
+    private const long PagesBudget = 96L << 20;
     private const int Padding = 2;
 
     private readonly GraphicsDevice _device;
@@ -57,7 +58,7 @@ public sealed class TextureAtlas : IDisposable
         }
         if (TryPack(rgba, width, height, out region)) return true;
         var pageHeight = PageHeight;
-        if (PagesBytes + (long)PageWidth * pageHeight * 4 <= PageBytes)
+        if (PagesBytes + (long)PageWidth * pageHeight * 4 <= PagesBudget)
         {
             _pages.Add((new Texture2D(_device, PageWidth, pageHeight, false, SurfaceFormat.Color), new SkylinePacker(PageWidth, pageHeight, Padding)));
             if (TryPack(rgba, width, height, out region)) return true;
