@@ -1,5 +1,7 @@
 using System.Numerics;
 using KuberoTown.Game;
+// The walkthrough's grid: the same cells, boxes and turned boxes.
+using static KuberoTown.Walkthrough.TownGrid;
 
 namespace KuberoTown.Tests.Map;
 
@@ -11,15 +13,12 @@ namespace KuberoTown.Tests.Map;
 /// </summary>
 public sealed class WalkGrid
 {
-    public const float Cell = 0.1f;
     public const float Half = 0.35f;
     public static readonly Vector2 Start = new(5.5f, 2.0f);
 
     /// <summary>Walking stays inside these: the inner faces of the outer wall.</summary>
     public const float InnerWest = -1.2f, InnerEast = 39.2f, InnerSouth = 0.8f, InnerNorth = 41.5f;
 
-    private const float X0 = -3f, Y0 = 0f;
-    private const int Width = 430, Height = 430;
     private readonly bool[] _blocked = new bool[Width * Height];
     private readonly bool[] _reached = new bool[Width * Height];
     private readonly List<(Vector2 Entry, Vector2 Landing)> _passages = new();
@@ -30,7 +29,8 @@ public sealed class WalkGrid
         foreach (var map in chunks)
         {
             foreach (var c in map.Colliders)
-                if (!c.Trigger) Block(c.Centre, Extent(c.Size, c.Rotation));
+                // Her box may touch a wall, not overlap it.
+                if (!c.Trigger) Block(_blocked, c.Centre, Extent(c.Size, c.Rotation), Half - 1e-3f);
             foreach (var o in map.Objects)
             {
                 var half = (o.Size ?? new Vector2(0.2f, 1.2f)).X / 2f;
@@ -40,32 +40,6 @@ public sealed class WalkGrid
             }
         }
         Flood();
-    }
-
-    private static Vector2 Extent(Vector2 size, float rotation)
-    {
-        if (rotation == 0f) return size;
-        var (s, c) = MathF.SinCos(rotation * MathF.PI / 180f);
-        return new Vector2(MathF.Abs(size.X * c) + MathF.Abs(size.Y * s), MathF.Abs(size.X * s) + MathF.Abs(size.Y * c));
-    }
-
-    private static Vector2 CentreOf(int i, int j) => new(X0 + (i + 0.5f) * Cell, Y0 + (j + 0.5f) * Cell);
-
-    private void Block(Vector2 centre, Vector2 size)
-    {
-        // Her box may touch a wall, not overlap it.
-        var hx = size.X / 2 + Half - 1e-3f;
-        var hy = size.Y / 2 + Half - 1e-3f;
-        var i0 = Math.Max(0, (int)MathF.Floor((centre.X - hx - X0) / Cell));
-        var i1 = Math.Min(Width - 1, (int)MathF.Ceiling((centre.X + hx - X0) / Cell));
-        var j0 = Math.Max(0, (int)MathF.Floor((centre.Y - hy - Y0) / Cell));
-        var j1 = Math.Min(Height - 1, (int)MathF.Ceiling((centre.Y + hy - Y0) / Cell));
-        for (var j = j0; j <= j1; j++)
-            for (var i = i0; i <= i1; i++)
-            {
-                var p = CentreOf(i, j);
-                if (MathF.Abs(p.X - centre.X) < hx && MathF.Abs(p.Y - centre.Y) < hy) _blocked[j * Width + i] = true;
-            }
     }
 
     private (int I, int J)? Nearest(Vector2 p, float radius, bool[] set, bool want)

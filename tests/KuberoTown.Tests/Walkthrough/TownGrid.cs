@@ -21,8 +21,9 @@ public sealed class TownGrid
     /// <summary>Half her 0.7 body, and a hair more so that she does not scrape along walls.</summary>
     public const float Half = 0.355f;
 
-    private const float X0 = -3f, Y0 = 0f;
-    private const int Width = 430, Height = 430;
+    // The grid's corner and size, which the reachability test's grid shares.
+    public const float X0 = -3f, Y0 = 0f;
+    public const int Width = 430, Height = 430;
     private readonly bool[] _walls = new bool[Width * Height];
     private readonly byte[] _nearWall = new byte[Width * Height];
     private readonly bool[] _solid = new bool[Width * Height];
@@ -64,7 +65,8 @@ public sealed class TownGrid
         return false;
     }
 
-    private static Vector2 Extent(Vector2 size, float rotation)
+    /// <summary>The axis-aligned size of a box of <paramref name="size"/> turned by <paramref name="rotation"/> degrees.</summary>
+    public static Vector2 Extent(Vector2 size, float rotation)
     {
         if (rotation == 0f) return size;
         var (s, c) = MathF.SinCos(rotation * MathF.PI / 180f);
@@ -81,7 +83,8 @@ public sealed class TownGrid
         return j * Width + i;
     }
 
-    private static void Block(bool[] cells, Vector2 centre, Vector2 size, float half)
+    /// <summary>Marks the cells whose centres lie inside the box grown by <paramref name="half"/> on every side.</summary>
+    public static void Block(bool[] cells, Vector2 centre, Vector2 size, float half)
     {
         var hx = size.X / 2 + half;
         var hy = size.Y / 2 + half;
