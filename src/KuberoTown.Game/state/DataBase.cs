@@ -147,7 +147,7 @@ public sealed class DataBase : Component
             MySpecialItemNo = Known(IntList.Read(special, Save_Key.KEY_SPECIAL, log), n => n >= 0 && n < MySpecialItem.Count, Save_Key.KEY_SPECIAL, log);
 
         // Money may be stored below zero (a penalty is saved before the HUD clamps it); the HUD shows 0.
-        PlayerManager.Money = store.GetInt(Save_Key.KEY_MONEY, 50);
+        PlayerManager.Money = store.GetInt(Save_Key.KEY_MONEY, PlayerManager.StartMoney);
         PlayerManager.Medal = NotNegative(store, Save_Key.KEY_MEDAL, log);
         PlayerManager.Runaway = NotNegative(store, Save_Key.KEY_RUN, log);
         PlayerManager.Key = NotNegative(store, Save_Key.KEY_KEY, log);

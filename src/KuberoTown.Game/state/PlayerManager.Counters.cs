@@ -13,11 +13,28 @@ public partial class PlayerManager : Component
     /// <summary>The name of the heroine's scene object.</summary>
     public const string Player = "Player";
 
-    public static int Money = 50;
+    public static int Money = StartMoney;
     public static int Medal;
     public static int Runaway;
     public static int Key;
     public static bool IsDead;
+
+    /// <summary>What she has before anything is saved.</summary>
+    internal const int StartMoney = 50;
+
+    /// <summary>
+    /// The counters and star timers as a fresh program starts with them: for a second world in
+    /// one process (the tests, the walkthrough), which must not inherit the first one's run.
+    /// </summary>
+    public static void ResetCounters()
+    {
+        Money = StartMoney;
+        Medal = 0;
+        Runaway = 0;
+        Key = 0;
+        IsDead = false;
+        StarAnimetions.Clear();
+    }
 
     public enum MOVE_DIR
     {

@@ -38,7 +38,7 @@ internal class GameRun : IDisposable
             seedStore(earlier);
             Assert.True(earlier.Flush());
         }
-        ResetStatics();
+        PlayerManager.ResetCounters();
         World = new World(new WorldSettings
         {
             ContentRoot = contentRoot ?? KuberoTown.Program.ContentRoot(),
@@ -54,16 +54,6 @@ internal class GameRun : IDisposable
     public World World { get; }
     public string SaveDir { get; }
     public Scene Scene => World.Scene!;
-
-    public static void ResetStatics()
-    {
-        PlayerManager.Money = 50;
-        PlayerManager.Medal = 0;
-        PlayerManager.Runaway = 0;
-        PlayerManager.Key = 0;
-        PlayerManager.IsDead = false;
-        PlayerManager.StarAnimetions.Clear();
-    }
 
     public void Frames(int count)
     {

@@ -92,7 +92,7 @@ public class StateTests
         Assert.Equal("False,True,False,False,False", disk.GetString(Save_Key.KEY_BOSS));
         Assert.Equal((1234, 3, 2, 1), (disk.GetInt(Save_Key.KEY_MONEY), disk.GetInt(Save_Key.KEY_MEDAL), disk.GetInt(Save_Key.KEY_RUN), disk.GetInt(Save_Key.KEY_KEY)));
 
-        GameRun.ResetStatics();
+        PlayerManager.ResetCounters();
         using var next = new GameTestWorld(Town(), t.SaveDir);
         next.Frames(1);
         var again = Data(next);

@@ -1,3 +1,4 @@
+using KuberoTown.Game;
 using System.Text.Json;
 
 namespace KuberoTown.Tests.Game;
@@ -8,7 +9,7 @@ public class TownStartTests
 {
     private static List<JsonElement> RunProgram(string saveDir, string script)
     {
-        GameRun.ResetStatics();
+        PlayerManager.ResetCounters();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var code = KuberoTown.Program.Run(

@@ -218,7 +218,7 @@ public class MedalOrderTests : IDisposable
     [InlineData("0, 6, 13", -200)]
     public void A_chunk_set_up_lifts_every_medal_above_the_ground_while_she_wears_the_glasses(string equip, int order)
     {
-        GameRun.ResetStatics();
+        PlayerManager.ResetCounters();
         var world = _town.NewWorld();
         world.Store.SetString(Save_Key.KEY_EQITEM, equip);
         world.Store.SetString(Save_Key.KEY_SPECIAL, "2");

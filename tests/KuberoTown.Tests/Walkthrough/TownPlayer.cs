@@ -38,13 +38,8 @@ public sealed class TownPlayer : IDisposable
         _ownSaveDir = saveDir is null;
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-walk-").FullName;
         ContentRoot = KuberoTown.Program.ContentRoot();
-        // A fresh program starts with these; earlier runs in this process must not leak in.
-        PlayerManager.Money = 50;
-        PlayerManager.Medal = 0;
-        PlayerManager.Runaway = 0;
-        PlayerManager.Key = 0;
-        PlayerManager.IsDead = false;
-        PlayerManager.StarAnimetions.Clear();
+        // Earlier runs in this process must not leak in.
+        PlayerManager.ResetCounters();
         World = new World(new WorldSettings { ContentRoot = ContentRoot, SaveDir = SaveDir, Seed = seed, LinkOpener = new NoLinks() });
         World.Audio.Muted = true;
         Boot.Register(World);
