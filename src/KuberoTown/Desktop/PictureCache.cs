@@ -77,12 +77,7 @@ public sealed class PictureCache : IDisposable
             region = new AtlasRegion(own, new Microsoft.Xna.Framework.Rectangle(0, 0, own.Width, own.Height));
             return true;
         }
-        if (entry.Generation != _atlas.Generation)
-        {
-            entry.Rasters.Clear();
-            entry.Png = null;
-            entry.Generation = _atlas.Generation;
-        }
+        Forget(entry);
         if (entry.PngPixels is not null)
         {
             entry.Png ??= Add(entry.PngPixels, entry.PngWidth, entry.PngHeight);
@@ -124,10 +119,11 @@ public sealed class PictureCache : IDisposable
     {
         if (_wanted.Count == 0) return;
         var pixels = new byte[_wanted.Count][];
+        var sizes = new (int W, int H)[_wanted.Count];
         var bands = new List<(int Picture, int Top, int Rows)>();
         for (var i = 0; i < _wanted.Count; i++)
         {
-            var (w, h) = _wanted[i].Entry.Svg!.SizeFor(_wanted[i].Bucket);
+            var (w, h) = sizes[i] = _wanted[i].Entry.Svg!.SizeFor(_wanted[i].Bucket);
             pixels[i] = new byte[w * h * 4];
             // A large picture in bands, so it does not keep the others waiting; always the same
             // bands for the same size, so a picture comes out the same every time.
@@ -139,22 +135,13 @@ public sealed class PictureCache : IDisposable
         Parallel.For(0, bands.Count, b =>
         {
             var (i, top, rows) = bands[b];
-            var (entry, bucket) = _wanted[i];
-            var (w, h) = entry.Svg!.SizeFor(bucket);
-            entry.Svg.RasterizeRows(pixels[i], w, h, top, rows);
+            _wanted[i].Entry.Svg!.RasterizeRows(pixels[i], sizes[i].W, sizes[i].H, top, rows);
         });
         for (var i = 0; i < _wanted.Count; i++)
         {
             var (entry, bucket) = _wanted[i];
-            if (entry.Generation != _atlas.Generation)
-            {
-                entry.Rasters.Clear();
-                entry.Png = null;
-                entry.Generation = _atlas.Generation;
-            }
-            if (entry.Rasters.ContainsKey(bucket)) continue;
-            var (w, h) = entry.Svg!.SizeFor(bucket);
-            Store(entry, bucket, pixels[i], w, h);
+            Forget(entry);
+            if (!entry.Rasters.ContainsKey(bucket)) Store(entry, bucket, pixels[i], sizes[i].W, sizes[i].H);
         }
         _wanted.Clear();
     }
@@ -164,15 +151,19 @@ public sealed class PictureCache : IDisposable
         // A flat colour (a dim layer) looks the same from a few pixels: it then shares a
         // page with the rest instead of taking a large piece of one (and a draw call).
         var region = IsFlat(pixels) && pixels.Length >= 4 ? Add(Flat(pixels), FlatSide, FlatSide) : Add(pixels, w, h);
-        if (entry.Generation != _atlas.Generation)
-        {
-            // The atlas started over to make room: this entry's other rasters are gone.
-            entry.Rasters.Clear();
-            entry.Png = null;
-            entry.Generation = _atlas.Generation;
-        }
+        // Adding it may have started the atlas over to make room.
+        Forget(entry);
         entry.Rasters[bucket] = region;
         return region;
+    }
+
+    /// <summary>Drops the entry's places in the atlas once it has started over: they hold other pictures now.</summary>
+    private void Forget(Entry entry)
+    {
+        if (entry.Generation == _atlas.Generation) return;
+        entry.Rasters.Clear();
+        entry.Png = null;
+        entry.Generation = _atlas.Generation;
     }
 
     private const int FlatSide = 4;
