@@ -30,10 +30,11 @@ internal sealed class ContactLedger
         if (_touching.Add(key)) _began.Add(new Began(a, b, a.IsTrigger || b.IsTrigger));
     }
 
-    public void End(BoxCollider a, BoxCollider b)
+    /// <summary>A pair stopped touching; <paramref name="carry"/> keeps it for a few steps, to be found again.</summary>
+    public void End(BoxCollider a, BoxCollider b, bool carry)
     {
         var key = PairKey(a, b);
-        if (CarryEnds)
+        if (carry)
         {
             if (_touching.Contains(key) && !IsCarried(key)) _carried.Add(new Carried(key, CarrySteps));
             return;

@@ -342,14 +342,7 @@ public sealed class PhysicsWorld
         // A touch that a shape changed before this step ends is carried, as one ended by
         // rebuilding the shape would be: a punch's swings do not report it again and again.
         var step = SimulationSteps + 1;
-        if (_contacts.CarryEnds || (a.ReshapedForStep != step && b.ReshapedForStep != step))
-        {
-            _contacts.End(a, b);
-            return;
-        }
-        _contacts.CarryEnds = true;
-        try { _contacts.End(a, b); }
-        finally { _contacts.CarryEnds = false; }
+        _contacts.End(a, b, carry: _contacts.CarryEnds || a.ReshapedForStep == step || b.ReshapedForStep == step);
     }
 
     /// <summary>
