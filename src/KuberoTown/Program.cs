@@ -6,7 +6,14 @@ namespace KuberoTown;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error, Console.In);
+    public static int Main(string[] args)
+    {
+        _ownProcess = true;
+        return Run(args, Console.Out, Console.Error, Console.In);
+    }
+
+    // Set when the program is the process, not run in-process by a test.
+    private static bool _ownProcess;
 
     /// <summary>The whole program, with its streams passed in so tests can run it in-process.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, TextReader stdin)
@@ -24,8 +31,6 @@ public static class Program
             if (options.ScriptPath is not null) script = LoadScript(options.ScriptPath, stdin);
             if (options.Headless && script is null && options.Frames is null)
                 throw new UsageException("--headless needs --script FILE or --frames N");
-            // The window's first pictures need the SVG library, which takes long to load.
-            if (!options.Headless) Desktop.SvgPicture.StartWarmUp();
         }
         catch (UsageException e)
         {
@@ -49,14 +54,22 @@ public static class Program
             stderr.WriteLine($"KuberoTown: {e.Message}");
             return 2;
         }
+        if (!options.Headless)
+        {
+            // The window's first pictures need the SVG library, which takes long to load, unless
+            // an earlier run parsed and kept them.
+            if (Desktop.SvgCache.IsEmpty(saveDir)) Desktop.SvgPicture.StartWarmUp();
+            if (_ownProcess) StartJitProfile(saveDir);
+        }
 
         World? world = null;
+        var contentRoot = options.ContentDir ?? ContentRoot();
         // The world, its first scene loaded; a window run builds it beside starting the window.
         World StartWorld()
         {
             var started = new World(new WorldSettings
             {
-                ContentRoot = options.ContentDir ?? ContentRoot(),
+                ContentRoot = contentRoot,
                 SaveDir = saveDir,
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = line => stderr.WriteLine(line),
@@ -74,7 +87,7 @@ public static class Program
         try
         {
             if (options.Headless) return RunHeadless(StartWorld(), script, options, stdout);
-            return Desktop.DesktopHost.Run(StartWorld, options, script, stdout);
+            return Desktop.DesktopHost.Run(StartWorld, contentRoot, options, script, stdout);
         }
         catch (ScriptException e)
         {
@@ -98,6 +111,28 @@ public static class Program
             world?.Log.Close();
             folderLock.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Compiles, on another core, the code the last window run compiled as it started, in the
+    /// order it did: a start compiled as it runs then waits far less for the compiler. The
+    /// runtime writes the list at exit. A build compiled ahead has nothing to gain.
+    /// </summary>
+    private static void StartJitProfile(string saveDir)
+    {
+#if !READY_TO_RUN
+        try
+        {
+            var folder = Path.Combine(saveDir, "cache");
+            Directory.CreateDirectory(folder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+            System.Runtime.ProfileOptimization.StartProfile("start.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Started without it, compiling as it goes.
+        }
+#endif
     }
 
     private static int RunHeadless(World world, ScriptFeed? script, Options options, TextWriter stdout)

@@ -5,7 +5,8 @@ using Bench;
 // Everything the game's performance is judged by, side by side in one run. With --first-visit
 // it is instead the child process that walks a fresh town headless (so nothing is compiled yet);
 // with --garbage SCRIPT FRAMES it runs a script in the town (\n between lines) and prints the
-// frames after it that allocated, with the sounds they played and the types sampled.
+// frames after it that allocated, with the sounds they played and the types sampled. With
+// --cold-start it measures the start and the memory alone.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "--first-visit")
@@ -21,6 +22,17 @@ if (args.Length > 2 && args[0] == "--garbage")
 }
 var repo = Repo.Root();
 var report = new Report();
+if (args.Length > 0 && args[0] == "--cold-start")
+{
+    var only = new WindowRuns(repo);
+    if (!only.Available(out var cannot))
+    {
+        Console.Error.WriteLine($"cold start not measured: {cannot}");
+        return 2;
+    }
+    only.ColdStart(report);
+    return 0;
+}
 report.Line($"machine: {Environment.ProcessorCount} × {Machine.Cpu()}, {Machine.MemoryGiB():F0} GiB, {Environment.OSVersion}, .NET {Environment.Version}, GC {(GCSettings.IsServerGC ? "server" : "workstation")}");
 report.Line($"run: {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, commit {Repo.Commit(repo)}");
 report.Blank();

@@ -60,28 +60,39 @@ internal sealed partial class WindowRuns(string repo)
     private void ColdStartOf(Report report, string round, string[] game, string[] bare)
     {
         const int runs = 5;
-        var gameTimes = new List<double>();
+        // Every start but a player's first finds the pictures the run before parsed and kept, and
+        // (compiled as it runs) the list of code it compiled: a save folder one run has used.
+        var used = SaveFolder(seeded: true);
+        Timed([.. game, .. ArgsIn(used, "--screenshot", Path.Combine(_folder, $"{round}-used.png"))], null, out _);
+        var laterTimes = new List<double>();
+        var firstTimes = new List<double>();
         var bareTimes = new List<double>();
         var barePeak = new List<double>();
         for (var i = 0; i < runs; i++)
         {
-            // Alternated, so a busy moment of the machine falls on both.
-            var png = Path.Combine(_folder, $"{round}-title{i}.png");
-            gameTimes.Add(Timed([.. game, .. Args(seeded: true, "--screenshot", png)], png, out _));
+            // Alternated, so a busy moment of the machine falls on all.
+            var png = Path.Combine(_folder, $"{round}-later{i}.png");
+            laterTimes.Add(Timed([.. game, .. ArgsIn(used, "--screenshot", png)], png, out _));
+            png = Path.Combine(_folder, $"{round}-first{i}.png");
+            firstTimes.Add(Timed([.. game, .. Args(seeded: true, "--screenshot", png)], png, out _));
             png = Path.Combine(_folder, $"{round}-bare{i}.png");
             bareTimes.Add(Timed([.. bare, png], png, out var peak));
             barePeak.Add(peak);
         }
-        Timed([.. game, .. Args(seeded: true, "--scene", "MainScene", "--frames", "300")], null, out var townPeak);
-        var g = Stats.Median(gameTimes);
+        var town = SaveFolder(seeded: true);
+        Timed([.. game, .. ArgsIn(town, "--scene", "MainScene", "--frames", "300")], null, out var firstPeak);
+        Timed([.. game, .. ArgsIn(town, "--scene", "MainScene", "--frames", "300")], null, out var laterPeak);
+        var later = Stats.Median(laterTimes);
+        var first = Stats.Median(firstTimes);
         var b = Stats.Median(bareTimes);
-        report.Row("  game (title)", $"{g:F3} s");
-        report.Row("  bare MonoGame 540×960 window", $"{b:F3} s");
-        report.Row("  game / bare", $"{g / b:F2}");
         var bp = Stats.Median(barePeak);
-        report.Row("  peak memory: town window run (300 frames)", $"{townPeak:F0} MiB");
+        report.Row("  game (title), a later start", $"{later:F3} s");
+        report.Row("  game (title), the first (empty save folder)", $"{first:F3} s");
+        report.Row("  bare MonoGame 540×960 window", $"{b:F3} s");
+        report.Row("  game / bare: later / first start", $"{later / b:F2} / {first / b:F2}");
+        report.Row("  peak memory: town window run (300 frames)", $"{laterPeak:F0} MiB (the first run {firstPeak:F0} MiB)");
         report.Row("  peak memory: bare window", $"{bp:F0} MiB");
-        report.Row("  town / bare", $"{townPeak / bp:F2}");
+        report.Row("  town / bare: later / first run", $"{laterPeak / bp:F2} / {firstPeak / bp:F2}");
     }
 
     /// <summary>The game packaged by tools/publish.sh and the bare window published with the same settings (Linux x64 only).</summary>
@@ -113,12 +124,17 @@ internal sealed partial class WindowRuns(string repo)
         return child.ExitCode == 0;
     }
 
-    private string[] Args(bool seeded, params string[] more)
+    /// <summary>The arguments of a run on a save folder of its own.</summary>
+    private string[] Args(bool seeded, params string[] more) => ArgsIn(SaveFolder(seeded), more);
+
+    private static string[] ArgsIn(string save, params string[] more) => ["--save-dir", save, "--seed", "1", "--mute", .. more];
+
+    private string SaveFolder(bool seeded)
     {
         var save = Path.Combine(_folder, $"save-{Guid.NewGuid():N}");
         Directory.CreateDirectory(save);
         if (seeded) File.WriteAllText(Path.Combine(save, "prefs.json"), "{\"SPECIAL\":\"2\"}");
-        return ["--save-dir", save, "--seed", "1", "--mute", .. more];
+        return save;
     }
 
     private string Game(bool seeded, params string[] args) => RunChild(["dotnet", _game, .. Args(seeded, args)], out _, out _);

@@ -10,16 +10,18 @@ namespace KuberoTown.Desktop;
 public static class DesktopHost
 {
     /// <summary>
-    /// Plays the world <paramref name="startWorld"/> builds (its first scene loaded) in a window.
+    /// Plays the world <paramref name="startWorld"/> builds (its first scene loaded) in a window,
+    /// its texts set in the fonts of <paramref name="contentRoot"/>.
     /// With a script it runs the script, then <c>--frames</c>, saves <c>--screenshot</c> and
     /// returns; without one it plays until the window is closed. Returns the exit code.
     /// </summary>
-    public static int Run(Func<World> startWorld, Options options, ScriptFeed? script, TextWriter stdout)
+    public static int Run(Func<World> startWorld, string contentRoot, Options options, ScriptFeed? script, TextWriter stdout)
     {
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-        // Built on a thread while the window system starts (about as long), checked before a
+        // Built on threads while the window system starts (about as long), checked before a
         // window opens: a run that cannot start shows none.
-        var startUp = Task.Run(() => Prepare(startWorld()));
+        var fonts = Task.Run(() => LoadFonts(contentRoot));
+        var startUp = Task.Run(() => Prepare(startWorld, fonts));
         DesktopGame game;
         try
         {
@@ -61,20 +63,45 @@ public static class DesktopHost
     }
 
     /// <summary>What the window needs before it opens, besides its world.</summary>
-    internal sealed record StartUp(World World, GameFonts Fonts, SvgPreloader Pictures);
+    internal sealed record StartUp(World World, GameFonts Fonts, SvgPreloader Pictures, SvgCache? KeptPictures);
 
-    private static StartUp Prepare(World world)
+    private static (GameFontFiles Files, GameFonts Fonts) LoadFonts(string contentRoot)
     {
-        // First, so the SVG library is ready by the time the window has opened.
-        var (shown, hidden) = SvgPreloader.PathsOf(world.Scene, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
-        var pictures = new SvgPreloader(shown, later: hidden);
+        // Without a usable font the game stops with one line.
+        var files = GameFontFiles.Load(contentRoot);
+        // The glyph textures come with the first text drawn, so the fonts need no window.
+        return (files, new GameFonts(files.Regular, files.Bold));
+    }
+
+    private static StartUp Prepare(Func<World> startWorld, Task<(GameFontFiles Files, GameFonts Fonts)> fontsTask)
+    {
+        World world;
         try
         {
-            // Without a usable font the game stops with one line.
-            var files = GameFontFiles.Load(world.Settings.ContentRoot, world.Log);
-            // The glyph textures come with the first text drawn, so the fonts need no window.
-            var fonts = new GameFonts(files.Regular, files.Bold);
-            return new StartUp(world, fonts, pictures);
+            world = startWorld();
+        }
+        catch
+        {
+            // What stopped the world is reported; fonts loaded meanwhile are let go.
+            try
+            {
+                fontsTask.Wait();
+                fontsTask.Result.Fonts.Dispose();
+            }
+            catch (AggregateException)
+            {
+            }
+            throw;
+        }
+        // Started first: the first screen's pictures are then ready when the window has opened.
+        var (shown, hidden) = SvgPreloader.PathsOf(world.Scene, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
+        var kept = world.Settings.SaveDir is { } saveDir ? SvgCache.In(saveDir, world.Log) : null;
+        var pictures = new SvgPreloader(shown, later: hidden, kept);
+        try
+        {
+            var (files, fonts) = fontsTask.GetAwaiter().GetResult();
+            files.Report(world.Log);
+            return new StartUp(world, fonts, pictures, kept);
         }
         catch
         {

@@ -9,17 +9,24 @@ namespace KuberoTown.Desktop;
 /// </summary>
 public sealed class GameFontFiles
 {
-    private GameFontFiles(FontChain regular, FontChain bold)
+    private GameFontFiles(FontChain regular, FontChain bold, List<string> problems)
     {
         Regular = regular;
         Bold = bold;
+        _problems = problems;
     }
+
+    private readonly List<string> _problems;
 
     public FontChain Regular { get; }
     public FontChain Bold { get; }
 
+    /// <summary>
+    /// Reads the fonts; the files left out are told by <see cref="Report"/>, so they can be read
+    /// before the log exists.
+    /// </summary>
     /// <exception cref="UsageException">no font file in the content folder can be read (one line naming them).</exception>
-    public static GameFontFiles Load(string contentRoot, Log log)
+    public static GameFontFiles Load(string contentRoot)
     {
         var folder = Path.Combine(contentRoot, FontChain.FolderName);
         var fonts = new Dictionary<string, FontFile>(StringComparer.Ordinal);
@@ -37,8 +44,7 @@ public sealed class GameFontFiles
         }
         if (fonts.Count == 0)
             throw new UsageException($"no usable font in {folder}: {string.Join(", ", broken.Select(b => $"{b.File} ({b.Why})"))}");
-        foreach (var (file, why) in broken)
-            log.Warn($"font {Path.Combine(folder, file)} cannot be used ({why}); the other fonts set its texts");
+        var problems = broken.Select(b => $"font {Path.Combine(folder, b.File)} cannot be used ({b.Why}); the other fonts set its texts").ToList();
 
         FontChain Chain(string main, string other)
         {
@@ -47,6 +53,12 @@ public sealed class GameFontFiles
             if (files.Count == 0) files.Add(other);
             return new FontChain(files.Select(f => Path.Combine(folder, f)).ToList(), files.Select(f => fonts[f]).ToList());
         }
-        return new GameFontFiles(Chain(FontChain.RegularFile, FontChain.BoldFile), Chain(FontChain.BoldFile, FontChain.RegularFile));
+        return new GameFontFiles(Chain(FontChain.RegularFile, FontChain.BoldFile), Chain(FontChain.BoldFile, FontChain.RegularFile), problems);
+    }
+
+    /// <summary>Logs each font file left out, one line each.</summary>
+    public void Report(Log log)
+    {
+        foreach (var problem in _problems) log.Warn(problem);
     }
 }

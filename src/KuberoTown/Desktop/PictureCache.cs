@@ -27,14 +27,17 @@ public sealed class PictureCache : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SvgPreloader? _preloaded;
+    private readonly SvgCache? _kept;
     private readonly TextureAtlas _atlas;
     private readonly Dictionary<string, Entry> _entries = new();
     private AtlasRegion? _white;
     private int _whiteGeneration = -1;
 
     /// <param name="preloaded">SVGs being parsed in the background, taken from it when first drawn (the cache then owns it).</param>
-    public PictureCache(GraphicsDevice device, SvgPreloader? preloaded = null)
+    /// <param name="kept">Where parsed SVGs are kept between runs, and read from.</param>
+    public PictureCache(GraphicsDevice device, SvgPreloader? preloaded = null, SvgCache? kept = null)
     {
+        _kept = kept;
         _device = device;
         _preloaded = preloaded;
         _atlas = new TextureAtlas(device);
@@ -202,7 +205,7 @@ public sealed class PictureCache : IDisposable
             else
             {
                 _preloaded?.Wait();
-                svg = SvgPicture.Load(path);
+                svg = SvgPicture.Load(path, _kept);
             }
             return svg is null ? new Entry { Missing = true } : new Entry { Svg = svg, Generation = _atlas.Generation };
         }

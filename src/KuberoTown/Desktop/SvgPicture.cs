@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
@@ -48,38 +49,68 @@ public sealed class SvgPicture : IDisposable
             });
     }
 
-    /// <summary>The picture in the file, or null when it is missing, unreadable or empty.</summary>
-    public static SvgPicture? Load(string path)
+    /// <summary>
+    /// The picture in the file, or null when it is missing, unreadable or empty. With
+    /// <paramref name="kept"/> it is read from there when kept, and kept there once parsed.
+    /// </summary>
+    public static SvgPicture? Load(string path, SvgCache? kept = null)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+        var key = kept is null ? null : SvgCache.KeyOf(file);
+        if (key is not null && kept!.Find(key) is { } found) return Usable(found);
+        return Parse(file, kept, key);
+    }
+
+    // Apart, so that a start which finds every picture kept never loads the SVG library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static SvgPicture? Parse(byte[] file, SvgCache? kept, byte[]? key)
     {
         // The library is not known to parse two at once.
         Task? warmUp;
         lock (WarmUpGate) warmUp = _warmUp;
         warmUp?.Wait();
-        if (!File.Exists(path)) return null;
         SKSvg? svg = null;
         try
         {
-            svg = SKSvg.CreateFromFile(path);
+            svg = SKSvg.CreateFromStream(new MemoryStream(file));
             var picture = svg.Picture;
-            if (picture is null || !(picture.CullRect.Width > 0) || !(picture.CullRect.Height > 0))
-            {
-                svg.Dispose();
-                return null;
-            }
+            if (picture is null || !(picture.CullRect.Width > 0) || !(picture.CullRect.Height > 0)) return null;
             // Only the recorded drawing is kept: the parsed document behind it is large and managed.
             using var recorder = new SKPictureRecorder();
             var canvas = recorder.BeginRecording(picture.CullRect);
             canvas.DrawPicture(picture);
-            var own = recorder.EndRecording();
-            svg.Dispose();
-            return new SvgPicture(own);
+            using var own = recorder.EndRecording();
+            // What a later run reads back from the cache is drawn now too, so a picture looks
+            // the same in every run (read back, a few pixels of a nested group can differ).
+            using var data = own.Serialize();
+            if (SKPicture.Deserialize(data) is not { } back) return null;
+            if (key is not null) kept!.Keep(key, data.AsSpan());
+            return Usable(back);
         }
         catch (Exception)
         {
             // A broken picture draws nothing, like a missing one.
-            svg?.Dispose();
             return null;
         }
+        finally
+        {
+            svg?.Dispose();
+        }
+    }
+
+    private static SvgPicture? Usable(SKPicture picture)
+    {
+        if (picture.CullRect.Width > 0 && picture.CullRect.Height > 0) return new SvgPicture(picture);
+        picture.Dispose();
+        return null;
     }
 
     /// <summary>

@@ -12,14 +12,17 @@ public sealed class SvgPreloader : IDisposable
     private readonly Dictionary<string, Task<SvgPicture?>> _pictures = new(StringComparer.Ordinal);
     private readonly ManualResetEventSlim _later = new();
     private readonly Task _work;
+    private readonly SvgCache? _kept;
     private volatile bool _stopping;
     private bool _disposed;
 
     /// <param name="paths">Parsed at once, in this order.</param>
     /// <param name="later">Parsed once <see cref="StartLater"/> is called (or one of them is wanted):
     /// pictures not on the first screen, whose parsing would only add to the memory the first frame needs.</param>
-    public SvgPreloader(IReadOnlyList<string> paths, IReadOnlyList<string>? later = null)
+    /// <param name="kept">Where parsed pictures are kept between runs, and read from.</param>
+    public SvgPreloader(IReadOnlyList<string> paths, IReadOnlyList<string>? later = null, SvgCache? kept = null)
     {
+        _kept = kept;
         var first = Pending(paths);
         var rest = Pending(later ?? []);
         // One thread, in drawing order: the first picture the frame needs is ready first.
@@ -55,7 +58,7 @@ public sealed class SvgPreloader : IDisposable
             }
             try
             {
-                done.SetResult(SvgPicture.Load(path));
+                done.SetResult(SvgPicture.Load(path, _kept));
             }
             catch (Exception e)
             {
