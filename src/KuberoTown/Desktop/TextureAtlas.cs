@@ -100,18 +100,18 @@ public sealed class TextureAtlas : IDisposable
         return false;
     }
 
-    private static byte[] Extrude(byte[] rgba, int width, int height)
+    internal static byte[] Extrude(byte[] rgba, int width, int height)
     {
-        int w = width + 2, h = height + 2;
-        var result = new byte[w * h * 4];
-        for (var y = 0; y < h; y++)
+        int rowBytes = width * 4, outRowBytes = (width + 2) * 4;
+        var result = new byte[outRowBytes * (height + 2)];
+        for (var y = 0; y < height + 2; y++)
         {
-            var sy = Math.Clamp(y - 1, 0, height - 1);
-            for (var x = 0; x < w; x++)
-            {
-                var sx = Math.Clamp(x - 1, 0, width - 1);
-                Buffer.BlockCopy(rgba, (sy * width + sx) * 4, result, (y * w + x) * 4, 4);
-            }
+            // Row by row: the picture's row in the middle, its first and last pixel once more at the ends.
+            var from = rgba.AsSpan(Math.Clamp(y - 1, 0, height - 1) * rowBytes, rowBytes);
+            var to = result.AsSpan(y * outRowBytes, outRowBytes);
+            from.CopyTo(to[4..]);
+            from[..4].CopyTo(to);
+            from[^4..].CopyTo(to[^4..]);
         }
         return result;
     }

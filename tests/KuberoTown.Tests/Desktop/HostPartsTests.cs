@@ -160,6 +160,19 @@ public class HostPartsTests
     }
 
     [Fact]
+    public void An_atlas_piece_repeats_its_edge_pixels_one_pixel_outward()
+    {
+        // A 3 × 2 picture of pixels a..f, one byte value per pixel.
+        byte[] Pixels(params byte[] values) => values.SelectMany(v => new[] { v, v, v, v }).ToArray();
+        var extruded = TextureAtlas.Extrude(Pixels(1, 2, 3, 4, 5, 6), 3, 2);
+        Assert.Equal(Pixels(
+            1, 1, 2, 3, 3,
+            1, 1, 2, 3, 3,
+            4, 4, 5, 6, 6,
+            4, 4, 5, 6, 6), extruded);
+    }
+
+    [Fact]
     public void An_svg_is_rasterised_at_the_asked_size_and_a_broken_or_missing_one_is_none()
     {
         var star = SvgPicture.Load(Path.Combine(RepoPaths.Content, "Images", "星.svg"));
