@@ -57,9 +57,10 @@ public static class Program
         if (!options.Headless)
         {
             // The window's first pictures need the SVG library, which takes long to load, unless
-            // an earlier run parsed and kept them.
+            // an earlier run parsed and kept them. Only such a start is profiled: the library's
+            // code would otherwise be compiled ahead at every later start, for nothing.
             if (Desktop.SvgCache.IsEmpty(saveDir)) Desktop.SvgPicture.StartWarmUp();
-            if (_ownProcess) StartJitProfile(saveDir);
+            else if (_ownProcess) StartJitProfile(saveDir);
         }
 
         World? world = null;

@@ -142,11 +142,14 @@ public class SvgCacheTests : IDisposable
         Assert.True(code == 0, output);
         var kept = Directory.GetFiles(SvgCache.FolderIn(run.SaveDir), "*.pic");
         Assert.True(kept.Length >= 5, $"{kept.Length} pictures kept");
-        // The runtime's list of the code the start compiled, for the next start.
-        Assert.True(File.Exists(Path.Combine(run.SaveDir, "cache", "start.jitprofile")));
+        // The runtime's list of the code a start compiled, for the next start: not of a start that
+        // parsed, whose SVG library the next one does not need.
+        var profile = Path.Combine(run.SaveDir, "cache", "start.jitprofile");
+        Assert.False(File.Exists(profile));
 
         (code, output) = run.Run("frames 2", null, "--window", "540x960", "--screenshot", "second.png");
         Assert.True(code == 0, output);
+        Assert.True(File.Exists(profile));
         var first = Picture.Load(run.PathOf("first.png"));
         Assert.Equal(first.Rgba, Picture.Load(run.PathOf("second.png")).Rgba);
         Assert.True(first.DistinctColours() > 100, $"only {first.DistinctColours()} colours: not a drawn title");
