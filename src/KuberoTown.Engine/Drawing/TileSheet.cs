@@ -6,7 +6,8 @@ namespace KuberoTown.Engine;
 /// </summary>
 public sealed class TileSheet
 {
-    public TileSheet(Sprite? atlas, int tileWidth, int tileHeight, int columns, int tileCount, int margin = 0, int spacing = 0)
+    /// <param name="used">The tiles the maps draw from this sheet, when known (see <see cref="Used"/>).</param>
+    public TileSheet(Sprite? atlas, int tileWidth, int tileHeight, int columns, int tileCount, int margin = 0, int spacing = 0, IReadOnlyList<int>? used = null)
     {
         if (tileWidth <= 0 || tileHeight <= 0) throw new ArgumentOutOfRangeException(nameof(tileWidth), "tiles need a size");
         if (columns <= 0) throw new ArgumentOutOfRangeException(nameof(columns), "a sheet has at least one column");
@@ -18,6 +19,7 @@ public sealed class TileSheet
         TileCount = tileCount;
         Margin = margin;
         Spacing = spacing;
+        Used = used;
     }
 
     /// <summary>The atlas picture; none draws nothing.</summary>
@@ -28,6 +30,12 @@ public sealed class TileSheet
     public int TileCount { get; }
     public int Margin { get; }
     public int Spacing { get; }
+
+    /// <summary>
+    /// Every tile any map draws from this sheet, ascending, when known: a host may then keep only
+    /// those of the picture. Null when any tile may be drawn.
+    /// </summary>
+    public IReadOnlyList<int>? Used { get; }
 
     public bool Contains(int tile) => tile >= 0 && tile < TileCount;
 

@@ -144,7 +144,7 @@ internal sealed class ChunkBuilder(ChunkLibrary library, ChunkMap map)
             atlas = World.Resources.LoadSprite(resource);
             if (atlas is null) Say($"the tileset picture {set.ImageFile} is not there; the ground is not drawn");
         }
-        return new TileSheet(atlas, set.TileWidth, set.TileHeight, set.Columns, set.TileCount, set.Margin, set.Spacing);
+        return new TileSheet(atlas, set.TileWidth, set.TileHeight, set.Columns, set.TileCount, set.Margin, set.Spacing, library.TilesOf(set.ImageFile));
     }
 
     internal void Say(string line) => library.Once(World.Log.Warn, $"map: {Map.ChunkName}: {line}");

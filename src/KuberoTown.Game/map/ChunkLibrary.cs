@@ -39,6 +39,34 @@ internal sealed class ChunkLibrary(World world)
         if (_builders.TryGetValue(Path.GetFullPath(file), out var builder)) builder.Prepare();
     }
 
+    /// <summary>
+    /// The tiles the town's chunk maps draw from the tileset picture <paramref name="imageFile"/>,
+    /// ascending: the window keeps only those of the sheet (the town's uses fewer than half).
+    /// A map that cannot be read adds none; it is reported where it is built.
+    /// </summary>
+    public IReadOnlyList<int> TilesOf(string imageFile)
+    {
+        var used = new SortedSet<int>();
+        foreach (var file in ChunkTemplates.TownMapFiles(World.Resources.ContentRoot))
+        {
+            if (!File.Exists(file)) continue;
+            ChunkMap map;
+            try
+            {
+                map = TiledReader.ReadChunk(file);
+            }
+            catch (MapFormatException)
+            {
+                continue;
+            }
+            if (map.Tileset.ImageFile != imageFile) continue;
+            foreach (var layer in map.TileLayers)
+                foreach (var cell in layer.Grid.Cells)
+                    used.Add(cell.Tile);
+        }
+        return used.ToArray();
+    }
+
     /// <summary>Writes a line the first time it comes up in this world.</summary>
     public void Once(Action<string> log, string line)
     {

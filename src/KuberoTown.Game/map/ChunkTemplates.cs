@@ -57,6 +57,14 @@ public static class ChunkTemplates
                     library.Prepare(Path.Combine(world.Resources.ContentRoot, MapsFolder, $"map{r}-{c}{MapExtension}"));
     }
 
+    /// <summary>The town's sixteen chunk map files, row by row (some may be missing).</summary>
+    public static IEnumerable<string> TownMapFiles(string contentRoot)
+    {
+        for (var r = 1; r <= 4; r++)
+            for (var c = 1; c <= 4; c++)
+                yield return Path.Combine(contentRoot, MapsFolder, $"map{r}-{c}{MapExtension}");
+    }
+
     /// <summary>Says once per world that a chunk the town needs is not there.</summary>
     internal static void ReportMissing(World world, string path)
     {

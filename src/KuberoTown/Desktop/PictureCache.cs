@@ -1,3 +1,4 @@
+using KuberoTown.Engine;
 using Microsoft.Xna.Framework.Graphics;
 using SkiaSharp;
 
@@ -195,6 +196,63 @@ public sealed class PictureCache : IDisposable
         throw new InvalidOperationException($"a {width} × {height} picture does not fit an empty atlas page");
     }
 
+    private readonly Dictionary<string, TileTexture?> _tiles = new(StringComparer.Ordinal);
+    // The used-tile lists already checked against the kept tiles (each chunk's sheet has its own).
+    private readonly HashSet<IReadOnlyList<int>> _coveredTiles = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The pixels of a tile layer's sheet: for a large PNG sheet whose used tiles are known, only
+    /// those tiles (<paramref name="tiles"/>); else the whole picture, as <see cref="TryGet"/> gives it.
+    /// </summary>
+    public bool TryGetTiles(TileSheet sheet, out TileTexture? tiles, out AtlasRegion region)
+    {
+        region = default;
+        tiles = null;
+        var path = sheet.Atlas!.FilePath;
+        if (sheet.Used is { } used && path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            tiles = _coveredTiles.Contains(used) ? _tiles[path] : KeepTiles(path, sheet, used);
+            if (tiles is not null) return true;
+        }
+        return TryGet(path, sheet.TileWidth, sheet.TileHeight, out region);
+    }
+
+    /// <summary>The sheet's kept tiles, read again when a sheet uses one not kept yet (a map changed on disk).</summary>
+    private TileTexture? KeepTiles(string path, TileSheet sheet, IReadOnlyList<int> used)
+    {
+        _coveredTiles.Add(used);
+        if (_tiles.TryGetValue(path, out var kept))
+        {
+            if (kept is null || used.All(t => !sheet.Contains(t) || kept.TryGetSource(t, out _))) return kept;
+            used = kept.Tiles.Union(used).Order().ToList();
+            kept.Dispose();
+        }
+        kept = LoadTiles(path, sheet, used);
+        _tiles[path] = kept;
+        return kept;
+    }
+
+    /// <summary>The used tiles of a sheet large enough to need a texture of its own; null for a smaller or unreadable one.</summary>
+    private TileTexture? LoadTiles(string path, TileSheet sheet, IReadOnlyList<int> used)
+    {
+        try
+        {
+            using var codec = SKCodec.Create(path);
+            if (codec is null || !_atlas.IsLarge(codec.Info.Width, codec.Info.Height)) return null;
+            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap(info);
+            if (codec.GetPixels(info, bitmap.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+            Uploads++;
+            return TileTexture.Make(_device, bitmap.GetPixelSpan(), info.Width, info.Height, sheet, used, MaxTileTextureSide);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private const int MaxTileTextureSide = 4096;
+
     private Entry Load(string path)
     {
         if (!File.Exists(path)) return new Entry { Missing = true, Generation = _atlas.Generation };
@@ -258,6 +316,8 @@ public sealed class PictureCache : IDisposable
             entry.OwnTexture?.Dispose();
         }
         _entries.Clear();
+        foreach (var tiles in _tiles.Values) tiles?.Dispose();
+        _tiles.Clear();
         _preloaded?.Dispose();
         _atlas.Dispose();
     }

@@ -190,7 +190,8 @@ public sealed class SceneRenderer : IDisposable
         var grid = layer.Grid!;
         var ppu = _box.PixelsPerUnit(_camera!);
         var cell = grid.CellSize * ppu;
-        if (!Pictures.TryGet(sheet.Atlas!.FilePath, sheet.TileWidth, sheet.TileHeight, out var region) || _collecting) return;
+        if (!Pictures.TryGetTiles(sheet, out var kept, out var region) || _collecting) return;
+        var texture = kept?.Texture ?? region.Texture;
         var min = _camera!.ScreenToWorld(new NVector2(0f, _box.PictureHeight), _box.PictureWidth, _box.PictureHeight, _view);
         var max = _camera.ScreenToWorld(new NVector2(_box.PictureWidth, 0f), _box.PictureWidth, _box.PictureHeight, _view);
         if (layer.CellsIn(NVector2.Min(min, max), NVector2.Max(min, max)) is not var (c0, r0, c1, r1)) return;
@@ -204,15 +205,23 @@ public sealed class SceneRenderer : IDisposable
             {
                 var tile = grid.TileAt(column, row);
                 if (!sheet.Contains(tile)) continue;
-                var piece = sheet.Region(tile);
-                var source = new XRectangle(region.Source.X + piece.X, region.Source.Y + piece.Y, piece.Width, piece.Height);
+                XRectangle source;
+                if (kept is not null)
+                {
+                    if (!kept.TryGetSource(tile, out source)) continue;
+                }
+                else
+                {
+                    var piece = sheet.Region(tile);
+                    source = new XRectangle(region.Source.X + piece.X, region.Source.Y + piece.Y, piece.Width, piece.Height);
+                }
                 var corner = layer.CellOrigin(column, row);
                 var at = _box.WorldToWindow(_camera, new NVector3(corner.X, corner.Y + grid.CellSize, 0f), _view);
                 var effects = SpriteEffects.None;
                 var flip = grid.FlipAt(column, row);
                 if ((flip & TileFlip.Horizontal) != 0) effects |= SpriteEffects.FlipHorizontally;
                 if ((flip & TileFlip.Vertical) != 0) effects |= SpriteEffects.FlipVertically;
-                _queue.Add(region.Texture, new XVector2(at.X, at.Y), source, color, 0f, new XVector2(scale, scaleY), effects);
+                _queue.Add(texture, new XVector2(at.X, at.Y), source, color, 0f, new XVector2(scale, scaleY), effects);
                 Items++;
             }
         }

@@ -172,6 +172,21 @@ public class HostPartsTests
             4, 4, 5, 6, 6), extruded);
     }
 
+    [Theory]
+    // A 4 × 4 sheet of four 2 × 2 tiles, each pixel its own value (row * 10 + column): a kept
+    // tile takes the ring of pixels round it, its neighbours' or, at the sheet's edge, its own.
+    [InlineData(0, new byte[] { 0, 0, 1, 2, 0, 0, 1, 2, 10, 10, 11, 12, 20, 20, 21, 22 })]
+    [InlineData(3, new byte[] { 11, 12, 13, 13, 21, 22, 23, 23, 31, 32, 33, 33, 31, 32, 33, 33 })]
+    public void A_kept_tile_carries_the_pixels_round_it_in_the_sheet(int tile, byte[] cell)
+    {
+        byte[] Pixels(IEnumerable<byte> values) => values.SelectMany(v => new[] { v, v, v, v }).ToArray();
+        var sheet = new TileSheet(null, 2, 2, 2, 4);
+        var rgba = Pixels(Enumerable.Range(0, 16).Select(i => (byte)(i / 4 * 10 + i % 4)));
+        var band = new byte[4 * 4 * 4];
+        TileTexture.CopyCell(rgba, 4, 4, sheet.Region(tile), band, 4, 0, 4, 4);
+        Assert.Equal(Pixels(cell), band);
+    }
+
     [Fact]
     public void An_svg_is_rasterised_at_the_asked_size_and_a_broken_or_missing_one_is_none()
     {
