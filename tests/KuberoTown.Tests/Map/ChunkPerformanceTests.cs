@@ -9,15 +9,13 @@ namespace KuberoTown.Tests.Map;
 /// <summary>
 /// What a chunk costs: building one from its cached template (time and garbage), and the frames
 /// of a walk through the town, the ones that build chunks included. Timings are printed for
-/// the record; the bounds asserted are loose enough for a busy machine and catch a stall.
+/// the record and never decide a test (the benchmark measures them); what is asserted is what
+/// does not drift: nothing left behind, no garbage while idle.
 /// </summary>
 [Collection(KuberoTown.Tests.Engine.Quiet.Name)]
 public class ChunkPerformanceTests(ITestOutputHelper output)
 {
     private const float Frame = 1f / 60f;
-
-    /// <summary>Stalls are what is ruled out: a frame that builds a chunk stays within two frames' time.</summary>
-    private const double StallMs = 2 * 1000.0 / 60.0;
 
     private static readonly string RealContent = KuberoTown.Program.ContentRoot();
 
@@ -52,7 +50,7 @@ public class ChunkPerformanceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Building_a_chunk_from_its_cached_template_is_quick_and_leaves_no_chunk_behind()
+    public void Building_a_chunk_from_its_cached_template_again_and_again_leaves_no_chunk_behind()
     {
         using var town = new FixtureTown();
         var world = town.NewWorld();
@@ -61,13 +59,12 @@ public class ChunkPerformanceTests(ITestOutputHelper output)
         world.LoadSceneNow("Perf");
         var (median, p95, bytes) = MeasureBuilds(world, "Prefabs/map1-1", 200);
         output.WriteLine($"tests' chunk 1-1: median {median:F3} ms, p95 {p95:F3} ms, {bytes / 1024.0:F1} KiB per build");
-        Assert.InRange(median, 0, StallMs);
         // Destroyed copies are gone: nothing piles up in the scene or the physics.
         Assert.Empty(world.Scene!.Roots);
     }
 
     [Fact]
-    public void The_towns_chunks_build_within_a_frame()
+    public void Each_of_the_towns_chunks_builds_again_and_again_and_leaves_nothing_behind()
     {
         if (!RealMapsPresent)
         {
@@ -85,14 +82,14 @@ public class ChunkPerformanceTests(ITestOutputHelper output)
                 var (median, p95, bytes) = MeasureBuilds(world, $"Prefabs/map{r}-{c}", 60);
                 medians.Add(median);
                 output.WriteLine($"map{r}-{c}: median {median:F3} ms, p95 {p95:F3} ms, {bytes / 1024.0:F1} KiB per build");
-                Assert.InRange(median, 0, StallMs);
+                Assert.Empty(world.Scene!.Roots);
             }
         medians.Sort();
         output.WriteLine($"all chunks: median of medians {medians[medians.Count / 2]:F3} ms, slowest {medians[^1]:F3} ms");
     }
 
     [Fact]
-    public void A_walk_through_the_town_builds_its_chunks_without_a_stalled_frame_and_idles_without_garbage()
+    public void A_walk_through_the_town_builds_its_chunks_and_idles_without_garbage()
     {
         using var town = new FixtureTown();
         var content = RealMapsPresent ? RealContent : town.ContentRoot;
@@ -130,7 +127,6 @@ public class ChunkPerformanceTests(ITestOutputHelper output)
         Assert.NotEmpty(built);
         output.WriteLine($"{(content == RealContent ? "the town's" : "the tests'")} chunks: {frames.Count} frames, {built.Length} of them built chunks: " +
             $"median {built[built.Length / 2]:F3} ms, worst {built[^1]:F3} ms; other frames median {plain[plain.Length / 2]:F3} ms, worst {plain[^1]:F3} ms");
-        Assert.InRange(built[built.Length / 2], 0, StallMs);
 
         // Standing still the streamer and the camera cost nothing in garbage.
         walker.Velocity = Vector2.Zero;
