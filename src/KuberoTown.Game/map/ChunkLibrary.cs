@@ -7,6 +7,7 @@ internal sealed class ChunkLibrary(World world)
 {
     private readonly Dictionary<string, ChunkBuilder> _builders = new(StringComparer.Ordinal);
     private readonly HashSet<string> _said = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (List<ChunkMap> Maps, int[] Tiles)> _tiles = new(StringComparer.Ordinal);
 
     public World World { get; } = world;
 
@@ -46,25 +47,29 @@ internal sealed class ChunkLibrary(World world)
     /// </summary>
     public IReadOnlyList<int> TilesOf(string imageFile)
     {
-        var used = new SortedSet<int>();
+        var maps = new List<ChunkMap>();
         foreach (var file in ChunkTemplates.TownMapFiles(World.Resources.ContentRoot))
         {
             if (!File.Exists(file)) continue;
-            ChunkMap map;
             try
             {
-                map = TiledReader.ReadChunk(file);
+                var map = TiledReader.ReadChunk(file);
+                if (map.Tileset.ImageFile == imageFile) maps.Add(map);
             }
             catch (MapFormatException)
             {
-                continue;
             }
-            if (map.Tileset.ImageFile != imageFile) continue;
+        }
+        // Worked out again only when a map was read again (changed on disk).
+        if (_tiles.TryGetValue(imageFile, out var known) && known.Maps.SequenceEqual(maps)) return known.Tiles;
+        var used = new SortedSet<int>();
+        foreach (var map in maps)
             foreach (var layer in map.TileLayers)
                 foreach (var cell in layer.Grid.Cells)
                     used.Add(cell.Tile);
-        }
-        return used.ToArray();
+        var tiles = used.ToArray();
+        _tiles[imageFile] = (maps, tiles);
+        return tiles;
     }
 
     /// <summary>Writes a line the first time it comes up in this world.</summary>
