@@ -19,8 +19,13 @@ public static class DesktopHost
     {
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         // Built on threads while the window system starts (about as long), checked before a
-        // window opens: a run that cannot start shows none.
-        var fonts = Task.Run(() => LoadFonts(contentRoot));
+        // window opens: a run that cannot start shows none. The fonts are read beside the world,
+        // unless the SVG library is being loaded (a first start): three threads compiling at once
+        // then hold each other up, and the library, which the first picture waits for, comes
+        // later. They are then read after the world.
+        var fonts = SvgPicture.IsWarmingUp
+            ? new Task<(GameFontFiles Files, GameFonts Fonts)>(() => LoadFonts(contentRoot))
+            : Task.Run(() => LoadFonts(contentRoot));
         var startUp = Task.Run(() => Prepare(startWorld, fonts));
         DesktopGame game;
         try
@@ -83,6 +88,7 @@ public static class DesktopHost
         catch
         {
             // What stopped the world is reported; fonts loaded meanwhile are let go.
+            if (fontsTask.Status == TaskStatus.Created) throw;
             try
             {
                 fontsTask.Wait();
@@ -99,6 +105,7 @@ public static class DesktopHost
         var pictures = new SvgPreloader(shown, later: hidden, kept);
         try
         {
+            if (fontsTask.Status == TaskStatus.Created) fontsTask.RunSynchronously();
             var (files, fonts) = fontsTask.GetAwaiter().GetResult();
             files.Report(world.Log);
             return new StartUp(world, fonts, pictures, kept);

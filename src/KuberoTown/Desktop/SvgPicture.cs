@@ -49,6 +49,15 @@ public sealed class SvgPicture : IDisposable
             });
     }
 
+    /// <summary>True while the library is being loaded by <see cref="StartWarmUp"/>.</summary>
+    public static bool IsWarmingUp
+    {
+        get
+        {
+            lock (WarmUpGate) return _warmUp is { IsCompleted: false };
+        }
+    }
+
     /// <summary>
     /// The picture in the file, or null when it is missing, unreadable or empty. With
     /// <paramref name="kept"/> it is read from there when kept, and kept there once parsed.

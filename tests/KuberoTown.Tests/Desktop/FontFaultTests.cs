@@ -30,28 +30,46 @@ public class FontFaultTests
         return content;
     }
 
+    /// <summary>
+    /// A start on a save folder whose pictures an earlier run kept reads the fonts beside the
+    /// world; a first start reads them after it.
+    /// </summary>
+    private static void KeepPictures(WindowRun run)
+    {
+        var (code, output) = run.Run("frames 2\n", null, "--scene", "Opening");
+        Assert.True(code == 0, output);
+        Assert.NotEmpty(Directory.GetFiles(KuberoTown.Desktop.SvgCache.FolderIn(run.SaveDir), "*.pic"));
+    }
+
     [WindowTheory]
-    [InlineData(Regular, "truncated")]
-    [InlineData(Regular, "missing")]
-    [InlineData(Fallback, "garbled")]
-    [InlineData(Fallback, "truncated")]
-    public void A_broken_main_or_fallback_font_is_named_once_in_the_log_and_the_other_font_draws_the_texts(string file, string how)
+    [InlineData(Regular, "truncated", false)]
+    [InlineData(Regular, "missing", false)]
+    [InlineData(Fallback, "garbled", false)]
+    [InlineData(Fallback, "truncated", false)]
+    [InlineData(Regular, "garbled", true)]
+    public void A_broken_main_or_fallback_font_is_named_once_in_the_log_and_the_other_font_draws_the_texts(string file, string how, bool picturesKept)
     {
         using var run = new WindowRun();
+        if (picturesKept) KeepPictures(run);
         var content = ContentWith(run, (file, how));
+        var logBefore = run.LogText.Length;
         var (code, output) = run.Run("frames 3\n", null, "--scene", "Opening", "--content", content, "--screenshot", "title.png");
 
         Assert.True(code == 0, output);
-        Assert.Single(Regex.Matches(run.LogText, $"font .*{Regex.Escape(file)} cannot be used"));
-        Assert.Single(run.LogText.Split('\n'), l => l.Contains("font ") && l.Contains("cannot be used"));
+        var log = run.LogText[logBefore..];
+        Assert.Single(Regex.Matches(log, $"font .*{Regex.Escape(file)} cannot be used"));
+        Assert.Single(log.Split('\n'), l => l.Contains("font ") && l.Contains("cannot be used"));
         Assert.DoesNotContain("unexpected error", output);
         Assert.True(Picture.Load(run.PathOf("title.png")).DistinctColours() > 100, "not a drawn title");
     }
 
-    [WindowFact]
-    public void With_no_usable_font_the_window_run_stops_with_one_line_naming_the_files_and_exit_2()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_no_usable_font_the_window_run_stops_with_one_line_naming_the_files_and_exit_2(bool picturesKept)
     {
         using var run = new WindowRun();
+        if (picturesKept) KeepPictures(run);
         var content = ContentWith(run, (Regular, "truncated"), (Bold, "missing"), (Fallback, "garbled"));
         var (code, output) = run.Run("frames 3\n", null, "--scene", "Opening", "--content", content);
 
