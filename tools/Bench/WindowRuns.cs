@@ -38,10 +38,12 @@ internal sealed partial class WindowRuns(string repo)
     {
         var script = Path.Combine(_folder, "visit.script");
         File.WriteAllText(script, FirstVisit.Script());
-        report.Line("first visit of every district (worst logic frame)");
-        report.Row("headless host", $"{FirstVisit.InChild(repo):F2} ms");
-        var output = Game(seeded: true, "--script", script, "--stats");
-        report.Row("window host", Stat(output, "worst logic frame") + " ms");
+        // The worst frame of a run moves with a busy moment of the machine: the median of three runs.
+        report.Line("first visit of every district (worst logic frame, median of 3 runs)");
+        report.Row("headless host", $"{Stats.Median([.. Enumerable.Range(0, 3).Select(_ => FirstVisit.InChild(repo))]):F2} ms");
+        var window = Enumerable.Range(0, 3).Select(_ =>
+            double.TryParse(Stat(Game(seeded: true, "--script", script, "--stats"), "worst logic frame"), NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : double.NaN);
+        report.Row("window host", $"{Stats.Median([.. window]):F2} ms");
     }
 
     public void ColdStart(Report report)
