@@ -415,10 +415,21 @@ public sealed class TownPlayer : IDisposable
         return true;
     }
 
-    /// <summary>Wedged between things the grid lets her pass: a push each way until one moves her.</summary>
+    /// <summary>
+    /// Wedged against something the grid lets her pass (a girl's corner a hair into her way): a
+    /// push sideways, away from the nearest thing standing by her first, else back, until one
+    /// moves her. Going back alone would bring her to the same corner again.
+    /// </summary>
     private void Unstick()
     {
-        foreach (var pad in new[] { "PadUp", "PadDown", "PadLeft", "PadRight" })
+        var pads = new[] { ("PadUp", Vector2.UnitY), ("PadDown", -Vector2.UnitY), ("PadLeft", -Vector2.UnitX), ("PadRight", Vector2.UnitX) };
+        var going = pads.FirstOrDefault(p => p.Item1 == _held).Item2;
+        var boxes = Obstacles(null);
+        var away = boxes.Count == 0 ? Vector2.Zero : Me - boxes.MinBy(b => Vector2.DistanceSquared(b.Centre, Me)).Centre;
+        var order = pads.Where(p => going == Vector2.Zero || Vector2.Dot(p.Item2, going) < 0.5f)
+            .OrderBy(p => MathF.Abs(Vector2.Dot(p.Item2, going))).ThenByDescending(p => Vector2.Dot(p.Item2, away))
+            .Select(p => p.Item1);
+        foreach (var pad in order)
         {
             var from = Me;
             Hold(pad);

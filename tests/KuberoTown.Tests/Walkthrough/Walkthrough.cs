@@ -145,9 +145,8 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         WestLaneNorth();
         if (InChunk<Item_25_Money>(3, 1) is not null) Take<Item_25_Money>("the medal glasses in the lane alcove");
         p.WalkTo("the lake's west shore", new Vector2(-0.5f, 32.5f), near: 0.2f);
-        var stand = Need<Special_4_Medal>("the ぶちかまし stand in the hall on the pond");
         if (p.Money < 2000) throw p.Fail($"money not earned: ぶちかまし costs 2000, she has {p.Money}");
-        Deal(stand, "the ぶちかまし stand");
+        Deal<Special_4_Medal>("the ぶちかまし stand in the hall on the pond", "ぶちかまし");
         if (p.Screen.Special?.Contains(Butikamasi) != true) throw p.Fail($"could not buy ぶちかまし with {p.Money} in hand");
         p.WalkTo("the hall's door", new Vector2(-0.5f, 32.5f), near: 0.2f);
     }
@@ -235,6 +234,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         Wear(24);
         var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).ToList();
         var pushed = new List<SceneObject>();
+        var inside = new Vector2(24.9f, 35.4f);
         void PushIn()
         {
             // ぶちかまし: the girl touched jolts aside for a moment; step in behind her.
@@ -242,11 +242,13 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
             pushed.Clear();
             if (girl is null) return;
             pushed.Add(girl);
-            p.WalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl, done: () => p.TalkOpen || !SceneObject.Alive(girl));
+            // Done once in the ring too: a girl she has passed stands in her way from inside.
+            p.WalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl,
+                done: () => p.TalkOpen || !SceneObject.Alive(girl) || Vector2.Distance(p.Me, inside) < 0.8f);
             if (p.TalkOpen) p.ReadTalk();
         }
         PushIn();
-        FightLegend<Boss_3_Character>(3, new Vector2(24.9f, 35.4f), through: pushed, closeEnough: 1.4f, reenter: PushIn);
+        FightLegend<Boss_3_Character>(3, inside, through: pushed, closeEnough: 1.4f, reenter: PushIn);
         Wear(0);
     }
 
@@ -339,8 +341,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         if (p.Heroine is not null && ChunkOf(p.Me).Row >= 3 && ChunkOf(p.Me).Column == 1) WestLaneSouth();
         var shop = item switch { <= 5 or 28 => SalonFront, <= 12 => TopsShop, _ => BottomsShop };
         if (p.FindClass<T>() is null || Vector2.Distance(p.Me, shop) > 8f) p.WalkTo("the shop of " + ItemNames[item], shop, near: 0.4f);
-        var stand = Need<T>(ItemNames[item] + "'s stand");
-        Deal(stand, ItemNames[item] + "'s stand");
+        var stand = Deal<T>(ItemNames[item] + "'s stand", ItemNames[item], shop);
         if (!p.Owned.Contains(item))
             throw p.Fail($"could not buy {ItemNames[item]} for {price} with {p.Money} in hand (the shop said \"{string.Join(" / ", (p.Screen.Popups ?? []).Select(TownPlayer.Flat))}\")");
         // Step back off the stand so its talk does not open again.
@@ -349,18 +350,30 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         StepOff(step);
     }
 
-    /// <summary>Walks into a stand until its "buy?" talk opens and answers YES; other talks on the way are read.</summary>
-    private void Deal(SceneObject stand, string what)
+    /// <summary>
+    /// Walks into a stand until its "buy?" talk (named <paramref name="name"/>) opens and answers
+    /// YES; other talks on the way are read, and another stand's "buy?" is answered NO. A stand
+    /// whose chunk was let go on the way is looked up again, from the shop's door when it is
+    /// out of sight. Returns the stand.
+    /// </summary>
+    private SceneObject Deal<T>(string what, string name, Vector2? shop = null) where T : class
     {
+        var stand = Need<T>(what);
         for (var attempt = 0; attempt < 4; attempt++)
         {
+            if (!SceneObject.Alive(stand))
+            {
+                if (shop is { } door && p.FindClass<T>() is null) p.WalkTo("the shop of " + name, door, near: 0.4f);
+                stand = Need<T>(what);
+            }
             p.WalkTo(what, stand.Position2, near: 0.3f, target: stand, done: () => p.TalkOpen || !SceneObject.Alive(stand));
             p.LetGo();
-            var yesNo = p.Screen.Talk is { Open: true, YesNo: true };
-            p.ReadTalk(yes: yesNo);
+            var ours = p.Screen.Talk is { Open: true, YesNo: true } talk && TownPlayer.Flat(talk.Name) == name;
+            p.ReadTalk(yes: ours);
             p.Frames(5);
-            if (yesNo || !SceneObject.Alive(stand)) return;
+            if (ours) break;
         }
+        return stand;
     }
 
     private void StepOff(Vector2 step)
@@ -377,6 +390,8 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         if (p.Worn.Contains(item)) return;
         if (!p.Owned.Contains(item)) throw p.Fail($"cannot wear {ItemNames[item]}: not owned");
         p.LetGo();
+        // A stand she has stopped on asks whether she buys: not now.
+        if (p.TalkOpen) p.ReadTalk(yes: false);
         var category = item switch
         {
             <= 5 or 24 or 28 or 22 or 23 or 19 or 25 => "ButtonFace",

@@ -4,7 +4,7 @@ using Xunit.Abstractions;
 
 namespace KuberoTown.Walkthrough;
 
-/// <summary>The whole game played from a new save by the walkthrough bot, with two seeds.</summary>
+/// <summary>The whole game played from a new save by the walkthrough bot, with a few seeds.</summary>
 [Collection(GameStatics.Name)]
 public class WalkthroughTests(ITestOutputHelper output)
 {
@@ -13,6 +13,14 @@ public class WalkthroughTests(ITestOutputHelper output)
 
     [RealMapsFact]
     public void Seed_2_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(2);
+
+    // Seed 7 ends a shop stage standing on another stand, whose "buy?" opens as she changes;
+    // seed 10 meets a girl's corner a hair into her way down the old town.
+    [RealMapsFact]
+    public void Seed_7_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(7);
+
+    [RealMapsFact]
+    public void Seed_10_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(10);
 
     private void Play(int seed)
     {
