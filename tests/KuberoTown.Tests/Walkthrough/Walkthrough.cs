@@ -108,7 +108,8 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     {
         p.WalkTo("salon street", new Vector2(12f, 5f), near: 0.5f);
         Take<Coin_2_Money>("the salon street coin");
-        Take<Medal_1>("the medal by the girl");
+        // Some seeds take it in passing on the plaza stage.
+        if (!p.Owned.Contains(new Medal_1().MapMedalNo)) Take<Medal_1>("the medal by the girl");
         BeatAll<AllyAuto_0_Character>(1, 2);
         BeatAll<AllyAuto_1_Character>(1, 2);
         BeatAll<AllyNoMove_1_Character>(1, 2);
