@@ -26,6 +26,8 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
 {
     /// <summary>The special item ぶちかまし, as the HUD's special buttons count them.</summary>
     private const int Butikamasi = 4;
+    // Medal_1's mark among her items once taken.
+    private const int SalonMedal = 31;
 
     private static readonly string[] ItemNames = new Text_List().ItemText.Select(t => t.title).ToArray();
 
@@ -109,7 +111,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.WalkTo("salon street", new Vector2(12f, 5f), near: 0.5f);
         Take<Coin_2_Money>("the salon street coin");
         // Some seeds take it in passing on the plaza stage.
-        if (!p.Owned.Contains(new Medal_1().MapMedalNo)) Take<Medal_1>("the medal by the girl");
+        if (!p.Owned.Contains(SalonMedal)) Take<Medal_1>("the medal by the girl");
         BeatAll<AllyAuto_0_Character>(1, 2);
         BeatAll<AllyAuto_1_Character>(1, 2);
         BeatAll<AllyNoMove_1_Character>(1, 2);
