@@ -26,7 +26,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
 {
     /// <summary>The special item ぶちかまし, as the HUD's special buttons count them.</summary>
     private const int Butikamasi = 4;
-    // Medal_1's mark among her items once taken.
+    /// <summary>The salon street medal (Medal_1), as her items mark it once taken.</summary>
     private const int SalonMedal = 31;
 
     private static readonly string[] ItemNames = new Text_List().ItemText.Select(t => t.title).ToArray();
