@@ -239,11 +239,10 @@ public sealed class PictureCache : IDisposable
         {
             using var codec = SKCodec.Create(path);
             if (codec is null || !_atlas.IsLarge(codec.Info.Width, codec.Info.Height)) return null;
-            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bitmap = new SKBitmap(info);
-            if (codec.GetPixels(info, bitmap.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+            using var bitmap = Decode(codec);
+            if (bitmap is null) return null;
             Uploads++;
-            return TileTexture.Make(_device, bitmap.GetPixelSpan(), info.Width, info.Height, sheet, used, MaxTileTextureSide);
+            return TileTexture.Make(_device, bitmap.GetPixelSpan(), bitmap.Width, bitmap.Height, sheet, used, MaxTileTextureSide);
         }
         catch (Exception)
         {
@@ -272,24 +271,32 @@ public sealed class PictureCache : IDisposable
             // Decoded by Skia into native memory: a managed copy of the town's large tile sheet
             // would stay committed in the heap long after it was uploaded.
             using var codec = SKCodec.Create(path);
-            if (codec is null) return new Entry { Missing = true };
-            var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bitmap = new SKBitmap(info);
-            if (codec.GetPixels(info, bitmap.GetPixels()) is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return new Entry { Missing = true };
+            using var bitmap = codec is null ? null : Decode(codec);
+            if (bitmap is null) return new Entry { Missing = true };
             var rgba = bitmap.GetPixelSpan();
-            if (_atlas.IsLarge(info.Width, info.Height))
+            if (_atlas.IsLarge(bitmap.Width, bitmap.Height))
             {
                 // It would get a texture of its own in the atlas anyway; sent in strips so no
                 // managed copy of the whole picture is made.
                 Uploads++;
-                return new Entry { OwnTexture = UploadInStrips(rgba, info.Width, info.Height), Generation = _atlas.Generation };
+                return new Entry { OwnTexture = UploadInStrips(rgba, bitmap.Width, bitmap.Height), Generation = _atlas.Generation };
             }
-            return new Entry { PngPixels = rgba.ToArray(), PngWidth = info.Width, PngHeight = info.Height, Generation = _atlas.Generation };
+            return new Entry { PngPixels = rgba.ToArray(), PngWidth = bitmap.Width, PngHeight = bitmap.Height, Generation = _atlas.Generation };
         }
         catch (Exception)
         {
             return new Entry { Missing = true };
         }
+    }
+
+    /// <summary>The picture as premultiplied RGBA in native memory, or null when it cannot be decoded.</summary>
+    private static SKBitmap? Decode(SKCodec codec)
+    {
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(info);
+        if (codec.GetPixels(info, bitmap.GetPixels()) is SKCodecResult.Success or SKCodecResult.IncompleteInput) return bitmap;
+        bitmap.Dispose();
+        return null;
     }
 
     private Texture2D UploadInStrips(ReadOnlySpan<byte> rgba, int width, int height)
