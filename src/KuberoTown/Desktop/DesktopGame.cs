@@ -36,7 +36,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly InputRecorder? _recorder;
     private readonly Action<string> _save;
     private readonly SvgPreloader? _firstPictures;
-    private readonly SvgCache? _keptPictures;
     private readonly KuberoTown.Game.DistrictWarmUp _districts = new();
     private const int SceneStartFrames = 5;
     private int _sceneFrames;
@@ -62,8 +61,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(Task<DesktopHost.StartUp> startUp, Options options, ScriptFeed? script, TextWriter stdout)
     {
         // Rethrows what stopped it as it was thrown (a bad argument stays one line).
-        var (world, fonts, firstPictures, keptPictures) = startUp.GetAwaiter().GetResult();
-        _keptPictures = keptPictures;
+        var (world, fonts, firstPictures) = startUp.GetAwaiter().GetResult();
         _world = world;
         _firstPictures = firstPictures;
         _fonts = fonts;
@@ -133,7 +131,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var (minWidth, minHeight) = WindowLimits.MinimumFor(_options.WindowWidth, _options.WindowHeight, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         if (!WindowLimits.Apply(Window.Handle, minWidth, minHeight)) _world.Log.Warn("window: no least size could be set; it can be made as small as the desktop allows");
-        _pictures = new PictureCache(GraphicsDevice, _firstPictures, _keptPictures);
+        _pictures = new PictureCache(GraphicsDevice, _firstPictures);
         _renderer = new SceneRenderer(GraphicsDevice, _pictures, _fonts);
     }
 

@@ -68,7 +68,7 @@ public static class DesktopHost
     }
 
     /// <summary>What the window needs before it opens, besides its world.</summary>
-    internal sealed record StartUp(World World, GameFonts Fonts, SvgPreloader Pictures, SvgCache? KeptPictures);
+    internal sealed record StartUp(World World, GameFonts Fonts, SvgPreloader Pictures);
 
     private static (GameFontFiles Files, GameFonts Fonts) LoadFonts(string contentRoot)
     {
@@ -108,7 +108,7 @@ public static class DesktopHost
             if (fontsTask.Status == TaskStatus.Created) fontsTask.RunSynchronously();
             var (files, fonts) = fontsTask.GetAwaiter().GetResult();
             files.Report(world.Log);
-            return new StartUp(world, fonts, pictures, kept);
+            return new StartUp(world, fonts, pictures);
         }
         catch
         {

@@ -28,17 +28,15 @@ public sealed class PictureCache : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SvgPreloader? _preloaded;
-    private readonly SvgCache? _kept;
     private readonly TextureAtlas _atlas;
     private readonly Dictionary<string, Entry> _entries = new();
     private AtlasRegion? _white;
     private int _whiteGeneration = -1;
 
-    /// <param name="preloaded">SVGs being parsed in the background, taken from it when first drawn (the cache then owns it).</param>
-    /// <param name="kept">Where parsed SVGs are kept between runs, and read from.</param>
-    public PictureCache(GraphicsDevice device, SvgPreloader? preloaded = null, SvgCache? kept = null)
+    /// <param name="preloaded">SVGs being parsed in the background, taken from it when first drawn (the cache then
+    /// owns it); the others are kept between runs where it keeps its own.</param>
+    public PictureCache(GraphicsDevice device, SvgPreloader? preloaded = null)
     {
-        _kept = kept;
         _device = device;
         _preloaded = preloaded;
         _atlas = new TextureAtlas(device);
@@ -262,7 +260,7 @@ public sealed class PictureCache : IDisposable
             else
             {
                 _preloaded?.Wait();
-                svg = SvgPicture.Load(path, _kept);
+                svg = SvgPicture.Load(path, _preloaded?.Kept);
             }
             return svg is null ? new Entry { Missing = true } : new Entry { Svg = svg, Generation = _atlas.Generation };
         }

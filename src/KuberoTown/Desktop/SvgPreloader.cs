@@ -12,7 +12,6 @@ public sealed class SvgPreloader : IDisposable
     private readonly Dictionary<string, Task<SvgPicture?>> _pictures = new(StringComparer.Ordinal);
     private readonly ManualResetEventSlim _later = new();
     private readonly Task _work;
-    private readonly SvgCache? _kept;
     private volatile bool _stopping;
     private bool _disposed;
 
@@ -22,7 +21,7 @@ public sealed class SvgPreloader : IDisposable
     /// <param name="kept">Where parsed pictures are kept between runs, and read from.</param>
     public SvgPreloader(IReadOnlyList<string> paths, IReadOnlyList<string>? later = null, SvgCache? kept = null)
     {
-        _kept = kept;
+        Kept = kept;
         var first = Pending(paths);
         var rest = Pending(later ?? []);
         // One thread, in drawing order: the first picture the frame needs is ready first.
@@ -33,6 +32,9 @@ public sealed class SvgPreloader : IDisposable
             Parse(rest);
         });
     }
+
+    /// <summary>Where the parsed pictures are kept between runs; pictures parsed later keep theirs there too.</summary>
+    public SvgCache? Kept { get; }
 
     private List<(string Path, TaskCompletionSource<SvgPicture?> Done)> Pending(IReadOnlyList<string> paths)
     {
@@ -58,7 +60,7 @@ public sealed class SvgPreloader : IDisposable
             }
             try
             {
-                done.SetResult(SvgPicture.Load(path, _kept));
+                done.SetResult(SvgPicture.Load(path, Kept));
             }
             catch (Exception e)
             {
