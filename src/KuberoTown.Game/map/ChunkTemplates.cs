@@ -51,10 +51,9 @@ public static class ChunkTemplates
     public static void Preload(World world)
     {
         var library = Library(world);
-        for (var r = 1; r <= 4; r++)
-            for (var c = 1; c <= 4; c++)
-                if (world.Resources.LoadTemplate($"{Map_CreaterBase.TemplatePrefix}map{r}-{c}") is not null)
-                    library.Prepare(Path.Combine(world.Resources.ContentRoot, MapsFolder, $"map{r}-{c}{MapExtension}"));
+        foreach (var file in TownMapFiles(world.Resources.ContentRoot))
+            if (world.Resources.LoadTemplate(Map_CreaterBase.TemplatePrefix + Path.GetFileNameWithoutExtension(file)) is not null)
+                library.Prepare(file);
     }
 
     /// <summary>The town's sixteen chunk map files, row by row (some may be missing).</summary>

@@ -48,9 +48,7 @@ public sealed class TownGrid
     }
 
     public static TownGrid FromContent(string contentRoot) =>
-        new(Enumerable.Range(1, 4).SelectMany(r => Enumerable.Range(1, 4)
-            .Select(c => System.IO.Path.Combine(contentRoot, "Maps", $"map{r}-{c}.tmj")))
-            .Where(File.Exists).Select(TiledReader.ReadChunk));
+        new(ChunkTemplates.TownMapFiles(contentRoot).Where(File.Exists).Select(TiledReader.ReadChunk));
 
     private bool Wall(int i, int j) => i < 0 || j < 0 || i >= Width || j >= Height || _walls[j * Width + i];
 
