@@ -248,9 +248,8 @@ public partial class PlayerManager
         // The gift does not depend on the welcome girl being there: it is saved either way.
         var girl = Scene.Find("Girl_24");
         if (girl is not null) OpenTalk(girl);
-        Runaway += 2;
         item.MySpecialItemNo.Add(RunawaySpecial);
-        item.SaveMoney();
+        Wallet.Change(World, runaways: 2);
         item.SaveItem();
     }
 
