@@ -191,16 +191,16 @@ public partial class PlayerManager
         var other = contact.Other;
         switch (other.Tag)
         {
-            case "Enemy":
-            case "EnemyGroup":
-            case "EnemyNoAuto":
+            case Town.TagEnemy:
+            case Town.TagEnemyGroup:
+            case Town.TagEnemyNoAuto:
                 if (Wears(HelmetItem)) PassThrough(other);
                 else CaughtBy(other);
                 break;
-            case "Girl":
-            case "GirlSp":
-            case "GirlGroup":
-            case "Boss":
+            case Town.TagGirl:
+            case Town.TagGirlSp:
+            case Town.TagGirlGroup:
+            case Town.TagBoss:
                 OpenTalk(other);
                 break;
         }

@@ -61,7 +61,7 @@ public abstract class Map_Creater : Component
         _playerObj = Scene.Find(HeroineLink.PlayerName);
         if (HeroineLink.Wears(_playerObj, MedalGlassesItem))
         {
-            foreach (var medal in Scene.FindAllWithTag("Medal"))
+            foreach (var medal in Scene.FindAllWithTag(Town.TagMedal))
                 if (medal.GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = VisibleMedalOrder;
         }
     }
