@@ -73,11 +73,11 @@ public sealed class Options
                 case "--scene": o.Scene = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--script": o.ScriptPath = Value(); break;
-                case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
-                case "--frames": o.Frames = ParseInt(arg, Value(), 0); break;
+                case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue, int.MaxValue); break;
+                case "--frames": o.Frames = ParseInt(arg, Value(), 0, KuberoTown.Headless.Script.MaxFrames); break;
                 case "--mute": o.Mute = true; break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.WindowGiven = true; break;
-                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--screenshot": o.ScreenshotPath = WritableFile(arg, Value()); break;
                 case "--stats": o.Stats = true; break;
                 case "--record": o.RecordPath = Value(); break;
                 case "--draw-rate": o.DrawRate = ParseRate(arg, Value()); break;
@@ -120,11 +120,53 @@ public sealed class Options
         return full;
     }
 
-    private static int ParseInt(string option, string text, int min)
+    private static int ParseInt(string option, string text, int min, int max)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
-            throw new UsageException($"{option} takes a whole number{(min == 0 ? " of 0 or more" : "")}, not '{text}'");
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+            throw new UsageException($"{option} takes a whole number{(min == 0 ? $" from 0 to {max}" : "")}, not '{text}'");
         return value;
+    }
+
+    /// <summary>
+    /// A file the run will write at its end, checked now: not a folder, and in a folder where a
+    /// file can be made (tried with an empty file, removed at once), so the run does not play to
+    /// its end only to fail there.
+    /// </summary>
+    private static string WritableFile(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a file, not an empty text");
+        var shown = text.Replace("\0", "\\0");
+        string full;
+        try
+        {
+            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
+            full = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
+        {
+            throw new UsageException($"{option} '{shown}' cannot be a file ({e.Message})");
+        }
+        if (Directory.Exists(full)) throw new UsageException($"{option} '{shown}' is a folder, not a file");
+        // The picture's folder is made when it is saved: the nearest folder that exists must take a file.
+        var folder = Path.GetDirectoryName(full);
+        while (folder is not null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder)) throw new UsageException($"{option} '{shown}' cannot be written: {folder} is a file");
+            folder = Path.GetDirectoryName(folder);
+        }
+        if (folder is null) throw new UsageException($"{option} '{shown}' cannot be written: no such folder");
+        var probe = Path.Combine(folder, $".kubero-town-{Environment.ProcessId}.probe");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"{option} '{shown}' cannot be written: no file can be made in {folder} ({e.Message})");
+        }
+        return full;
     }
 
     private static double ParseRate(string option, string text)

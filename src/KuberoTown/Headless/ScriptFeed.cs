@@ -6,6 +6,8 @@ namespace KuberoTown.Headless;
 /// Where a script's commands come from: a whole script checked up front, or a stream read
 /// line by line while the game runs (standard input), so a program outside can send the next
 /// line after reading what the last one printed. A streamed line is checked when it arrives.
+/// The stream is read only a few lines ahead of the game, so input that never ends (a
+/// generator piped in) costs no more memory than a short script.
 /// </summary>
 public sealed class ScriptFeed
 {
@@ -13,6 +15,8 @@ public sealed class ScriptFeed
     private readonly BlockingCollection<string>? _lines;
     private int _next;
     private int _lineNumber;
+    // Lines read ahead of the game at most; the reader waits for the game beyond that.
+    private const int LinesAhead = 64;
     private Exception? _readFailure;
 
     private ScriptFeed(IReadOnlyList<ScriptCommand>? commands, BlockingCollection<string>? lines)
@@ -26,7 +30,7 @@ public sealed class ScriptFeed
     /// <summary>Reads <paramref name="reader"/> on a thread of its own until it ends.</summary>
     public static ScriptFeed Reading(TextReader reader)
     {
-        var feed = new ScriptFeed(null, new BlockingCollection<string>());
+        var feed = new ScriptFeed(null, new BlockingCollection<string>(LinesAhead));
         var thread = new Thread(() => feed.ReadAll(reader)) { IsBackground = true, Name = "script input" };
         thread.Start();
         return feed;
@@ -36,9 +40,10 @@ public sealed class ScriptFeed
     {
         try
         {
-            while (reader.ReadLine() is { } line) _lines!.Add(line);
+            var lines = new ScriptLines(reader);
+            while (lines.Next() is { } line) _lines!.Add(line);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or ScriptException)
         {
             _readFailure = e;
         }
@@ -72,6 +77,7 @@ public sealed class ScriptFeed
 
     private ScriptCommand? Over()
     {
+        if (_readFailure is ScriptException wrong) throw wrong;
         if (_readFailure is { } e) throw new ScriptException(_lineNumber + 1, $"cannot read the script: {e.Message}");
         return null;
     }
