@@ -130,7 +130,7 @@ public static class Program
 #if !READY_TO_RUN
         try
         {
-            var folder = Path.Combine(saveDir, "cache");
+            var folder = CacheFolder.In(saveDir);
             Directory.CreateDirectory(folder);
             System.Runtime.ProfileOptimization.SetProfileRoot(folder);
             System.Runtime.ProfileOptimization.StartProfile("start.jitprofile");

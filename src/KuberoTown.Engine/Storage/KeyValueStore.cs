@@ -150,7 +150,15 @@ public sealed class KeyValueStore
         _writes++;
         try
         {
-            AtomicFile.Write(_path, Serialize().WrittenSpan, temp);
+            var bytes = Serialize().WrittenSpan;
+            try
+            {
+                AtomicFile.Write(_path, bytes, temp);
+            }
+            catch (Exception e) when (CacheFolder.MakeRoom(_dir, e, _log))
+            {
+                AtomicFile.Write(_path, bytes, temp);
+            }
             _dirty = false;
             _saved = Snapshot();
             if (_failing) _log.Info($"{_path} saved again");

@@ -129,9 +129,17 @@ public sealed class PlayerOptions
     {
         _dirty = false;
         if (_path is null) return true;
+        var bytes = Serialize();
         try
         {
-            AtomicFile.Write(_path, Serialize(), TempPath);
+            try
+            {
+                AtomicFile.Write(_path, bytes, TempPath);
+            }
+            catch (Exception e) when (CacheFolder.MakeRoom(Path.GetDirectoryName(_path)!, e, _log))
+            {
+                AtomicFile.Write(_path, bytes, TempPath);
+            }
             return true;
         }
         catch (Exception e)

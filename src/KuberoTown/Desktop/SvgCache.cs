@@ -42,7 +42,7 @@ public sealed class SvgCache
     /// <summary>The cache of a save folder: one folder per version of the libraries that parse and draw.</summary>
     public static SvgCache In(string saveDir, Log log) => new(FolderIn(saveDir), log);
 
-    public static string FolderIn(string saveDir) => Path.Combine(saveDir, "cache", "pictures-" + Stamp);
+    public static string FolderIn(string saveDir) => Path.Combine(CacheFolder.In(saveDir), "pictures-" + Stamp);
 
     public string Folder { get; }
 
