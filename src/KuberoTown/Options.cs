@@ -39,7 +39,7 @@ public sealed class Options
           --script FILE       run the input script FILE, then exit ('-' reads standard input line by
                               line as the game runs, printing each dump at once)
           --seed N            seed of every random draw, so a script replays identically
-          --frames N          run N frames (after the script, if any), then exit
+          --frames N          run N frames (after the script, if any), then exit (N at most 5184000)
           --mute              no sound output this run (sounds are still logged for dump);
                               the saved settings stay as they are
           --window WxH        window size in pixels for this run (default: as the window was
