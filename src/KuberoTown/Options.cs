@@ -97,27 +97,39 @@ public sealed class Options
     /// </summary>
     private static string FolderPath(string option, string text, bool mayBeNew)
     {
-        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a folder, not an empty text");
-        var shown = text.Replace("\0", "\\0");
-        string full;
-        try
-        {
-            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
-            full = Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
-        {
-            throw new UsageException($"{option} '{shown}' cannot be a folder ({e.Message})");
-        }
+        var (full, shown) = FullPath(option, text, "folder");
         if (Directory.Exists(full)) return full;
         if (File.Exists(full)) throw new UsageException($"{option} '{shown}' is a file, not a folder");
         if (!mayBeNew) throw new UsageException($"{option} '{shown}': no such folder");
+        FolderAbove(option, shown, full, "folder");
+        return full;
+    }
+
+    /// <summary>A path argument made full, and as it is shown in an error (a NUL written out).</summary>
+    private static (string Full, string Shown) FullPath(string option, string text, string what)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a {what}, not an empty text");
+        var shown = text.Replace("\0", "\\0");
+        try
+        {
+            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
+            return (Path.GetFullPath(text), shown);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
+        {
+            throw new UsageException($"{option} '{shown}' cannot be a {what} ({e.Message})");
+        }
+    }
+
+    /// <summary>The nearest folder above <paramref name="full"/> that exists; a file on the way is a bad argument.</summary>
+    private static string? FolderAbove(string option, string shown, string full, string what)
+    {
         for (var up = Path.GetDirectoryName(full); up is not null; up = Path.GetDirectoryName(up))
         {
-            if (Directory.Exists(up)) break;
-            if (File.Exists(up)) throw new UsageException($"{option} '{shown}' cannot be a folder: {up} is a file");
+            if (Directory.Exists(up)) return up;
+            if (File.Exists(up)) throw new UsageException($"{option} '{shown}' cannot be a {what}: {up} is a file");
         }
-        return full;
+        return null;
     }
 
     private static int ParseInt(string option, string text, int min, int max)
@@ -134,27 +146,10 @@ public sealed class Options
     /// </summary>
     private static string WritableFile(string option, string text)
     {
-        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a file, not an empty text");
-        var shown = text.Replace("\0", "\\0");
-        string full;
-        try
-        {
-            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
-            full = Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
-        {
-            throw new UsageException($"{option} '{shown}' cannot be a file ({e.Message})");
-        }
+        var (full, shown) = FullPath(option, text, "file");
         if (Directory.Exists(full)) throw new UsageException($"{option} '{shown}' is a folder, not a file");
         // The picture's folder is made when it is saved: the nearest folder that exists must take a file.
-        var folder = Path.GetDirectoryName(full);
-        while (folder is not null && !Directory.Exists(folder))
-        {
-            if (File.Exists(folder)) throw new UsageException($"{option} '{shown}' cannot be written: {folder} is a file");
-            folder = Path.GetDirectoryName(folder);
-        }
-        if (folder is null) throw new UsageException($"{option} '{shown}' cannot be written: no such folder");
+        var folder = FolderAbove(option, shown, full, "file") ?? throw new UsageException($"{option} '{shown}' cannot be written: no such folder");
         var probe = Path.Combine(folder, $".kubero-town-{Environment.ProcessId}.probe");
         try
         {
