@@ -55,7 +55,7 @@ public static class Script
     /// <summary>Script text for an error line: its start only, so a huge line does not flood the message.</summary>
     public static string Quote(string text) => text.Length <= QuotedChars ? text : text[..QuotedChars] + "…";
 
-    private const int QuotedChars = 40;
+    private const int QuotedChars = 80;
 
     /// <summary>One line of a script as read; null for a blank line or a comment.</summary>
     public static ScriptCommand? ParseLine(int number, string text)

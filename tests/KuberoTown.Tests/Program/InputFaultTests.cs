@@ -86,8 +86,8 @@ public sealed class InputFaultTests : IDisposable
         { "frames 1\n\u001b[31mred\r\0x\u0007\n", @":2: unknown command '\x1B[31mred\r\0x\x07'" },
         { "frames 2147483647\n", ":1: 'frames' wants a whole number of frames from 0 to 5184000, not '2147483647'" },
         { "frames 5184001\n", "not '5184001'" },
-        { "key " + new string('K', 5000) + " down\n", ":1: unknown key 'KKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKKK…'" },
-        { new string('v', 5000) + "\n", ":1: unknown command 'vvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvvv…' (known:" },
+        { "key " + new string('K', 5000) + " down\n", $":1: unknown key '{new string('K', 80)}…'" },
+        { new string('v', 5000) + "\n", $":1: unknown command '{new string('v', 80)}…' (known:" },
     };
 
     [Theory]
@@ -128,6 +128,15 @@ public sealed class InputFaultTests : IDisposable
         AssertOneLine(stderr.ToString(), words);
         Assert.False(Directory.Exists(Saves), "the run started");
         Assert.Equal(new[] { "a-file", "empty" }, Directory.GetFileSystemEntries(_dir).Select(e => Path.GetFileName(e)).Order().ToArray());
+    }
+
+    [KuberoTown.Tests.Desktop.WindowFact]
+    public void A_script_screenshot_that_cannot_be_written_stops_the_window_run_with_one_line_naming_its_line()
+    {
+        using var run = new KuberoTown.Tests.Desktop.WindowRun();
+        var (code, output) = run.Run($"frames 1\nscreenshot {run.Folder}\nframes 1\n", null, "--scene", "Sandbox", "--mute");
+        Assert.Equal(2, code);
+        AssertOneLine(output, $"run.script:2: cannot write the screenshot '{Script.Quote(run.Folder)}'");
     }
 
     [Theory]
