@@ -53,8 +53,8 @@ public sealed class ScriptFeed
         }
     }
 
-    /// <summary>True once every command has been taken.</summary>
-    public bool Ended => _commands is not null ? _next >= _commands.Count : _lines!.IsCompleted;
+    /// <summary>True once every command has been taken (a stream that failed ends only when its failure has been thrown by <see cref="Take"/>).</summary>
+    public bool Ended => _commands is not null ? _next >= _commands.Count : _lines!.IsCompleted && _readFailure is null;
 
     /// <summary>
     /// The next command; null when the script is over, or (without <paramref name="wait"/>)
@@ -77,8 +77,10 @@ public sealed class ScriptFeed
 
     private ScriptCommand? Over()
     {
-        if (_readFailure is ScriptException wrong) throw wrong;
-        if (_readFailure is { } e) throw new ScriptException(_lineNumber + 1, $"cannot read the script: {e.Message}");
+        var failure = _readFailure;
+        _readFailure = null;
+        if (failure is ScriptException wrong) throw wrong;
+        if (failure is not null) throw new ScriptException(_lineNumber + 1, $"cannot read the script: {failure.Message}");
         return null;
     }
 }

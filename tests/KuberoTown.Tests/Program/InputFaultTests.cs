@@ -68,6 +68,16 @@ public sealed class InputFaultTests : IDisposable
         Assert.True(input.CharsRead <= ScriptLines.MaxChars + 1, $"{input.CharsRead} characters read");
     }
 
+    [KuberoTown.Tests.Desktop.WindowFact]
+    public void In_a_window_run_a_piped_line_that_never_ends_is_the_same_script_error()
+    {
+        using var game = GameProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = KuberoTown.Tests.Desktop.TestDisplay.Name, ["LP_NUM_THREADS"] = "0" },
+            "--scene", "Sandbox", "--mute", "--save-dir", Saves, "--script", "-");
+        game.Send("frames 1\n" + new string('x', ScriptLines.MaxChars + 10));
+        Assert.Equal(2, game.WaitForExit());
+        AssertOneLine(game.Stderr, "-:2: a line longer than");
+    }
+
     [Fact]
     public void A_script_file_with_a_huge_line_fails_on_that_line_and_a_line_at_the_limit_is_read()
     {
