@@ -18,6 +18,22 @@ public static class CacheFolder
         && e.HResult is 28 or 122 or 69 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
 
     /// <summary>
+    /// <see cref="AtomicFile.Write"/> of a save in <paramref name="saveDir"/>, tried once more
+    /// when the disk was full and the cache gave up its room; throws what the last try threw.
+    /// </summary>
+    public static void WriteSave(string saveDir, string path, ReadOnlySpan<byte> bytes, string temp, Log log)
+    {
+        try
+        {
+            AtomicFile.Write(path, bytes, temp);
+        }
+        catch (Exception e) when (MakeRoom(saveDir, e, log))
+        {
+            AtomicFile.Write(path, bytes, temp);
+        }
+    }
+
+    /// <summary>
     /// Removes the cache of <paramref name="saveDir"/> after a write failed as <paramref name="failure"/>
     /// when that was for want of room; true when there was a cache to remove (so the write may be tried again).
     /// </summary>

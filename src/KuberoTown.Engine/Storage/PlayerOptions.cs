@@ -129,17 +129,9 @@ public sealed class PlayerOptions
     {
         _dirty = false;
         if (_path is null) return true;
-        var bytes = Serialize();
         try
         {
-            try
-            {
-                AtomicFile.Write(_path, bytes, TempPath);
-            }
-            catch (Exception e) when (CacheFolder.MakeRoom(Path.GetDirectoryName(_path)!, e, _log))
-            {
-                AtomicFile.Write(_path, bytes, TempPath);
-            }
+            CacheFolder.WriteSave(Path.GetDirectoryName(_path)!, _path, Serialize(), TempPath, _log);
             return true;
         }
         catch (Exception e)
