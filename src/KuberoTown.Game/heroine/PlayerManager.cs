@@ -249,6 +249,7 @@ public partial class PlayerManager
         var girl = Scene.Find("Girl_24");
         if (girl is not null) OpenTalk(girl);
         item.MySpecialItemNo.Add(RunawaySpecial);
+        item.ShowSpecialSlot(RunawaySpecial);
         Wallet.Change(World, runaways: 2);
         item.SaveItem();
     }

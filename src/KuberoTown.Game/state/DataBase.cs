@@ -73,12 +73,15 @@ public sealed class DataBase : Component
 
         GetComponent<PlayerManager>()?.RefreshText();
 
-        foreach (var k in MySpecialItemNo)
-        {
-            var image = Scene.Find(string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", k))?.GetComponent<UiImage>();
-            if (image is not null)
-                image.Sprite = World.Resources.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", k));
-        }
+        foreach (var k in MySpecialItemNo) ShowSpecialSlot(k);
+    }
+
+    /// <summary>The HUD's slot of special item <paramref name="k"/> shows the item instead of its empty frame.</summary>
+    public void ShowSpecialSlot(int k)
+    {
+        var image = Scene.Find(string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", k))?.GetComponent<UiImage>();
+        if (image is not null)
+            image.Sprite = World.Resources.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", k));
     }
 
     private void LoadPictures(Resources res)
