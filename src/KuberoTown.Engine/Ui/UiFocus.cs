@@ -202,7 +202,8 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// Moves the focus to the nearest control that way. Nearness is the distance along the way
+    /// Moves the focus to the nearest control that way: one that overlaps it across the way, or
+    /// lies within 45° of the way; none, and it stays. Nearness is the distance along the way
     /// plus twice the gap across it (none where the two overlap across) plus half the offset of
     /// their centres across, so a control in line comes before a nearer one off to the side.
     /// </summary>
@@ -230,6 +231,8 @@ public sealed class UiFocus
             var horizontal = way.Y == 0f;
             var across = MathF.Abs(horizontal ? delta.Y : delta.X);
             var gap = horizontal ? Gap(a.Y, a.YMax, b.Y, b.YMax) : Gap(a.X, a.XMax, b.X, b.XMax);
+            // That way means side by side across, or within 45° of it: not the far corner of the screen.
+            if (gap > 0f && across > along) continue;
             var score = along + 2f * gap + 0.5f * across;
             if (score < bestScore)
             {

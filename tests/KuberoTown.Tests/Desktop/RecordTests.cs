@@ -1,6 +1,6 @@
 namespace KuberoTown.Tests.Desktop;
 
-/// <summary>--record: a window run's input written as a script that replays headless to the same state.</summary>
+/// <summary>--record: a window run's input written as a script that replays headless to the same state, the keys' focus included.</summary>
 public class RecordTests
 {
     private const string Save = "{\"SPECIAL\":\"2\",\"RUN\":2}";
@@ -27,9 +27,16 @@ public class RecordTests
             frames 20
             tap ButtonOption
             wait 0.3
+            key Down down
+            key Down up
             key Escape down
             key Escape up
             wait 1
+            key Tab down
+            key Tab up
+            key Right down
+            key Right up
+            frames 2
             dump
             """, null, "--scene", "MainScene", "--mute", "--seed", "7", "--record", record);
         Assert.True(code == 0, output);
@@ -46,7 +53,8 @@ public class RecordTests
         {
             "frames 10", "key Right down", "frames 30", "key Up down", "frames 18", "key Right up", "key Up up",
             "press PadLeft", "frames 24", "cancel PadLeft", "frames 20", "tap ButtonOption", "frames 18",
-            "key Escape down", "key Escape up", "frames 60", "dump",
+            "key Down down", "key Down up", "key Escape down", "key Escape up", "frames 60",
+            "key Tab down", "key Tab up", "key Right down", "key Right up", "frames 2", "dump",
         }, lines);
 
         using var replay = new WindowRun();
@@ -55,6 +63,8 @@ public class RecordTests
         var (replayCode, replayed) = replay.Run(text, null, "--headless", "--scene", "MainScene", "--seed", "7");
         Assert.True(replayCode == 0, replayed);
         Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        // The focus the keys moved is the replay's too.
+        Assert.Contains("\"focus\":\"ButtonSpecial_1\"", dumped);
         // She walked: the replay is not just the start again.
         Assert.DoesNotContain("\"x\":5.5,\"y\":2,", dumped);
     }
