@@ -110,7 +110,9 @@ public sealed class UiFocus
 
     private Pressable? DefaultOf(Scene scene, FocusScreen screen)
     {
-        if (screen.Default?.Invoke() is { } wanted && CanFocus(scene, wanted)) return wanted;
+        // A default not shown yet is waited for (the title's start after the logo's glide):
+        // a confirm key meanwhile presses nothing else.
+        if (screen.Default?.Invoke() is { } wanted) return CanFocus(scene, wanted) ? wanted : null;
         Collect(scene, screen.Owner, _controls);
         return _controls.Count > 0 ? _controls[0] : null;
     }

@@ -286,7 +286,9 @@ public sealed class Item_UI : Component
         if (_item is null) return null;
         var worn = _item.EquipItemNo[_thisCategory];
         for (var i = 0; i < _thisCategoryMyItems.Count && i < _toggleObjs.Count; i++)
-            if (_thisCategoryMyItems[i].num == worn) return Child(_toggleObjs[i], 0)?.GetComponent<Pressable>();
+            // A locked row (under a swimsuit) shows no toggle: then the first control.
+            if (_thisCategoryMyItems[i].num == worn)
+                return Child(_toggleObjs[i], 0) is { ActiveSelf: true } row ? row.GetComponent<Pressable>() : null;
         return null;
     }
 

@@ -27,16 +27,9 @@ public class RecordTests
             frames 20
             tap ButtonOption
             wait 0.3
-            key Down down
-            key Down up
             key Escape down
             key Escape up
             wait 1
-            key Tab down
-            key Tab up
-            key Right down
-            key Right up
-            frames 2
             dump
             """, null, "--scene", "MainScene", "--mute", "--seed", "7", "--record", record);
         Assert.True(code == 0, output);
@@ -53,8 +46,7 @@ public class RecordTests
         {
             "frames 10", "key Right down", "frames 30", "key Up down", "frames 18", "key Right up", "key Up up",
             "press PadLeft", "frames 24", "cancel PadLeft", "frames 20", "tap ButtonOption", "frames 18",
-            "key Down down", "key Down up", "key Escape down", "key Escape up", "frames 60",
-            "key Tab down", "key Tab up", "key Right down", "key Right up", "frames 2", "dump",
+            "key Escape down", "key Escape up", "frames 60", "dump",
         }, lines);
 
         using var replay = new WindowRun();
@@ -63,10 +55,42 @@ public class RecordTests
         var (replayCode, replayed) = replay.Run(text, null, "--headless", "--scene", "MainScene", "--seed", "7");
         Assert.True(replayCode == 0, replayed);
         Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
-        // The focus the keys moved is the replay's too.
-        Assert.Contains("\"focus\":\"ButtonSpecial_1\"", dumped);
         // She walked: the replay is not just the start again.
         Assert.DoesNotContain("\"x\":5.5,\"y\":2,", dumped);
+    }
+
+    [WindowFact]
+    public void Focus_moves_by_keys_and_by_a_press_replay_to_the_same_focus()
+    {
+        using var played = new WindowRun();
+        var record = played.PathOf("focus.script");
+        // On the title: down to the episodes, open them, down twice, a press on the fourth, up.
+        var (code, output) = played.Run("""
+            wait 3.5
+            key Down down
+            key Down up
+            key Space down
+            key Space up
+            frames 2
+            key Down down
+            key Down up
+            key GamePadDown down
+            key GamePadDown up
+            frames 2
+            tap ButtonEpisode_3
+            key Up down
+            key Up up
+            frames 2
+            dump
+            """, null, "--scene", "Opening", "--mute", "--seed", "3", "--record", record);
+        Assert.True(code == 0, output);
+        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        Assert.Contains("\"focus\":\"ButtonEpisode_2\"", dumped);
+
+        using var replay = new WindowRun();
+        var (replayCode, replayed) = replay.Run(File.ReadAllText(record), null, "--headless", "--scene", "Opening", "--seed", "3");
+        Assert.True(replayCode == 0, replayed);
+        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -132,7 +132,8 @@ public class UiFocusTests
             late.Owner.SetActive(false);
             canvas.GetComponent<FocusScreen>()!.Default = () => late;
         });
-        Assert.Equal("A", Focused(world));
+        // Nothing until it shows: a confirm key meanwhile presses nothing else.
+        Assert.Null(Focused(world));
         late!.Owner.SetActive(true);
         world.Frame(Dt);
         Assert.Equal("Late", Focused(world));
