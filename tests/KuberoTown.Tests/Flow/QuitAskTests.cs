@@ -52,21 +52,21 @@ public class QuitAskTests
     [Fact]
     public void Yes_ends_a_headless_run_there_saving_nothing_more()
     {
-        using var run = new WindowRun();
-        var (code, output) = run.Run("wait 3.5\nkey Escape down\nkey Escape up\nframes 1\nkey Space down\nkey Space up\nframes 1\nwait 10\ndump",
-            null, "--headless", "--scene", "Opening");
-        Assert.True(code == 0, output);
-        Assert.DoesNotContain("{\"frame\"", output);
-        Assert.False(File.Exists(Path.Combine(run.SaveDir, "prefs.json")));
+        var (run, output) = QuitByKeys("Space", "--headless");
+        using (run) Assert.False(File.Exists(Path.Combine(run.SaveDir, "prefs.json")), output);
     }
 
     [WindowFact]
-    public void Yes_closes_the_window()
+    public void Yes_closes_the_window() => QuitByKeys("Enter", "--mute").Run.Dispose();
+
+    /// <summary>Escape and a confirm key on the title, then a dump that a run still going would print.</summary>
+    private static (WindowRun Run, string Output) QuitByKeys(string confirm, string host)
     {
-        using var run = new WindowRun();
-        var (code, output) = run.Run("wait 3.5\nkey Escape down\nkey Escape up\nframes 1\nkey Enter down\nkey Enter up\nframes 1\nwait 30\ndump",
-            null, "--scene", "Opening", "--mute");
+        var run = new WindowRun();
+        var (code, output) = run.Run($"wait 3.5\nkey Escape down\nkey Escape up\nframes 1\nkey {confirm} down\nkey {confirm} up\nframes 1\nwait 30\ndump",
+            null, host, "--scene", "Opening");
         Assert.True(code == 0, output);
         Assert.DoesNotContain("{\"frame\"", output);
+        return (run, output);
     }
 }
