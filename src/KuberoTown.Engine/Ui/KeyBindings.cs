@@ -108,11 +108,7 @@ public sealed class KeyBindings
                 else TapFirstShown(Map.Confirm, scene, input);
                 break;
             case Role.Back:
-                if (Map.No is { } no && UiInput.IsActiveUiObject(scene, no)) input.TapNow(scene, no);
-                else if (focus.Leave(scene)) { }
-                else if (TapFirstShown(Map.Close, scene, input)) { }
-                else if (Map.Menu is { } menu && UiInput.IsActiveUiObject(scene, menu)) input.TapNow(scene, menu);
-                else Map.Quit?.Invoke(scene);
+                Back(scene, input);
                 break;
             case Role.Focus:
                 if (focus.Leave(scene) || focus.InCharge is not null) return;
@@ -132,6 +128,18 @@ public sealed class KeyBindings
                 if (_world is not null) _world.Options.Muted = !_world.Options.Muted;
                 break;
         }
+    }
+
+    private void Back(Scene scene, UiInput input)
+    {
+        if (Map.No is { } no && UiInput.IsActiveUiObject(scene, no))
+        {
+            input.TapNow(scene, no);
+            return;
+        }
+        if (input.Focus.Leave(scene) || TapFirstShown(Map.Close, scene, input)) return;
+        if (Map.Menu is { } menu && UiInput.IsActiveUiObject(scene, menu)) input.TapNow(scene, menu);
+        else Map.Quit?.Invoke(scene);
     }
 
     private static void Step(Slider slider, int sign) =>

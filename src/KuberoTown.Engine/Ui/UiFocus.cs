@@ -25,6 +25,8 @@ public sealed class UiFocus
     // The player chose the focus (a key or a press) since its screen came in charge; until then
     // a default that shows late (the title's start button) still takes it.
     private bool _chosen;
+    // The HUD's focus while a window without focus of its own (a talk) covers it: it comes back after.
+    private Pressable? _covered;
 
     internal UiFocus(UiInput input) => _input = input;
 
@@ -44,7 +46,7 @@ public sealed class UiFocus
     internal void Remove(FocusScreen screen) => _screens.Remove(screen);
 
     /// <summary>Whether the focus can land on it now.</summary>
-    public bool CanFocus(Scene scene, Pressable? control)
+    internal bool CanFocus(Scene scene, Pressable? control)
     {
         if (control is null || control.IsRemoved || !control.Focusable || !control.IsInteractable) return false;
         if (control.Owner.Scene != scene || control.Owner.GetComponent<UiRect>() is null) return false;
@@ -56,7 +58,7 @@ public sealed class UiFocus
     /// The controls the focus can move among now, in drawing order: those of the screen in
     /// charge, or with none, every control it can land on (the HUD).
     /// </summary>
-    public void GetControls(Scene scene, List<Pressable> into)
+    internal void GetControls(Scene scene, List<Pressable> into)
     {
         Settle(scene);
         Collect(scene, _charge?.Owner, into);
@@ -79,6 +81,7 @@ public sealed class UiFocus
             _scene = scene;
             _charge = null;
             Focused = null;
+            _covered = null;
             _chosen = false;
         }
         var now = FrontScreen(scene);
@@ -101,11 +104,26 @@ public sealed class UiFocus
         }
         if (!CanFocus(scene, Focused))
         {
-            Focused = now is null ? null : DefaultOf(scene, now);
-            _chosen = false;
+            if (now is not null)
+            {
+                Focused = DefaultOf(scene, now);
+                _chosen = false;
+                return;
+            }
+            if (Focused is { IsRemoved: false, IsInteractable: true } hidden) _covered = hidden;
+            Focused = Uncovered(scene);
+            _chosen = Focused is not null;
             return;
         }
         if (!_chosen && now?.Default?.Invoke() is { } wanted && wanted != Focused && CanFocus(scene, wanted)) Focused = wanted;
+    }
+
+    private Pressable? Uncovered(Scene scene)
+    {
+        if (!CanFocus(scene, _covered)) return null;
+        var back = _covered;
+        _covered = null;
+        return back;
     }
 
     private Pressable? DefaultOf(Scene scene, FocusScreen screen)
@@ -183,6 +201,7 @@ public sealed class UiFocus
         GetControls(scene, _controls);
         if (_controls.Count == 0) return false;
         Focused = _controls[0];
+        _covered = null;
         _chosen = true;
         return true;
     }
@@ -193,6 +212,7 @@ public sealed class UiFocus
         Settle(scene);
         if (_charge is not null || Focused is null) return false;
         Focused = null;
+        _covered = null;
         return true;
     }
 

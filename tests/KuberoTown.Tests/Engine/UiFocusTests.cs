@@ -191,6 +191,14 @@ public class UiFocusTests
         world.Frame(Dt);
         Assert.Equal("D", Focused(world));
 
+        // A sheet over them (a talk, which takes no focus) hides the focus; it comes back after.
+        var sheet = Element(AddCanvas(world.Scene!, "Talk", 5), "Sheet", Vector2.Zero, new Vector2(720f, 1280f));
+        world.Frame(Dt);
+        Assert.Null(Focused(world));
+        sheet.SetActive(false);
+        world.Frame(Dt);
+        Assert.Equal("D", Focused(world));
+
         Key(world, "Escape");
         Assert.Null(Focused(world));
         Key(world, "GamePadY");
