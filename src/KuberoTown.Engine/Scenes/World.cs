@@ -49,6 +49,9 @@ public sealed class World
         Drawn = new DrawnMotion(this);
     }
 
+    /// <summary>The game's own run state and services for this world (the engine keeps none there).</summary>
+    public WorldServices Services { get; } = new();
+
     public WorldSettings Settings { get; }
     public Log Log { get; }
     public GameClock Time { get; }

@@ -159,10 +159,10 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public override void DownCharacter()
     {
         // A catch is running: he stays down without his gauge, and the next hit wins him.
-        if (PlayerManager.IsDead) return;
+        if (World.Run.IsDead) return;
         WinFlag();
         _justNow = true;
-        PlayerManager.IsDead = true;
+        World.Run.IsDead = true;
         DestroyObjs();
         ClearForScene();
         _anime?.YellowFlashBeforeTalk(Owner);
@@ -231,7 +231,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         var scene = Scene;
         World.Tweens.DelayedCall(RewardDropSeconds, () =>
         {
-            PlayerManager.IsDead = false;
+            World.Run.IsDead = false;
             if (SceneObject.Alive(Owner) && !Owner.IsDestroyPending) then();
             else EndScene(scene);
         }, realTime: true);

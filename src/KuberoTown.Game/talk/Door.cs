@@ -59,7 +59,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
         if (IsLeaving) return;
         var icon = World.Resources.LoadSprite(KeyIconPath);
         var data = PlayerData;
-        if (PlayerManager.Key <= 0 || data is null)
+        if (World.Run.Key <= 0 || data is null)
         {
             GuidItem.Show(Scene, icon, NoKeyText);
             return;
