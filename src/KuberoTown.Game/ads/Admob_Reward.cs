@@ -76,7 +76,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
         Wallet.Change(World, money: RewardMoney, runaways: 1);
         var girl = Scene.FindIncludingInactive(Girl_Ad.ObjectName);
         if (girl is not null) GetComponent<Talk_UI>()?.TalkOn(girl);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
@@ -97,7 +97,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
         if (player is not null) StartRoutine(Restore(RestoreSeconds, player));
         GuidItem.Show(Scene, World.Resources.LoadSprite(Enemy.RunawayIconPath), null);
         Town.ShowHappyFace(player);
-        Sound.Play(static s => s.RunawaySE);
+        Sound.Play(World, static s => s.RunawaySE);
     }
 
     /// <summary>After a wait in game time: solid for the red men again, and fully seen.</summary>

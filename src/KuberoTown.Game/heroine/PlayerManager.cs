@@ -178,7 +178,7 @@ public partial class PlayerManager
             if (!StarAnimetions.Contains(timer)) StarAnimetions.Add(timer);
         }
         GetComponent<Star_Appear2>()?.SetChild();
-        Sound.Play(static s => s.StarSE, 0.3f);
+        Sound.Play(World, static s => s.StarSE, 0.3f);
     }
 
     /// <summary>Whether she wears an item now (the three worn slots).</summary>

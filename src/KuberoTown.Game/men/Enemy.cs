@@ -45,7 +45,7 @@ public class Enemy : Component
 
         var manager = player.GetComponent<PlayerManager>();
         World.Run.IsDead = true;
-        Sound.Play(static s => s.DeathSE);
+        Sound.Play(World, static s => s.DeathSE);
         manager?.Seq?.Kill();
         World.Time.TimeScale = 0f;
         player.Layer = TownLayers.PassThrough;
@@ -105,7 +105,7 @@ public class Enemy : Component
             SetHeroineColour(player, Color.White);
             GuidItem.Show(scene, scene.World.Resources.LoadSprite(RunawayIconPath), null);
             Town.ShowHappyFace(player);
-            Sound.Play(static s => s.RunawaySE);
+            Sound.Play(World, static s => s.RunawaySE);
         }
         if (SceneObject.Alive(Owner)) scene.Destroy(Owner);
     }

@@ -166,7 +166,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         DestroyObjs();
         ClearForScene();
         _anime?.YellowFlashBeforeTalk(Owner);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
     }
 
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
@@ -287,7 +287,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected void WriteCount(int set, Look look)
     {
         Show(look);
-        Sound.Play(static s => s.ClapSE);
+        Sound.Play(World, static s => s.ClapSE);
         Talks[set][1] = string.Format(CultureInfo.InvariantCulture, CountFormat, Remaining(Scene));
     }
 

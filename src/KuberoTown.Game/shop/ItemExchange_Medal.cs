@@ -85,7 +85,7 @@ public abstract class ItemExchange_Medal : Component
         }
 
         ShopKit.HappyFace(opponent);
-        ShopKit.PlayMoneySound();
+        ShopKit.PlayMoneySound(World);
         if (SpecialContent != RunawaySpecial && SpecialContent != KeySpecial) Destroy(Owner);
     }
 
