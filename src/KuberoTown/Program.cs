@@ -28,6 +28,11 @@ public static class Program
                 stdout.WriteLine(Options.Usage);
                 return 0;
             }
+            if (options.ShowVersion)
+            {
+                stdout.WriteLine(GameVersion.Line);
+                return 0;
+            }
             if (options.ScriptPath is not null) script = LoadScript(options.ScriptPath, stdin);
             if (options.Headless && script is null && options.Frames is null)
                 throw new UsageException("--headless needs --script FILE or --frames N");
@@ -75,6 +80,7 @@ public static class Program
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = line => stderr.WriteLine(line),
                 LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
+                LogHeading = $"{GameVersion.Line} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}",
             });
             world = started;
             if (folderLock.Problem is { } problem) started.Log.Warn(problem);
