@@ -184,12 +184,19 @@ public static class Program
         return ScriptFeed.Of(Script.Parse(text));
     }
 
-    /// <summary>The content folder: beside the program when installed or built, else found upwards from here.</summary>
-    public static string ContentRoot()
+    /// <summary>
+    /// The content folder: beside the program when installed or built, in a macOS bundle's
+    /// Contents/Resources (the program sits in Contents/MacOS), else found upwards from here.
+    /// </summary>
+    public static string ContentRoot() => ContentRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+
+    public static string ContentRoot(string programFolder, string workingFolder)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        var beside = Path.Combine(programFolder, "content");
         if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        var bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "content"));
+        if (Path.GetFileName(Path.TrimEndingDirectorySeparator(programFolder)) == "MacOS" && Directory.Exists(bundled)) return bundled;
+        for (var dir = new DirectoryInfo(workingFolder); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(Path.Combine(candidate, "Images"))) return candidate;
