@@ -27,4 +27,30 @@ public sealed class BundleLayoutTests : IDisposable
         Directory.CreateDirectory(Path.Combine(macos, "content"));
         Assert.Equal(Path.Combine(macos, "content"), KuberoTown.Program.ContentRoot(macos, elsewhere));
     }
+
+    [Fact]
+    public void The_bundle_icon_holds_every_size_from_16_to_1024_and_each_at_twice_the_pixels()
+    {
+        var icns = File.ReadAllBytes(Path.Combine(Desktop.RepoPaths.Root, "src", "KuberoTown", "Icon", "Icon.icns"));
+        Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+        Assert.Equal(icns.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var sizes = new Dictionary<string, int>();
+        for (var at = 8; at < icns.Length;)
+        {
+            var type = System.Text.Encoding.ASCII.GetString(icns, at, 4);
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            // Each entry a PNG: its width is in the header's IHDR chunk.
+            var png = icns.AsSpan(at + 8, length - 8);
+            Assert.True(png[..8].SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), type);
+            sizes[type] = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png[16..]);
+            at += length;
+        }
+        // The 1x sizes and the @2x ones of the same points (ic11 is 16 points at 32 pixels).
+        var expected = new Dictionary<string, int>
+        {
+            ["icp4"] = 16, ["ic11"] = 32, ["icp5"] = 32, ["ic12"] = 64, ["ic07"] = 128,
+            ["ic13"] = 256, ["ic08"] = 256, ["ic14"] = 512, ["ic09"] = 512, ["ic10"] = 1024,
+        };
+        Assert.Equal(expected.OrderBy(e => e.Key), sizes.OrderBy(e => e.Key));
+    }
 }
