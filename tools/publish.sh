@@ -67,6 +67,12 @@ case "$rid" in
     readme macos > "$app/Contents/Resources/README.txt"
     ;;
 esac
+# Plain modes for every user: the program, the scripts and the libraries runnable, the rest
+# readable (the packages' libraries come as the NuGet cache keeps them).
+find "$out" -type d -exec chmod 755 {} +
+find "$out" -type f -exec chmod 644 {} +
+find "$out" -type f \( -name KuberoTown -o -name KuberoTown.exe -o -name '*.sh' -o -name '*.so' -o -name '*.so.*' \
+  -o -name '*.dylib' -o -name '*.dll' \) -not -path '*/content/*' -exec chmod 755 {} +
 echo "published $out"
 
 # The download: one top folder (on macOS the bundle itself), the executable bits kept.
