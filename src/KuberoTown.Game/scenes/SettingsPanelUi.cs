@@ -53,7 +53,7 @@ public static class SettingsPanelUi
         var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -292), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
             "とじる", 36, panel.PushSettingsClose);
         // Which build this is, small at the foot, for a player telling of a fault.
-        UiBuild.Text(canvas, "TextVersion", new Vector2(0, -372), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;
+        UiBuild.Text(canvas, "TextVersion", new Vector2(0, -356), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;
 
         var navigation = canvas.AddComponent(new KeyNavigation { Highlight = highlight.Owner });
         navigation.Items.AddRange([track.Owner, panel._mute.Owner, panel._fullscreen.Owner, panel._reduceFlashes.Owner, close.Owner]);
