@@ -222,7 +222,10 @@ public static class Program
         var s = new StringBuilder();
         s.Append($"{title}: third-party notices\n\n");
         s.Append("This package holds the game's own code and the components below, each under its own licence.\n");
-        s.Append($"The game's own files:\nFiles: {string.Join(", ", own)}\n\n");
+        s.Append($"The game's own files:\nFiles: {string.Join(", ", own)}\n");
+        if (own.FirstOrDefault(f => f.EndsWith(".r2r.dll", StringComparison.Ordinal)) is { } composite)
+            s.Append($"({composite} holds the code of the game and of the assemblies below, compiled ahead\ninto one file; each part of it stays under its own licence.)\n");
+        s.Append('\n');
         s.Append("Components\n");
         foreach (var c in components) s.Append($"  {c.Name}: {c.Licence}\n");
         var printed = new Dictionary<string, string>(StringComparer.Ordinal);
