@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// title as built), cleared (the clear mark, the offer of the episodes for 2000 money each,
 /// the money) or complete (every episode unlocked: "Complete!!", orange, the review button).
 /// </summary>
-public sealed class OpeningManeger : Component
+public sealed class OpeningManeger : Component, Wallet.ICounterDisplay
 {
     public const string InviteText = "<color=blue>他のイケメンとの\nエピソードを解禁しよう！</color>";
     public const string CompleteText = "<color=blue>Complete!!</color>";

@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// counters, the star timers) and the HUD refresh; the pad, the stars and the contacts are in
 /// heroine/PlayerManager.cs.
 /// </summary>
-public partial class PlayerManager : Component
+public partial class PlayerManager : Component, Wallet.ICounterDisplay
 {
     /// <summary>The name of the heroine's scene object.</summary>
     public const string Player = "Player";

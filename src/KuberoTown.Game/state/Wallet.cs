@@ -9,6 +9,12 @@ namespace KuberoTown.Game;
 /// </summary>
 public static class Wallet
 {
+    /// <summary>A screen that shows some of the counters (the town's HUD, the title's money).</summary>
+    public interface ICounterDisplay
+    {
+        void RefreshText();
+    }
+
     public const int MostMoney = 99999;
 
     public static void AddMoney(World world, int amount) => Change(world, money: amount);
@@ -80,10 +86,8 @@ public static class Wallet
     /// <summary>Whichever screen shows the counters writes them again.</summary>
     public static void Show(World world)
     {
-        var scene = world.Scene;
-        if (scene is null) return;
-        scene.Find(PlayerManager.Player)?.GetComponent<PlayerManager>()?.RefreshText();
-        foreach (var obj in scene.All()) obj.GetComponent<OpeningManeger>()?.RefreshText();
+        if (world.Scene is not { } scene) return;
+        foreach (var display in scene.FindComponents<ICounterDisplay>()) display.RefreshText();
     }
 
     private static int ClampMoney(long money) => (int)Math.Clamp(money, 0, MostMoney);
