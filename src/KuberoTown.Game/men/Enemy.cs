@@ -47,7 +47,7 @@ public class Enemy : Component
         PlayerManager.IsDead = true;
         Sound.Play(static s => s.DeathSE);
         manager?.Seq?.Kill();
-        World.Time.TimeScale = 0f;
+        World.Pause.Push(PauseReason.Caught);
         player.Layer = TownLayers.PassThrough;
         SetHeroineColour(player, HalfSeen);
         if (manager is not null) manager._moveDirection = PlayerManager.MOVE_DIR.STOP;
@@ -100,7 +100,7 @@ public class Enemy : Component
         {
             PlayerManager.Runaway -= 1;
             Town.DataOf(player)?.SaveMoney();
-            scene.World.Time.TimeScale = 1f;
+            scene.World.Pause.Pop(PauseReason.Caught);
             PlayerManager.IsDead = false;
             player.Layer = TownLayers.Heroine;
             SetHeroineColour(player, Color.White);

@@ -104,8 +104,9 @@ public class OptionMenuTests
         Assert.Equal("MainScene", town.Scene.Name);
         Assert.False(PlayerManager.IsDead);
         Assert.Equal(1500, PlayerManager.Money);
-        // It leaves the time scale to the screen that calls it.
-        Assert.Equal(0f, town.World.Time.TimeScale);
+        // The catch's pause stays with the town it was made in.
+        Assert.Equal(1f, town.World.Time.TimeScale);
+        Assert.Empty(town.World.Pause.Reasons);
     }
 
     [Fact]
