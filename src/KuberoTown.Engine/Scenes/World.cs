@@ -97,11 +97,16 @@ public sealed class World
     /// <summary>
     /// Asks for a scene; it replaces the current one at the end of the frame, after the calling
     /// routine has returned, or (asked for between frames) before the next frame runs. It starts
-    /// with time running and nothing paused. Unknown names are ignored, like any missing resource.
+    /// with time running and nothing paused. An unknown name is a fault of the game's own: it is
+    /// logged and the current scene plays on, rather than the run ending under the player.
     /// </summary>
     public void LoadScene(string name)
     {
-        if (!Scenes.Contains(name)) return;
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"no scene named '{name}' (known: {string.Join(", ", Scenes.Names)}); staying in {Scene?.Name ?? "no scene"}");
+            return;
+        }
         _pendingScene = name;
     }
 

@@ -98,8 +98,7 @@ public class Enemy : Component
         }
         else
         {
-            PlayerManager.Runaway -= 1;
-            Town.DataOf(player)?.SaveMoney();
+            Wallet.Change(scene.World, runaways: -1);
             scene.World.Pause.Pop(PauseReason.Caught);
             PlayerManager.IsDead = false;
             player.Layer = TownLayers.Heroine;

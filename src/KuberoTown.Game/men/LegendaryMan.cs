@@ -122,22 +122,31 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>The set of a talk before he is won.</summary>
     protected virtual string[] BeforeWonSet() => Talks[0];
 
-    public virtual void ChangeImage(int talkCounter)
+    public void ChangeImage(int talkCounter)
     {
         _SmilePlayer?.SetActive(false);
-        if (IsOpen(RewardSet))
-        {
-            // Page 0 keeps who the scene put there.
-            if (talkCounter == 1) WriteCount(RewardSet, CountLook);
-            return;
-        }
+        if (IsOpen(RewardSet) && RewardPage(talkCounter)) return;
         if (!IsWon) BeforeWonPage(talkCounter);
-        else if (_justNow) Show(SuccessLooks[talkCounter]);
-        else Show(AfterLook);
+        else if (_justNow) SuccessPage(talkCounter);
+        else AfterWonPage(talkCounter);
+    }
+
+    /// <summary>A page of his reward talk: the count on the second; false leaves the page to the other talks' rules.</summary>
+    protected virtual bool RewardPage(int page)
+    {
+        // Page 0 keeps who the scene put there.
+        if (page == 1) WriteCount(RewardSet, CountLook);
+        return true;
     }
 
     /// <summary>The speakers of a talk before he is won.</summary>
     protected virtual void BeforeWonPage(int page) { }
+
+    /// <summary>The speakers of his success talk.</summary>
+    protected virtual void SuccessPage(int page) => Show(SuccessLooks[page]);
+
+    /// <summary>The speakers of a talk after his scene.</summary>
+    protected virtual void AfterWonPage(int page) => Show(AfterLook);
 
     // ---------------------------------------------------------------- hits and the fall
 

@@ -263,8 +263,8 @@ public sealed class Item_UI : Component
 
         if (_item.EquipItemNo.Contains(GoldPonytail))
         {
-            foreach (var man in Scene.FindAllWithTag("Ally")) Chase.ToSlowChase(man);
-            foreach (var man in Scene.FindAllWithTag("Enemy")) Chase.ToSlowChase(man);
+            foreach (var man in Scene.FindAllWithTag(Town.TagAlly)) Chase.ToSlowChase(man);
+            foreach (var man in Scene.FindAllWithTag(Town.TagEnemy)) Chase.ToSlowChase(man);
         }
 
         Sound.Play(static s => s.ButtonSE2);

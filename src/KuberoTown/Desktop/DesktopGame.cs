@@ -277,7 +277,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void Finish()
     {
         _finished = true;
-        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        if (_options.ScreenshotPath is { } path)
+        {
+            try
+            {
+                SaveScreenshot(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Checked at start, so only a disk that filled meanwhile, or the like.
+                throw new UsageException($"cannot write the screenshot '{path}': {e.Message}");
+            }
+        }
         _recorder?.Finish(_world.Time.FrameCount);
         Exit();
     }
