@@ -301,4 +301,25 @@ public class LifeCycleTests
         Assert.Null(world.PendingScene);
         Assert.Single(world.Log.Lines, l => l.StartsWith("error: no scene named 'Nowhere' (known: One)", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_scene_load_asked_for_between_frames_happens_before_the_old_scene_plays_on()
+    {
+        var journal = new List<string>();
+        var world = new World();
+        world.Scenes.Register("One", s => s.Add(new SceneObject("Old")).AddComponent(new Probe { Journal = journal }));
+        world.Scenes.Register("Two", s => s.Add(new SceneObject("New")).AddComponent(new Probe { Journal = journal }));
+        world.LoadSceneNow("One");
+        world.Frame(Dt);
+        journal.Clear();
+        // As a script's tap would: between two frames, with the game paused for the menu.
+        world.Pause.Push("menu");
+        world.LoadScene("Two");
+        world.Frame(Dt);
+        Assert.Equal("Two", world.Scene!.Name);
+        Assert.DoesNotContain("fixed Old", journal);
+        Assert.DoesNotContain("update Old", journal);
+        Assert.Contains("update New", journal);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
 }
