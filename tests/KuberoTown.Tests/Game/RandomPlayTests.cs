@@ -42,6 +42,7 @@ public class RandomPlayTests(ITestOutputHelper output)
         // A talk opened while another was still on screen once lost its first page.
         Assert.DoesNotContain(play.LogLines, line => line.Contains("gave no page", StringComparison.Ordinal));
         output.WriteLine($"seed {seed}: {frames} frames in {clock.ElapsedMilliseconds} ms; {play.Summary}");
+        output.WriteLine($"  buttons pressed: {string.Join(" ", play.Pressed.Order(StringComparer.Ordinal))}");
     }
 
     private sealed class RandomPlay : IDisposable
@@ -68,6 +69,8 @@ public class RandomPlayTests(ITestOutputHelper output)
         private Scene Scene => World.Scene!;
 
         public IReadOnlyList<string> LogLines => World.Log.Lines;
+
+        public SortedSet<string> Pressed { get; } = new(StringComparer.Ordinal);
 
         public string Summary => string.Join(", ", _tally.OrderBy(t => t.Key).Select(t => $"{t.Key} {t.Value}"));
 
@@ -182,6 +185,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             {
                 var name = buttons[_random.Next(buttons.Count)];
                 World.Input.Tap(name);
+                Pressed.Add(name);
                 var atOnce = _random.Next(2) == 0;
                 if (atOnce) World.DispatchInput();
                 Count("tap", atOnce ? name + " at once" : name);
