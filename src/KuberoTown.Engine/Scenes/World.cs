@@ -91,6 +91,12 @@ public sealed class World
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The game asked to end (the player chose to quit): the host closes its window, a script run ends.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run once this frame is over; nothing is left half-saved, as every change is saved when made.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The scene asked for by <see cref="LoadScene"/>, loaded at the end of this frame.</summary>
     public string? PendingScene => _pendingScene;
 
@@ -148,7 +154,8 @@ public sealed class World
     ///  6. routines and tweens: game-time ones with scaled time, real-time ones with real time;
     ///     delayed destroys count down in game time;
     ///  7. destroys asked for during the frame (OnDestroy, then the object is gone);
-    ///  8. a scene load asked for during the frame.
+    ///  8. the keys' focus settles on the screens as they now are (<see cref="UiFocus"/>);
+    ///  9. a scene load asked for during the frame.
     /// </summary>
     public void Frame(float realDt)
     {
@@ -181,6 +188,7 @@ public sealed class World
             scene.TickDelayedDestroys(Time.DeltaTime);
 
             scene.FlushDestroys();
+            Input.Focus.Refresh(scene);
         }
         if (_pendingScene is { } next) LoadSceneNow(next);
     }
