@@ -150,7 +150,7 @@ public partial class PlayerManager
     {
         if (World.Run.IsDead || Wears(HelmetItem)) return;
         if (_starPrefab is null) return;
-        PruneStarAnimetions();
+        World.Run.PruneStarAnimetions();
 
         // The stars of earlier bursts are used again: a burst every 1.5 s would otherwise be garbage.
         var pool = Scene.PoolOf(_starPrefab);
@@ -175,7 +175,7 @@ public partial class PlayerManager
                 ? World.Tweens.Restart(last, lifetime)
                 : World.Tweens.DelayedCall(lifetime, destroyer.Vanish, realTime: true).SetLink(star);
             destroyer.Lifetime = timer;
-            if (!StarAnimetions.Contains(timer)) StarAnimetions.Add(timer);
+            if (!World.Run.StarAnimetions.Contains(timer)) World.Run.StarAnimetions.Add(timer);
         }
         GetComponent<Star_Appear2>()?.SetChild();
         Sound.Play(World, static s => s.StarSE, 0.3f);

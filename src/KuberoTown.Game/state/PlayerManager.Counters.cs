@@ -4,20 +4,14 @@ using KuberoTown.Engine;
 namespace KuberoTown.Game;
 
 /// <summary>
-/// The heroine's controller. This half holds what lives for the whole program run (the
-/// counters, the star timers) and the HUD refresh; the pad, the stars and the contacts are in
+/// The heroine's controller. This half holds the HUD refresh (what lives for the whole run is
+/// the world's <see cref="RunState"/>); the pad, the stars and the contacts are in
 /// heroine/PlayerManager.cs.
 /// </summary>
 public partial class PlayerManager : Component, Wallet.ICounterDisplay
 {
     /// <summary>The name of the heroine's scene object.</summary>
     public const string Player = "Player";
-
-    /// <summary>
-    /// The star timers as a fresh program starts with them: for a second world in one process
-    /// (the tests, the walkthrough), which must not inherit the first one's stars.
-    /// </summary>
-    public static void ResetCounters() => StarAnimetions.Clear();
 
     public enum MOVE_DIR
     {
@@ -28,9 +22,6 @@ public partial class PlayerManager : Component, Wallet.ICounterDisplay
         DOWN = 4,
         NEUTRAL = 5,
     }
-
-    /// <summary>The removal timers of the stars in flight; whoever pauses the game pauses them.</summary>
-    public static List<Tween> StarAnimetions { get; } = new();
 
     // The HUD texts; the scene builder binds them.
     internal UiText? _moneyText;
@@ -58,6 +49,4 @@ public partial class PlayerManager : Component, Wallet.ICounterDisplay
         _keyTexst = key;
     }
 
-    /// <summary>Drops the star timers that have run out, so the list does not grow for ever.</summary>
-    public static void PruneStarAnimetions() => StarAnimetions.RemoveAll(static t => !t.IsActive);
 }

@@ -9,7 +9,6 @@ namespace KuberoTown.Tests.Desktop;
 /// Every text the game can show, laid out in the box it is drawn in with the real fonts: a
 /// failure names the text and its box.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class TextBoxTests
 {
     private static void NoMisfits(IEnumerable<string> misfits, int atLeastChecked, int checkedCount)

@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Flow;
 /// pointer could press there, and from each control back to every other, so a keyboard or
 /// controller player is never stuck. A control the focus cannot reach is named.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class KeysOnlyTests
 {
     private static readonly string[] Arrows = ["Up", "Down", "Left", "Right"];

@@ -8,7 +8,7 @@ namespace KuberoTown.Tests.Game;
 /// Steady frames of the town cost no garbage: standing while she bursts her stars, while her
 /// stars keep hitting men, walking inside a district, a talk open. Bytes are counted, time is not.
 /// </summary>
-[Collection(GameStatics.Name)]
+[Collection(Quiet.Name)]
 public class FrameGarbageTests
 {
     private static void SecondStart(KeyValueStore s) => s.SetString(Save_Key.KEY_SPECIAL, "2");

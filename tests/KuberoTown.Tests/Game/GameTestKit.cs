@@ -7,19 +7,9 @@ using KuberoTown.Headless;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>
-/// The game keeps its counters and singletons in statics for the whole program run, as the
-/// town expects; tests that touch them run one at a time.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameStatics
-{
-    public const string Name = "Game statics";
-}
-
-/// <summary>
 /// The game as the program runs it headless, for every test of the game's rules: the game
 /// registered on a world over the real content (or other content), a save folder of its own
-/// (seeded as an earlier run would have left it), the counters reset, a scene loaded (one of
+/// (seeded as an earlier run would have left it), a scene loaded (one of
 /// the game's, or one the test builds), driven by frames and input scripts. The town's, the
 /// flow's and each subject's harnesses build on this one.
 /// </summary>
@@ -38,7 +28,6 @@ internal class GameRun : IDisposable
             seedStore(earlier);
             Assert.True(earlier.Flush());
         }
-        PlayerManager.ResetCounters();
         World = new World(new WorldSettings
         {
             ContentRoot = contentRoot ?? KuberoTown.Program.ContentRoot(),

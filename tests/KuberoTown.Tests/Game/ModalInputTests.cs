@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Game;
 /// game, the HUD buttons, the pad and the direction keys do nothing, whoever presses them
 /// (pointer, key or script), and the screenshot key still works.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class ModalInputTests
 {
     private static readonly string[] HudControls =

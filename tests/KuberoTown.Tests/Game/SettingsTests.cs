@@ -6,7 +6,6 @@ using KuberoTown.Game;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>The settings panel over the option menu and the M key, driven as a player would, and what they leave in options.json.</summary>
-[Collection(GameStatics.Name)]
 public class SettingsTests
 {
     private static TownRun Town(string? options = null) => new(s =>
