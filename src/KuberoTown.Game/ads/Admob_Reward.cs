@@ -27,7 +27,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
 
     protected override void Start()
     {
-        _heroine = Town.Heroine(Scene)?.GetComponent<PlayerManager>();
+        _heroine = Heroine.In(Scene)?.GetComponent<PlayerManager>();
         _options = GetComponent<OptionManager>();
         CreateAndLoadRewardedAd();
     }
@@ -96,7 +96,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
         World.Time.TimeScale = 1f;
         if (player is not null) StartRoutine(Restore(RestoreSeconds, player));
         GuidItem.Show(Scene, World.Resources.LoadSprite(Enemy.RunawayIconPath), null);
-        Town.ShowHappyFace(player);
+        Heroine.ShowHappyFace(player);
         Sound.Play(static s => s.RunawaySE);
     }
 

@@ -13,10 +13,6 @@ public partial class PlayerManager
     public const int StarCount = 16;
     public const string StarName = "Star";
 
-    private const int HelmetItem = 19;
-    private const int SandalItem = 22;
-    private const int CharmSpecial = 1;
-    private const int RunawaySpecial = 2;
     private const float KnobReach = 140f;
 
     public SceneObject? SmilePlayer;
@@ -148,15 +144,15 @@ public partial class PlayerManager
 
     private void AttackStar()
     {
-        if (IsDead || Wears(HelmetItem)) return;
+        if (IsDead || Wears(Catalogue.Helmet)) return;
         if (_starPrefab is null) return;
         PruneStarAnimetions();
 
         // The stars of earlier bursts are used again: a burst every 1.5 s would otherwise be garbage.
         var pool = Scene.PoolOf(_starPrefab);
         var p = Owner.Position;
-        var charm = _item?.MySpecialItemNo.Contains(CharmSpecial) == true;
-        var lifetime = Wears(SandalItem) ? 0.5f : 0.7f;
+        var charm = _item?.Owns(SpecialItems.Charm) == true;
+        var lifetime = Wears(Catalogue.Sandals) ? 0.5f : 0.7f;
         for (var i = 0; i < StarCount; i++)
         {
             var star = pool.Take(new Vector3(p.X, p.Y, -5f), Owner);
@@ -182,7 +178,7 @@ public partial class PlayerManager
     }
 
     /// <summary>Whether she wears an item now (the three worn slots).</summary>
-    public bool Wears(int item) => _item?.EquipItemNo.Contains(item) == true;
+    public bool Wears(int item) => _item?.Wears(item) == true;
 
     // ---------------------------------------------------------------- contacts
 
@@ -194,7 +190,7 @@ public partial class PlayerManager
             case Town.TagEnemy:
             case Town.TagEnemyGroup:
             case Town.TagEnemyNoAuto:
-                if (Wears(HelmetItem)) PassThrough(other);
+                if (Wears(Catalogue.Helmet)) PassThrough(other);
                 else CaughtBy(other);
                 break;
             case Town.TagGirl:
@@ -206,12 +202,8 @@ public partial class PlayerManager
         }
     }
 
-    /// <summary>
-    /// Seam for the red men: their catch, <c>Enemy.GoPlayerBefore(Owner)</c>, is called from an
-    /// implementation of this method in the red men's own file. Without one, touching a red man
-    /// does nothing (no red man exists yet).
-    /// </summary>
-    partial void CaughtBy(SceneObject enemy);
+    /// <summary>The red man's catch.</summary>
+    private void CaughtBy(SceneObject enemy) => enemy.GetComponent<Enemy>()?.GoPlayerBefore(Owner);
 
     /// <summary>Opens the talk of a talker through the window on "GameManager".</summary>
     private void OpenTalk(SceneObject talker) => _gameManegerObj?.GetComponent<Talk_UI>()?.TalkOn(talker);
@@ -243,13 +235,13 @@ public partial class PlayerManager
     {
         var item = _item;
         if (item is null) return;
-        if (item.MyItemNo.Count != 3 || item.MySpecialItemNo.Contains(RunawaySpecial)) return;
+        if (item.MyItemNo.Count != 3 || item.Owns(SpecialItems.Runaway)) return;
 
         // The gift does not depend on the welcome girl being there: it is saved either way.
         var girl = Scene.Find("Girl_24");
         if (girl is not null) OpenTalk(girl);
-        item.MySpecialItemNo.Add(RunawaySpecial);
-        item.ShowSpecialSlot(RunawaySpecial);
+        item.MySpecialItemNo.Add(SpecialItems.Runaway);
+        item.ShowSpecialSlot(SpecialItems.Runaway);
         Wallet.Change(World, runaways: 2);
         item.SaveItem();
     }

@@ -32,7 +32,7 @@ public class Enemy : Component
     protected override void Start()
     {
         _anime = GetComponent<Animation>();
-        if (Tag == Town.TagEnemy && Town.Wears(Town.Heroine(Scene), Town.ItemGoldPony)) Chase.ToSlowChase(Owner);
+        if (Tag == Town.TagEnemy && Heroine.Wears(Heroine.In(Scene), Catalogue.GoldPonytail)) Chase.ToSlowChase(Owner);
     }
 
     /// <summary>The catch: <paramref name="player"/> is the heroine's object.</summary>
@@ -104,7 +104,7 @@ public class Enemy : Component
             player.Layer = TownLayers.Heroine;
             SetHeroineColour(player, Color.White);
             GuidItem.Show(scene, scene.World.Resources.LoadSprite(RunawayIconPath), null);
-            Town.ShowHappyFace(player);
+            Heroine.ShowHappyFace(player);
             Sound.Play(static s => s.RunawaySE);
         }
         if (SceneObject.Alive(Owner)) scene.Destroy(Owner);

@@ -10,8 +10,6 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class SpecialItem_UI : Component
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "拒否オーラ", "魅力UP", "逃げ足", "トビラの鍵", "ぶちかまし" };
-
     /// <summary>The rule texts, by special-item number (the medal-shop board shows 0 to 3 too).</summary>
     public static readonly IReadOnlyList<string> RuleTexts = new[]
     {
@@ -44,7 +42,7 @@ public sealed class SpecialItem_UI : Component
         var image = Scene.Find(Talk_UI.ImageCharacterName)?.GetComponent<UiImage>();
         if (image is not null) image.Sprite = World.Resources.LoadSprite(PicturePath(special));
         var name = Scene.Find(Talk_UI.NameCharacterName)?.GetComponent<UiText>();
-        if (name is not null) name.Text = Names[special];
+        if (name is not null) name.Text = SpecialItems.Name(special);
         var page = Scene.Find(Talk_UI.TalkWindowName)?.GetComponent<UiText>();
         if (page is not null) page.Text = RuleTexts[special];
         if (talk is not null) talk.NowTalks = new[] { RuleTexts[special] };

@@ -24,7 +24,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
     /// <summary>The door's entry in the saved door flags.</summary>
     public abstract int _doorNo { get; }
 
-    private DataBase? PlayerData => Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
+    private DataBase? PlayerData => Heroine.Data(Scene);
 
     private bool IsLeaving => Owner.IsDestroyPending || Owner.IsDestroyed;
 

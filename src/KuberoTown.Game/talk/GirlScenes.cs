@@ -5,8 +5,6 @@ namespace KuberoTown.Game;
 /// <summary>What the girls' little scenes after a talk share.</summary>
 internal static class GirlScenes
 {
-    public const int Butikamasi = 4;
-
     /// <summary>
     /// Ends a scene that does not go on talking: time runs again, and so do the removal timers
     /// of the stars the talk paused (a star whose timer stayed paused would fly on for good).

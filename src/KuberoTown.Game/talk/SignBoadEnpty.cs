@@ -31,7 +31,7 @@ public sealed class SignBoadEnpty_Boss1 : Component, ITalkable, IChangeImageable
         NowImages[1] = World.Resources.LoadSprite(HeroineFace);
         FaceName = NowNames[0];
         FaceImage = NowImages[0];
-        var won = Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>() is { } data && data[Boss];
+        var won = Heroine.Data(Scene) is { } data && data[Boss];
         return won ? _talks[1] : _talks[0];
     }
 

@@ -122,7 +122,7 @@ public class WardrobeTests
         var red = town.Scene.Find("EnemyAuto_Enemy")!;
         Assert.False(man.HasComponent<Move_Chase_Slow>() || red.HasComponent<Move_Chase_Slow>());
 
-        var row = town.Scene.FindComponent<Item_UI>()!.ThisCategoryMyItems.ToList().FindIndex(e => e.num == Item_UI.GoldPonytail);
+        var row = town.Scene.FindComponent<Item_UI>()!.ThisCategoryMyItems.ToList().FindIndex(e => e.num == Catalogue.GoldPonytail);
         Assert.True(row >= 0);
         town.Script($"tap ItemToggle_{row}\nframes 1");
         Assert.All(new[] { man, red }, o => Assert.True(o.HasComponent<Move_Chase_Slow>(), $"{o.Name} does not chase"));
