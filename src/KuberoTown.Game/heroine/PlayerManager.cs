@@ -113,7 +113,7 @@ public partial class PlayerManager
         if (face is not null) face.Sprite = Picture(picture);
     }
 
-    private Sprite? Picture(int index) => index >= 0 && index < _playerAnimetions.Length ? _playerAnimetions[index] : null;
+    private Sprite? Picture(int index) => Heroine.Picture(_playerAnimetions, index);
 
     // ---------------------------------------------------------------- the physics step
 

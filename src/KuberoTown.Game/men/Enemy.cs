@@ -10,7 +10,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public class Enemy : Component
 {
-    public const string RunawayIconPath = "Images/Icon/iconSpecial_2";
+    public static readonly string RunawayIconPath = SpecialItems.IconPath(SpecialItems.Runaway);
     public const float CatchSeconds = 1f;
 
     private static readonly string[] Wards = { "おごって！", "運命の人だ！", "お財布発見！" };

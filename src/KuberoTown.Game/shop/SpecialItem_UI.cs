@@ -1,4 +1,3 @@
-using System.Globalization;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
@@ -23,9 +22,6 @@ public sealed class SpecialItem_UI : Component
     /// <summary>The bikini's rule, shown by the medal-shop board only.</summary>
     public const string BikiniRuleText = "ビキニ(メダル4つ)\n\n池を渡れるようになる。\n\nふつうイケメンを一撃で倒せる。\n\n装備して使おう。";
 
-    public static string PicturePath(int special) =>
-        string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", special);
-
     public void PushSpecial_0() => Show(0);
     public void PushSpecial_1() => Show(1);
     public void PushSpecial_2() => Show(2);
@@ -40,7 +36,7 @@ public sealed class SpecialItem_UI : Component
         talk?.TalkUIObj?.SetActive(true);
         // Found once the window is shown: they sit under its root.
         var image = Scene.Find(Talk_UI.ImageCharacterName)?.GetComponent<UiImage>();
-        if (image is not null) image.Sprite = World.Resources.LoadSprite(PicturePath(special));
+        if (image is not null) image.Sprite = World.Resources.LoadSprite(SpecialItems.IconPath(special));
         var name = Scene.Find(Talk_UI.NameCharacterName)?.GetComponent<UiText>();
         if (name is not null) name.Text = SpecialItems.Name(special);
         var page = Scene.Find(Talk_UI.TalkWindowName)?.GetComponent<UiText>();

@@ -32,7 +32,7 @@ public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable, IYesNo
 
     public string[] SetNowTalks()
     {
-        FaceImage = World.Resources.LoadSprite(SpecialItem_UI.PicturePath(SpecialContent));
+        FaceImage = World.Resources.LoadSprite(SpecialItems.IconPath(SpecialContent));
         ShopTalk.ShowYesNo(Scene);
         return _talks[0];
     }

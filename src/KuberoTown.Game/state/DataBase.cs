@@ -1,4 +1,3 @@
-using System.Globalization;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
@@ -76,9 +75,9 @@ public sealed class DataBase : Component
     /// <summary>The HUD's slot of special item <paramref name="k"/> shows the item instead of its empty frame.</summary>
     public void ShowSpecialSlot(int k)
     {
-        var image = Scene.Find(string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", k))?.GetComponent<UiImage>();
+        var image = Scene.Find(ItemExchange_Medal.ButtonName(k))?.GetComponent<UiImage>();
         if (image is not null)
-            image.Sprite = World.Resources.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", k));
+            image.Sprite = World.Resources.LoadSprite(SpecialItems.IconPath(k));
     }
 
     private void LoadPictures(Resources res)

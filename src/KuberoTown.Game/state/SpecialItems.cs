@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace KuberoTown.Game;
 
 /// <summary>
@@ -20,4 +22,7 @@ public static class SpecialItems
 
     /// <summary>The name shown for special item k.</summary>
     public static string Name(int k) => Names[k];
+
+    /// <summary>Its picture: the town's button, the stand's talk, the rule's window.</summary>
+    public static string IconPath(int k) => string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", k);
 }
