@@ -173,6 +173,24 @@ public class WardrobeTests
     }
 
     [Fact]
+    public void Owning_every_item_each_category_lists_its_slot_in_number_order_and_neither_clear_nor_sneakers()
+    {
+        using var t = Town(string.Join(",", Enumerable.Range(0, 29)), "0,6,13");
+        var expected = new Dictionary<string, int[]>
+        {
+            ["ButtonFace"] = [0, 1, 2, 3, 4, 5, 19, 24, 25, 28],
+            ["ButtonTops"] = [6, 7, 8, 9, 10, 11, 12, 18, 26],
+            ["ButtonBottoms"] = [13, 14, 15, 16, 17, 22, 23, 27],
+        };
+        foreach (var (button, items) in expected)
+        {
+            Open(t, button);
+            Assert.Equal(items, t.Wardrobe.ThisCategoryMyItems.Select(e => e.num));
+            Assert.Equal(items.Select(Row).Take(Item_UI.RowCount), Rows(t).Select(r => r.Text));
+        }
+    }
+
+    [Fact]
     public void Items_taken_since_the_start_come_last_in_their_list()
     {
         using var t = Town("0,5,6,13", "0,6,13");
