@@ -15,6 +15,9 @@ public sealed class WorldSettings
     public Action<string>? LogSink { get; init; }
 
     public ILinkOpener? LinkOpener { get; init; }
+
+    /// <summary>The run's first line in the log file (the program and its version); the sink does not get it.</summary>
+    public string? LogHeading { get; init; }
 }
 
 /// <summary>
@@ -35,6 +38,7 @@ public sealed class World
     {
         Settings = settings ?? new WorldSettings();
         Log = new Log(Settings.SaveDir, Settings.LogSink);
+        if (Settings.LogHeading is { } heading) Log.Heading(heading);
         Time = new GameClock();
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(this);
@@ -48,6 +52,9 @@ public sealed class World
         Input = new UiInput(this);
         Drawn = new DrawnMotion(this);
     }
+
+    /// <summary>The game's own run state and services for this world (the engine keeps none there).</summary>
+    public WorldServices Services { get; } = new();
 
     public WorldSettings Settings { get; }
     public Log Log { get; }

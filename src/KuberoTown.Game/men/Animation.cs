@@ -81,7 +81,7 @@ public sealed class Animation : Component
             if (!SceneObject.Alive(opponent) || opponent.IsDestroyPending)
             {
                 // He went during the flash: nobody holds her any more.
-                if (!scene.FindComponents<Enemy>().Any(e => e.IsCatching)) PlayerManager.IsDead = false;
+                if (!scene.FindComponents<Enemy>().Any(e => e.IsCatching)) World.Run.IsDead = false;
                 scene.World.Time.TimeScale = 1f;
                 return;
             }

@@ -262,7 +262,7 @@ public sealed class Boss_2_Character : LegendaryMan
             if (IsRemoved)
             {
                 // Gone with his chunk in the middle of it: his scene ends here.
-                PlayerManager.IsDead = false;
+                World.Run.IsDead = false;
                 EndScene(scene);
                 return;
             }

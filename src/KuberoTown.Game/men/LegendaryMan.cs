@@ -159,14 +159,14 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public override void DownCharacter()
     {
         // A catch is running: he stays down without his gauge, and the next hit wins him.
-        if (PlayerManager.IsDead) return;
+        if (World.Run.IsDead) return;
         WinFlag();
         _justNow = true;
-        PlayerManager.IsDead = true;
+        World.Run.IsDead = true;
         DestroyObjs();
         ClearForScene();
         _anime?.YellowFlashBeforeTalk(Owner);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
     }
 
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
@@ -231,7 +231,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         var scene = Scene;
         World.Tweens.DelayedCall(RewardDropSeconds, () =>
         {
-            PlayerManager.IsDead = false;
+            World.Run.IsDead = false;
             if (SceneObject.Alive(Owner) && !Owner.IsDestroyPending) then();
             else EndScene(scene);
         }, realTime: true);
@@ -287,7 +287,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected void WriteCount(int set, Look look)
     {
         Show(look);
-        Sound.Play(static s => s.ClapSE);
+        Sound.Play(World, static s => s.ClapSE);
         Talks[set][1] = string.Format(CultureInfo.InvariantCulture, CountFormat, Remaining(Scene));
     }
 

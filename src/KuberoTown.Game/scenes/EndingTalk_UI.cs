@@ -73,7 +73,7 @@ public sealed class EndingTalk_UI : Component
             if (!IsClear) return;
             if (!_canEpisode[handsomNo])
             {
-                if (PlayerManager.Money < EpisodePrice) return;
+                if (World.Run.Money < EpisodePrice) return;
                 var opening = GetComponent<OpeningManeger>();
                 _canEpisode[handsomNo] = true;
                 // Paid and unlocked in one save.

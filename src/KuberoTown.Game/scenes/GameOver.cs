@@ -12,7 +12,7 @@ public sealed class GameOver : Component
     /// <summary>Clears the caught flag and reloads the town; the time scale is the caller's business.</summary>
     public void RestartGame()
     {
-        PlayerManager.IsDead = false;
+        World.Run.IsDead = false;
         World.LoadScene(OptionManager.MainSceneName);
     }
 }

@@ -39,7 +39,7 @@ public sealed class OptionManager : Component
     {
         // Only over a running game: resuming sets the time scale back to 1, which would set a
         // catch, a talk, the wardrobe or a scripted scene going under its own window.
-        if (IsOpen || PlayerManager.IsDead || World.Time.TimeScale <= 0f) return;
+        if (IsOpen || World.Run.IsDead || World.Time.TimeScale <= 0f) return;
         World.Time.TimeScale = 0f;
         _canvasOption?.SetActive(true);
         foreach (var timer in PlayerManager.StarAnimetions) timer.Pause();
@@ -85,8 +85,8 @@ public sealed class OptionManager : Component
         World.Time.TimeScale = 1f;
         StopHeroine();
         World.LoadScene(scene);
-        if (!PlayerManager.IsDead) return;
-        PlayerManager.IsDead = false;
+        if (!World.Run.IsDead) return;
+        World.Run.IsDead = false;
         Wallet.AddMoney(World, -GameOverPenalty);
     }
 

@@ -68,7 +68,7 @@ internal static class ShopKit
     public const string NoMedal = "メダルが\n足りない！";
     public const string Owned = "すでに\n持っている！";
 
-    public static void PlayMoneySound() => Sound.Play(static s => s.MoneySE);
+    public static void PlayMoneySound(World world) => Sound.Play(world, static s => s.MoneySE);
 
     /// <summary>
     /// The start of every take: her data and a new pop-up under <paramref name="canvas"/>; false
@@ -89,6 +89,6 @@ internal static class ShopKit
     {
         thing.Destroy(thing.Owner);
         Heroine.ShowHappyFace(player);
-        PlayMoneySound();
+        PlayMoneySound(thing.World);
     }
 }

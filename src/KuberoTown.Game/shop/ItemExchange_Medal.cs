@@ -60,7 +60,7 @@ public abstract class ItemExchange_Medal : Component
         else
         {
             var n = SpecialContent;
-            if (GuidePopup.Refused(popup, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
+            if (GuidePopup.Refused(popup, World.Run.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
             if (!data.MySpecialItemNo.Contains(n))
             {
                 data.MySpecialItemNo.Add(n);
@@ -70,26 +70,26 @@ public abstract class ItemExchange_Medal : Component
             if (n == SpecialItems.Runaway)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, runaways: 1);
-                SetCounterText("TextRunaway", n, PlayerManager.Runaway);
+                SetCounterText("TextRunaway", n, World.Run.Runaway);
             }
             else if (n == SpecialItems.DoorKey)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, keys: 1);
-                SetCounterText("TextKey", n, PlayerManager.Key);
+                SetCounterText("TextKey", n, World.Run.Key);
             }
             else Wallet.Show(World);
             GuidePopup.Show(popup, OwnSprite, SpecialItems.Name(n) + ShopKit.Get);
         }
 
         Heroine.ShowHappyFace(opponent);
-        ShopKit.PlayMoneySound();
+        ShopKit.PlayMoneySound(World);
         if (SpecialContent != SpecialItems.Runaway && SpecialContent != SpecialItems.DoorKey) Destroy(Owner);
     }
 
     private void GetSpcialByMoney(SceneObject? itemObj, DataBase item)
     {
         var n = SpecialContent;
-        if (GuidePopup.Refused(itemObj, PlayerManager.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
+        if (GuidePopup.Refused(itemObj, World.Run.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
         item.MySpecialItemNo.Add(n);
         item.SaveItem();
         Wallet.AddMoney(World, -NeedMoneyValue);

@@ -114,7 +114,7 @@ public sealed class Item_UI : Component
             Child(toggle, 1)?.SetActive(false);
         }
         DisplayItems();
-        Sound.Play(static s => s.ButtonSE);
+        Sound.Play(World, static s => s.ButtonSE);
     }
 
     private void SetItemButton()
@@ -246,7 +246,7 @@ public sealed class Item_UI : Component
             foreach (var man in Scene.FindAllWithTag(Town.TagEnemy)) Chase.ToSlowChase(man);
         }
 
-        Sound.Play(static s => s.ButtonSE2);
+        Sound.Play(World, static s => s.ButtonSE2);
     }
 
     private void ForceBottoms(int k)

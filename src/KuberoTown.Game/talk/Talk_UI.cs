@@ -202,7 +202,7 @@ public sealed class Talk_UI : Component
         if (text is not null && HasPage(_talkCounter)) text.Text = NowTalks![_talkCounter];
     }
 
-    private static void PlayTalkSE() => Sound.Play(static s => s.TalkSE);
+    private void PlayTalkSE() => Sound.Play(World, static s => s.TalkSE);
 
     // One wait for every blink: the arrow blinks as long as the window is open.
     private static readonly Wait BlinkWait = Wait.ForRealSeconds(1f);

@@ -222,13 +222,13 @@ public class RandomPlayTests(ITestOutputHelper output)
             return null;
         }
 
-        private bool NothingHolds() => ScreenShown() is null && World.Time.TimeScale > 0f && !PlayerManager.IsDead;
+        private bool NothingHolds() => ScreenShown() is null && World.Time.TimeScale > 0f && !World.Run.IsDead;
 
         private void Check()
         {
-            if (PlayerManager.IsDead != _wasCaught)
+            if (World.Run.IsDead != _wasCaught)
             {
-                _wasCaught = PlayerManager.IsDead;
+                _wasCaught = World.Run.IsDead;
                 if (_wasCaught) Count("caught");
             }
             var screen = ScreenShown();
@@ -237,16 +237,16 @@ public class RandomPlayTests(ITestOutputHelper output)
                 Assert.True(World.Time.TimeScale == 0f, $"frame {_frame}: time runs under the {screen}{Recent}");
                 _stillFrames = 0;
             }
-            else if (World.Time.TimeScale == 0f || PlayerManager.IsDead)
+            else if (World.Time.TimeScale == 0f || World.Run.IsDead)
             {
                 _stillFrames++;
                 Assert.True(_stillFrames <= MostStillFrames,
-                    $"frame {_frame}: the game has stood still for {_stillFrames / 60f:0.#} s with nothing on screen (time {World.Time.TimeScale}, caught {PlayerManager.IsDead}) at {Heroine?.Owner.Position2}{Recent}");
+                    $"frame {_frame}: the game has stood still for {_stillFrames / 60f:0.#} s with nothing on screen (time {World.Time.TimeScale}, caught {World.Run.IsDead}) at {Heroine?.Owner.Position2}{Recent}");
             }
             else _stillFrames = 0;
 
             // Caught by a red man (his rush, then the game-over screen): she neither walks nor moves.
-            var caughtNow = PlayerManager.IsDead && (screen == "game over" || Scene.FindComponents<Enemy>().Any(e => e.IsCatching));
+            var caughtNow = World.Run.IsDead && (screen == "game over" || Scene.FindComponents<Enemy>().Any(e => e.IsCatching));
             if (caughtNow && Heroine is { } caught)
             {
                 Assert.True(caught._moveDirection is PlayerManager.MOVE_DIR.STOP or PlayerManager.MOVE_DIR.NEUTRAL,
@@ -260,10 +260,10 @@ public class RandomPlayTests(ITestOutputHelper output)
             var chunks = MapSetup.ChunkNames(Scene)?.Count ?? 0;
             Assert.True(chunks <= 4, $"frame {_frame}: {chunks} chunks");
             // Leaving a game over takes its penalty first; the town that loads clamps it at 0 on its first frame.
-            Assert.True(PlayerManager.Money is >= 0 and <= Wallet.MostMoney, $"frame {_frame}: money {PlayerManager.Money}");
-            Assert.True(PlayerManager.Medal is >= 0 and <= 99, $"frame {_frame}: medals {PlayerManager.Medal}");
-            Assert.True(PlayerManager.Runaway is >= 0 and <= 99, $"frame {_frame}: run-away charges {PlayerManager.Runaway}");
-            Assert.True(PlayerManager.Key is >= 0 and <= 99, $"frame {_frame}: keys {PlayerManager.Key}");
+            Assert.True(World.Run.Money is >= 0 and <= Wallet.MostMoney, $"frame {_frame}: money {World.Run.Money}");
+            Assert.True(World.Run.Medal is >= 0 and <= 99, $"frame {_frame}: medals {World.Run.Medal}");
+            Assert.True(World.Run.Runaway is >= 0 and <= 99, $"frame {_frame}: run-away charges {World.Run.Runaway}");
+            Assert.True(World.Run.Key is >= 0 and <= 99, $"frame {_frame}: keys {World.Run.Key}");
         }
 
         /// <summary>Each direction in turn for two seconds: one of them must take her somewhere.</summary>

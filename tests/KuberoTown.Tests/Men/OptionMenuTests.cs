@@ -77,12 +77,12 @@ public class OptionMenuTests
         using var town = new MenTown(runaway: 1);
         town.Spawn("EnemyAuto_Enemy", 0.6f);
         town.Frames(2);
-        Assert.True(PlayerManager.IsDead);
+        Assert.True(town.World.Run.IsDead);
         town.Script("key Escape down\nkey Escape up");
         Assert.False(town.Scene.FindIncludingInactive("CanvasOption")!.ActiveSelf);
         // The escape still comes, and the game runs on after it.
         town.Wait(1f);
-        Assert.False(PlayerManager.IsDead);
+        Assert.False(town.World.Run.IsDead);
         Assert.Equal(1f, town.World.Time.TimeScale);
 
         town.Spawn("AllyNoMove_0_Character", 0.6f); // the boyfriend, who talks when touched
@@ -102,8 +102,8 @@ public class OptionMenuTests
         gameOver.RestartGame();
         town.Frames(2);
         Assert.Equal("MainScene", town.Scene.Name);
-        Assert.False(PlayerManager.IsDead);
-        Assert.Equal(1500, PlayerManager.Money);
+        Assert.False(town.World.Run.IsDead);
+        Assert.Equal(1500, town.World.Run.Money);
         // It leaves the time scale to the screen that calls it.
         Assert.Equal(0f, town.World.Time.TimeScale);
     }
