@@ -1,15 +1,20 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
 
 /// <summary>
-/// The heroine's half of her controller: the pad, the walk and stand-still pictures, the star
-/// bursts, her contacts with red men and talkers, and the first-run gift.
+/// The heroine's controller: the pad, the walk and stand-still pictures, the star bursts, her
+/// contacts with red men and talkers, the first-run gift and the HUD's counter texts. What the
+/// rest of the town reads of her goes through <see cref="Heroine"/>.
 /// </summary>
-public partial class PlayerManager
+public class PlayerManager : Component, Wallet.ICounterDisplay
 {
+    /// <summary>The name of the heroine's scene object.</summary>
+    public const string Player = "Player";
+
     public const int StarCount = 16;
     public const string StarName = "Star";
 
@@ -43,6 +48,44 @@ public partial class PlayerManager
     public float MoveSpeed { get; set; } = 1.5f;
 
     public MOVE_DIR _moveDirection { get; set; } = MOVE_DIR.NEUTRAL;
+
+    public enum MOVE_DIR
+    {
+        STOP = 0,
+        LEFT = 1,
+        RIGHT = 2,
+        UP = 3,
+        DOWN = 4,
+        NEUTRAL = 5,
+    }
+
+    // ---------------------------------------------------------------- the HUD
+
+    // The HUD texts; the scene builder binds them.
+    internal UiText? _moneyText;
+    internal UiText? _medalText;
+    internal UiText? _runawayText;
+    internal UiText? _keyTexst;
+
+    /// <summary>Writes the four HUD texts (the wallet keeps the money within what they show).</summary>
+    public void RefreshText()
+    {
+        if (_moneyText is not null) _moneyText.Text = World.Run.Money.ToString(CultureInfo.InvariantCulture);
+        if (_medalText is not null) _medalText.Text = World.Run.Medal.ToString(CultureInfo.InvariantCulture);
+        if (_runawayText is not null) _runawayText.Text = CountText(World.Run.Runaway);
+        if (_keyTexst is not null) _keyTexst.Text = CountText(World.Run.Key);
+    }
+
+    public static string CountText(int count) => "×" + count.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Binds the HUD texts (the scene builder calls this).</summary>
+    internal void BindHud(UiText? money, UiText? medal, UiText? runaway, UiText? key)
+    {
+        _moneyText = money;
+        _medalText = medal;
+        _runawayText = runaway;
+        _keyTexst = key;
+    }
 
     // ---------------------------------------------------------------- the pad
 
@@ -141,6 +184,18 @@ public partial class PlayerManager
     }
 
     // ---------------------------------------------------------------- stars
+
+    /// <summary>The removal timers of the stars in flight; whoever pauses the game pauses them.</summary>
+    public static List<Tween> StarAnimetions { get; } = new();
+
+    /// <summary>
+    /// The star timers as a fresh program starts with them: for a second world in one process
+    /// (the tests, the walkthrough), which must not inherit the first one's stars.
+    /// </summary>
+    public static void ResetCounters() => StarAnimetions.Clear();
+
+    /// <summary>Drops the star timers that have run out, so the list does not grow for ever.</summary>
+    public static void PruneStarAnimetions() => StarAnimetions.RemoveAll(static t => !t.IsActive);
 
     private void AttackStar()
     {
