@@ -66,7 +66,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
     public void HandleUserEarnedReward(object? sender, AdReward reward)
     {
         if (!IsHere) return;
-        var player = Scene.Find(PlayerManager.Player);
+        var player = Heroine.In(Scene);
         if (World.Run.IsDead)
         {
             Revive();
@@ -90,7 +90,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
     /// <summary>Back on her feet where she was caught, as a run-away charge would do, without spending one.</summary>
     private void Revive()
     {
-        var player = Scene.Find(PlayerManager.Player);
+        var player = Heroine.In(Scene);
         player?.GetComponent<PlayerManager>()?.CanvasGameOver?.SetActive(false);
         World.Run.IsDead = false;
         World.Time.TimeScale = 1f;

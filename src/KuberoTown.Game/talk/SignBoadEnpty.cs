@@ -38,7 +38,7 @@ public sealed class SignBoadEnpty_Boss1 : Component, ITalkable, IChangeImageable
     public void ChangeImage(int talkCounter)
     {
         // She speaks with the transparent picture: her smiling portrait must not show through.
-        Scene.Find(PlayerManager.Player)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(false);
+        Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(false);
         if (talkCounter < 0 || talkCounter >= NowNames.Length) return;
         FaceName = NowNames[talkCounter];
         FaceImage = NowImages[talkCounter];
