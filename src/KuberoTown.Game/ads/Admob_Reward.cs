@@ -72,7 +72,9 @@ public sealed class Admob_Reward : Component, IRewardedAd
             Revive();
             return;
         }
+        // The menu closes under the video; the talk that thanks her holds the game in its place.
         Scene.FindIncludingInactive(OptionMenuUi.CanvasOptionName)?.SetActive(false);
+        World.Pause.Pop(PauseReason.OptionMenu);
         Wallet.Change(World, money: RewardMoney, runaways: 1);
         var girl = Scene.FindIncludingInactive(Girl_Ad.ObjectName);
         if (girl is not null) GetComponent<Talk_UI>()?.TalkOn(girl);
@@ -93,7 +95,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
         var player = Heroine.In(Scene);
         player?.GetComponent<PlayerManager>()?.CanvasGameOver?.SetActive(false);
         World.Run.IsDead = false;
-        World.Time.TimeScale = 1f;
+        World.Pause.Pop(PauseReason.Caught);
         if (player is not null) StartRoutine(Restore(RestoreSeconds, player));
         GuidItem.Show(Scene, World.Resources.LoadSprite(Enemy.RunawayIconPath), null);
         Heroine.ShowHappyFace(player);

@@ -82,7 +82,6 @@ public sealed class Animation : Component
             {
                 // He went during the flash: nobody holds her any more.
                 if (!scene.FindComponents<Enemy>().Any(e => e.IsCatching)) World.Run.IsDead = false;
-                scene.World.Time.TimeScale = 1f;
                 return;
             }
             scene.Find(Town.GameManager)?.GetComponent<Talk_UI>()?.TalkOn(opponent);

@@ -239,7 +239,7 @@ public sealed class Boss_2_Character : LegendaryMan
         _readyEventPart2 = false;
         _readyEventPart3 = true;
         Show(3, 0);
-        World.Time.TimeScale = 1f;
+        World.Pause.Pop(PauseReason.Talk);
         var tweens = World.Tweens;
         var (group, _) = Town.Flash(Scene);
         var seq = tweens.Sequence();
@@ -266,7 +266,7 @@ public sealed class Boss_2_Character : LegendaryMan
                 EndScene(scene);
                 return;
             }
-            World.Time.TimeScale = 0f;
+            World.Pause.Push(PauseReason.Talk);
             _enemyGroupObj?.SetActive(false);
             StartRoutine(WaitOnTimeScalZero(0f, 5));
         });

@@ -47,7 +47,7 @@ public class Enemy : Component
         World.Run.IsDead = true;
         Sound.Play(World, static s => s.DeathSE);
         manager?.Seq?.Kill();
-        World.Time.TimeScale = 0f;
+        World.Pause.Push(PauseReason.Caught);
         player.Layer = TownLayers.PassThrough;
         SetHeroineColour(player, HalfSeen);
         if (manager is not null) manager._moveDirection = PlayerManager.MOVE_DIR.STOP;
@@ -99,7 +99,7 @@ public class Enemy : Component
         else
         {
             Wallet.Change(scene.World, runaways: -1);
-            scene.World.Time.TimeScale = 1f;
+            scene.World.Pause.Pop(PauseReason.Caught);
             World.Run.IsDead = false;
             player.Layer = TownLayers.Heroine;
             SetHeroineColour(player, Color.White);

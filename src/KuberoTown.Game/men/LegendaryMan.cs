@@ -251,16 +251,8 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         window.DisplayTalk(Owner);
     }
 
-    /// <summary>
-    /// A scene that ends without a talk lets the game run again, the stars' removal timers with
-    /// it: a star whose timer stayed paused would fly on through the town for good.
-    /// </summary>
-    protected static void EndScene(Scene scene)
-    {
-        scene.World.Time.TimeScale = 1f;
-        PlayerManager.PruneStarAnimetions();
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
-    }
+    /// <summary>A scene that ends without a talk lets go of the talk's pause, the stars' removal timers with it.</summary>
+    protected static void EndScene(Scene scene) => scene.World.Pause.Pop(PauseReason.Talk);
 
     // ---------------------------------------------------------------- helpers
 

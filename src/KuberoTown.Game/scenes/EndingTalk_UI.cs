@@ -107,12 +107,8 @@ public sealed class EndingTalk_UI : Component
         if (IsEnding) _ImageThanx?.SetActive(true);
     }
 
-    public void ReturnOpening()
-    {
-        // The title's entry runs in game time; a paused clock would hold its start button back.
-        World.Time.TimeScale = 1f;
-        World.LoadScene(OptionManager.OpeningSceneName);
-    }
+    // The title's entry runs in game time: the load starts it with time running.
+    public void ReturnOpening() => World.LoadScene(OptionManager.OpeningSceneName);
 
     public void ReturnTitle() => _canvasEpisodeObj?.SetActive(false);
 

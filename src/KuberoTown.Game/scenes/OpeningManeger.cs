@@ -48,7 +48,6 @@ public sealed class OpeningManeger : Component, Wallet.ICounterDisplay
     public void MoveMainScene()
     {
         _imageNowRoading?.SetActive(true);
-        World.Time.TimeScale = 1f;
         World.LoadScene(OptionManager.MainSceneName);
         World.Run.IsDead = false;
     }

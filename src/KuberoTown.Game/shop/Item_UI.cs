@@ -119,8 +119,7 @@ public sealed class Item_UI : Component
 
     private void SetItemButton()
     {
-        World.Time.TimeScale = 0f;
-        foreach (var star in PlayerManager.StarAnimetions) star.Pause();
+        World.Pause.Push(PauseReason.Wardrobe);
         _itemUIObj?.SetActive(true);
         SetAnchored(_itemSheatObj, new Vector2(0f, -200f));
         if (_allowImageObj is not null)
@@ -281,8 +280,7 @@ public sealed class Item_UI : Component
 
     public void PushCancelButton()
     {
-        World.Time.TimeScale = 1f;
-        foreach (var star in PlayerManager.StarAnimetions) star.Play();
+        World.Pause.Pop(PauseReason.Wardrobe);
         DestoryAllItemPrefab();
         _itemUIObj?.SetActive(false);
         _allowImageObj?.SetActive(false);
