@@ -27,7 +27,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
 
     protected override void Start()
     {
-        _heroine = Town.Heroine(Scene)?.GetComponent<PlayerManager>();
+        _heroine = Heroine.In(Scene)?.GetComponent<PlayerManager>();
         _options = GetComponent<OptionManager>();
         CreateAndLoadRewardedAd();
     }
@@ -66,7 +66,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
     public void HandleUserEarnedReward(object? sender, AdReward reward)
     {
         if (!IsHere) return;
-        var player = Scene.Find(PlayerManager.Player);
+        var player = Heroine.In(Scene);
         if (World.Run.IsDead)
         {
             Revive();
@@ -92,13 +92,13 @@ public sealed class Admob_Reward : Component, IRewardedAd
     /// <summary>Back on her feet where she was caught, as a run-away charge would do, without spending one.</summary>
     private void Revive()
     {
-        var player = Scene.Find(PlayerManager.Player);
+        var player = Heroine.In(Scene);
         player?.GetComponent<PlayerManager>()?.CanvasGameOver?.SetActive(false);
         World.Run.IsDead = false;
         World.Pause.Pop(PauseReason.Caught);
         if (player is not null) StartRoutine(Restore(RestoreSeconds, player));
         GuidItem.Show(Scene, World.Resources.LoadSprite(Enemy.RunawayIconPath), null);
-        Town.ShowHappyFace(player);
+        Heroine.ShowHappyFace(player);
         Sound.Play(World, static s => s.RunawaySE);
     }
 

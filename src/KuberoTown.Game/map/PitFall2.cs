@@ -25,7 +25,7 @@ public sealed class PitFall2 : Component
             renderer.Sprite = Picture(1);
             World.Tweens.DelayedCall(FallPictureSeconds, () => renderer.Sprite = Picture(0), realTime: true).SetLink(Owner);
         }
-        HeroineLink.ShowHappyFace(Scene.Find(HeroineLink.PlayerName));
+        Heroine.ShowHappyFace(Heroine.In(Scene));
         Sound.Play(World, static s => s.SirenSE);
     }
 

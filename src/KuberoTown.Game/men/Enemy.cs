@@ -10,7 +10,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public class Enemy : Component
 {
-    public const string RunawayIconPath = "Images/Icon/iconSpecial_2";
+    public static readonly string RunawayIconPath = SpecialItems.IconPath(SpecialItems.Runaway);
     public const float CatchSeconds = 1f;
 
     private static readonly string[] Wards = { "おごって！", "運命の人だ！", "お財布発見！" };
@@ -32,7 +32,7 @@ public class Enemy : Component
     protected override void Start()
     {
         _anime = GetComponent<Animation>();
-        if (Tag == Town.TagEnemy && Town.Wears(Town.Heroine(Scene), Town.ItemGoldPony)) Chase.ToSlowChase(Owner);
+        if (Tag == Town.TagEnemy && Heroine.Wears(Heroine.In(Scene), Catalogue.GoldPonytail)) Chase.ToSlowChase(Owner);
     }
 
     /// <summary>The catch: <paramref name="player"/> is the heroine's object.</summary>
@@ -104,7 +104,7 @@ public class Enemy : Component
             player.Layer = TownLayers.Heroine;
             SetHeroineColour(player, Color.White);
             GuidItem.Show(scene, scene.World.Resources.LoadSprite(RunawayIconPath), null);
-            Town.ShowHappyFace(player);
+            Heroine.ShowHappyFace(player);
             Sound.Play(World, static s => s.RunawaySE);
         }
         if (SceneObject.Alive(Owner)) scene.Destroy(Owner);

@@ -94,11 +94,11 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     {
         base.Start();
         for (var i = 0; i < _imagePaths.Length; i++) _nowImages[i] = World.Resources.LoadSprite(_imagePaths[i]);
-        _SmilePlayer = Town.Heroine(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer;
+        _SmilePlayer = Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer;
     }
 
     /// <summary>His flag, as the heroine's lists hold it (read at every use: it is saved the moment he falls).</summary>
-    public bool IsWon => Town.DataOf(Town.Heroine(Scene)) is { } data && data[_thisNo];
+    public bool IsWon => Heroine.Data(Heroine.In(Scene)) is { } data && data[_thisNo];
 
     // ---------------------------------------------------------------- talks
 
@@ -172,7 +172,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
     protected void WinFlag()
     {
-        if (Town.DataOf(Town.Heroine(Scene)) is { } data) data[_thisNo] = true;
+        if (Heroine.Data(Heroine.In(Scene)) is { } data) data[_thisNo] = true;
     }
 
     /// <summary>What else his fall clears away before the flash.</summary>
@@ -203,7 +203,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>The heroine is a scene root: her local point is a world point.</summary>
     protected void PutHeroine(Vector2 at)
     {
-        if (Town.Heroine(Scene) is { } heroine) heroine.LocalPosition = new Vector3(at, heroine.LocalPosition.Z);
+        if (Heroine.In(Scene) is { } heroine) heroine.LocalPosition = new Vector3(at, heroine.LocalPosition.Z);
     }
 
     /// <summary>"Prefabs/ItemOnMap" at a world point with its reward component and picture, falling 1.3 in 2 s of real time.</summary>
@@ -286,7 +286,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>The legendary men whose flag is still false.</summary>
     public static int Remaining(Scene scene)
     {
-        var data = Town.DataOf(Town.Heroine(scene));
+        var data = Heroine.Data(Heroine.In(scene));
         if (data is null) return DataBase.BossCount;
         var left = 0;
         for (var k = 0; k < DataBase.BossCount; k++)

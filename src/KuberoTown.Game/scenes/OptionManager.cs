@@ -89,6 +89,6 @@ public sealed class OptionManager : Component
     private void StopHeroine()
     {
         foreach (var timer in World.Run.StarAnimetions) timer.Kill();
-        Town.Heroine(Scene)?.GetComponent<PlayerManager>()?.Seq?.Kill();
+        Heroine.In(Scene)?.GetComponent<PlayerManager>()?.Seq?.Kill();
     }
 }

@@ -1,33 +1,37 @@
 namespace KuberoTown.Game;
 
 /// <summary>
-/// The clothes stands of the town: what each sells, for how much (money, or medals where the
-/// money is 0), and the name its talk shows. Its picture is the item's icon.
+/// The clothes stands of the town: what each sells and for how much (money, or medals where
+/// the money is 0). The price is the stand's, not the item's: the same catalogue holds items
+/// that are only ever given. Its talk's name and picture are the item's, from the catalogue.
 /// </summary>
 public static class ClothesStands
 {
-    public readonly record struct Stand(int Content, int Money, int Medals, string FaceName);
+    public readonly record struct Stand(int Content, int Money, int Medals)
+    {
+        public string FaceName => Catalogue.Items[Content].StandName;
+    }
 
     public static readonly IReadOnlyList<Stand> All =
     [
-        new(1, 500, 0, "ボブ茶"),
-        new(2, 1000, 0, "ボブピンク"),
-        new(3, 1000, 0, "黒髪ロング"),
-        new(4, 1000, 0, "ロング茶"),
-        new(5, 2000, 0, "ロングピンク"),
-        new(8, 2000, 0, "カーディガン"),
-        new(9, 1000, 0, "キャミソール"),
-        new(10, 2000, 0, "制服上"),
-        new(11, 3000, 0, "スクール水着"),
-        new(12, 3000, 0, "ダウンジャケット"),
-        new(14, 2000, 0, "スキニーデニム"),
-        new(15, 2000, 0, "ホットパンツ"),
-        new(16, 2000, 0, "フレアスカート"),
-        new(17, 2000, 0, "制服・下"),
-        new(18, 0, 4, "ビキニ"),
-        new(19, 3000, 0, "ヘルメット"),
-        new(27, 2000, 0, "保護色タイトスカート"),
-        new(28, 2000, 0, "ポニーテール黒"),
+        new(1, 500, 0),
+        new(2, 1000, 0),
+        new(3, 1000, 0),
+        new(4, 1000, 0),
+        new(5, 2000, 0),
+        new(8, 2000, 0),
+        new(9, 1000, 0),
+        new(10, 2000, 0),
+        new(11, 3000, 0),
+        new(12, 3000, 0),
+        new(14, 2000, 0),
+        new(15, 2000, 0),
+        new(16, 2000, 0),
+        new(17, 2000, 0),
+        new(18, 0, 4),
+        new(19, 3000, 0),
+        new(27, 2000, 0),
+        new(28, 2000, 0),
     ];
 
     public static Stand Of(int content)

@@ -38,7 +38,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
 
     protected override void Start()
     {
-        _playerObj = Scene.Find(PlayerManager.Player);
+        _playerObj = Heroine.In(Scene);
         _myPosition = Owner.Position2;
         LoadImages();
         if (BossIsDown(3)) Destroy(Owner);
@@ -55,7 +55,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     {
         if (NowImages.Length == 0) LoadImages();
         Speaker(1);
-        if (!OwnsSpecial(GirlScenes.Butikamasi)) return Talks[0];
+        if (!OwnsSpecial(SpecialItems.Butikamasi)) return Talks[0];
         ReadyEvent = true;
         Speaker(2);
         SetPassable(true);

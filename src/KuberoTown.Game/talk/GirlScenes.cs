@@ -5,8 +5,6 @@ namespace KuberoTown.Game;
 /// <summary>What the girls' little scenes after a talk share.</summary>
 internal static class GirlScenes
 {
-    public const int Butikamasi = 4;
-
     /// <summary>Ends a scene that does not go on talking: the talk's pause lets go, the stars' timers with it.</summary>
     public static void ResumeGame(World world) => world.Pause.Pop(PauseReason.Talk);
 

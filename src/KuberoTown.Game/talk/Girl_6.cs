@@ -18,7 +18,7 @@ public sealed class Girl_6 : TownGirl, IEventable
 
     protected override string[] ChooseSet()
     {
-        if (!OwnsSpecial(GirlScenes.Butikamasi)) return Talks[0];
+        if (!OwnsSpecial(SpecialItems.Butikamasi)) return Talks[0];
         ReadyEvent = true;
         return Talks[1];
     }

@@ -31,14 +31,14 @@ public sealed class SignBoadEnpty_Boss1 : Component, ITalkable, IChangeImageable
         NowImages[1] = World.Resources.LoadSprite(HeroineFace);
         FaceName = NowNames[0];
         FaceImage = NowImages[0];
-        var won = Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>() is { } data && data[Boss];
+        var won = Heroine.Data(Scene) is { } data && data[Boss];
         return won ? _talks[1] : _talks[0];
     }
 
     public void ChangeImage(int talkCounter)
     {
         // She speaks with the transparent picture: her smiling portrait must not show through.
-        Scene.Find(PlayerManager.Player)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(false);
+        Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(false);
         if (talkCounter < 0 || talkCounter >= NowNames.Length) return;
         FaceName = NowNames[talkCounter];
         FaceImage = NowImages[talkCounter];

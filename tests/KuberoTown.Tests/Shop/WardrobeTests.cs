@@ -121,7 +121,7 @@ public class WardrobeTests
         var red = town.Scene.Find("EnemyAuto_Enemy")!;
         Assert.False(man.HasComponent<Move_Chase_Slow>() || red.HasComponent<Move_Chase_Slow>());
 
-        var row = town.Scene.FindComponent<Item_UI>()!.ThisCategoryMyItems.ToList().FindIndex(e => e.num == Item_UI.GoldPonytail);
+        var row = town.Scene.FindComponent<Item_UI>()!.ThisCategoryMyItems.ToList().FindIndex(e => e.num == Catalogue.GoldPonytail);
         Assert.True(row >= 0);
         town.Script($"tap ItemToggle_{row}\nframes 1");
         Assert.All(new[] { man, red }, o => Assert.True(o.HasComponent<Move_Chase_Slow>(), $"{o.Name} does not chase"));
@@ -169,6 +169,24 @@ public class WardrobeTests
         Assert.Equal(DataBase.ItemMiniPaths[13], Mini("MiniBottoms"));
         // The chosen row carries the only worn mark.
         Assert.Equal(new[] { (Row(13), true, true), (Row(22), true, false) }, Rows(t));
+    }
+
+    [Fact]
+    public void Owning_every_item_each_category_lists_its_slot_in_number_order_and_neither_clear_nor_sneakers()
+    {
+        using var t = Town(string.Join(",", Enumerable.Range(0, 29)), "0,6,13");
+        var expected = new Dictionary<string, int[]>
+        {
+            ["ButtonFace"] = [0, 1, 2, 3, 4, 5, 19, 24, 25, 28],
+            ["ButtonTops"] = [6, 7, 8, 9, 10, 11, 12, 18, 26],
+            ["ButtonBottoms"] = [13, 14, 15, 16, 17, 22, 23, 27],
+        };
+        foreach (var (button, items) in expected)
+        {
+            Open(t, button);
+            Assert.Equal(items, t.Wardrobe.ThisCategoryMyItems.Select(e => e.num));
+            Assert.Equal(items.Select(Row).Take(Item_UI.RowCount), Rows(t).Select(r => r.Text));
+        }
     }
 
     [Fact]
