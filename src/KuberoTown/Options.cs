@@ -43,7 +43,8 @@ public sealed class Options
           --mute              no sound output this run (sounds are still logged for dump);
                               the saved settings stay as they are
           --window WxH        window size in pixels for this run (default: as the window was
-                              left, first 540x960)
+                              left, first 540x960); with --headless, the screen's shape the UI
+                              is laid out for (default 9:16, portrait)
           --screenshot FILE   with a window: save the frame as PNG after the script (or --frames) and exit
           --stats             with a window: print the median frame time, draw calls and the drawn
                               and logic frames per second at the end

@@ -196,7 +196,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _wasActive = true;
         }
 
-        var keys = _input.Update(Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), CurrentLetterbox);
+        var box = CurrentLetterbox;
+        // A resize or full screen moves the UI at once, before this tick's input is read.
+        _world.Screen.Resize(box.WindowWidth, box.WindowHeight);
+        var keys = _input.Update(Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), box);
         // The controller's buttons go where the keys go (the same path, whatever sits on it).
         _gamepad.Target = _input.Target;
         _gamepad.Update(FirstGamepad());
@@ -302,6 +305,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox;
+        _world.Screen.Resize(box.WindowWidth, box.WindowHeight);
         _world.Drawn.Prepare(_between);
         _renderer!.Draw(_world.Scene, box);
         var drawCalls = _renderer.DrawCalls;

@@ -1,0 +1,59 @@
+using System.Numerics;
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// Moves a UI element between the place it was built at (the portrait layout) and the place a
+/// landscape screen gives it, at once whenever the screen changes shape. Only the element's
+/// rectangle and scale move: what it shows, its focus and its state stay.
+/// </summary>
+public sealed class WideLayout : Component
+{
+    private Vector2 _anchorMin, _anchorMax, _pivot, _size, _at;
+    private Vector3 _scale;
+    private bool _wide;
+
+    /// <summary>Places the element on a landscape screen (its rectangle, the screen's shape).</summary>
+    public required Action<UiRect, ScreenShape> Place { get; init; }
+
+    protected override void Awake()
+    {
+        var rect = Owner.GetComponent<UiRect>()!;
+        (_anchorMin, _anchorMax, _pivot, _size, _at, _scale) =
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta, rect.AnchoredPosition, Owner.LocalScale);
+        World.Screen.Changed += Apply;
+        Apply();
+    }
+
+    protected override void OnDestroy() => World.Screen.Changed -= Apply;
+
+    private void Apply()
+    {
+        var rect = Owner.GetComponent<UiRect>()!;
+        var screen = World.Screen;
+        if (screen.Landscape)
+        {
+            Place(rect, screen);
+            _wide = true;
+            return;
+        }
+        if (!_wide) return;
+        _wide = false;
+        rect.AnchorMin = _anchorMin;
+        rect.AnchorMax = _anchorMax;
+        rect.Pivot = _pivot;
+        rect.SizeDelta = _size;
+        rect.AnchoredPosition = _at;
+        Owner.LocalScale = _scale;
+    }
+
+    /// <summary>Gives <paramref name="obj"/> a landscape place.</summary>
+    public static WideLayout On(SceneObject obj, Action<UiRect, ScreenShape> place) => obj.AddComponent(new WideLayout { Place = place });
+
+    /// <summary>The middle of the left panel (x) on a screen.</summary>
+    public static float LeftPanelX(ScreenShape screen) => -Canvas.ReferenceWidth / 2f - screen.PanelWidth / 2f;
+
+    /// <summary>The middle of the right panel (x) on a screen.</summary>
+    public static float RightPanelX(ScreenShape screen) => Canvas.ReferenceWidth / 2f + screen.PanelWidth / 2f;
+}
