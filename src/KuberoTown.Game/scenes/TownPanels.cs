@@ -29,25 +29,25 @@ public static class TownPanels
         Panel(canvas, "PanelLeft", 0f, res);
         Panel(canvas, "PanelRight", 1f, res);
 
-        Place(scene, "MoneyFrame", (r, s) => r.AnchoredPosition = new Vector2(WideLayout.LeftPanelX(s), Top - 64f));
-        Place(scene, "MedalFrame", (r, s) => r.AnchoredPosition = new Vector2(WideLayout.LeftPanelX(s), Top - 154f));
+        Place(scene, "MoneyFrame", (l, s) => l.Rect.AnchoredPosition = new Vector2(WideLayout.LeftPanelX(s), Top - 64f));
+        Place(scene, "MedalFrame", (l, s) => l.Rect.AnchoredPosition = new Vector2(WideLayout.LeftPanelX(s), Top - 154f));
         for (var k = 0; k < 5; k++)
         {
             var slot = k;
-            Place(scene, $"ButtonSpecial_{k}", (r, s) => r.AnchoredPosition = SlotAt(slot, s));
+            Place(scene, $"ButtonSpecial_{k}", (l, s) => l.Rect.AnchoredPosition = SlotAt(slot, s));
         }
 
-        Place(scene, "ButtonOption", (r, s) => r.AnchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f + s.PanelWidth - Margin - 48f, Top - 64f));
+        Place(scene, "ButtonOption", (l, s) => l.Rect.AnchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f + s.PanelWidth - Margin - 48f, Top - 64f));
         for (var c = 0; c < WardrobeUi.ButtonNames.Count; c++)
         {
             var category = c;
-            Place(scene, WardrobeUi.ButtonNames[c], (r, s) => r.AnchoredPosition = WardrobeButtonAt(category, s));
+            Place(scene, WardrobeUi.ButtonNames[c], (l, s) => l.Rect.AnchoredPosition = WardrobeButtonAt(category, s));
         }
-        Place(scene, "PadBase", (r, s) =>
+        Place(scene, "PadBase", (l, s) =>
         {
             var scale = MathF.Min(1f, (s.PanelWidth - 2f * Margin) / PadSize);
-            r.Owner.LocalScale = new Vector3(scale, scale, 1f);
-            r.AnchoredPosition = new Vector2(WideLayout.RightPanelX(s), -Top + Margin + 80f + PadSize / 2f * scale);
+            l.Owner.LocalScale = new Vector3(scale, scale, 1f);
+            l.Rect.AnchoredPosition = new Vector2(WideLayout.RightPanelX(s), -Top + Margin + 80f + PadSize / 2f * scale);
         });
     }
 
@@ -66,7 +66,7 @@ public static class TownPanels
         obj.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Hud/SidePanel") });
     }
 
-    private static void Place(Scene scene, string name, Action<UiRect, ScreenShape> place)
+    private static void Place(Scene scene, string name, Action<WideLayout, ScreenShape> place)
     {
         var obj = scene.FindIncludingInactive(name) ?? throw new InvalidOperationException($"the town has no '{name}' to place");
         WideLayout.On(obj, place);

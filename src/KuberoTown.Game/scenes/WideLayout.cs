@@ -14,8 +14,15 @@ public sealed class WideLayout : Component
     private Vector3 _scale;
     private bool _wide;
 
-    /// <summary>Places the element on a landscape screen (its rectangle, the screen's shape).</summary>
-    public required Action<UiRect, ScreenShape> Place { get; init; }
+    /// <summary>Places the element on a landscape screen (this layout, the screen's shape).</summary>
+    public required Action<WideLayout, ScreenShape> Place { get; init; }
+
+    public UiRect Rect => Owner.GetComponent<UiRect>()!;
+
+    /// <summary>The anchored position the element was built at.</summary>
+    public Vector2 PortraitAt => _at;
+
+    public Vector3 PortraitScale => _scale;
 
     protected override void Awake()
     {
@@ -34,7 +41,7 @@ public sealed class WideLayout : Component
         var screen = World.Screen;
         if (screen.Landscape)
         {
-            Place(rect, screen);
+            Place(this, screen);
             _wide = true;
             return;
         }
@@ -49,7 +56,20 @@ public sealed class WideLayout : Component
     }
 
     /// <summary>Gives <paramref name="obj"/> a landscape place.</summary>
-    public static WideLayout On(SceneObject obj, Action<UiRect, ScreenShape> place) => obj.AddComponent(new WideLayout { Place = place });
+    public static WideLayout On(SceneObject obj, Action<WideLayout, ScreenShape> place) => obj.AddComponent(new WideLayout { Place = place });
+
+    /// <summary>
+    /// Gives a part of a screen a landscape place that moves and zooms it with the others of
+    /// its group: what was at <paramref name="from"/> comes to <paramref name="to"/>, everything
+    /// <paramref name="zoom"/> times as large.
+    /// </summary>
+    public static WideLayout Zoomed(SceneObject obj, Vector2 from, Func<ScreenShape, Vector2> to, Func<ScreenShape, float> zoom) =>
+        On(obj, (layout, screen) =>
+        {
+            var f = zoom(screen);
+            layout.Owner.LocalScale = new Vector3(layout.PortraitScale.X * f, layout.PortraitScale.Y * f, layout.PortraitScale.Z);
+            layout.Rect.AnchoredPosition = to(screen) + (layout.PortraitAt - from) * f;
+        });
 
     /// <summary>The middle of the left panel (x) on a screen.</summary>
     public static float LeftPanelX(ScreenShape screen) => -Canvas.ReferenceWidth / 2f - screen.PanelWidth / 2f;

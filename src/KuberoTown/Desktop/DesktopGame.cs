@@ -98,7 +98,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _save = SaveScreenshot;
         _scripted = script is not null || options.Frames is not null || options.ScreenshotPath is not null;
         _framesLeft = options.Frames ?? (script is null ? 1 : 0);
-        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save, wait: false);
+        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save, wait: false) { ResizeWindow = ResizeForScript };
 
         var saveDir = world.Settings.SaveDir ?? Directory.GetCurrentDirectory();
         IHostInput game = _scripted ? new NoInput() : new WorldInput(world);
@@ -402,6 +402,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _resizing = true;
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    /// <summary>A script's `screen` line: the window takes that size at once, and the UI its layout.</summary>
+    private void ResizeForScript(int width, int height)
+    {
+        if (_graphics.IsFullScreen) SetFullscreen(false);
+        _windowedSize = (width, height);
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _resizing = true;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        _world.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
