@@ -11,8 +11,8 @@ namespace KuberoTown.Tests.Game;
 /// </summary>
 internal class TownRun : GameRun
 {
-    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null, bool realMaps = false)
-        : base(MainScene.Name, seedStore, saveDir, realMaps ? KuberoTown.Program.ContentRoot() : PlainTown.ContentRoot)
+    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null, bool realMaps = false, (int Width, int Height)? screen = null)
+        : base(MainScene.Name, seedStore, saveDir, realMaps ? KuberoTown.Program.ContentRoot() : PlainTown.ContentRoot, screen: screen)
     {
         RealMaps = realMaps;
     }
