@@ -58,6 +58,10 @@ public sealed class WideLayout : Component
     /// <summary>Gives <paramref name="obj"/> a landscape place.</summary>
     public static WideLayout On(SceneObject obj, Action<WideLayout, ScreenShape> place) => obj.AddComponent(new WideLayout { Place = place });
 
+    /// <summary>Makes a screen-high element as wide as a landscape screen (a backdrop, a tap-anywhere sheet).</summary>
+    public static WideLayout FullWidth(SceneObject obj) =>
+        On(obj, (layout, screen) => layout.Rect.SizeDelta = new Vector2(screen.Rect.Width, Canvas.ReferenceHeight));
+
     /// <summary>
     /// Gives a part of a screen a landscape place that moves and zooms it with the others of
     /// its group: what was at <paramref name="from"/> comes to <paramref name="to"/>, everything

@@ -135,7 +135,7 @@ public static class WardrobeUi
     /// </summary>
     private static void Widen(SceneObject panel)
     {
-        WideLayout.On(panel.FindChild("ItemPanelBack")!, (l, s) => l.Rect.SizeDelta = new Vector2(s.Rect.Width, Canvas.ReferenceHeight));
+        WideLayout.FullWidth(panel.FindChild("ItemPanelBack")!);
         foreach (var name in new[] { "FigureStage", "FigureArea", "ListBack" })
             WideLayout.Zoomed(panel.FindChild(name)!, FigureMiddle, s => new Vector2(-s.Rect.Width / 4f, 250f), Zoom);
         foreach (var name in new[] { "SheetArea", "CategoryBar" })
