@@ -162,4 +162,19 @@ public class ScreenLayoutTests
         Assert.Equal(1f, fade.Alpha);
         Assert.Equal(1f, knob.EffectiveAlpha);
     }
+
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(2560, 1080, true)]
+    [InlineData(720, 720, false)]
+    public void In_landscape_the_banner_stands_in_the_left_panel_where_it_reads(int width, int height, bool inPanel)
+    {
+        using var run = new FlowRun(OpeningScene.Name, screen: (width, height));
+        AppSettings.Use(run.World, new AppSettings("https://example.com/store", "app-1", "banner-1", "rewarded-1"));
+        run.Script("frames 2");
+        var box = run.Scene.Find("ImageBanner")!.GetComponent<UiRect>()!.GetCanvasRect();
+        Assert.Equal(-Canvas.ReferenceHeight / 2f, box.Y, 3);
+        if (inPanel) Assert.True(box.XMax <= Canvas.ScreenRect.X + 0.01f && box.X >= run.World.Screen.Rect.X - 0.01f, $"the banner at {box}");
+        else Assert.Equal(Canvas.ScreenRect.X, box.X, 3);
+    }
 }
