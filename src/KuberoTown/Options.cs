@@ -20,6 +20,7 @@ public sealed class Options
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public bool Help { get; private set; }
+    public bool ShowVersion { get; private set; }
     public bool Stats { get; private set; }
     public string? RecordPath { get; private set; }
     public double? DrawRate { get; private set; }
@@ -52,6 +53,7 @@ public sealed class Options
                               (replay it with --headless --seed N --script FILE)
           --draw-rate HZ      for tests, with a window and a script: each drawn frame is 1/HZ s of
                               play time, logic frames follow at 60 Hz, and the script counts drawn frames
+          --version           print the game's version and commit, then exit
           --help              this text
         """;
 
@@ -83,6 +85,7 @@ public sealed class Options
                 case "--record": o.RecordPath = Value(); break;
                 case "--draw-rate": o.DrawRate = ParseRate(arg, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: throw new UsageException($"unknown option '{arg}' (see --help)");
             }
         }

@@ -30,6 +30,11 @@ public static class Program
                 stdout.WriteLine(Options.Usage);
                 return 0;
             }
+            if (options.ShowVersion)
+            {
+                stdout.WriteLine(GameVersion.Line);
+                return 0;
+            }
             contentRoot = options.ContentDir ?? ContentRoot();
             CheckContent(contentRoot);
             if (options.ScriptPath is not null) script = LoadScript(options.ScriptPath, stdin);
@@ -79,6 +84,7 @@ public static class Program
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = line => stderr.WriteLine(line),
                 LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
+                LogHeading = $"{GameVersion.Line} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}",
             });
             world = started;
             if (folderLock.Problem is { } problem) started.Log.Warn(problem);
@@ -218,12 +224,19 @@ public static class Program
         }
     }
 
-    /// <summary>The content folder: beside the program when installed or built, else found upwards from here.</summary>
-    public static string ContentRoot()
+    /// <summary>
+    /// The content folder: beside the program when installed or built, in a macOS bundle's
+    /// Contents/Resources (the program sits in Contents/MacOS), else found upwards from here.
+    /// </summary>
+    public static string ContentRoot() => ContentRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+
+    public static string ContentRoot(string programFolder, string workingFolder)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        var beside = Path.Combine(programFolder, "content");
         if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        var bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "content"));
+        if (Path.GetFileName(Path.TrimEndingDirectorySeparator(programFolder)) == "MacOS" && Directory.Exists(bundled)) return bundled;
+        for (var dir = new DirectoryInfo(workingFolder); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(Path.Combine(candidate, "Images"))) return candidate;

@@ -61,7 +61,7 @@ public partial class PlayerManager
     public void ReleaseMoveButton()
     {
         SetKnob(Vector2.Zero);
-        if (IsDead) return;
+        if (World.Run.IsDead) return;
         SetBody(0);
         _moveDirection = MOVE_DIR.STOP;
         Seq?.Kill();
@@ -82,7 +82,7 @@ public partial class PlayerManager
     /// <summary>Starts the walking pictures: bodies 2 and 1 in turn every 0.25 s, in game time.</summary>
     public void MoveAnimation()
     {
-        if (IsDead) return;
+        if (World.Run.IsDead) return;
         var seq = World.Tweens.Sequence();
         seq.OnStart(() => SetBody(2));
         seq.InsertCallback(0.25f, () => SetBody(1));
@@ -123,7 +123,7 @@ public partial class PlayerManager
 
     protected override void FixedUpdate()
     {
-        if (IsDead)
+        if (World.Run.IsDead)
         {
             _moveDirection = MOVE_DIR.STOP;
             _moveSpeedX = 0f;
@@ -148,7 +148,7 @@ public partial class PlayerManager
 
     private void AttackStar()
     {
-        if (IsDead || Wears(HelmetItem)) return;
+        if (World.Run.IsDead || Wears(HelmetItem)) return;
         if (_starPrefab is null) return;
         PruneStarAnimetions();
 
@@ -178,7 +178,7 @@ public partial class PlayerManager
             if (!StarAnimetions.Contains(timer)) StarAnimetions.Add(timer);
         }
         GetComponent<Star_Appear2>()?.SetChild();
-        Sound.Play(static s => s.StarSE, 0.3f);
+        Sound.Play(World, static s => s.StarSE, 0.3f);
     }
 
     /// <summary>Whether she wears an item now (the three worn slots).</summary>

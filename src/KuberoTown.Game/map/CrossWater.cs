@@ -54,7 +54,7 @@ public abstract class CrossWater : Component
         _crossing = true;
 
         var world = World;
-        world.Time.TimeScale = 0f;
+        world.Pause.Push(PauseReason.Crossing);
         var heroine = other;
         var swimmer = _crossWaterPlayerObj;
         heroine.SetActive(false);
@@ -71,7 +71,7 @@ public abstract class CrossWater : Component
         {
             if (swimmer is { IsDestroyed: false }) swimmer.SetActive(false);
             heroine.SetActive(true);
-            world.Time.TimeScale = 1f;
+            world.Pause.Pop(PauseReason.Crossing);
             _crossing = false;
         });
         if (swimmer is not null)

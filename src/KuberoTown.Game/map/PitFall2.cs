@@ -26,7 +26,7 @@ public sealed class PitFall2 : Component
             World.Tweens.DelayedCall(FallPictureSeconds, () => renderer.Sprite = Picture(0), realTime: true).SetLink(Owner);
         }
         HeroineLink.ShowHappyFace(Scene.Find(HeroineLink.PlayerName));
-        Sound.Play(static s => s.SirenSE);
+        Sound.Play(World, static s => s.SirenSE);
     }
 
     private Sprite? Picture(int index) => index < _fallDownSprites.Length ? _fallDownSprites[index] : null;

@@ -239,7 +239,7 @@ public sealed class Boss_2_Character : LegendaryMan
         _readyEventPart2 = false;
         _readyEventPart3 = true;
         Show(3, 0);
-        World.Time.TimeScale = 1f;
+        World.Pause.Pop(PauseReason.Talk);
         var tweens = World.Tweens;
         var (group, _) = Town.Flash(Scene);
         var seq = tweens.Sequence();
@@ -262,11 +262,11 @@ public sealed class Boss_2_Character : LegendaryMan
             if (IsRemoved)
             {
                 // Gone with his chunk in the middle of it: his scene ends here.
-                PlayerManager.IsDead = false;
+                World.Run.IsDead = false;
                 EndScene(scene);
                 return;
             }
-            World.Time.TimeScale = 0f;
+            World.Pause.Push(PauseReason.Talk);
             _enemyGroupObj?.SetActive(false);
             StartRoutine(WaitOnTimeScalZero(0f, 5));
         });

@@ -143,7 +143,7 @@ public sealed class Boss_4_Character : LegendaryMan
         else
         {
             SetMarkerText(marker, MissText);
-            Sound.Play(static s => s.MissDamageSE);
+            Sound.Play(World, static s => s.MissDamageSE);
         }
 
         if (HP <= 0)

@@ -111,7 +111,7 @@ public abstract class Character : Component
         if (count == 3)
         {
             WhiteFlash();
-            Sound.Play(static s => s.DamegeSE2, 0.5f);
+            Sound.Play(World, static s => s.DamegeSE2, 0.5f);
         }
         if (data?.MySpecialItemNo.Contains(Town.Charm) == true) multiplier *= 2;
 
@@ -131,7 +131,7 @@ public abstract class Character : Component
             Destroy(_hpBar);
             DownCharacter();
         }
-        Sound.Play(static s => s.DamegeSE, 0.5f);
+        Sound.Play(World, static s => s.DamegeSE, 0.5f);
     }
 
     /// <summary>His weak items among the worn ones, the first few in the order she wears them.</summary>
@@ -259,7 +259,7 @@ public abstract class Character : Component
             KeepOffMarker(popup);
             World.Tweens.MoveLocalY(popup, CoinRise, 1f, relative: true);
         }
-        Sound.Play(static s => s.MoneySE);
+        Sound.Play(World, static s => s.MoneySE);
     }
 
     private const float CoinRise = 100f;

@@ -159,14 +159,14 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public override void DownCharacter()
     {
         // A catch is running: he stays down without his gauge, and the next hit wins him.
-        if (PlayerManager.IsDead) return;
+        if (World.Run.IsDead) return;
         WinFlag();
         _justNow = true;
-        PlayerManager.IsDead = true;
+        World.Run.IsDead = true;
         DestroyObjs();
         ClearForScene();
         _anime?.YellowFlashBeforeTalk(Owner);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
     }
 
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
@@ -231,7 +231,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         var scene = Scene;
         World.Tweens.DelayedCall(RewardDropSeconds, () =>
         {
-            PlayerManager.IsDead = false;
+            World.Run.IsDead = false;
             if (SceneObject.Alive(Owner) && !Owner.IsDestroyPending) then();
             else EndScene(scene);
         }, realTime: true);
@@ -251,16 +251,8 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         window.DisplayTalk(Owner);
     }
 
-    /// <summary>
-    /// A scene that ends without a talk lets the game run again, the stars' removal timers with
-    /// it: a star whose timer stayed paused would fly on through the town for good.
-    /// </summary>
-    protected static void EndScene(Scene scene)
-    {
-        scene.World.Time.TimeScale = 1f;
-        PlayerManager.PruneStarAnimetions();
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
-    }
+    /// <summary>A scene that ends without a talk lets go of the talk's pause, the stars' removal timers with it.</summary>
+    protected static void EndScene(Scene scene) => scene.World.Pause.Pop(PauseReason.Talk);
 
     // ---------------------------------------------------------------- helpers
 
@@ -287,7 +279,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected void WriteCount(int set, Look look)
     {
         Show(look);
-        Sound.Play(static s => s.ClapSE);
+        Sound.Play(World, static s => s.ClapSE);
         Talks[set][1] = string.Format(CultureInfo.InvariantCulture, CountFormat, Remaining(Scene));
     }
 

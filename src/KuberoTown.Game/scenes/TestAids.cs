@@ -40,7 +40,7 @@ public static class TestAids
         return new GameSnapshot
         {
             Player = manager?.Snapshot(),
-            Counters = new GameSnapshot.CounterValues(PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key, PlayerManager.IsDead),
+            Counters = new GameSnapshot.CounterValues(world.Run.Money, world.Run.Medal, world.Run.Runaway, world.Run.Key, world.Run.IsDead),
             Equip = data?.EquipItemNo.ToArray(),
             MyItemNo = data?.MyItemNo.ToArray(),
             Special = data?.MySpecialItemNo.ToArray(),

@@ -82,7 +82,7 @@ internal static class ShopKit
         if (face is not null) face.Sprite = Picture(pictures, 7);
     }
 
-    public static void PlayMoneySound() => Sound.Play(static s => s.MoneySE);
+    public static void PlayMoneySound(World world) => Sound.Play(world, static s => s.MoneySE);
 
     /// <summary>
     /// The start of every take: her data and a new pop-up under <paramref name="canvas"/>; false
@@ -103,6 +103,6 @@ internal static class ShopKit
     {
         thing.Destroy(thing.Owner);
         HappyFace(player);
-        PlayMoneySound();
+        PlayMoneySound(thing.World);
     }
 }

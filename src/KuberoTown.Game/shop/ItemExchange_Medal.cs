@@ -63,7 +63,7 @@ public abstract class ItemExchange_Medal : Component
         else
         {
             var n = SpecialContent;
-            if (GuidePopup.Refused(popup, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
+            if (GuidePopup.Refused(popup, World.Run.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
             if (!data.MySpecialItemNo.Contains(n))
             {
                 data.MySpecialItemNo.Add(n);
@@ -73,26 +73,26 @@ public abstract class ItemExchange_Medal : Component
             if (n == RunawaySpecial)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, runaways: 1);
-                SetCounterText("TextRunaway", n, PlayerManager.Runaway);
+                SetCounterText("TextRunaway", n, World.Run.Runaway);
             }
             else if (n == KeySpecial)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, keys: 1);
-                SetCounterText("TextKey", n, PlayerManager.Key);
+                SetCounterText("TextKey", n, World.Run.Key);
             }
             else Wallet.Show(World);
             GuidePopup.Show(popup, OwnSprite, data.MySpecialItem[n] + ShopKit.Get);
         }
 
         ShopKit.HappyFace(opponent);
-        ShopKit.PlayMoneySound();
+        ShopKit.PlayMoneySound(World);
         if (SpecialContent != RunawaySpecial && SpecialContent != KeySpecial) Destroy(Owner);
     }
 
     private void GetSpcialByMoney(SceneObject? itemObj, DataBase item)
     {
         var n = SpecialContent;
-        if (GuidePopup.Refused(itemObj, PlayerManager.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
+        if (GuidePopup.Refused(itemObj, World.Run.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
         item.MySpecialItemNo.Add(n);
         item.SaveItem();
         Wallet.AddMoney(World, -NeedMoneyValue);

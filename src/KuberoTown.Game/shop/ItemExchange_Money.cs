@@ -43,7 +43,7 @@ public abstract class ItemExchange_Money : Component
         if (IsNeedMoney || ThisMoney <= 0)
         {
             var price = IsNeedMoney ? ThisMoney : 0;
-            if (GuidePopup.Refused(popup, PlayerManager.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
+            if (GuidePopup.Refused(popup, World.Run.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
             var entry = AddItem(data);
             Wallet.AddMoney(World, -ThisMoney);
             GuidePopup.Show(popup, ShopKit.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
@@ -64,7 +64,7 @@ public abstract class ItemExchange_Money : Component
 
     private void ItemByMedal(SceneObject? itemObj, DataBase item)
     {
-        if (GuidePopup.Refused(itemObj, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
+        if (GuidePopup.Refused(itemObj, World.Run.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
         var entry = AddItem(item);
         Wallet.Change(World, medals: -NeedMedalValue);
         GuidePopup.Show(itemObj, ShopKit.Picture(item.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);

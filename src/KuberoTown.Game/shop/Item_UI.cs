@@ -136,13 +136,12 @@ public sealed class Item_UI : Component
             Child(toggle, 1)?.SetActive(false);
         }
         DisplayItems();
-        Sound.Play(static s => s.ButtonSE);
+        Sound.Play(World, static s => s.ButtonSE);
     }
 
     private void SetItemButton()
     {
-        World.Time.TimeScale = 0f;
-        foreach (var star in PlayerManager.StarAnimetions) star.Pause();
+        World.Pause.Push(PauseReason.Wardrobe);
         _itemUIObj?.SetActive(true);
         SetAnchored(_itemSheatObj, new Vector2(0f, -200f));
         if (_allowImageObj is not null)
@@ -268,7 +267,7 @@ public sealed class Item_UI : Component
             foreach (var man in Scene.FindAllWithTag(Town.TagEnemy)) Chase.ToSlowChase(man);
         }
 
-        Sound.Play(static s => s.ButtonSE2);
+        Sound.Play(World, static s => s.ButtonSE2);
     }
 
     private void ForceBottoms(int k)
@@ -303,8 +302,7 @@ public sealed class Item_UI : Component
 
     public void PushCancelButton()
     {
-        World.Time.TimeScale = 1f;
-        foreach (var star in PlayerManager.StarAnimetions) star.Play();
+        World.Pause.Pop(PauseReason.Wardrobe);
         DestoryAllItemPrefab();
         _itemUIObj?.SetActive(false);
         _allowImageObj?.SetActive(false);

@@ -37,7 +37,7 @@ public sealed class SpecialItem_UI : Component
     private void Show(int special)
     {
         var talk = GetComponent<Talk_UI>();
-        World.Time.TimeScale = 0f;
+        World.Pause.Push(PauseReason.Talk);
         talk?.ClearPictures();
         talk?.TalkUIObj?.SetActive(true);
         // Found once the window is shown: they sit under its root.

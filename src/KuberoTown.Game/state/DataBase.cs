@@ -149,7 +149,7 @@ public sealed class DataBase : Component
         if (special.Length != 0)
             MySpecialItemNo = Known(IntList.Read(special, Save_Key.KEY_SPECIAL, log), n => n >= 0 && n < MySpecialItem.Count, Save_Key.KEY_SPECIAL, log);
 
-        Wallet.Load(store, log);
+        Wallet.Load(World);
 
         var boss = store.GetString(Save_Key.KEY_BOSS, "");
         if (boss.Length != 0) FlagList.Read(boss, _bossIsDowns);

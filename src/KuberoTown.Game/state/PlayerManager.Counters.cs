@@ -8,33 +8,16 @@ namespace KuberoTown.Game;
 /// counters, the star timers) and the HUD refresh; the pad, the stars and the contacts are in
 /// heroine/PlayerManager.cs.
 /// </summary>
-public partial class PlayerManager : Component
+public partial class PlayerManager : Component, Wallet.ICounterDisplay
 {
     /// <summary>The name of the heroine's scene object.</summary>
     public const string Player = "Player";
 
-    public static int Money = StartMoney;
-    public static int Medal;
-    public static int Runaway;
-    public static int Key;
-    public static bool IsDead;
-
-    /// <summary>What she has before anything is saved.</summary>
-    internal const int StartMoney = 50;
-
     /// <summary>
-    /// The counters and star timers as a fresh program starts with them: for a second world in
-    /// one process (the tests, the walkthrough), which must not inherit the first one's run.
+    /// The star timers as a fresh program starts with them: for a second world in one process
+    /// (the tests, the walkthrough), which must not inherit the first one's stars.
     /// </summary>
-    public static void ResetCounters()
-    {
-        Money = StartMoney;
-        Medal = 0;
-        Runaway = 0;
-        Key = 0;
-        IsDead = false;
-        StarAnimetions.Clear();
-    }
+    public static void ResetCounters() => StarAnimetions.Clear();
 
     public enum MOVE_DIR
     {
@@ -58,10 +41,10 @@ public partial class PlayerManager : Component
     /// <summary>Writes the four HUD texts (the wallet keeps the money within what they show).</summary>
     public void RefreshText()
     {
-        if (_moneyText is not null) _moneyText.Text = Money.ToString(CultureInfo.InvariantCulture);
-        if (_medalText is not null) _medalText.Text = Medal.ToString(CultureInfo.InvariantCulture);
-        if (_runawayText is not null) _runawayText.Text = CountText(Runaway);
-        if (_keyTexst is not null) _keyTexst.Text = CountText(Key);
+        if (_moneyText is not null) _moneyText.Text = World.Run.Money.ToString(CultureInfo.InvariantCulture);
+        if (_medalText is not null) _medalText.Text = World.Run.Medal.ToString(CultureInfo.InvariantCulture);
+        if (_runawayText is not null) _runawayText.Text = CountText(World.Run.Runaway);
+        if (_keyTexst is not null) _keyTexst.Text = CountText(World.Run.Key);
     }
 
     public static string CountText(int count) => "×" + count.ToString(CultureInfo.InvariantCulture);

@@ -59,7 +59,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
         if (IsLeaving) return;
         var icon = World.Resources.LoadSprite(KeyIconPath);
         var data = PlayerData;
-        if (PlayerManager.Key <= 0 || data is null)
+        if (World.Run.Key <= 0 || data is null)
         {
             GuidItem.Show(Scene, icon, NoKeyText);
             return;
@@ -68,7 +68,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
         if (_doorNo >= 0 && _doorNo < data.IsDoorOpen.Length) data.IsDoorOpen[_doorNo] = true;
         data.SaveDoorState();
         Destroy(Owner);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
         GuidItem.Show(Scene, icon, UsedText);
     }
 }

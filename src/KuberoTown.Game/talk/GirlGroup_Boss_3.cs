@@ -99,7 +99,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     /// <summary>The jolt: sound, a cyan flash, the whole ring shaken, then the red men's chase.</summary>
     public void EventStart(SceneObject talkUiObj)
     {
-        Sound.Play(static s => s.ButikamasiSE);
+        Sound.Play(World, static s => s.ButikamasiSE);
         var (group, _) = Town.Flash(Scene);
         if (group is not null)
         {

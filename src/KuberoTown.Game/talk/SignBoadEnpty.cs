@@ -95,9 +95,7 @@ public sealed class SignBoadEnpty_Event : Component, ITalkable, IChangeImageable
     public void EventStart(SceneObject talkUiObj)
     {
         ReadyEvent = false;
-        World.Time.TimeScale = 1f;
-        // The stars paused by the talk would otherwise fly on across the town once time runs.
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
+        World.Pause.Pop(PauseReason.Talk);
         Destroy(Owner);
     }
 }

@@ -176,7 +176,7 @@ public class WardrobeTests
     public void Items_taken_since_the_start_come_last_in_their_list()
     {
         using var t = Town("0,5,6,13", "0,6,13");
-        PlayerManager.Money = 5000;
+        t.World.Run.Money = 5000;
         var stand = t.Spawn("Item_1_Money", 3f, 3f);
         stand.GetComponent<ItemExchange_Money>()!.GetItem(t.Player);
         t.Frames(1);
