@@ -105,7 +105,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _save = SaveScreenshot;
         _scripted = script is not null || options.Frames is not null || options.ScreenshotPath is not null;
         _framesLeft = options.Frames ?? (script is null ? 1 : 0);
-        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save, wait: false);
+        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save, wait: false) { ResizeWindow = ResizeForScript };
 
         var saveDir = world.Settings.SaveDir ?? Directory.GetCurrentDirectory();
         IHostInput game = _scripted ? new NoInput() : new WorldInput(world);
@@ -203,7 +203,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _wasActive = true;
         }
 
-        var keys = _input.Update(Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), CurrentLetterbox);
+        var box = CurrentLetterbox;
+        // A resize or full screen moves the UI at once, before this tick's input is read.
+        _world.Screen.Resize(box.WindowWidth, box.WindowHeight);
+        var keys = _input.Update(Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), box);
         // The controller's buttons go where the keys go (the same path, whatever sits on it).
         _gamepad.Target = _input.Target;
         _gamepad.Update(FirstGamepad());
@@ -309,6 +312,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox;
+        _world.Screen.Resize(box.WindowWidth, box.WindowHeight);
         _world.Drawn.Prepare(_between);
         _renderer!.Draw(_world.Scene, box);
         var drawCalls = _renderer.DrawCalls;
@@ -405,6 +409,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _resizing = true;
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    /// <summary>A script's `screen` line: the window takes that size at once, and the UI its layout.</summary>
+    private void ResizeForScript(int width, int height)
+    {
+        if (_graphics.IsFullScreen) SetFullscreen(false);
+        _windowedSize = (width, height);
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _resizing = true;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        _world.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -18,7 +18,7 @@ internal class GameRun : IDisposable
     public const float Dt = ScriptRunner.FrameSeconds;
 
     public GameRun(string scene, Action<KeyValueStore>? seedStore = null, string? saveDir = null,
-        string? contentRoot = null, ILinkOpener? links = null, Action<Scene>? build = null)
+        string? contentRoot = null, ILinkOpener? links = null, Action<Scene>? build = null, (int Width, int Height)? screen = null)
     {
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-game-").FullName;
         if (seedStore is not null)
@@ -36,6 +36,8 @@ internal class GameRun : IDisposable
             LinkOpener = links,
         });
         Boot.Register(World);
+        // As the program does with --window: the scene is built for the screen's shape.
+        if (screen is var (width, height)) World.Screen.Resize(width, height);
         if (build is not null) World.Scenes.Register(scene, build);
         World.LoadSceneNow(scene);
     }
