@@ -13,7 +13,6 @@ namespace KuberoTown.Tests.Desktop;
 /// Sizes are those the window draws: the font size, shrunk to fit its box, times every scale
 /// above it, times the window's pixels per canvas unit.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class ReadableTextTests
 {
     // Every item she can own, so the wardrobe's rows are full.

@@ -4,7 +4,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Desktop;
 
 /// <summary>The real window in landscape: no black bars, and turned to portrait and back the picture follows at once.</summary>
-[Collection(GameStatics.Name)]
 public class WindowLayoutTests
 {
     private static int BlackPixels(Picture picture)

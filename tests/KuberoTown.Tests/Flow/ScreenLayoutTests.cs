@@ -12,7 +12,6 @@ namespace KuberoTown.Tests.Flow;
 /// over the column; a window turned between portrait and landscape moves the UI at once and
 /// leaves what is open, and the focus, as they were; the pad out of the way of a keys player.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class ScreenLayoutTests
 {
     private static readonly string[] HudCanvases = ["CanvasUI", "CanvasOptionButton", WardrobeUi.ButtonsCanvasName, "CanvasPad"];
