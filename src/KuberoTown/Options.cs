@@ -12,6 +12,9 @@ public sealed class Options
     public string? ScriptPath { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
+
+    /// <summary>--lang: this run's language code; the saved settings stay as they are.</summary>
+    public string? Language { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
 
@@ -43,6 +46,8 @@ public sealed class Options
           --frames N          run N frames (after the script, if any), then exit (N at most 5184000)
           --mute              no sound output this run (sounds are still logged for dump);
                               the saved settings stay as they are
+          --lang CODE         the language of this run's texts: ja (Japanese, the default) or en
+                              (English); the saved settings stay as they are
           --window WxH        window size in pixels for this run (default: as the window was
                               left, first 540x960); with --headless, the screen's shape the UI
                               is laid out for (default 9:16, portrait)
@@ -56,6 +61,9 @@ public sealed class Options
           --version           print the game's version and commit, then exit
           --help              this text
         """;
+
+    private static string LanguageCode(string value) =>
+        Engine.Translator.IsLanguageCode(value) ? value : throw new UsageException($"--lang: '{value}' is not a language code such as ja or en");
 
     /// <summary>Parses the arguments; a bad one throws <see cref="UsageException"/> naming it.</summary>
     public static Options Parse(IReadOnlyList<string> args)
@@ -79,6 +87,7 @@ public sealed class Options
                 case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue, int.MaxValue); break;
                 case "--frames": o.Frames = ParseInt(arg, Value(), 0, KuberoTown.Headless.Script.MaxFrames); break;
                 case "--mute": o.Mute = true; break;
+                case "--lang": o.Language = LanguageCode(Value()); break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.WindowGiven = true; break;
                 case "--screenshot": o.ScreenshotPath = WritableFile(arg, Value()); break;
                 case "--stats": o.Stats = true; break;

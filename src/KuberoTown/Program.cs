@@ -82,6 +82,7 @@ public static class Program
                 ContentRoot = contentRoot,
                 SaveDir = saveDir,
                 Seed = options.Seed ?? Environment.TickCount,
+                Language = options.Language,
                 LogSink = line => stderr.WriteLine(line),
                 LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
                 LogHeading = $"{GameVersion.Line} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}",
@@ -89,6 +90,8 @@ public static class Program
             world = started;
             if (folderLock.Problem is { } problem) started.Log.Warn(problem);
             started.Audio.Muted = options.Mute;
+            if (options.Language is { } language && started.Texts.Language != language)
+                throw new UsageException($"--lang: no texts for '{language}' (known: {string.Join(", ", started.Texts.Languages)})");
             // The first scene is laid out for the screen it is shown on; the window tells its own later.
             if (options.WindowGiven) started.Screen.Resize(options.WindowWidth, options.WindowHeight);
             Boot.Register(started);

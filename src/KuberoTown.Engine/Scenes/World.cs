@@ -6,6 +6,9 @@ public sealed class WorldSettings
     /// <summary>The folder that holds Images/, Sounds/, Maps/, Fonts/.</summary>
     public string ContentRoot { get; init; } = "content";
 
+    /// <summary>This run's language (--lang), over the one in the settings until the player picks one; null: the settings'.</summary>
+    public string? Language { get; init; }
+
     /// <summary>The folder of prefs.json and the log; null keeps the store in memory only.</summary>
     public string? SaveDir { get; init; }
 
@@ -29,6 +32,7 @@ public sealed class World
 {
     private string? _pendingScene;
     private PlayerOptions? _options;
+    private Translator? _texts;
     private float _fixedAccumulator;
 
     /// <summary>Most physics steps one frame may run; a long stall drops the rest.</summary>
@@ -88,6 +92,30 @@ public sealed class World
             return _options = options;
         }
     }
+    /// <summary>
+    /// The language the texts are shown in: the run's, else the settings' one; a language picked
+    /// in the settings is applied at once.
+    /// </summary>
+    public Translator Texts
+    {
+        get
+        {
+            if (_texts is not null) return _texts;
+            var texts = new Translator(Settings.ContentRoot, Log);
+            _texts = texts;
+            var saved = Options.Language;
+            texts.Use(Settings.Language ?? saved);
+            // Only a new choice in the settings moves the language, not a change of the volume.
+            Options.Changed += () =>
+            {
+                if (Options.Language == saved) return;
+                saved = Options.Language;
+                texts.Use(saved);
+            };
+            return texts;
+        }
+    }
+
     public GameRandom Random { get; }
     public ILinkOpener Links { get; }
     public UiInput Input { get; }

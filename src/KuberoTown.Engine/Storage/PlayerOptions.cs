@@ -6,7 +6,7 @@ namespace KuberoTown.Engine;
 
 /// <summary>
 /// The player's settings, kept in options.json of the save folder:
-/// {"volume":0.8,"muted":false,"fullscreen":false,"reduceFlashes":false,"window":"540x960"}.
+/// {"volume":0.8,"muted":false,"fullscreen":false,"reduceFlashes":false,"window":"540x960","language":"ja"}.
 /// Read once at start; each change is written at once, atomically like the store. A missing or
 /// broken file (or a value that does not fit) gives the defaults and one log line; a folder
 /// that cannot be written keeps the values for this run (one log line per failed write). A
@@ -25,6 +25,7 @@ public sealed class PlayerOptions
     private bool _fullscreen;
     private bool _reduceFlashes;
     private (int Width, int Height) _window = (DefaultWindowWidth, DefaultWindowHeight);
+    private string _language = Translator.SourceLanguage;
     private bool _holdSaves;
     private bool _dirty;
 
@@ -96,6 +97,17 @@ public sealed class PlayerOptions
         }
     }
 
+    /// <summary>The language code the texts are shown in ("ja", "en").</summary>
+    public string Language
+    {
+        get => _language;
+        set
+        {
+            if (!Translator.IsLanguageCode(value)) return;
+            Set(ref _language, value);
+        }
+    }
+
     /// <summary>The loudness the sounds play at now: 0 when muted.</summary>
     public float EffectiveVolume => _muted ? 0f : _volume;
 
@@ -152,6 +164,7 @@ public sealed class PlayerOptions
             writer.WriteBoolean("fullscreen", _fullscreen);
             writer.WriteBoolean("reduceFlashes", _reduceFlashes);
             writer.WriteString("window", string.Create(CultureInfo.InvariantCulture, $"{_window.Width}x{_window.Height}"));
+            writer.WriteString("language", _language);
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -197,12 +210,19 @@ public sealed class PlayerOptions
                 if (w.ValueKind == JsonValueKind.String && ParseWindow(w.GetString()!) is { } size) _window = size;
                 else wrong.Add("window");
             }
+            // Files from before the language setting have none: the default, without a note.
+            if (root.TryGetProperty("language", out var language))
+            {
+                if (language.ValueKind == JsonValueKind.String && Translator.IsLanguageCode(language.GetString()!)) _language = language.GetString()!;
+                else wrong.Add("language");
+            }
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             _volume = 1f;
             _muted = _fullscreen = _reduceFlashes = false;
             _window = (DefaultWindowWidth, DefaultWindowHeight);
+            _language = Translator.SourceLanguage;
             _log.Warn($"{_path} is not valid settings ({e.Message}); the settings start from the defaults");
             return;
         }

@@ -18,7 +18,12 @@ public sealed class UiText : UiGraphic
     // Shrinking stops here; a text this small in its box is a layout fault to see, not hide.
     private const float SmallestScale = 0.4f;
 
-    /// <summary>The text as set, tags included ("\n" breaks lines).</summary>
+    private string? _context;
+    private Translator? _translator;
+    private int _translatedFor = -1;
+    private string _shown = "";
+
+    /// <summary>The text as set, in the game's source language, tags included ("\n" breaks lines).</summary>
     public string Text
     {
         get => _text;
@@ -28,6 +33,28 @@ public sealed class UiText : UiGraphic
             if (value == _text) return;
             _text = value;
             _runsStale = true;
+        }
+    }
+
+    /// <summary>Which meaning of <see cref="Text"/> this is where one source text has two translations (the PO msgctxt).</summary>
+    public string? TextContext
+    {
+        get => _context;
+        set
+        {
+            if (value == _context) return;
+            _context = value;
+            _runsStale = true;
+        }
+    }
+
+    /// <summary>The text as drawn: its translation in the world's language (the text itself where there is none).</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (_runsStale || TranslationStale()) Reparse();
+            return _shown;
         }
     }
 
@@ -68,13 +95,13 @@ public sealed class UiText : UiGraphic
     {
         get
         {
-            if (_runsStale) Reparse();
+            if (_runsStale || TranslationStale()) Reparse();
             return _runs;
         }
     }
 
-    /// <summary>The text without its tags.</summary>
-    public string PlainText => _richText ? Engine.RichText.PlainText(_text) : _text.Replace("\r", "");
+    /// <summary>The shown text without its tags.</summary>
+    public string PlainText => _richText ? Engine.RichText.PlainText(ShownText) : ShownText.Replace("\r", "");
 
     /// <summary>The colour a run is drawn in: its tag's colour, else the text's, faded by this text's alpha and its groups.</summary>
     public Color ColorOf(in TextRun run)
@@ -127,12 +154,20 @@ public sealed class UiText : UiGraphic
     // A hair of slack: widths are sums of floats.
     private bool Fits(float width, float height) => _layout.Width <= width + 0.01f && _layout.Height <= height + 0.01f;
 
+    // A text not in a scene (yet) is shown as written.
+    private Translator? FindTranslator() => _translator ??= Owner?.Scene?.World.Texts;
+
+    private bool TranslationStale() => FindTranslator() is { } t && t.Version != _translatedFor;
+
     private void Reparse()
     {
         _layoutStale = true;
         _runs.Clear();
-        if (_richText) Engine.RichText.Parse(_text, _runs);
-        else PlainRuns(_text, _runs);
+        var translator = FindTranslator();
+        _shown = translator?.Get(_text, _context) ?? _text;
+        _translatedFor = translator?.Version ?? -1;
+        if (_richText) Engine.RichText.Parse(_shown, _runs);
+        else PlainRuns(_shown, _runs);
         _runsStale = false;
     }
 

@@ -99,7 +99,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = WindowTitle;
+        Window.Title = world.Texts.Get(WindowTitle);
+        world.Texts.Changed += () => Window.Title = world.Texts.Get(WindowTitle);
         Window.ClientSizeChanged += OnClientSizeChanged;
 
         _save = SaveScreenshot;
