@@ -16,12 +16,17 @@ public sealed class SettingsPanel : Component
     internal Toggle? _mute;
     internal Toggle? _fullscreen;
     internal Toggle? _reduceFlashes;
+    internal UiText? _languageText;
+
+    /// <summary>The language in use, marked among the others on the language row.</summary>
+    private const string InUse = "#d9336f";
 
     public bool IsOpen => _canvas is { ActiveSelf: true };
 
     protected override void Awake()
     {
         World.Options.Changed += Show;
+        World.Texts.Changed += Show;
         if (_volume is not null) _volume.OnValueChanged += v => World.Options.Volume = v;
         if (_mute is not null) _mute.OnValueChanged += on => World.Options.Muted = on;
         if (_fullscreen is not null) _fullscreen.OnValueChanged += on => World.Options.Fullscreen = on;
@@ -31,6 +36,7 @@ public sealed class SettingsPanel : Component
     protected override void OnDestroy()
     {
         World.Options.Changed -= Show;
+        World.Texts.Changed -= Show;
         World.Options.HoldSaves = false;
     }
 
@@ -47,6 +53,28 @@ public sealed class SettingsPanel : Component
         _canvas?.SetActive(false);
     }
 
+    /// <summary>The next language, shown at once and kept in the settings.</summary>
+    public void PushLanguage()
+    {
+        var languages = World.Texts.Languages;
+        var next = languages[(IndexOf(languages, World.Texts.Language) + 1) % languages.Count];
+        World.Texts.Use(next);
+        World.Options.Language = next;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> list, string item)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == item) return i;
+        return -1;
+    }
+
+    /// <summary>"日本語 / English", the language in use bold and coloured.</summary>
+    public static string LanguageText(Translator texts) =>
+        string.Join(" / ", texts.Languages.Select(l => l == texts.Language
+            ? $"<b><color={InUse}>{texts.NameOf(l)}</color></b>"
+            : texts.NameOf(l)));
+
     /// <summary>A drag of the volume slider writes the file once, when it ends.</summary>
     internal void HoldSaves(bool hold) => World.Options.HoldSaves = hold;
 
@@ -59,6 +87,7 @@ public sealed class SettingsPanel : Component
         _mute?.SetIsOnWithoutNotify(o.Muted);
         _fullscreen?.SetIsOnWithoutNotify(o.Fullscreen);
         _reduceFlashes?.SetIsOnWithoutNotify(o.ReduceFlashes);
+        if (_languageText is not null) _languageText.Text = LanguageText(World.Texts);
     }
 
     public static string VolumeText(float volume, bool muted) =>

@@ -43,14 +43,15 @@ public static class SettingsPanelUi
         area.OnRelease += () => panel.HoldSaves(false);
         panel._volume = slider;
 
-        panel._mute = ToggleRow(canvas, "ToggleMute", new Vector2(0, 64), "ミュート（M）", res);
-        panel._fullscreen = ToggleRow(canvas, "ToggleFullscreen", new Vector2(0, -40), "フルスクリーン", res);
-        panel._reduceFlashes = ToggleRow(canvas, "ToggleReduceFlashes", new Vector2(0, -144), "フラッシュをおさえる", res);
+        panel._mute = ToggleRow(canvas, "ToggleMute", new Vector2(0, 72), "ミュート（M）", res);
+        panel._fullscreen = ToggleRow(canvas, "ToggleFullscreen", new Vector2(0, -24), "フルスクリーン", res);
+        panel._reduceFlashes = ToggleRow(canvas, "ToggleReduceFlashes", new Vector2(0, -120), "フラッシュをおさえる", res);
+        panel._languageText = LanguageRow(canvas, "ButtonLanguage", new Vector2(0, -216), panel.PushLanguage, res);
 
-        var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -292), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
+        var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -330), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
             "とじる", 36, panel.PushSettingsClose);
         // Which build this is, small at the foot, for a player telling of a fault.
-        UiBuild.Text(canvas, "TextVersion", new Vector2(0, -356), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;
+        UiBuild.Text(canvas, "TextVersion", new Vector2(0, -390), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;
 
         UiBuild.FocusScreen(canvas, () => area);
 
@@ -65,6 +66,20 @@ public static class SettingsPanelUi
         var label = UiBuild.Text(parent, name, position, new Vector2(300, 50), text, 32, Dark, TextHorizontal.Left);
         label.Bold = true;
         label.RaycastTarget = false;
+    }
+
+    /// <summary>
+    /// The languages in a row, the one in use marked; a press moves to the next. Its label is
+    /// every language in its own name, so it is never translated itself.
+    /// </summary>
+    private static UiText LanguageRow(SceneObject parent, string name, Vector2 position, Action onClick, Resources res)
+    {
+        var row = UiBuild.Button(parent, name, position, RowSize, res.LoadSprite("Images/Ui/Settings/Row"), onClick);
+        var label = UiBuild.Text(row.Owner, "Text", Vector2.Zero, new Vector2(480, 70), "", 32, Dark, TextHorizontal.Center);
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        label.RaycastTarget = false;
+        return label;
     }
 
     /// <summary>A row that flips a setting: its box (ticked when on) at the left, its name beside it.</summary>
