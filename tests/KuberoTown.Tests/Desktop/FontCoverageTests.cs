@@ -1,3 +1,4 @@
+using KuberoTown.Engine;
 using KuberoTown.Desktop;
 
 namespace KuberoTown.Tests.Desktop;
@@ -25,7 +26,11 @@ public class FontCoverageTests
         Assert.Contains(literals, t => t.Contains("クベロ街"));
         Assert.Contains(literals, t => t.Contains(ScreenshotTool.SavedNotice));
 
-        var all = string.Concat(catalogued.Concat(literals));
+        // Every language's texts too: their Latin letters and signs come from the same fonts.
+        var translated = Directory.EnumerateFiles(Path.Combine(RepoPaths.Content, Translator.FolderName), "*.po")
+            .SelectMany(f => PoCatalogue.Load(f).Entries.Select(e => e.Text)).ToList();
+        Assert.Contains(translated, t => t.Contains("Kubero Town", StringComparison.Ordinal));
+        var all = string.Concat(catalogued.Concat(literals).Concat(translated));
         Assert.Equal("", FontChain.Regular(RepoPaths.Content).Missing(all));
         Assert.Equal("", FontChain.Bold(RepoPaths.Content).Missing(all));
     }

@@ -18,16 +18,29 @@ public class TextBoxTests
         Assert.True(checkedCount >= atLeastChecked, $"only {checkedCount} texts were laid out");
     }
 
-    [Theory]
-    [InlineData("Opening", 8, ScreenLayouts.Portrait)]
-    [InlineData("Ending", 4, ScreenLayouts.Portrait)]
-    [InlineData("MainScene", 15, ScreenLayouts.Portrait)]
-    [InlineData("Opening", 8, ScreenLayouts.Landscape)]
-    [InlineData("Ending", 4, ScreenLayouts.Landscape)]
-    [InlineData("MainScene", 15, ScreenLayouts.Landscape)]
-    public void Every_text_a_scene_builds_fits_its_box_as_it_stands(string scene, int atLeast, string layout)
+    /// <summary>A run with its texts shown in a language: every box is checked in each one the game has.</summary>
+    private static FlowRun InLanguage(FlowRun run, string language)
     {
-        using var run = new FlowRun(scene);
+        Assert.True(run.World.Texts.Use(language), $"no texts for {language}");
+        return run;
+    }
+
+    [Theory]
+    [InlineData("Opening", 8, ScreenLayouts.Portrait, "ja")]
+    [InlineData("Ending", 4, ScreenLayouts.Portrait, "ja")]
+    [InlineData("MainScene", 15, ScreenLayouts.Portrait, "ja")]
+    [InlineData("Opening", 8, ScreenLayouts.Landscape, "ja")]
+    [InlineData("Ending", 4, ScreenLayouts.Landscape, "ja")]
+    [InlineData("MainScene", 15, ScreenLayouts.Landscape, "ja")]
+    [InlineData("Opening", 8, ScreenLayouts.Portrait, "en")]
+    [InlineData("Ending", 4, ScreenLayouts.Portrait, "en")]
+    [InlineData("MainScene", 15, ScreenLayouts.Portrait, "en")]
+    [InlineData("Opening", 8, ScreenLayouts.Landscape, "en")]
+    [InlineData("Ending", 4, ScreenLayouts.Landscape, "en")]
+    [InlineData("MainScene", 15, ScreenLayouts.Landscape, "en")]
+    public void Every_text_a_scene_builds_fits_its_box_as_it_stands(string scene, int atLeast, string layout, string language)
+    {
+        using var run = InLanguage(new FlowRun(scene), language);
         ScreenLayouts.Apply(run.World, layout);
         run.Script("frames 5");
         var texts = TextFit.AllTexts(run.Scene).Where(t => t.Text.Length > 0).ToList();
@@ -46,10 +59,12 @@ public class TextBoxTests
     private static IEnumerable<string> NamesOf(ITalkable talker) =>
         new[] { talker.FaceName }.Concat((talker as IChangeImageable)?.NowNames ?? []).Where(n => n.Length > 0).Distinct();
 
-    [Fact]
-    public void Every_talk_page_and_speaker_name_fits_the_talk_window()
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void Every_talk_page_and_speaker_name_fits_the_talk_window(string language)
     {
-        using var run = new FlowRun(MainScene.Name);
+        using var run = InLanguage(new FlowRun(MainScene.Name), language);
         var page = run.Scene.FindIncludingInactive(Talk_UI.TalkWindowName)!.GetComponent<UiText>()!;
         var name = run.Scene.FindIncludingInactive(Talk_UI.NameCharacterName)!.GetComponent<UiText>()!;
         var talkers = AllTalkers();
@@ -94,10 +109,12 @@ public class TextBoxTests
         return texts.Distinct().ToList();
     }
 
-    [Fact]
-    public void Every_pop_up_notice_fits_its_plate()
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void Every_pop_up_notice_fits_its_plate(string language)
     {
-        using var run = new FlowRun(MainScene.Name);
+        using var run = InLanguage(new FlowRun(MainScene.Name), language);
         var popup = GuidItem.Show(run.Scene, null, null)!;
         var label = popup.GetChild(1).GetComponent<UiText>()!;
         var texts = PopupTexts();
@@ -131,10 +148,12 @@ public class TextBoxTests
         return new RectF(r.X + x0 * sx, r.YMax - y1 * sy, (x1 - x0) * sx, (y1 - y0) * sy);
     }
 
-    [Fact]
-    public void Talk_lines_keep_off_the_window_hearts_and_a_question_keeps_off_its_yes_and_no()
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void Talk_lines_keep_off_the_window_hearts_and_a_question_keeps_off_its_yes_and_no(string language)
     {
-        using var run = new FlowRun(MainScene.Name);
+        using var run = InLanguage(new FlowRun(MainScene.Name), language);
         var page = run.Scene.FindIncludingInactive(Talk_UI.TalkWindowName)!.GetComponent<UiText>()!;
         var frame = run.Scene.FindIncludingInactive("TalkFrame")!.GetComponent<UiImage>()!;
         // The two hearts of Images/Ui/Talk/TalkWindow (680 × 300), with their outline.
@@ -170,10 +189,12 @@ public class TextBoxTests
     // 1280×720 letterboxes the canvas at 720 / 1280 of a pixel per unit: 22 units make a 12 px em.
     private const float SmallestProfileSize = 22f;
 
-    [Fact]
-    public void The_option_menu_profiles_fit_their_rows_and_read_at_1280x720()
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    public void The_option_menu_profiles_fit_their_rows_and_read_at_1280x720(string language)
     {
-        using var run = new FlowRun(MainScene.Name);
+        using var run = InLanguage(new FlowRun(MainScene.Name), language);
         var manager = run.Scene.FindComponent<OptionManager>()!;
         var misfits = new List<string>();
         var texts = new[] { OptionMenuUi.LockedProfile }.Concat(manager.Profiles).ToList();
@@ -196,11 +217,13 @@ public class TextBoxTests
     }
 
     [Theory]
-    [InlineData("ButtonAd", 460f, 96f)]
-    [InlineData("ButtonAdGameOver", 480f, 100f)]
-    public void An_advert_button_label_keeps_off_its_play_icon(string button, float pictureWidth, float pictureHeight)
+    [InlineData("ButtonAd", 460f, 96f, "ja")]
+    [InlineData("ButtonAdGameOver", 480f, 100f, "ja")]
+    [InlineData("ButtonAd", 460f, 96f, "en")]
+    [InlineData("ButtonAdGameOver", 480f, 100f, "en")]
+    public void An_advert_button_label_keeps_off_its_play_icon(string button, float pictureWidth, float pictureHeight, string language)
     {
-        using var run = new FlowRun(MainScene.Name);
+        using var run = InLanguage(new FlowRun(MainScene.Name), language);
         var obj = run.Scene.FindIncludingInactive(button)!;
         var label = obj.FindChild("Text")!.GetComponent<UiText>()!;
         // The play icon sits at x 26..90 of both pictures.
@@ -221,11 +244,13 @@ public class TextBoxTests
     private static string Invariant(string format, object value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
 
     [Theory]
-    [InlineData(ScreenLayouts.Portrait)]
-    [InlineData(ScreenLayouts.Landscape)]
-    public void Every_other_text_of_the_town_fits_its_box(string layout)
+    [InlineData(ScreenLayouts.Portrait, "ja")]
+    [InlineData(ScreenLayouts.Landscape, "ja")]
+    [InlineData(ScreenLayouts.Portrait, "en")]
+    [InlineData(ScreenLayouts.Landscape, "en")]
+    public void Every_other_text_of_the_town_fits_its_box(string layout, string language)
     {
-        using var run = new FlowRun(MainScene.Name);
+        using var run = InLanguage(new FlowRun(MainScene.Name), language);
         ScreenLayouts.Apply(run.World, layout);
         run.Script("frames 2\ntap ButtonFace\nframes 1");
         var scene = run.Scene;
@@ -262,11 +287,13 @@ public class TextBoxTests
     }
 
     [Theory]
-    [InlineData("Opening")]
-    [InlineData("Ending")]
-    public void Every_epilogue_page_and_name_fits_the_reader(string sceneName)
+    [InlineData("Opening", "ja")]
+    [InlineData("Ending", "ja")]
+    [InlineData("Opening", "en")]
+    [InlineData("Ending", "en")]
+    public void Every_epilogue_page_and_name_fits_the_reader(string sceneName, string language)
     {
-        using var run = new FlowRun(sceneName);
+        using var run = InLanguage(new FlowRun(sceneName), language);
         var page = run.Scene.FindIncludingInactive("TextEndingTalk")!.GetComponent<UiText>()!;
         var name = run.Scene.FindIncludingInactive("TextEndingName")!.GetComponent<UiText>()!;
         var pages = new EndingTalkData().HandsomeTalks.SelectMany(p => p).ToList();

@@ -51,7 +51,7 @@ internal static class TextFit
         var tiny = layout.Scale < smallestScale;
         if (!spills && !tiny) return null;
         var why = spills ? $"needs {layout.Width:0.#} × {layout.Height:0.#}" : $"only fits at {layout.Scale:0.00} of its size";
-        return $"\"{content.Replace("\n", "\\n")}\" in {PathOf(element.Owner)} ({box.Width:0.#} × {box.Height:0.#}): {why}";
+        return $"\"{element.ShownText.Replace("\n", "\\n")}\" in {PathOf(element.Owner)} ({box.Width:0.#} × {box.Height:0.#}): {why}";
     }
 
     /// <summary>The misfits of many texts in one element, each set in turn; the element ends with the last.</summary>

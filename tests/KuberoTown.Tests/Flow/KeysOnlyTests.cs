@@ -40,7 +40,7 @@ public class KeysOnlyTests
         ["option menu"] = (Town(), w => { w.ReadTalk(); w.Wait(1.1f); w.Key("Escape"); },
             ["ButtonResume", "ButtonReload", "ButtonTitle", "ButtonAd", "ButtonSettings"]),
         ["settings"] = (Town(), w => { w.ReadTalk(); w.Key("Escape"); w.Press("ButtonSettings"); },
-            ["SliderVolume", "ToggleMute", "ToggleFullscreen", "ToggleReduceFlashes", "ButtonSettingsClose"]),
+            ["SliderVolume", "ToggleMute", "ToggleFullscreen", "ToggleReduceFlashes", "ButtonLanguage", "ButtonSettingsClose"]),
         ["shop question"] = (Men(), w => w.Script("set Money 600\nspawn Item_1_Money 4 5.5\nframes 3"), ["ButtonYes", "ButtonNo"]),
         ["game over"] = (Men(runaway: 0), w => w.Script("wait 1.1\nspawn EnemyAuto_Enemy 4.6 5\nwait 1.1"),
             ["ButtonContinue", "ButtonGameOverTitle", "ButtonAdGameOver"]),

@@ -67,6 +67,27 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_language_row_switches_every_open_text_at_once_and_the_next_start_remembers()
+    {
+        using var town = Town();
+        town.Script("tap ButtonOption\ntap ButtonSettings");
+        string Shown(string name) => town.Scene.FindIncludingInactive(name)!.GetComponentInChildren<UiText>()!.ShownText;
+        Assert.Equal(("設定", "ゲームにもどる"), (Shown("TextSettingsTitle"), Shown("ButtonResume")));
+
+        town.Script("tap ButtonLanguage");
+        Assert.Equal("en", OptionsFile(town).GetProperty("language").GetString());
+        // The panel and the menu under it read in English without being opened again; the code keeps the Japanese.
+        Assert.Equal(("Settings", "Back to the game", "Mute (M)"), (Shown("TextSettingsTitle"), Shown("ButtonResume"), Shown("ToggleMute")));
+        Assert.Equal("設定", town.Scene.Find("TextSettingsTitle")!.GetComponent<UiText>()!.Text);
+        Assert.Contains("<b>", Shown("ButtonLanguage").Split(" / ")[1]);
+        using (var again = town.Restart()) Assert.Equal("en", again.World.Texts.Language);
+
+        town.Script("tap ButtonLanguage");
+        Assert.Equal("ja", OptionsFile(town).GetProperty("language").GetString());
+        Assert.Equal("ゲームにもどる", Shown("ButtonResume"));
+    }
+
+    [Fact]
     public void Keys_and_the_controller_move_through_the_panel_and_Escape_closes_it_before_the_menu()
     {
         using var town = Town();
