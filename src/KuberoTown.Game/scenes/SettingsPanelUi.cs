@@ -43,15 +43,15 @@ public static class SettingsPanelUi
         area.OnRelease += () => panel.HoldSaves(false);
         panel._volume = slider;
 
-        panel._mute = ToggleRow(canvas, "ToggleMute", new Vector2(0, 72), "ミュート（M）", res);
-        panel._fullscreen = ToggleRow(canvas, "ToggleFullscreen", new Vector2(0, -24), "フルスクリーン", res);
-        panel._reduceFlashes = ToggleRow(canvas, "ToggleReduceFlashes", new Vector2(0, -120), "フラッシュをおさえる", res);
-        panel._languageText = LanguageRow(canvas, "ButtonLanguage", new Vector2(0, -216), panel.PushLanguage, res);
+        panel._mute = ToggleRow(canvas, "ToggleMute", new Vector2(0, 80), "ミュート（M）", res);
+        panel._fullscreen = ToggleRow(canvas, "ToggleFullscreen", new Vector2(0, -12), "フルスクリーン", res);
+        panel._reduceFlashes = ToggleRow(canvas, "ToggleReduceFlashes", new Vector2(0, -104), "フラッシュをおさえる", res);
+        panel._languageText = LanguageRow(canvas, "ButtonLanguage", new Vector2(0, -196), panel.PushLanguage, res);
 
-        var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -330), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
+        var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -292), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
             "とじる", 36, panel.PushSettingsClose);
         // Which build this is, small at the foot, for a player telling of a fault.
-        UiBuild.Text(canvas, "TextVersion", new Vector2(0, -390), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;
+        UiBuild.Text(canvas, "TextVersion", new Vector2(0, -356), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;
 
         UiBuild.FocusScreen(canvas, () => area);
 

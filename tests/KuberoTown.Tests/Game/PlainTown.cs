@@ -17,7 +17,7 @@ internal static class PlainTown
     {
         var real = KuberoTown.Program.ContentRoot();
         var root = Directory.CreateTempSubdirectory("kt-plain-town-").FullName;
-        foreach (var dir in new[] { "Images", "Sounds", "Fonts" })
+        foreach (var dir in new[] { "Images", "Sounds", "Fonts", "Texts" })
             Directory.CreateSymbolicLink(Path.Combine(root, dir), Path.Combine(real, dir));
         File.CreateSymbolicLink(Path.Combine(root, "settings.json"), Path.Combine(real, "settings.json"));
         var maps = Directory.CreateDirectory(Path.Combine(root, "Maps")).FullName;

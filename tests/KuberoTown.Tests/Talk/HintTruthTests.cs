@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using KuberoTown.Engine;
 using KuberoTown.Game;
+using KuberoTown.Tests.Desktop;
 using KuberoTown.Tests.Game;
 using KuberoTown.Tests.Map;
 
@@ -72,6 +73,12 @@ public class HintTruthTests
             // The medal board's counts are what she must hold to get the item.
             if (medals.Success && int.Parse(medals.Groups[1].Value, CultureInfo.InvariantCulture) != stand.Medals)
                 faults.Add($"page {i} says メダル{medals.Groups[1].Value}つ, {stand.Class} takes {stand.Medals}");
+            // The English page asks the same price.
+            var english = English.Value.Get(pages[i]);
+            var englishPrice = Regex.Match(english, money.Success ? @"\(¥(\d+)\)" : @"\((\d+) medals?\)");
+            var price = (money.Success ? money : medals).Groups[1].Value;
+            if (!englishPrice.Success || englishPrice.Groups[1].Value != price)
+                faults.Add($"page {i}: the English \"{english.Replace("\n", " ")}\" does not ask {price}");
             var placed = Placed(stand.Class);
             if (!placed.Any(p => p.Reached)) faults.Add($"page {i}: {stand.Class} stands {(placed.Count == 0 ? "nowhere in the maps" : "nowhere she can reach")}");
         }
@@ -93,30 +100,40 @@ public class HintTruthTests
 
     private static Vector2 PlacedAt(string className) => Assert.Single(Maps.Value.SelectMany(m => m.Objects), o => o.Class == className).Position;
 
-    /// <summary>What a hint says, and the check that it is so (null when it is, else what is wrong).</summary>
-    public static TheoryData<string, string, string> Claims() => new()
+    private static readonly Lazy<Translator> English = new(() =>
     {
-        { nameof(Girl_2), "彼が好きな茶髪", "likes Boss_0_Character 1 4 7" },
-        { nameof(Girl_8), "彼の好きなファッション", "likes Boss_2_Character 28 9 16" },
-        { nameof(Girl_16), "彼って水着の女の子に\n弱いんだって", "likes Boss_1_Character 11 18" },
-        { nameof(Girl_18), "ダウンジャケットに\nホットパンツ", "likes Boss_3_Character 12 15" },
-        { nameof(Girl_5), "意外と安い服装", "likes Boss_4_Character 0 6 13" },
-        { nameof(SignBoad_HairShop), "茶髪好きにクリティカルヒット", "likes Boss_0_Character 1" },
-        { nameof(SignBoad_HairShop), "アーティストが好きな色", "likes Boss_1_Character 2" },
-        { nameof(SignBoad_HairShop), "マッチョが好き", "likes Boss_2_Character 28" },
-        // "保護色の◯◯は器用な伝説イケメンが作った": ◯◯ is what トオル gives.
-        { nameof(Girl_shopBottoms), "器用な伝説イケメン", "reward Boss_3_Character 保護色" },
-        { nameof(Girl_14), "メダルが見えるメガネ", "placed Item_25_Money" },
-        { nameof(Girl_shopHelmet), "ヘルメットをかぶれば", "placed Item_19_Money" },
-        { nameof(Girl_4), "このトビラを開けたら", "beside Door_0 2.5" },
-        { nameof(Girl_3), "お礼にメダルをあげるね", "beside Medal_1 1.5" },
+        var t = new Translator(RepoPaths.Content);
+        Assert.True(t.Use("en"));
+        return t;
+    });
+
+    /// <summary>What a hint says, in Japanese and in English, and the check that it is so.</summary>
+    public static TheoryData<string, string, string, string> Claims() => new()
+    {
+        { nameof(Girl_2), "彼が好きな茶髪", "brown hair he likes", "likes Boss_0_Character 1 4 7" },
+        { nameof(Girl_8), "彼の好きなファッション", "the fashion he likes", "likes Boss_2_Character 28 9 16" },
+        { nameof(Girl_16), "彼って水着の女の子に\n弱いんだって", "weak for girls in swimsuits", "likes Boss_1_Character 11 18" },
+        { nameof(Girl_18), "ダウンジャケットに\nホットパンツ", "down jacket and hot pants", "likes Boss_3_Character 12 15" },
+        { nameof(Girl_5), "意外と安い服装", "surprisingly cheap outfits", "likes Boss_4_Character 0 6 13" },
+        { nameof(SignBoad_HairShop), "茶髪好きにクリティカルヒット", "Critical hit on brown-hair lovers", "likes Boss_0_Character 1" },
+        { nameof(SignBoad_HairShop), "アーティストが好きな色", "An artist's favourite colour", "likes Boss_1_Character 2" },
+        { nameof(SignBoad_HairShop), "マッチョが好き", "macho guys love it", "likes Boss_2_Character 28" },
+        // "保護色の◯◯は器用な伝説イケメンが作った" ("the camo ◯◯ was made by…"): ◯◯ is what トオル gives.
+        { nameof(Girl_shopBottoms), "器用な伝説イケメン", "deft legendary hunk", "reward Boss_3_Character 保護色" },
+        { nameof(Girl_14), "メダルが見えるメガネ", "glasses somewhere that show them", "placed Item_25_Money" },
+        { nameof(Girl_shopHelmet), "ヘルメットをかぶれば", "Wear a helmet", "placed Item_19_Money" },
+        { nameof(Girl_4), "このトビラを開けたら", "Behind this door", "beside Door_0 2.5" },
+        { nameof(Girl_3), "お礼にメダルをあげるね", "Have a medal as thanks", "beside Medal_1 1.5" },
     };
 
     [RealMapsTheory]
     [MemberData(nameof(Claims))]
-    public void What_a_hint_names_is_there_and_the_man_it_names_likes_it(string speaker, string says, string fact)
+    public void What_a_hint_names_is_there_and_the_man_it_names_likes_it(string speaker, string says, string englishSays, string fact)
     {
         Assert.Contains(TalksOf(speaker), t => t.Contains(says, StringComparison.Ordinal));
+        // The English line of the same hint says the same thing.
+        var english = English.Value.Get(TalksOf(speaker).First(t => t.Contains(says, StringComparison.Ordinal)));
+        Assert.Contains(englishSays, english.Replace("\n", " "), StringComparison.Ordinal);
         var words = fact.Split(' ');
         switch (words[0])
         {
@@ -130,6 +147,9 @@ public class HintTruthTests
                 var named = Regex.Match(line, words[2] + "の(.+?)は");
                 Assert.True(named.Success, $"the hint names no {words[2]} item: {line}");
                 Assert.Equal(ItemTitles[RewardOf(words[1])], words[2] + named.Groups[1].Value);
+                var englishNamed = Regex.Match(english, English.Value.Get(words[2]) + " (.+?) was made", RegexOptions.IgnoreCase);
+                Assert.True(englishNamed.Success, $"the English hint names no camo item: {english}");
+                Assert.Equal(English.Value.Get(ItemTitles[RewardOf(words[1])]), English.Value.Get(words[2]) + " " + englishNamed.Groups[1].Value, ignoreCase: true);
                 break;
             case "placed":
                 var placed = Placed(words[1]);
