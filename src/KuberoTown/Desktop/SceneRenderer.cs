@@ -62,8 +62,8 @@ public sealed class SceneRenderer : IDisposable
         if (scene is not null && !ReferenceEquals(scene, _prepared)) Prepare(scene, box);
         LookAt(scene);
         _device.Clear(XColor.Black);
+        ClearPicture(box, _camera?.BackgroundColor ?? EColor.Black);
         Begin(box);
-        FillPicture(_camera?.BackgroundColor ?? EColor.Black);
         if (scene is not null) DrawScene(scene);
         End();
         DrawCalls = (int)(_device.Metrics.DrawCount - before);
@@ -128,6 +128,7 @@ public sealed class SceneRenderer : IDisposable
         _box = box;
         var (x, y, w, h) = box.PictureArea;
         _device.ScissorRectangle = new XRectangle(x, y, w, h);
+        _queue.Clip = _device.ScissorRectangle;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
         _open = true;
     }
@@ -160,10 +161,26 @@ public sealed class SceneRenderer : IDisposable
 
     // ---------------------------------------------------------------- world
 
-    private void FillPicture(EColor color)
+    /// <summary>
+    /// The camera's background over the picture: a clear of the pixels a quad over the picture
+    /// would cover, the same colour as that quad blended over black, and no draw call of its own
+    /// (a quad under everything would be one, as nothing after the tiles could join it).
+    /// </summary>
+    private void ClearPicture(Letterbox box, EColor color)
     {
-        var tl = _box.Offset;
-        DrawQuad(null, tl, tl + new NVector2(_box.PictureWidth, 0f), tl + new NVector2(0f, _box.PictureHeight), color);
+        var pixel = Premultiplied(color);
+        if (pixel.R == 0 && pixel.G == 0 && pixel.B == 0) return;
+        // A pixel is covered where its centre is inside the picture.
+        var x0 = Math.Max(0, (int)MathF.Ceiling(box.Offset.X - 0.5f));
+        var y0 = Math.Max(0, (int)MathF.Ceiling(box.Offset.Y - 0.5f));
+        var x1 = Math.Min(box.WindowWidth, (int)MathF.Ceiling(box.Offset.X + box.PictureWidth - 0.5f));
+        var y1 = Math.Min(box.WindowHeight, (int)MathF.Ceiling(box.Offset.Y + box.PictureHeight - 0.5f));
+        if (x1 <= x0 || y1 <= y0) return;
+        // The device clears its viewport, whatever the scissor says.
+        var viewport = _device.Viewport;
+        _device.Viewport = new Viewport(x0, y0, x1 - x0, y1 - y0);
+        _device.Clear(new XColor(pixel.R, pixel.G, pixel.B, (byte)255));
+        _device.Viewport = viewport;
     }
 
     private void DrawSprite(SpriteRenderer renderer)
@@ -363,6 +380,11 @@ public sealed class SceneRenderer : IDisposable
         var width = u.Length();
         var height = v.Length();
         if (!(width > 0.01f) || !(height > 0.01f) || !float.IsFinite(width) || !float.IsFinite(height)) return;
+        // Off the picture it would draw nothing: it is neither rasterised nor queued, and it
+        // cannot keep the pictures on screen from sharing a call.
+        var far = tr + v;
+        if (!_queue.Sees(MathF.Min(MathF.Min(tl.X, tr.X), MathF.Min(bl.X, far.X)), MathF.Min(MathF.Min(tl.Y, tr.Y), MathF.Min(bl.Y, far.Y)),
+                MathF.Max(MathF.Max(tl.X, tr.X), MathF.Max(bl.X, far.X)), MathF.Max(MathF.Max(tl.Y, tr.Y), MathF.Max(bl.Y, far.Y)))) return;
         AtlasRegion region;
         if (sprite is null) region = Pictures.White;
         else if (!Pictures.TryGet(sprite.FilePath, width, height, out region)) return;
