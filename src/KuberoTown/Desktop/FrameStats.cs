@@ -39,6 +39,9 @@ public sealed class FrameStats
     }
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>The most draw calls of one frame so far.</summary>
+    public int MostDrawCalls { get; private set; }
+
     public void Record(double workMs, int drawCalls)
     {
         _workMs[_next] = workMs;
@@ -46,6 +49,7 @@ public sealed class FrameStats
         _next = (_next + 1) % _workMs.Length;
         if (_count < _workMs.Length) _count++;
         LastDrawCalls = drawCalls;
+        MostDrawCalls = Math.Max(MostDrawCalls, drawCalls);
         _lastDraw = Stopwatch.GetTimestamp();
         if (Frames == 0) _firstDraw = _lastDraw;
         Frames++;

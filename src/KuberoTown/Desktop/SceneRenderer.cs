@@ -59,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var before = _device.Metrics.DrawCount;
         Items = 0;
+        Pictures.Atlas.DropRetired();
         if (scene is not null && !ReferenceEquals(scene, _prepared)) Prepare(scene, box);
         LookAt(scene);
         _device.Clear(XColor.Black);
@@ -108,9 +109,15 @@ public sealed class SceneRenderer : IDisposable
         {
             _sprites.Collect(scene);
             var drawables = _sprites.Drawables;
+            var lastLayer = -1;
+            for (var i = drawables.Count - 1; i >= 0 && lastLayer < 0; i--)
+                if (drawables[i] is TileLayer) lastLayer = i;
             for (var i = 0; i < drawables.Count; i++)
             {
-                if (drawables[i] is SpriteRenderer sprite) DrawSprite(sprite);
+                if (drawables[i] is SpriteRenderer sprite)
+                {
+                    if (i > lastLayer || !Buried(sprite, drawables, i + 1, lastLayer)) DrawSprite(sprite);
+                }
                 else if (drawables[i] is TileLayer tiles) DrawTiles(tiles);
             }
             scene.World.Input.Canvases.GetWorldCanvases(scene, _canvases);
@@ -185,6 +192,15 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawSprite(SpriteRenderer renderer)
     {
+        var (tl, tr, bl) = WorldCorners(renderer);
+        DrawQuad(renderer.Sprite, WorldToWindow(tl), WorldToWindow(tr), WorldToWindow(bl), renderer.Color);
+    }
+
+    private NVector2 WorldToWindow(NVector2 world) => _box.WorldToWindow(_camera!, new NVector3(world, 0f), _view);
+
+    /// <summary>Where a sprite is drawn in the world: its top-left, top-right and bottom-left corners.</summary>
+    private (NVector2 TopLeft, NVector2 TopRight, NVector2 BottomLeft) WorldCorners(SpriteRenderer renderer)
+    {
         var owner = renderer.Owner;
         var size = renderer.WorldSize;
         var scale = owner.LossyScale;
@@ -195,9 +211,42 @@ public sealed class SceneRenderer : IDisposable
         if (renderer.FlipY) hy = -hy;
         var centre = _drawn!.PositionOf(owner);
         var (sin, cos) = MathF.SinCos(owner.Rotation * (MathF.PI / 180f));
-        NVector2 Corner(float x, float y) =>
-            _box.WorldToWindow(_camera!, new NVector3(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos, 0f), _view);
-        DrawQuad(renderer.Sprite, Corner(-hx, hy), Corner(hx, hy), Corner(-hx, -hy), renderer.Color);
+        NVector2 Corner(float x, float y) => new(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos);
+        return (Corner(-hx, hy), Corner(hx, hy), Corner(-hx, -hy));
+    }
+
+    /// <summary>
+    /// Whether a tile layer drawn after the sprite hides all of it (a medal under the ground):
+    /// then it is not drawn, and does not cost a call of its own before the tiles.
+    /// </summary>
+    private bool Buried(SpriteRenderer renderer, IReadOnlyList<Component> drawables, int from, int to)
+    {
+        var (tl, tr, bl) = WorldCorners(renderer);
+        var br = tr + bl - tl;
+        var min = NVector2.Min(NVector2.Min(tl, tr), NVector2.Min(bl, br));
+        var max = NVector2.Max(NVector2.Max(tl, tr), NVector2.Max(bl, br));
+        for (var j = from; j <= to; j++)
+            if (drawables[j] is TileLayer layer && Covers(layer, min, max)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the layer's tiles over a world box are all opaque to their edges, rings included.</summary>
+    private bool Covers(TileLayer layer, NVector2 min, NVector2 max)
+    {
+        if (Premultiplied(layer.Color).A < 255 || !Pictures.TryGetTiles(layer.Sheet!, out var kept, out _) || kept is null) return false;
+        var grid = layer.Grid!;
+        // A hair beyond the box: a picture whose edge meets a cell's needs that cell too.
+        var margin = new NVector2(grid.CellSize * 0.01f);
+        min -= margin;
+        max += margin;
+        var start = layer.Origin;
+        var end = start + grid.WorldSize;
+        if (min.X < start.X || min.Y < start.Y || max.X > end.X || max.Y > end.Y) return false;
+        if (layer.CellsIn(min, max) is not var (c0, r0, c1, r1)) return false;
+        for (var row = r0; row <= r1; row++)
+            for (var column = c0; column <= c1; column++)
+                if (!kept.IsSolid(grid.TileAt(column, row))) return false;
+        return true;
     }
 
     /// <summary>The cells of a tile layer that the camera sees, each a piece of the layer's sheet.</summary>
