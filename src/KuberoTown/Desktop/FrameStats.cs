@@ -33,9 +33,14 @@ public sealed class FrameStats
     /// <summary>The slowest logic frame of play (World.Frame alone; a scene's load and first frames aside) so far, in milliseconds.</summary>
     public double WorstLogicMs { get; private set; }
 
-    public void RecordLogic(double ms)
+    /// <summary>Whether the collector ran during the slowest logic frame, and how many methods the runtime compiled in it.</summary>
+    public (bool Collected, int Compiled) WorstLogicCause { get; private set; }
+
+    public void RecordLogic(double ms, bool collected = false, int compiled = 0)
     {
-        if (ms > WorstLogicMs) WorstLogicMs = ms;
+        if (ms <= WorstLogicMs) return;
+        WorstLogicMs = ms;
+        WorstLogicCause = (collected, compiled);
     }
     public int LastDrawCalls { get; private set; }
 

@@ -62,9 +62,11 @@ public sealed class SceneRenderer : IDisposable
         Pictures.Atlas.DropRetired();
         if (scene is not null && !ReferenceEquals(scene, _prepared)) Prepare(scene, box);
         LookAt(scene);
-        _device.Clear(XColor.Black);
-        ClearPicture(box, _camera?.BackgroundColor ?? EColor.Black);
+        var background = _camera?.BackgroundColor ?? EColor.Black;
+        var filled = FillsWindow(box);
+        _device.Clear(filled ? Opaque(background) : XColor.Black);
         Begin(box);
+        if (!filled) FillPicture(background);
         if (scene is not null) DrawScene(scene);
         End();
         DrawCalls = (int)(_device.Metrics.DrawCount - before);
@@ -169,25 +171,27 @@ public sealed class SceneRenderer : IDisposable
     // ---------------------------------------------------------------- world
 
     /// <summary>
-    /// The camera's background over the picture: a clear of the pixels a quad over the picture
-    /// would cover, the same colour as that quad blended over black, and no draw call of its own
-    /// (a quad under everything would be one, as nothing after the tiles could join it).
+    /// Whether the picture covers every pixel of the window (no bars beside it): its background
+    /// is then a clear of the whole window, the colour the quad below would give over black, and
+    /// costs no draw call (a quad under everything does, as nothing after the tiles can join it).
+    /// The device clears all of its target whatever the viewport or scissor, so with bars the
+    /// quad stays.
     /// </summary>
-    private void ClearPicture(Letterbox box, EColor color)
+    private static bool FillsWindow(Letterbox box) =>
+        // A pixel is covered where its centre is inside the picture.
+        box.Offset.X <= 0.5f && box.Offset.Y <= 0.5f
+        && box.Offset.X + box.PictureWidth >= box.WindowWidth - 0.5f && box.Offset.Y + box.PictureHeight >= box.WindowHeight - 0.5f;
+
+    private static XColor Opaque(EColor color)
     {
         var pixel = Premultiplied(color);
-        if (pixel.R == 0 && pixel.G == 0 && pixel.B == 0) return;
-        // A pixel is covered where its centre is inside the picture.
-        var x0 = Math.Max(0, (int)MathF.Ceiling(box.Offset.X - 0.5f));
-        var y0 = Math.Max(0, (int)MathF.Ceiling(box.Offset.Y - 0.5f));
-        var x1 = Math.Min(box.WindowWidth, (int)MathF.Ceiling(box.Offset.X + box.PictureWidth - 0.5f));
-        var y1 = Math.Min(box.WindowHeight, (int)MathF.Ceiling(box.Offset.Y + box.PictureHeight - 0.5f));
-        if (x1 <= x0 || y1 <= y0) return;
-        // The device clears its viewport, whatever the scissor says.
-        var viewport = _device.Viewport;
-        _device.Viewport = new Viewport(x0, y0, x1 - x0, y1 - y0);
-        _device.Clear(new XColor(pixel.R, pixel.G, pixel.B, (byte)255));
-        _device.Viewport = viewport;
+        return new XColor(pixel.R, pixel.G, pixel.B, (byte)255);
+    }
+
+    private void FillPicture(EColor color)
+    {
+        var tl = _box.Offset;
+        DrawQuad(null, tl, tl + new NVector2(_box.PictureWidth, 0f), tl + new NVector2(0f, _box.PictureHeight), color);
     }
 
     private void DrawSprite(SpriteRenderer renderer)
