@@ -44,13 +44,19 @@ internal sealed partial class WindowRuns(string repo)
         report.Row("headless host", $"{Stats.Median(headless):F2} ms (runs {string.Join(", ", headless.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture)))})");
         var window = new List<double>();
         var collected = 0;
+        var medians = new List<double>();
+        var most = 0.0;
         for (var i = 0; i < 3; i++)
         {
             var output = Game(seeded: true, "--script", script, "--stats");
-            window.Add(double.TryParse(Stat(output, "worst logic frame"), NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : double.NaN);
+            window.Add(Number(Stat(output, "worst logic frame")));
             if (output.Contains("the collector ran", StringComparison.Ordinal)) collected++;
+            medians.Add(Number(Stat(output, "median draw calls")));
+            most = Math.Max(most, Number(Stat(output, "most draw calls")));
         }
         report.Row("window host", $"{Stats.Median(window):F2} ms (runs {string.Join(", ", window.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture)))}; the collector ran in {collected} of those frames)");
+        // The same walk, from the title on, drawn: the town's frames with what the way brings on screen.
+        report.Row("  draw calls on the way: median / most", $"{Stats.Median(medians):F0} / {most:F0}");
     }
 
     public void ColdStart(Report report)
@@ -178,6 +184,9 @@ internal sealed partial class WindowRuns(string repo)
         if (child.ExitCode != 0) Console.Error.WriteLine($"child {string.Join(' ', args)} exited {child.ExitCode}: {stderr.Result}");
         return stdout.Result;
     }
+
+    private static double Number(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : double.NaN;
 
     private static string Stat(string output, string name)
     {
