@@ -279,13 +279,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void RunFrame()
     {
+        var collections = GC.CollectionCount(0);
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         var start = Stopwatch.GetTimestamp();
         var scene = _world.Scene;
         _world.Frame((float)FrameClock.FrameSeconds);
         // A frame that loads a scene builds all of it, and the next few start it: a load, not
         // a stall of play.
         if (_world.Scene != scene) _sceneFrames = 0;
-        else if (++_sceneFrames > SceneStartFrames) Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
+        else if (++_sceneFrames > SceneStartFrames)
+            Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency, GC.CollectionCount(0) != collections,
+                (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled));
         Frame++;
         Stats.LogicFrames++;
     }
