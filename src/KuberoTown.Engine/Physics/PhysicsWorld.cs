@@ -126,6 +126,9 @@ public sealed class PhysicsWorld
         {
             case BoxCollider collider:
                 Detach(collider);
+                // Left by its body earlier in the same destroy: housing waits for a step, and
+                // while time stands still a kept collider would keep its whole destroyed tree.
+                _homeless.Remove(collider);
                 break;
             case Body body when body.Link is { } link:
                 // Colliders left behind stand still as a static body from the next step on.

@@ -60,6 +60,9 @@ public sealed class ObjectPool
 
     internal void Return(SceneObject obj) => _idle.Enqueue(obj);
 
+    /// <summary>A spare taken out for good (the scene's unload), or null when none is left.</summary>
+    internal SceneObject? TakeIdle() => _idle.TryDequeue(out var obj) ? obj : null;
+
     private static void Revive(SceneObject obj)
     {
         obj.IsDestroyed = false;
