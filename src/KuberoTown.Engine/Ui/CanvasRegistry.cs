@@ -12,6 +12,9 @@ public sealed class CanvasRegistry
 
     internal void Remove(Canvas canvas) => _all.Remove(canvas);
 
+    /// <summary>Canvases registered, of any scene (for the tests of what stays alive).</summary>
+    internal int Count => _all.Count;
+
     /// <summary>The active screen-space canvases of a scene, back to front (the drawing order).</summary>
     public void GetScreenCanvases(Scene scene, List<Canvas> into) => Collect(scene, worldSpace: false, into);
 

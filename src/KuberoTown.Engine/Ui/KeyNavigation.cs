@@ -70,10 +70,11 @@ public sealed class KeyNavigation : Component
     internal static KeyNavigation? FrontMost(Scene scene, UiInput input, List<Canvas> scratch)
     {
         input.Canvases.GetScreenCanvases(scene, scratch);
-        for (var i = scratch.Count - 1; i >= 0; i--)
-        {
-            if (scratch[i].Owner.GetComponent<KeyNavigation>() is { IsActiveAndEnabled: true } nav) return nav;
-        }
-        return null;
+        KeyNavigation? found = null;
+        for (var i = scratch.Count - 1; i >= 0 && found is null; i--)
+            if (scratch[i].Owner.GetComponent<KeyNavigation>() is { IsActiveAndEnabled: true } nav) found = nav;
+        // Emptied after use, so an unloaded scene's canvases are not kept in it.
+        scratch.Clear();
+        return found;
     }
 }
