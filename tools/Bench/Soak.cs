@@ -40,8 +40,8 @@ internal static class Soak
             var scene = world.Scene;
             while (done < frames)
             {
-                // A jump in the middle of a scene of the game's own can cut off what would let
-                // time go on again; after a minute stood still the soak starts a scene anew.
+                // Random keys leave a talk, a menu or the game over open for long; after a
+                // minute stood still the soak starts the town anew, so time mostly runs.
                 if (stopped > StuckFrames || random.Next(500) == 0)
                 {
                     world.LoadSceneNow(stopped > StuckFrames ? MainScene.Name : Scenes[random.Next(Scenes.Length)]);
