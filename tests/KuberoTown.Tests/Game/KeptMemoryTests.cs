@@ -8,7 +8,7 @@ namespace KuberoTown.Tests.Game;
 /// <summary>
 /// What stays alive after the town is toured over and over and its scenes loaded again and
 /// again: nothing of a chunk left behind or of a scene unloaded, the same number of live
-/// objects, bodies and canvases each round, and a heap that does not grow. Objects and bytes
+/// objects, bodies, canvases and settings handlers each round, and a heap that does not grow. Objects and bytes
 /// are counted after a full collection, time is not.
 /// </summary>
 [Collection(GameStatics.Name)]
@@ -49,6 +49,7 @@ public class KeptMemoryTests
         Assert.Equal(first.Objects, last.Objects, tolerance: 40);
         Assert.Equal(first.Bodies, last.Bodies, tolerance: 20);
         Assert.Equal(first.CanvasesRegistered, last.CanvasesRegistered, tolerance: 4);
+        Assert.Equal(first.OptionHandlers, last.OptionHandlers);
         Assert.True(last.HeapBytes - first.HeapBytes < 1024 * 1024,
             $"the heap grew from {first.HeapBytes:N0} to {last.HeapBytes:N0} bytes over {Rounds - 2} rounds");
     }
@@ -82,7 +83,7 @@ public class KeptMemoryTests
             }
     }
 
-    private sealed record Census(int Objects, int Bodies, int CanvasesRegistered, int ChunksLeftBehind, long HeapBytes)
+    private sealed record Census(int Objects, int Bodies, int CanvasesRegistered, int OptionHandlers, int ChunksLeftBehind, long HeapBytes)
     {
         public static Census Of(World world, Tracked<SceneObject> chunks)
         {
@@ -92,6 +93,7 @@ public class KeptMemoryTests
                 scene.All().Count(),
                 world.Physics.BodyCount,
                 world.Input.Canvases.Count,
+                world.Options.ChangedHandlers,
                 left,
                 GC.GetTotalMemory(forceFullCollection: true));
         }
