@@ -15,6 +15,9 @@ public sealed class WorldSettings
     public Action<string>? LogSink { get; init; }
 
     public ILinkOpener? LinkOpener { get; init; }
+
+    /// <summary>The run's first line in the log file (the program and its version); the sink does not get it.</summary>
+    public string? LogHeading { get; init; }
 }
 
 /// <summary>
@@ -35,7 +38,9 @@ public sealed class World
     {
         Settings = settings ?? new WorldSettings();
         Log = new Log(Settings.SaveDir, Settings.LogSink);
+        if (Settings.LogHeading is { } heading) Log.Heading(heading);
         Time = new GameClock();
+        Pause = new Pause(Time);
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
@@ -46,12 +51,19 @@ public sealed class World
         Random = new GameRandom(Settings.Seed);
         Links = Settings.LinkOpener ?? new SystemLinkOpener(Log);
         Input = new UiInput(this);
+        Screen = new ScreenShape(this);
         Drawn = new DrawnMotion(this);
     }
+
+    /// <summary>The game's own run state and services for this world (the engine keeps none there).</summary>
+    public WorldServices Services { get; } = new();
 
     public WorldSettings Settings { get; }
     public Log Log { get; }
     public GameClock Time { get; }
+
+    /// <summary>Who holds game time still; the only writer of the time scale.</summary>
+    public Pause Pause { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
@@ -79,6 +91,9 @@ public sealed class World
     public GameRandom Random { get; }
     public ILinkOpener Links { get; }
     public UiInput Input { get; }
+
+    /// <summary>The screen's shape, as the host tells it: the screen canvases follow it.</summary>
+    public ScreenShape Screen { get; }
     public DrawnMotion Drawn { get; }
 
     /// <summary>Game time since the last physics step (less than a step).</summary>
@@ -87,16 +102,28 @@ public sealed class World
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The game asked to end (the player chose to quit): the host closes its window, a script run ends.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run once this frame is over; nothing is left half-saved, as every change is saved when made.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The scene asked for by <see cref="LoadScene"/>, loaded at the end of this frame.</summary>
     public string? PendingScene => _pendingScene;
 
     /// <summary>
     /// Asks for a scene; it replaces the current one at the end of the frame, after the calling
-    /// routine has returned. Unknown names are ignored, like any missing resource.
+    /// routine has returned, or (asked for between frames) before the next frame runs. It starts
+    /// with time running and nothing paused. An unknown name is a fault of the game's own: it is
+    /// logged and the current scene plays on, rather than the run ending under the player.
     /// </summary>
     public void LoadScene(string name)
     {
-        if (!Scenes.Contains(name)) return;
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"no scene named '{name}' (known: {string.Join(", ", Scenes.Names)}); staying in {Scene?.Name ?? "no scene"}");
+            return;
+        }
         _pendingScene = name;
     }
 
@@ -108,6 +135,7 @@ public sealed class World
         _pendingScene = null;
         _ = Options;
         if (Scene is not null) Unload(Scene);
+        Pause.Reset();
         var scene = new Scene(this, name);
         Scene = scene;
         build(scene);
@@ -116,7 +144,7 @@ public sealed class World
 
     private void Unload(Scene scene)
     {
-        // The old scene's routines and tweens end with it; the time scale and statics stay.
+        // The old scene's routines and tweens end with it, and so does what it paused; statics stay.
         Routines.StopAll();
         Tweens.KillAll();
         scene.DestroyAll();
@@ -126,6 +154,8 @@ public sealed class World
 
     /// <summary>
     /// One frame. The order, relied on by the game:
+    ///  0. a scene load asked for between frames (a script's tap) happens first: the scene being
+    ///     left plays no more frames, so nothing it starts on the way out reaches the new one;
     ///  1. input events queued by the host or a script reach the UI handlers;
     ///  2. Start of components woken since the last frame;
     ///  3. physics steps of 0.02 s, as many as the scaled time accumulated allows (none at time
@@ -135,11 +165,13 @@ public sealed class World
     ///  6. routines and tweens: game-time ones with scaled time, real-time ones with real time;
     ///     delayed destroys count down in game time;
     ///  7. destroys asked for during the frame (OnDestroy, then the object is gone);
-    ///  8. a scene load asked for during the frame.
+    ///  8. the keys' focus settles on the screens as they now are (<see cref="UiFocus"/>);
+    ///  9. a scene load asked for during the frame.
     /// </summary>
     public void Frame(float realDt)
     {
         if (realDt < 0f || float.IsNaN(realDt)) throw new ArgumentOutOfRangeException(nameof(realDt));
+        if (_pendingScene is { } asked) LoadSceneNow(asked);
         Time.BeginFrame(realDt);
         var scene = Scene;
         if (scene is not null)
@@ -167,6 +199,7 @@ public sealed class World
             scene.TickDelayedDestroys(Time.DeltaTime);
 
             scene.FlushDestroys();
+            Input.Focus.Refresh(scene);
         }
         if (_pendingScene is { } next) LoadSceneNow(next);
     }

@@ -13,6 +13,9 @@ public static class EndingScene
     public const string Name = "Ending";
     public const string ThanxName = "ImageThanx";
     public const string ChoiceName = "EpisodeChoice";
+
+    // The widest of the choice: its prompt's words.
+    private const float ChoiceButtonsWidth = 540f;
     public const string ClapClip = "EndingClapSE";
 
     public const int EndingOrder = 0;
@@ -65,9 +68,14 @@ public static class EndingScene
         UiBuild.Text(choice, "TextChoice", new Vector2(0f, 280f), new Vector2(640f, 50f), ChoicePrompt, 30f, MainSceneUi.TextDark).Bold = true;
         EpisodeUi.Buttons(choice, reader, new Vector2(0f, 205f), 110f, 0.75f, namesShown: true);
         reader._canvasEpisodeObj = choice;
+        UiBuild.FocusScreen(choice, () => UiBuild.PressableNamed(choice, EpisodeUi.FirstButtonName));
+        // In landscape the choice stands beside the celebration, larger, its middle in the right panel.
+        WideLayout.Zoomed(choice, new Vector2(0f, -300f), s => new Vector2(WideLayout.RightPanelX(s), -40f),
+            s => Math.Clamp((s.PanelWidth - 40f) / ChoiceButtonsWidth, 1f, 1.5f));
 
         reader._ImageThanx = BuildThanx(scene, reader);
         EpisodeUi.TalkScreen(scene, reader, TalkOrder);
+        UiBuild.FocusFrame(scene);
     }
 
     private static SceneObject Line(SceneObject canvas, string name, Vector2 at, string text, Resources res)
@@ -93,6 +101,7 @@ public static class EndingScene
         UiBuild.Image(canvas, "ImageThanks", new Vector2(0f, 120f), new Vector2(640f, 460f), res.LoadSprite("Images/Ui/Ending/Thanks")).RaycastTarget = false;
         EpisodeUi.Labelled(canvas, "ButtonReturnOpening", new Vector2(0f, -220f), new Vector2(380f, 96f), res.LoadSprite("Images/Ui/Ending/ButtonReturnOpening"),
             "タイトルへ", 36f, 23f, reader.ReturnOpening);
+        UiBuild.FocusScreen(canvas);
         canvas.SetActive(false);
         return canvas;
     }

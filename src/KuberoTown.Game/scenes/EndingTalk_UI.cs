@@ -73,14 +73,11 @@ public sealed class EndingTalk_UI : Component
             if (!IsClear) return;
             if (!_canEpisode[handsomNo])
             {
-                if (PlayerManager.Money < EpisodePrice) return;
-                PlayerManager.Money -= EpisodePrice;
-                // Flushed with the episodes right below, so both land together.
-                store.SetInt(Save_Key.KEY_MONEY, PlayerManager.Money);
+                if (World.Run.Money < EpisodePrice) return;
                 var opening = GetComponent<OpeningManeger>();
-                opening?.RefreshText();
                 _canEpisode[handsomNo] = true;
-                SaveEpisodes(store);
+                // Paid and unlocked in one save.
+                Wallet.Change(World, money: -EpisodePrice, alongside: PutEpisodes);
                 _canStarMark[handsomNo]?.SetActive(true);
                 if (Array.IndexOf(_canEpisode, false) < 0) opening?.AllClear();
             }
@@ -110,20 +107,18 @@ public sealed class EndingTalk_UI : Component
         if (IsEnding) _ImageThanx?.SetActive(true);
     }
 
-    public void ReturnOpening()
-    {
-        // The title's entry runs in game time; a paused clock would hold its start button back.
-        World.Time.TimeScale = 1f;
-        World.LoadScene(OptionManager.OpeningSceneName);
-    }
+    // The title's entry runs in game time: the load starts it with time running.
+    public void ReturnOpening() => World.LoadScene(OptionManager.OpeningSceneName);
 
     public void ReturnTitle() => _canvasEpisodeObj?.SetActive(false);
 
     private void SaveEpisodes(KeyValueStore store)
     {
-        store.SetString(Save_Key.KEY_EPISODE, FlagList.Write(_canEpisode));
+        PutEpisodes(store);
         store.Flush();
     }
+
+    private void PutEpisodes(KeyValueStore store) => store.SetString(Save_Key.KEY_EPISODE, FlagList.Write(_canEpisode));
 
     private void ShowPage()
     {

@@ -3,11 +3,11 @@ namespace KuberoTown.Game;
 /// <summary>A medal on the map: counted once, never created again once taken.</summary>
 public abstract class Medal_Medal : ItemExchange_Medal
 {
-    public const string MedalTag = "Medal";
+    public const string MedalTag = Town.TagMedal;
 
     protected override void Start()
     {
-        if (ShopKit.PlayerData(Scene)?.MyItemNo.Contains(MapMedalNo) == true)
+        if (Heroine.Data(Scene)?.MyItemNo.Contains(MapMedalNo) == true)
         {
             Destroy(Owner);
             return;

@@ -10,7 +10,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
 {
-    public const string GroupTag = "GirlGroup";
+    public const string GroupTag = Town.TagGirlGroup;
     public const string ChaserPicture = "Images/Characters/ワリカンメン2noFoot";
     public const float FlashSeconds = 0.3f;
     public const float PassableSeconds = 1f;
@@ -38,7 +38,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
 
     protected override void Start()
     {
-        _playerObj = Scene.Find(PlayerManager.Player);
+        _playerObj = Heroine.In(Scene);
         _myPosition = Owner.Position2;
         LoadImages();
         if (BossIsDown(3)) Destroy(Owner);
@@ -55,7 +55,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     {
         if (NowImages.Length == 0) LoadImages();
         Speaker(1);
-        if (!OwnsSpecial(GirlScenes.Butikamasi)) return Talks[0];
+        if (!OwnsSpecial(SpecialItems.Butikamasi)) return Talks[0];
         ReadyEvent = true;
         Speaker(2);
         SetPassable(true);
@@ -87,7 +87,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     protected override void OnCollisionEnter(Contact contact)
     {
         var man = contact.Other;
-        if (man.Tag is not ("Ally" or "AllyTalkable")) return;
+        if (man.Tag is not (Town.TagAlly or Town.TagAllyTalkable)) return;
         // Bumped into two fans at once, he jolts the ring once.
         if (man.IsDestroyPending || man.GetComponent<BoxCollider>() is { IsTrigger: true }) return;
         EventStart(Scene.Find(Talk_UI.GameManagerName) ?? Owner);
@@ -99,7 +99,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     /// <summary>The jolt: sound, a cyan flash, the whole ring shaken, then the red men's chase.</summary>
     public void EventStart(SceneObject talkUiObj)
     {
-        Sound.Play(static s => s.ButikamasiSE);
+        Sound.Play(World, static s => s.ButikamasiSE);
         var (group, _) = Town.Flash(Scene);
         if (group is not null)
         {

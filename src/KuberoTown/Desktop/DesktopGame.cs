@@ -72,6 +72,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.DrawRate is { } hz) _drawSeconds = 1.0 / hz;
         // The size the player left the window at, unless this run asks for one.
         var (width, height) = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : world.Options.Window;
+        // A size left on a larger screen is fitted to this one; a size asked for is kept.
+        if (!options.WindowGiven)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            var (areaWidth, areaHeight) = WindowLimits.WorkArea() ?? (mode.Width, mode.Height);
+            (width, height) = WindowLimits.FitSaved(width, height, areaWidth, areaHeight);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -98,7 +105,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _save = SaveScreenshot;
         _scripted = script is not null || options.Frames is not null || options.ScreenshotPath is not null;
         _framesLeft = options.Frames ?? (script is null ? 1 : 0);
-        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save, wait: false);
+        if (script is not null) _runner = new ScriptRunner(world, script, stdout, _save, wait: false) { ResizeWindow = ResizeForScript };
 
         var saveDir = world.Settings.SaveDir ?? Directory.GetCurrentDirectory();
         IHostInput game = _scripted ? new NoInput() : new WorldInput(world);
@@ -196,7 +203,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _wasActive = true;
         }
 
-        var keys = _input.Update(Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), CurrentLetterbox);
+        var box = CurrentLetterbox;
+        // A resize or full screen moves the UI at once, before this tick's input is read.
+        _world.Screen.Resize(box.WindowWidth, box.WindowHeight);
+        var keys = _input.Update(Keyboard.GetState(), Mouse.GetState(), TouchPanel.GetState(), box);
         // The controller's buttons go where the keys go (the same path, whatever sits on it).
         _gamepad.Target = _input.Target;
         _gamepad.Update(FirstGamepad());
@@ -217,6 +227,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Likewise the first scene's hidden pictures, parsed in the background for when they show.
         if (Stats.Frames > 0) _firstPictures?.StartLater();
 
+        // YES to the title's "終了しますか？": everything is saved already, the window closes.
+        if (_world.QuitRequested && !_finished)
+        {
+            Finish();
+            return;
+        }
         if (_screenshots.CaptureRequested && !_finished)
             _screenshots.Capture(_save, DateTime.UtcNow, _realTime.Elapsed.TotalSeconds);
     }
@@ -277,7 +293,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void Finish()
     {
         _finished = true;
-        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        if (_options.ScreenshotPath is { } path)
+        {
+            try
+            {
+                SaveScreenshot(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Checked at start, so only a disk that filled meanwhile, or the like.
+                throw new UsageException($"cannot write the screenshot '{path}': {e.Message}");
+            }
+        }
         _recorder?.Finish(_world.Time.FrameCount);
         Exit();
     }
@@ -285,6 +312,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var box = CurrentLetterbox;
+        _world.Screen.Resize(box.WindowWidth, box.WindowHeight);
         _world.Drawn.Prepare(_between);
         _renderer!.Draw(_world.Scene, box);
         var drawCalls = _renderer.DrawCalls;
@@ -381,6 +409,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _resizing = true;
         _graphics.ApplyChanges();
         _resizing = false;
+    }
+
+    /// <summary>A script's `screen` line: the window takes that size at once, and the UI its layout.</summary>
+    private void ResizeForScript(int width, int height)
+    {
+        if (_graphics.IsFullScreen) SetFullscreen(false);
+        _windowedSize = (width, height);
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _resizing = true;
+        _graphics.ApplyChanges();
+        _resizing = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        _world.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -13,9 +13,10 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// Draws what a scene holds at the window's resolution: the sprites through the camera
 /// "MainCamera" in the draw list's order, then world-space UI, then the screen canvases back to
-/// front, all inside the letterboxed picture. One sprite batch: MonoGame splits it where the
-/// texture changes, so the pieces go through a <see cref="DrawQueue"/> that groups them by
-/// texture wherever that changes nothing drawn over anything else.
+/// front, all inside the letterboxed picture and, in a wide window, the panels beside it. One
+/// sprite batch: MonoGame splits it where the texture changes, so the pieces go through a
+/// <see cref="DrawQueue"/> that groups them by texture wherever that changes nothing drawn over
+/// anything else.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -126,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
     public void Begin(Letterbox box)
     {
         _box = box;
-        var (x, y, w, h) = box.PictureArea;
+        var (x, y, w, h) = box.ScreenArea;
         _device.ScissorRectangle = new XRectangle(x, y, w, h);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
         _open = true;

@@ -37,6 +37,9 @@ public sealed class ScriptRunner
 
     public bool Done => _feed.Ended;
 
+    /// <summary>What a `screen` line does in a window: the window takes the size (headless, only the screen's shape changes).</summary>
+    public Action<int, int>? ResizeWindow { get; init; }
+
     /// <summary>Frames to run before calling again; -1 when the script is over; 0 when its next line has not come yet.</summary>
     public int Next()
     {
@@ -52,8 +55,9 @@ public sealed class ScriptRunner
     public void RunToEnd()
     {
         int frames;
-        while ((frames = Next()) >= 0)
-            for (var i = 0; i < frames; i++) _world.Frame(FrameSeconds);
+        // A quit the game asks for (YES on the title's question) ends the run, as it closes the window.
+        while (!_world.QuitRequested && (frames = Next()) >= 0)
+            for (var i = 0; i < frames && !_world.QuitRequested; i++) _world.Frame(FrameSeconds);
         _output.Flush();
     }
 
@@ -73,7 +77,7 @@ public sealed class ScriptRunner
                 return 0;
             case "key":
                 if (!KeyBindings.IsKnownKey(c.Arg(0)))
-                    throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}'");
+                    throw new ScriptException(c.Line, $"unknown key '{Script.Quote(c.Arg(0))}'");
                 if (c.Arg(1) == "down") _world.Input.KeyDown(c.Arg(0));
                 else _world.Input.KeyUp(c.Arg(0));
                 _world.DispatchInput();
@@ -91,12 +95,24 @@ public sealed class ScriptRunner
                 _output.WriteLine(c.Args.Length == 0 ? StateDump.Write(_world) : ObjectDump.Write(_world, c.Arg(0)));
                 _output.Flush();
                 return 0;
+            case "screen":
+                Options.TryParseSize(c.Arg(0), out var width, out var height);
+                if (ResizeWindow is { } resize) resize(width, height);
+                else _world.Screen.Resize(width, height);
+                return 0;
             case "screenshot":
                 if (_screenshot is null) throw new ScriptException(c.Line, "screenshot needs a window (this run is headless)");
-                _screenshot(c.Arg(0));
+                try
+                {
+                    _screenshot(c.Arg(0));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new ScriptException(c.Line, $"cannot write the screenshot '{Script.Quote(c.Arg(0))}': {e.Message}");
+                }
                 return 0;
             default:
-                throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
+                throw new ScriptException(c.Line, $"unknown command '{Script.Quote(c.Verb)}'");
         }
     }
 
@@ -105,7 +121,7 @@ public sealed class ScriptRunner
         var scene = _world.Scene;
         var name = c.Arg(0);
         if (scene is null || !UiInput.IsActiveUiObject(scene, name))
-            throw new ScriptException(c.Line, $"'{name}' is not an active UI object in scene {scene?.Name ?? "(none)"}");
+            throw new ScriptException(c.Line, $"'{Script.Quote(name)}' is not an active UI object in scene {scene?.Name ?? "(none)"}");
         switch (c.Verb)
         {
             case "press": _world.Input.Press(name); break;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using KuberoTown.Engine;
 using KuberoTown.Game;
+using KuberoTown.Tests.Engine;
 
 namespace KuberoTown.Tests.Game;
 
@@ -11,7 +12,7 @@ namespace KuberoTown.Tests.Game;
 /// objects, bodies, canvases and settings handlers each round, and a heap that does not grow. Objects and bytes
 /// are counted after a full collection, time is not.
 /// </summary>
-[Collection(GameStatics.Name)]
+[Collection(Quiet.Name)]
 public class KeptMemoryTests
 {
     private const int Rounds = 5;

@@ -4,7 +4,6 @@ using KuberoTown.Game;
 
 namespace KuberoTown.Tests.Game;
 
-[Collection(GameStatics.Name)]
 public class StateTests
 {
     /// <summary>A heroine object with DataBase and the counter half of PlayerManager, and four HUD texts.</summary>
@@ -36,7 +35,7 @@ public class StateTests
         protected internal override void Start()
         {
             SeenItems = Scene.Find(PlayerManager.Player)!.GetComponent<DataBase>()!.MyItemNo.ToList();
-            SeenMoney = PlayerManager.Money;
+            SeenMoney = World.Run.Money;
         }
     }
 
@@ -44,13 +43,14 @@ public class StateTests
     public void An_empty_store_is_the_first_run_and_every_other_start_already_sees_it()
     {
         StartReader? reader = null;
-        PlayerManager.Money = 777;
+        // Another world's run is not this one's.
+        new World().Run.Money = 777;
         using var t = new GameTestWorld(Town(s => reader = s.Add(new SceneObject("Reader")).AddComponent(new StartReader())));
         var data = Data(t);
         Assert.Equal(new[] { 0, 6, 13 }, data.MyItemNo);
         Assert.Equal(new[] { 0, 6, 13 }, data.EquipItemNo);
         Assert.Empty(data.MySpecialItemNo);
-        Assert.Equal((50, 0, 0, 0), (PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key));
+        Assert.Equal((50, 0, 0, 0), (t.World.Run.Money, t.World.Run.Medal, t.World.Run.Runaway, t.World.Run.Key));
         Assert.All(Enumerable.Range(0, 5), k => Assert.False(data[k]));
         Assert.All(data.IsDoorOpen, Assert.False);
 
@@ -81,7 +81,7 @@ public class StateTests
         data.SaveItem();
         data.SaveDoorState();
         data[1] = true;
-        (PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key) = (1234, 3, 2, 1);
+        (t.World.Run.Money, t.World.Run.Medal, t.World.Run.Runaway, t.World.Run.Key) = (1234, 3, 2, 1);
         data.SaveMoney();
 
         disk = t.Reopen();
@@ -92,7 +92,6 @@ public class StateTests
         Assert.Equal("False,True,False,False,False", disk.GetString(Save_Key.KEY_BOSS));
         Assert.Equal((1234, 3, 2, 1), (disk.GetInt(Save_Key.KEY_MONEY), disk.GetInt(Save_Key.KEY_MEDAL), disk.GetInt(Save_Key.KEY_RUN), disk.GetInt(Save_Key.KEY_KEY)));
 
-        PlayerManager.ResetCounters();
         using var next = new GameTestWorld(Town(), t.SaveDir);
         next.Frames(1);
         var again = Data(next);
@@ -107,21 +106,21 @@ public class StateTests
     }
 
     [Theory]
-    [InlineData(100050, 100050, 99999, "99999")]
-    [InlineData(99999, 99999, 99999, "99999")]
-    [InlineData(99998, 99998, 99998, "99998")]
-    [InlineData(-500, -500, 0, "0")]
-    public void Money_is_stored_unclamped_then_clamped_for_the_hud_and_in_memory(int money, int stored, int kept, string shown)
+    [InlineData(99_000, 1050, 99999)]
+    [InlineData(99_000, 999, 99999)]
+    [InlineData(99_000, 998, 99998)]
+    [InlineData(500, -1000, 0)]
+    [InlineData(99_999, int.MaxValue, 99999)]
+    [InlineData(0, int.MinValue, 0)]
+    public void Money_added_is_kept_within_what_the_hud_shows_before_it_is_saved(int money, int added, int kept)
     {
         using var t = new GameTestWorld(Town());
         t.Frames(1);
-        PlayerManager.Money = money;
-        Data(t).SaveMoney();
-        Assert.Equal(stored, t.Reopen().GetInt(Save_Key.KEY_MONEY));
-        Assert.Equal(kept, PlayerManager.Money);
-        Assert.Equal(shown, Hud(t)[0]);
-        Data(t).SaveMoney();
+        Wallet.Set(t.World, nameof(RunState.Money), money);
+        Wallet.AddMoney(t.World, added);
+        Assert.Equal(kept, t.World.Run.Money);
         Assert.Equal(kept, t.Reopen().GetInt(Save_Key.KEY_MONEY));
+        Assert.Equal(kept.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud(t)[0]);
     }
 
     [Theory]

@@ -4,12 +4,10 @@ using System.Text.Json;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>The whole program, in-process, on a save folder of its own, as a player starts it twice.</summary>
-[Collection(GameStatics.Name)]
 public class TownStartTests
 {
     private static List<JsonElement> RunProgram(string saveDir, string script)
     {
-        PlayerManager.ResetCounters();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var code = KuberoTown.Program.Run(
@@ -61,6 +59,27 @@ public class TownStartTests
             Assert.False(again.At("talk.open").GetBoolean());
             Assert.Equal(1, again.At("timeScale").GetDouble());
             Assert.Equal(2, again.At("counters.Runaway").GetInt32());
+        }
+        finally
+        {
+            Directory.Delete(saveDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_welcome_gift_shows_in_its_HUD_slot_at_once_as_at_every_later_start()
+    {
+        var saveDir = Directory.CreateTempSubdirectory("kt-start-").FullName;
+        try
+        {
+            const string look = "frames 1\ndump ButtonSpecial_2\ndump ButtonSpecial_0\ndump\n";
+            foreach (var start in new[] { "first", "second" })
+            {
+                var d = RunProgram(saveDir, look);
+                Assert.True(d[0].Str("sprite") == "Images/Icon/iconSpecial_2", $"{start} start: {d[0]}");
+                Assert.Equal("Images/Ui/Hud/SpecialSlot", d[1].Str("sprite"));
+                Assert.Equal(2, d[2].At("counters.Runaway").GetInt32());
+            }
         }
         finally
         {

@@ -6,7 +6,6 @@ using KuberoTown.Game;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>The saved state, the HUD and the talk window in the real town, driven by input scripts.</summary>
-[Collection(GameStatics.Name)]
 public class TownStateTests
 {
     private static string[] Hud(JsonElement d) =>
@@ -67,8 +66,9 @@ public class TownStateTests
     }
 
     [Theory]
-    [InlineData("Money", 100050, 100050, "99999")]
-    [InlineData("Money", -500, -500, "0")]
+    [InlineData("Money", 100050, 99999, "99999")]
+    [InlineData("Money", -500, 0, "0")]
+    [InlineData("Medal", -2, 0, "0")]
     [InlineData("Medal", 12, 12, "12")]
     [InlineData("Runaway", 5, 5, "×5")]
     [InlineData("Key", 3, 3, "×3")]

@@ -8,7 +8,6 @@ namespace KuberoTown.Tests.Men;
 /// The four full-screen flashes, each started the way the game starts it, watched frame by
 /// frame as the screen would draw them, with "reduce flashes" on and off.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class FlashTests
 {
     public static TheoryData<string, bool> Cases()
@@ -89,7 +88,7 @@ public class FlashTests
                 return Color.Yellow;
             case "red":
                 town.Spawn("EnemyAuto_Enemy", 0.6f);
-                Assert.True(town.WaitUntil(() => PlayerManager.IsDead, 1f));
+                Assert.True(town.WaitUntil(() => town.World.Run.IsDead, 1f));
                 return Color.Red;
             default:
                 var fan = town.Spawn("GirlGroup_Boss_3", 3f, 3f);

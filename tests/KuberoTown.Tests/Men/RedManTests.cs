@@ -5,7 +5,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Men;
 
-[Collection(GameStatics.Name)]
 public class RedManTests
 {
     [Fact]
@@ -69,6 +68,8 @@ public class RedManTests
         Assert.Equal(1, d[0].At("timeScale").GetInt32());
         Assert.False(d[0].At("counters.IsDead").GetBoolean());
         Assert.Equal(left, d[0].At("counters.Money").GetInt32());
+        // What the file holds is what the game shows: a penalty past 0 saves 0.
+        Assert.Equal(left, d[0].At("store.MONEY").GetInt32());
         if (scene == "MainScene")
         {
             Assert.Equal(left.ToString(), d[0].Str("hud.money"));
@@ -98,7 +99,7 @@ public class RedManTests
         var red = town.Spawn("EnemyAuto_Enemy", 1.2f);
         town.StandStill();
         town.Wait(1.8f);
-        Assert.Equal(caught, PlayerManager.IsDead);
+        Assert.Equal(caught, town.World.Run.IsDead);
         Assert.Equal(caught, red.GetComponent<Enemy>()!.IsCatching);
         // The burst goes with the catch; the camouflage lets the others fly on.
         if (caught) Assert.DoesNotContain(town.Player.Children, c => c.Name == "Star" && !c.IsDestroyPending && !c.IsDestroyed);
@@ -113,8 +114,8 @@ public class RedManTests
         town.Frames(2);
         Assert.Single(town.Scene.FindComponents<Enemy>(), e => e.IsCatching);
         town.Wait(1f);
-        Assert.Equal(1, PlayerManager.Runaway);
-        Assert.False(PlayerManager.IsDead);
+        Assert.Equal(1, town.World.Run.Runaway);
+        Assert.False(town.World.Run.IsDead);
     }
 
     [Theory]

@@ -28,8 +28,11 @@ public sealed class SaveFolderTests : IDisposable
         first.Send("set Money 123\ndump\n");
         Assert.Equal(123, Store(first.ReadLine()).GetProperty("MONEY").GetInt32());
 
-        using (var second = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--frames", "1"))
+        // The lock file deleted meanwhile does not free the folder.
+        foreach (var deleteLockFile in new[] { false, true })
         {
+            if (deleteLockFile) File.Delete(Path.Combine(_saves, KuberoTown.Engine.SaveFolderLock.FileName));
+            using var second = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--frames", "1");
             Assert.Equal(2, second.WaitForExit());
             var line = Assert.Single(second.Stderr.Trim().Split('\n'));
             Assert.Contains("in use by another running game", line);
@@ -63,7 +66,9 @@ public sealed class SaveFolderTests : IDisposable
         var killsMidStorm = 0;
         try
         {
-            for (var round = 0; round < 30; round++)
+            // Rounds go on until twenty kills came during a storm: on a fast machine a storm may end
+            // before its kill, and that round proves less.
+            for (var round = 0; round < 200 && killsMidStorm < 20; round++)
             {
                 var before = File.Exists(Prefs) ? File.ReadAllText(Prefs) : null;
                 using var game = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--script", scriptPath);
@@ -85,11 +90,29 @@ public sealed class SaveFolderTests : IDisposable
                 if (!game.HasExited) killsMidStorm++;
                 game.Kill();
             }
-            Assert.True(killsMidStorm >= 20, $"only {killsMidStorm} of 30 kills came during the storm");
+            Assert.True(killsMidStorm >= 20, $"only {killsMidStorm} of 200 kills came during the storm");
         }
         finally
         {
             File.Delete(scriptPath);
+        }
+    }
+
+    [Fact]
+    public void A_program_the_game_started_does_not_keep_its_save_folder_locked()
+    {
+        // As the store page's browser, started while the game runs and living on after it.
+        var held = KuberoTown.Engine.SaveFolderLock.Take(_saves);
+        using var child = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        try
+        {
+            held.Dispose();
+            using var again = KuberoTown.Engine.SaveFolderLock.Take(_saves);
+            Assert.Null(again.Problem);
+        }
+        finally
+        {
+            child.Kill();
         }
     }
 }

@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Talk;
 /// Signboards, talk spots, the old man and the doors in the town, played by input scripts:
 /// the heroine walks into them on open ground and pages through their talks.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class BoardTests
 {
     private const float X = 4f;
@@ -154,7 +153,7 @@ public class BoardTests
             Assert.Equal(string.Join(",", open.Select(f => f ? "True" : "False")), d.Str("store.DOOR"));
             run.Script(Away);
         }
-        Assert.Equal(0, PlayerManager.Key);
+        Assert.Equal(0, run.World.Run.Key);
     }
 
     [Theory]
@@ -190,7 +189,7 @@ public class BoardTests
 
         // She takes a medal of the map, and he knows.
         run.Script($"spawn Medal_2 {X + 4f} {Y}\nteleport {X + 4f} {Y}\nframes 3\n{Away}");
-        Assert.Equal(1, PlayerManager.Medal);
+        Assert.Equal(1, run.World.Run.Medal);
         Assert.Contains("8個", ReadTalk(run, X, Y).Single().Text);
 
         // Made anew (his chunk built again), he starts over with his rules.

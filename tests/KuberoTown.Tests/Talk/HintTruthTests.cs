@@ -14,7 +14,6 @@ namespace KuberoTown.Tests.Talk;
 /// stands where she can walk to; an item, a place or a man a girl names is there, and the man
 /// likes what she says he likes.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class HintTruthTests
 {
     private static readonly Lazy<List<ChunkMap>> Maps = new(() =>
@@ -40,7 +39,7 @@ public class HintTruthTests
     {
         var stands = new Dictionary<string, (string, int, int)>();
         foreach (var s in AllOf<ItemStand_Money>()) stands[s.FaceImagePath] = (s.GetType().Name, s.ThisMoney, s.NeedMedalValue);
-        foreach (var s in AllOf<SpecialStand_Medal>()) stands[SpecialItem_UI.PicturePath(s.SpecialContent)] = (s.GetType().Name, 0, s.NeedMedalValue);
+        foreach (var s in AllOf<SpecialStand_Medal>()) stands[SpecialItems.IconPath(s.SpecialContent)] = (s.GetType().Name, 0, s.NeedMedalValue);
         return stands;
     }
 

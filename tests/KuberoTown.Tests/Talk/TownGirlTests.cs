@@ -5,7 +5,6 @@ using static KuberoTown.Tests.Talk.GirlTown;
 
 namespace KuberoTown.Tests.Talk;
 
-[Collection(GameStatics.Name)]
 public class TownGirlTests
 {
     /// <summary>How a girl chooses between her sets.</summary>
@@ -229,7 +228,7 @@ public class TownGirlTests
         Assert.False(walker.IsDestroyed);
         town.Seconds(0.2f);
         Assert.True(walker.IsDestroyed);
-        Assert.False(PlayerManager.IsDead);
+        Assert.False(town.World.Run.IsDead);
         Assert.False(girl.IsDestroyed);
 
         // The heroine's own touch opens her talk instead.
