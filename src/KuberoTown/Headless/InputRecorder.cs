@@ -13,6 +13,9 @@ namespace KuberoTown.Headless;
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
+    /// <summary>How the comment with the game's last dump begins.</summary>
+    public const string EndedAs = "# the game ended as: ";
+
     private readonly World _world;
     private readonly StreamWriter _file;
     private long _framesWritten;
@@ -80,11 +83,16 @@ public sealed class InputRecorder : IDisposable
         _framesWritten = frames;
     }
 
-    /// <summary>Ends the record where the run ended (<paramref name="framesRun"/> frames in) with a dump of that state.</summary>
+    /// <summary>
+    /// Ends the record where the run ended (<paramref name="framesRun"/> frames in) with a dump
+    /// of that state, and, as a comment before it, the line that dump printed in this run: what
+    /// the replay must print.
+    /// </summary>
     public void Finish(long framesRun)
     {
         if (_finished) return;
         WriteFramesUpTo(framesRun);
+        _file.WriteLine($"{EndedAs}{StateDump.Write(_world)}");
         _file.WriteLine("dump");
         _finished = true;
         Dispose();
