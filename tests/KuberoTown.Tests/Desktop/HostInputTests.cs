@@ -146,6 +146,34 @@ public class HostInputTests
         Assert.Empty(rig.Journal);
     }
 
+    // The X server's own key presses: thirty taps as quick as a keyboard can make them, many
+    // inside one frame, then M held long enough for the keyboard to repeat it. The record
+    // counts what the game handled; a tap of Left (which does nothing on the title) behind
+    // them shows when all before it are in.
+    [LiveWindowFact]
+    public void In_the_window_every_quick_tap_acts_once_and_a_held_key_once()
+    {
+        using var run = new WindowRun();
+        using (var game = new LiveGame(run, "--mute"))
+        {
+            game.TapQuickly("m", 30);
+            game.Tap("Left", "Left");
+            Assert.Equal(30, game.Count("key M down"));
+            Assert.Equal(30, game.Count("key M up"));
+
+            game.Hold("m", "M");
+            Thread.Sleep(1500);
+            game.LetGo("m", "M");
+            game.Tap("Left", "Left");
+            Assert.Equal(31, game.Count("key M down"));
+            Assert.Equal(31, game.Count("key M up"));
+            var (code, output) = game.Close();
+            Assert.True(code == 0, output);
+        }
+        // 31 toggles from the first start's sound on.
+        Assert.Contains("\"muted\":true", File.ReadAllText(Path.Combine(run.SaveDir, "options.json")));
+    }
+
     [Fact]
     public void The_window_keys_stay_with_the_window_and_Alt_Enter_is_not_an_Enter_for_the_game()
     {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace KuberoTown.Tests.Desktop;
 
 /// <summary>--record: a window run's input written as a script that replays headless to the same state, the keys' focus included.</summary>
@@ -91,6 +93,51 @@ public class RecordTests
         var (replayCode, replayed) = replay.Run(File.ReadAllText(record), null, "--headless", "--scene", "Opening", "--seed", "3");
         Assert.True(replayCode == 0, replayed);
         Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+    }
+
+    // Played with the display's keys and mouse, the welcome read, a walk with two keys, the
+    // option menu opened by its button and shut with Escape (the game paused and let run by
+    // hand), a key held as the window lost the focus and let go while away: the record then
+    // replays headless to the very dump the game itself ended with.
+    [LiveWindowFact]
+    public void A_live_window_game_replays_headless_to_the_dump_it_ended_with()
+    {
+        var start = LiveGame.CanvasPlace("Opening", "ButtonStart", frames: 240);
+        var option = LiveGame.CanvasPlace("MainScene", "ButtonOption", frames: 1);
+        using var played = new WindowRun();
+        string live;
+        using (var game = new LiveGame(played, "--seed", "5", "--mute"))
+        {
+            game.ClickWhenReady("ButtonStart", start);
+            for (var i = 0; i < 8; i++) game.Tap("space", "Space");
+            game.Click("ButtonOption", option);
+            // Under the menu the pad takes nothing, but the keys are still written down.
+            game.Walk("Up", "Up", "w", "W", frames: 30);
+            game.Tap("Escape", "Escape");
+            game.Walk("Left", "Left", "a", "A", frames: 120);
+            game.Hold("Down", "Down");
+            game.Walk("Left", "Left", "a", "A", frames: 60);
+            game.LetGo("Down", "Down");
+            game.Hold("Right", "Right");
+            game.LetGoWhileAway("Right", "Right");
+            game.Walk("Down", "Down", "s", "S", frames: 60);
+            var (code, output) = game.Close();
+            Assert.True(code == 0, output);
+            live = game.EndedAs();
+        }
+        var record = File.ReadAllText(Path.Combine(played.Folder, "live.script"));
+        // The welcome's pages turned by taps quicker than a frame, every one of them.
+        Assert.Equal(8, record.Split('\n').Count(l => l == "key Space down"));
+        Assert.Contains("\nkey Right up\n", record);
+
+        using var replay = new WindowRun();
+        var (replayCode, replayed) = replay.Run(record, null, "--headless", "--scene", "Opening", "--seed", "5");
+        Assert.True(replayCode == 0, replayed);
+        Assert.Equal(live, replayed.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        using var dump = JsonDocument.Parse(live);
+        Assert.Equal("MainScene", dump.RootElement.GetProperty("scene").GetString());
+        // She walked: not where the town starts her.
+        Assert.NotEqual((5.5, 2.0), (dump.RootElement.GetProperty("player").GetProperty("x").GetDouble(), dump.RootElement.GetProperty("player").GetProperty("y").GetDouble()));
     }
 
     [Fact]

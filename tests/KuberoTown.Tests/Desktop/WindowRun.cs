@@ -101,27 +101,7 @@ internal sealed class WindowRun : IDisposable
     {
         var scriptPath = PathOf("run.script");
         File.WriteAllText(scriptPath, script);
-        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Folder,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "KuberoTown.dll"));
-        foreach (var a in new[] { "--save-dir", SaveDir, "--script", scriptPath, "--seed", "1" }.Concat(args)) start.ArgumentList.Add(a);
-        // The machine's own sound set-up decides, unless a test says otherwise.
-        start.Environment.Remove("ALSOFT_DRIVERS");
-        // Under load, closing the window with Mesa's software renderer now and then hung for good
-        // (XCloseDisplay joining an llvmpipe worker stuck at a barrier). Without worker threads
-        // it never did in 250 runs; these small windows draw fast enough on one thread.
-        start.Environment["LP_NUM_THREADS"] = "0";
-        start.Environment["DISPLAY"] = TestDisplay.Name;
-        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value is null) start.Environment.Remove(key);
-            else start.Environment[key] = value;
-        }
+        var start = StartInfo(["--script", scriptPath, "--seed", "1", .. args], environment);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -143,6 +123,33 @@ internal sealed class WindowRun : IDisposable
             throw new TimeoutException($"the windowed run did not end within 120 s: {stderr.Result}");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The program on this run's save folder with <paramref name="args"/>, its output read by the caller.</summary>
+    public ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Folder,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "KuberoTown.dll"));
+        foreach (var a in new[] { "--save-dir", SaveDir }.Concat(args)) start.ArgumentList.Add(a);
+        // The machine's own sound set-up decides, unless a test says otherwise.
+        start.Environment.Remove("ALSOFT_DRIVERS");
+        // Under load, closing the window with Mesa's software renderer now and then hung for good
+        // (XCloseDisplay joining an llvmpipe worker stuck at a barrier). Without worker threads
+        // it never did in 250 runs; these small windows draw fast enough on one thread.
+        start.Environment["LP_NUM_THREADS"] = "0";
+        start.Environment["DISPLAY"] = TestDisplay.Name;
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
+        }
+        return start;
     }
 
     public void Dispose()
