@@ -7,23 +7,23 @@ using KuberoTown.Desktop;
 
 namespace KuberoTown.Tests.Desktop;
 
-/// <summary>A window test played with the display's own keys and mouse: it needs xdotool besides a display.</summary>
+/// <summary>A window test played with the display's own keys and mouse: it needs Xvfb and xdotool.</summary>
 public sealed class LiveWindowFactAttribute : FactAttribute
 {
     public LiveWindowFactAttribute()
     {
-        if (TestDisplay.Name is null) Skip = TestDisplay.Missing;
-        else if (!OperatingSystem.IsLinux() || !TestDisplay.OnPath("xdotool"))
-            Skip = "needs xdotool to play the window with the display's keys and mouse (Debian's xdotool)";
+        if (!PrivateXvfb.Installed || !TestDisplay.OnPath("xdotool"))
+            Skip = "needs Xvfb and xdotool to play a window of its own with the display's keys and mouse (Debian's xvfb and xdotool)";
     }
 }
 
 /// <summary>
 /// The program in a window without a script, played as a player plays it: keys and the mouse go
 /// in through the X server (xdotool), the focus goes away and comes back, and the window is
-/// closed as a window manager closes it. It records (--record), and each step waits until the
-/// game has handled its input, read from the record as it is written, so the steps count the
-/// game's frames, not seconds, however loaded the machine is.
+/// closed as a window manager closes it. It has an Xvfb of its own, so no other test's window
+/// takes the focus from it. It records (--record), and each step waits until the game has
+/// handled its input, read from the record as it is written, so the steps count the game's
+/// frames, not seconds, however loaded the machine is.
 /// </summary>
 internal sealed class LiveGame : IDisposable
 {
@@ -33,6 +33,7 @@ internal sealed class LiveGame : IDisposable
     // Long, for a machine under load; a step that works takes a few frames.
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
+    private readonly PrivateXvfb _display;
     private readonly Process _process;
     private readonly Task<string> _stdout;
     private readonly Task<string> _stderr;
@@ -41,11 +42,21 @@ internal sealed class LiveGame : IDisposable
     public LiveGame(WindowRun run, params string[] args)
     {
         Record = run.PathOf("live.script");
-        _process = Process.Start(run.StartInfo(["--record", Record, "--window", $"{Width}x{Height}", .. args]))!;
+        _display = PrivateXvfb.Start();
+        _process = Process.Start(run.StartInfo(["--record", Record, "--window", $"{Width}x{Height}", .. args],
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Name }))!;
         _stdout = _process.StandardOutput.ReadToEndAsync();
         _stderr = _process.StandardError.ReadToEndAsync();
-        Window = FindWindow();
-        Focus();
+        try
+        {
+            Window = FindWindow();
+            Focus();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public string Record { get; }
@@ -165,7 +176,7 @@ internal sealed class LiveGame : IDisposable
     public void LetGoWhileAway(string keysym, string key)
     {
         var before = Count($"key {key} up");
-        X11.FocusNowhere();
+        X11.FocusNowhere(_display.Name);
         // Time for the game to stop in the background; whatever it saw, the key is let go.
         Thread.Sleep(500);
         Xdo("keyup", keysym);
@@ -176,7 +187,7 @@ internal sealed class LiveGame : IDisposable
     /// <summary>Closes the window as a window manager's close button does; returns the run's exit code and output.</summary>
     public (int Code, string Output) Close()
     {
-        X11.AskToClose(ulong.Parse(Window, CultureInfo.InvariantCulture));
+        X11.AskToClose(_display.Name, ulong.Parse(Window, CultureInfo.InvariantCulture));
         if (!_process.WaitForExit(Patience))
             throw new TimeoutException($"the game did not end within {Patience.TotalSeconds} s of its window closing: {Output()}");
         return (_process.ExitCode, Output());
@@ -231,9 +242,9 @@ internal sealed class LiveGame : IDisposable
 
     private static string Num(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 
-    private static void Xdo(params string[] args) => XdoOutput(args);
+    private void Xdo(params string[] args) => XdoOutput(args);
 
-    private static string XdoOutput(params string[] args)
+    private string XdoOutput(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
         {
@@ -242,7 +253,7 @@ internal sealed class LiveGame : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = TestDisplay.Name;
+        start.Environment["DISPLAY"] = _display.Name;
         using var xdo = Process.Start(start)!;
         var output = xdo.StandardOutput.ReadToEndAsync();
         var errors = xdo.StandardError.ReadToEndAsync();
@@ -261,6 +272,7 @@ internal sealed class LiveGame : IDisposable
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        _display.Dispose();
     }
 
     /// <summary>What xdotool does not do: the close a window manager asks for, and the focus sent nowhere.</summary>
@@ -288,7 +300,7 @@ internal sealed class LiveGame : IDisposable
             [FieldOffset(56)] public long Data0;
         }
 
-        public static void AskToClose(ulong window) => With(display =>
+        public static void AskToClose(string name, ulong window) => With(name, display =>
         {
             var message = new ClientMessage
             {
@@ -302,12 +314,12 @@ internal sealed class LiveGame : IDisposable
         });
 
         // None: key presses go nowhere and every window hears it lost the focus.
-        public static void FocusNowhere() => With(display => XSetInputFocus(display, 0, 0, 0));
+        public static void FocusNowhere(string name) => With(name, display => XSetInputFocus(display, 0, 0, 0));
 
-        private static void With(Action<IntPtr> act)
+        private static void With(string name, Action<IntPtr> act)
         {
-            var display = XOpenDisplay(TestDisplay.Name);
-            if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the display {TestDisplay.Name}");
+            var display = XOpenDisplay(name);
+            if (display == IntPtr.Zero) throw new InvalidOperationException($"cannot open the display {name}");
             try
             {
                 act(display);

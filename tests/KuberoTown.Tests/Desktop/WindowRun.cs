@@ -40,31 +40,12 @@ internal static class TestDisplay
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return (display, "");
         const string none = "needs a display: DISPLAY is not set and Xvfb is not installed (install Xvfb, or run under xvfb-run as .ci/run does)";
-        if (!OperatingSystem.IsLinux() || !File.Exists("/bin/sh") || !OnPath("Xvfb")) return (null, none);
+        if (!PrivateXvfb.Installed) return (null, none);
         try
         {
-            var start = new ProcessStartInfo("/bin/sh")
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-c");
-            // -displayfd prints the display number once the server takes connections.
-            start.ArgumentList.Add("Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & read _; kill $!");
-            var shell = Process.Start(start)!;
-            var line = shell.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out var number))
-            {
-                shell.Kill(entireProcessTree: true);
-                return (null, "needs a display: DISPLAY is not set and a private Xvfb did not start");
-            }
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-            {
-                try { shell.StandardInput.Close(); shell.WaitForExit(5000); } catch { }
-            };
-            return ($":{number}", "");
+            var xvfb = PrivateXvfb.Start();
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => xvfb.Dispose();
+            return (xvfb.Name, "");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
@@ -75,6 +56,61 @@ internal static class TestDisplay
     internal static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
+}
+
+/// <summary>
+/// An Xvfb server of its own, ended by <see cref="Dispose"/> or, at the latest, with the test
+/// run, even a killed one: it lives only as long as a shell that waits on the test run's pipe.
+/// </summary>
+internal sealed class PrivateXvfb : IDisposable
+{
+    private readonly Process _shell;
+
+    private PrivateXvfb(Process shell, string name)
+    {
+        _shell = shell;
+        Name = name;
+    }
+
+    public static bool Installed => OperatingSystem.IsLinux() && File.Exists("/bin/sh") && TestDisplay.OnPath("Xvfb");
+
+    /// <summary>The display's name, ":N".</summary>
+    public string Name { get; }
+
+    public static PrivateXvfb Start()
+    {
+        var start = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        // -displayfd prints the display number once the server takes connections.
+        start.ArgumentList.Add("Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & read _; kill $!");
+        var shell = Process.Start(start)!;
+        var line = shell.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out var number))
+        {
+            shell.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        return new PrivateXvfb(shell, $":{number}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _shell.StandardInput.Close();
+            _shell.WaitForExit(5000);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+        }
+        _shell.Dispose();
+    }
 }
 
 /// <summary>Runs the built program with a window, as a player's machine would, in a folder of its own.</summary>
