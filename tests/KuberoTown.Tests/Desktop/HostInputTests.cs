@@ -146,31 +146,29 @@ public class HostInputTests
         Assert.Empty(rig.Journal);
     }
 
-    // The X server's own key presses: thirty taps as quick as a keyboard can make them, many
-    // inside one frame, then M held long enough for the keyboard to repeat it. The record
-    // counts what the game handled; a tap of Left (which does nothing on the title) behind
-    // them shows when all before it are in.
+    // The X server's own key presses: twenty taps of M between twenty of Left, as quick as a
+    // keyboard makes them, several in one frame, then M held long enough for the keyboard to
+    // repeat it. The record counts what the game handled (on the title M mutes and unmutes,
+    // Left moves the focus); a last tap of Left shows when all before it are in.
     [LiveWindowFact]
     public void In_the_window_every_quick_tap_acts_once_and_a_held_key_once()
     {
         using var run = new WindowRun();
         using (var game = new LiveGame(run, "--mute"))
         {
-            game.TapQuickly("m", 30);
+            game.TapQuickly(Enumerable.Repeat<string[]>(["m", "Left"], 20).SelectMany(k => k));
             game.Tap("Left", "Left");
-            Assert.Equal(30, game.Count("key M down"));
-            Assert.Equal(30, game.Count("key M up"));
+            Assert.Equal((20, 20, 21), (game.Count("key M down"), game.Count("key M up"), game.Count("key Left down")));
 
             game.Hold("m", "M");
             Thread.Sleep(1500);
             game.LetGo("m", "M");
             game.Tap("Left", "Left");
-            Assert.Equal(31, game.Count("key M down"));
-            Assert.Equal(31, game.Count("key M up"));
+            Assert.Equal((21, 21), (game.Count("key M down"), game.Count("key M up")));
             var (code, output) = game.Close();
             Assert.True(code == 0, output);
         }
-        // 31 toggles from the first start's sound on.
+        // 21 toggles from the first start's sound on.
         Assert.Contains("\"muted\":true", File.ReadAllText(Path.Combine(run.SaveDir, "options.json")));
     }
 

@@ -90,11 +90,12 @@ internal sealed class LiveGame : IDisposable
     }
 
     /// <summary>
-    /// Taps a key <paramref name="times"/> times, two or three in a frame, each let go at once,
-    /// without waiting for the game. (SDL takes a release and a press of one key a millisecond
-    /// or so apart for the keyboard's own repeat, as they are on X: no hand taps that fast.)
+    /// Taps the keys one after the other, two or three in a frame, each let go at once, without
+    /// waiting for the game. (SDL takes a release and a press of one key a millisecond or so
+    /// apart for the keyboard's own repeat, as they are on X; a loaded X server can stamp them
+    /// so, so the same key should not come twice in a row.)
     /// </summary>
-    public void TapQuickly(string keysym, int times) => Xdo(["key", "--delay", "6", .. Enumerable.Repeat(keysym, times)]);
+    public void TapQuickly(IEnumerable<string> keysyms) => Xdo(["key", "--delay", "6", .. keysyms]);
 
     /// <summary>Presses a key and holds it; returns the record's line of the press.</summary>
     public int Hold(string keysym, string key)
