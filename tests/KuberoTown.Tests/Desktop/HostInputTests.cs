@@ -149,7 +149,7 @@ public class HostInputTests
     // The X server's own key presses: twenty taps of M between twenty of Left, as quick as a
     // keyboard makes them, several in one frame, then M held long enough for the keyboard to
     // repeat it. The record counts what the game handled (on the title M mutes and unmutes,
-    // Left moves the focus); a last tap of Left shows when all before it are in.
+    // the arrows move the focus); a tap of Right after them shows when all before it are in.
     [LiveWindowFact]
     public void In_the_window_every_quick_tap_acts_once_and_a_held_key_once()
     {
@@ -157,13 +157,13 @@ public class HostInputTests
         using (var game = new LiveGame(run, "--mute"))
         {
             game.TapQuickly(Enumerable.Repeat<string[]>(["m", "Left"], 20).SelectMany(k => k));
-            game.Tap("Left", "Left");
-            Assert.Equal((20, 20, 21), (game.Count("key M down"), game.Count("key M up"), game.Count("key Left down")));
+            game.Tap("Right", "Right");
+            Assert.Equal((20, 20, 20), (game.Count("key M down"), game.Count("key M up"), game.Count("key Left down")));
 
             game.Hold("m", "M");
             Thread.Sleep(1500);
             game.LetGo("m", "M");
-            game.Tap("Left", "Left");
+            game.Tap("Right", "Right");
             Assert.Equal((21, 21), (game.Count("key M down"), game.Count("key M up")));
             var (code, output) = game.Close();
             Assert.True(code == 0, output);

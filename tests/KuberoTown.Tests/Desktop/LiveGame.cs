@@ -141,7 +141,7 @@ internal sealed class LiveGame : IDisposable
     {
         while (Count($"release {name}") == 0)
         {
-            var pressed = MouseDownOn(name, canvasPoint, TimeSpan.FromSeconds(2));
+            var pressed = MouseDownOn(name, canvasPoint, TimeSpan.FromSeconds(5));
             if (pressed) MouseUp(name);
             else Xdo("mouseup", "1");
         }
