@@ -95,6 +95,38 @@ public class RecordTests
         Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
     }
 
+    // The UI is laid out for the window's shape, so the record says each shape it took.
+    [WindowFact]
+    public void A_record_keeps_the_shapes_of_the_window_and_replays_in_them()
+    {
+        using var played = new WindowRun();
+        var record = played.PathOf("shaped.script");
+        var (code, output) = played.Run("""
+            frames 10
+            tap ButtonOption
+            frames 5
+            key Down down
+            key Down up
+            frames 5
+            screen 540x960
+            frames 5
+            key Escape down
+            key Escape up
+            frames 10
+            dump
+            """, null, "--scene", "MainScene", "--mute", "--window", "1280x720", "--record", record);
+        Assert.True(code == 0, output);
+        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        var lines = File.ReadAllLines(record).Where(l => !l.StartsWith('#')).ToList();
+        Assert.Equal("screen 1280x720", lines[0]);
+        Assert.Contains("screen 540x960", lines);
+
+        using var replay = new WindowRun();
+        var (replayCode, replayed) = replay.Run(File.ReadAllText(record), null, "--headless", "--scene", "MainScene");
+        Assert.True(replayCode == 0, replayed);
+        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+    }
+
     // Played with the display's keys and mouse, the welcome read, a walk with two keys, the
     // option menu opened by its button and shut with Escape (the game paused and let run by
     // hand), a key held as the window lost the focus and let go while away: the record then
