@@ -132,7 +132,7 @@ internal sealed class LiveGame : IDisposable
     /// <summary>Presses the mouse on the UI object <paramref name="name"/> (at its place on the canvas) and lets go on it.</summary>
     public void Click(string name, Vector2 canvasPoint)
     {
-        MouseDownOn(name, canvasPoint, TimeSpan.MaxValue);
+        MouseDownOn(name, canvasPoint, wait: null);
         MouseUp(name);
     }
 
@@ -147,7 +147,8 @@ internal sealed class LiveGame : IDisposable
         }
     }
 
-    private bool MouseDownOn(string name, Vector2 canvasPoint, TimeSpan wait)
+    /// <summary>Whether the press landed on <paramref name="name"/> within <paramref name="wait"/> (none: it must, within the patience).</summary>
+    private bool MouseDownOn(string name, Vector2 canvasPoint, TimeSpan? wait)
     {
         var at = _box.CanvasToWindow(canvasPoint);
         var before = Presses().Count;
@@ -155,7 +156,8 @@ internal sealed class LiveGame : IDisposable
         Xdo("mousedown", "1");
         if (!WaitFor(() => Presses().Count > before, $"the game to handle a press on {name}", wait)) return false;
         var landed = Presses()[before];
-        return landed == $"press {name}" ? true : throw new InvalidOperationException($"the press meant for {name} landed elsewhere: {landed}");
+        if (landed != $"press {name}") throw new InvalidOperationException($"the press meant for {name} landed elsewhere: {landed}");
+        return true;
     }
 
     private List<string> Presses() => Lines().Where(l => l.StartsWith("press ", StringComparison.Ordinal)).ToList();
