@@ -7,6 +7,24 @@ public class RecordTests
 {
     private const string Save = "{\"SPECIAL\":\"2\",\"RUN\":2}";
 
+    /// <summary>The last state dump a run printed.</summary>
+    private static string LastDump(string output) => output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+
+    /// <summary>Replays a record headless on a fresh save folder (holding <paramref name="save"/> as prefs.json, if given) and checks it prints <paramref name="dumped"/>.</summary>
+    private static void AssertReplaysTo(string record, string dumped, string? save, params string[] args)
+    {
+        using var replay = new WindowRun();
+        if (save is not null)
+        {
+            Directory.CreateDirectory(replay.SaveDir);
+            File.WriteAllText(Path.Combine(replay.SaveDir, "prefs.json"), save);
+        }
+        var (code, replayed) = replay.Run(record, null, ["--headless", .. args]);
+        Assert.True(code == 0, replayed);
+        // A record ends with its one dump.
+        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+    }
+
     [WindowFact]
     public void A_recorded_window_run_replays_headless_to_the_same_dump()
     {
@@ -35,7 +53,7 @@ public class RecordTests
             dump
             """, null, "--scene", "MainScene", "--mute", "--seed", "7", "--record", record);
         Assert.True(code == 0, output);
-        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        var dumped = LastDump(output);
 
         var text = File.ReadAllText(record);
         Assert.Contains("# seed 7\n", text);
@@ -51,12 +69,7 @@ public class RecordTests
             "key Escape down", "key Escape up", "frames 60", "dump",
         }, lines);
 
-        using var replay = new WindowRun();
-        Directory.CreateDirectory(replay.SaveDir);
-        File.WriteAllText(Path.Combine(replay.SaveDir, "prefs.json"), Save);
-        var (replayCode, replayed) = replay.Run(text, null, "--headless", "--scene", "MainScene", "--seed", "7");
-        Assert.True(replayCode == 0, replayed);
-        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        AssertReplaysTo(text, dumped, Save, "--scene", "MainScene", "--seed", "7");
         // She walked: the replay is not just the start again.
         Assert.DoesNotContain("\"x\":5.5,\"y\":2,", dumped);
     }
@@ -86,13 +99,10 @@ public class RecordTests
             dump
             """, null, "--scene", "Opening", "--mute", "--seed", "3", "--record", record);
         Assert.True(code == 0, output);
-        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        var dumped = LastDump(output);
         Assert.Contains("\"focus\":\"ButtonEpisode_2\"", dumped);
 
-        using var replay = new WindowRun();
-        var (replayCode, replayed) = replay.Run(File.ReadAllText(record), null, "--headless", "--scene", "Opening", "--seed", "3");
-        Assert.True(replayCode == 0, replayed);
-        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        AssertReplaysTo(File.ReadAllText(record), dumped, null, "--scene", "Opening", "--seed", "3");
     }
 
     // The UI is laid out for the window's shape, so the record says each shape it took.
@@ -116,15 +126,12 @@ public class RecordTests
             dump
             """, null, "--scene", "MainScene", "--mute", "--window", "1280x720", "--record", record);
         Assert.True(code == 0, output);
-        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        var dumped = LastDump(output);
         var lines = File.ReadAllLines(record).Where(l => !l.StartsWith('#')).ToList();
         Assert.Equal("screen 1280x720", lines[0]);
         Assert.Contains("screen 540x960", lines);
 
-        using var replay = new WindowRun();
-        var (replayCode, replayed) = replay.Run(File.ReadAllText(record), null, "--headless", "--scene", "MainScene");
-        Assert.True(replayCode == 0, replayed);
-        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        AssertReplaysTo(File.ReadAllText(record), dumped, null, "--scene", "MainScene");
     }
 
     // Played with the display's keys and mouse, the welcome read, a walk with two keys, the
@@ -162,10 +169,7 @@ public class RecordTests
         Assert.Equal(8, record.Split('\n').Count(l => l == "key Space down"));
         Assert.Contains("\nkey Right up\n", record);
 
-        using var replay = new WindowRun();
-        var (replayCode, replayed) = replay.Run(record, null, "--headless", "--scene", "Opening", "--seed", "5");
-        Assert.True(replayCode == 0, replayed);
-        Assert.Equal(live, replayed.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        AssertReplaysTo(record, live, null, "--scene", "Opening", "--seed", "5");
         using var dump = JsonDocument.Parse(live);
         Assert.Equal("MainScene", dump.RootElement.GetProperty("scene").GetString());
         // She walked: not where the town starts her.
