@@ -52,8 +52,8 @@ public sealed class Options
                               left, first 540x960); with --headless, the screen's shape the UI
                               is laid out for (default 9:16, portrait)
           --screenshot FILE   with a window: save the frame as PNG after the script (or --frames) and exit
-          --stats             with a window: print the median frame time, draw calls and the drawn
-                              and logic frames per second at the end
+          --stats             with a window: print the median frame time, the median and most draw
+                              calls, the worst logic frame and the drawn and logic frames per second at the end
           --record FILE       with a window: write what the player does as an input script FILE
                               (replay it with --headless --seed N --script FILE)
           --draw-rate HZ      for tests, with a window and a script: each drawn frame is 1/HZ s of

@@ -66,12 +66,16 @@ public sealed class UiFocus
 
     // ---------------------------------------------------------------- the frame's settling
 
-    /// <summary>Settles the focus after a frame (screens opened or closed) and lays the frame round it.</summary>
+    /// <summary>
+    /// Settles the focus after a frame (screens opened or closed) and lays the frame round it.
+    /// The frame shows only while the keys or a controller drive the game: a mouse player has
+    /// the pointer and sees the screens as they are drawn.
+    /// </summary>
     internal void Refresh(Scene scene)
     {
         Settle(scene);
         if (Frame is { } frame && frame.Owner.Scene == scene)
-            frame.Place(Focused?.Owner.GetComponent<UiRect>()?.GetCanvasRect());
+            frame.Place(_input.KeysInUse ? Focused?.Owner.GetComponent<UiRect>()?.GetCanvasRect() : null);
     }
 
     private void Settle(Scene scene)
@@ -83,6 +87,8 @@ public sealed class UiFocus
             Focused = null;
             _covered = null;
             _chosen = false;
+            // The last scene's controls, which would keep it alive after its unload.
+            _controls.Clear();
         }
         var now = FrontScreen(scene);
         if (now != _charge)
@@ -180,6 +186,8 @@ public sealed class UiFocus
         }
         _input.Canvases.GetScreenCanvases(scene, _canvases);
         for (var i = 0; i < _canvases.Count; i++) CollectUnder(scene, _canvases[i].Owner, into);
+        // Emptied after use, so an unloaded scene's canvases are not kept in it.
+        _canvases.Clear();
     }
 
     private void CollectUnder(Scene scene, SceneObject obj, List<Pressable> into)

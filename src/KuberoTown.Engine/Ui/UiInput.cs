@@ -131,10 +131,11 @@ public sealed class UiInput
             case UiEventKind.PointerDown: KeysInUse = false; PointerDownNow(scene, e.PointerId, e.Point); break;
             case UiEventKind.PointerMove: KeysInUse = false; PointerMoveNow(scene, e.PointerId, e.Point); break;
             case UiEventKind.PointerUp: PointerUpNow(scene, e.PointerId, e.Point); break;
-            case UiEventKind.Press: Tell(HandledInputKind.Press, e.Name!); PressNow(scene, e.Name!, focus: true); break;
+            // A named press or tap is a pointer's, as a script or a record writes one.
+            case UiEventKind.Press: KeysInUse = false; Tell(HandledInputKind.Press, e.Name!); PressNow(scene, e.Name!, focus: true); break;
             case UiEventKind.Release: Tell(HandledInputKind.Release, e.Name!); ReleaseNow(scene, e.Name!, click: true); break;
             case UiEventKind.Cancel: Tell(HandledInputKind.Cancel, e.Name!); ReleaseNow(scene, e.Name!, click: false); break;
-            case UiEventKind.Tap: Tell(HandledInputKind.Tap, e.Name!); TapNow(scene, e.Name!, focus: true); break;
+            case UiEventKind.Tap: KeysInUse = false; Tell(HandledInputKind.Tap, e.Name!); TapNow(scene, e.Name!, focus: true); break;
             case UiEventKind.KeyDown: KeysInUse = true; Tell(HandledInputKind.KeyDown, e.Name!); Keys.KeyDown(e.Name!, scene, this); break;
             case UiEventKind.KeyUp: Tell(HandledInputKind.KeyUp, e.Name!); Keys.KeyUp(e.Name!, scene, this); break;
         }

@@ -113,6 +113,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screenshots = new ScreenshotTool(game, saveDir, world.Log, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
         _input = new InputReader(_screenshots);
         _gamepad = new GamepadReader(_screenshots);
+        // A key pressed and let go between two ticks is in the events only. Those that come
+        // while the window has no focus belong to no one: the game stands still.
+        Window.KeyDown += (_, e) => { if (IsActive) _input.KeyEvent(e.Key, down: true); };
+        Window.KeyUp += (_, e) => { if (IsActive) _input.KeyEvent(e.Key, down: false); };
         world.Options.Changed += ApplyOptions;
         world.Input.ScreenshotRequested += _screenshots.RequestCapture;
 
@@ -280,13 +284,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void RunFrame()
     {
+        var collections = GC.CollectionCount(0);
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         var start = Stopwatch.GetTimestamp();
         var scene = _world.Scene;
         _world.Frame((float)FrameClock.FrameSeconds);
         // A frame that loads a scene builds all of it, and the next few start it: a load, not
         // a stall of play.
         if (_world.Scene != scene) _sceneFrames = 0;
-        else if (++_sceneFrames > SceneStartFrames) Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency);
+        else if (++_sceneFrames > SceneStartFrames)
+            Stats.RecordLogic((Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency, GC.CollectionCount(0) != collections,
+                (int)(System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - compiled));
         Frame++;
         Stats.LogicFrames++;
     }

@@ -115,6 +115,11 @@ public class SettingsTests
             .Select(b => b.GetComponent<UiRect>()!.GetCanvasRect()).ToList();
         var framed = RectF.FromMinMax(new(frame.Min(r => r.X), frame.Min(r => r.Y)), new(frame.Max(r => r.XMax), frame.Max(r => r.YMax)));
         Assert.Equal(town.Scene.Find("ToggleReduceFlashes")!.GetComponent<UiRect>()!.GetCanvasRect().Center, framed.Center);
+        // A pointer's press hides the frame (twice, so the toggle is as it was); the next key shows it again.
+        town.Script("tap ToggleReduceFlashes\ntap ToggleReduceFlashes\nframes 1");
+        Assert.DoesNotContain(Enumerable.Range(0, bars.ChildCount), i => bars.GetChild(i).ActiveSelf);
+        town.Script("key Up down\nkey Up up\nframes 1");
+        Assert.Contains(Enumerable.Range(0, bars.ChildCount), i => bars.GetChild(i).ActiveSelf);
         Assert.Equal(0f, town.World.Time.TimeScale);
         Assert.Equal("NEUTRAL", town.Dump().Str("player.direction"));
 
