@@ -37,6 +37,8 @@ public static class Program
             }
             contentRoot = options.ContentDir ?? ContentRoot();
             CheckContent(contentRoot);
+            if (options.Language is { } language && Translator.LanguagesOf(contentRoot) is var known && !known.Contains(language))
+                throw new UsageException($"--lang: no texts for '{language}' (known: {string.Join(", ", known)})");
             if (options.ScriptPath is not null) script = LoadScript(options.ScriptPath, stdin);
             if (options.Headless && script is null && options.Frames is null)
                 throw new UsageException("--headless needs --script FILE or --frames N");
@@ -90,8 +92,6 @@ public static class Program
             world = started;
             if (folderLock.Problem is { } problem) started.Log.Warn(problem);
             started.Audio.Muted = options.Mute;
-            if (options.Language is { } language && started.Texts.Language != language)
-                throw new UsageException($"--lang: no texts for '{language}' (known: {string.Join(", ", started.Texts.Languages)})");
             // The first scene is laid out for the screen it is shown on; the window tells its own later.
             if (options.WindowGiven) started.Screen.Resize(options.WindowWidth, options.WindowHeight);
             Boot.Register(started);

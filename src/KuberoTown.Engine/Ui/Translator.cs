@@ -32,16 +32,18 @@ public sealed class Translator
     public event Action? Changed;
 
     /// <summary>The languages there are: the source language first, then one per PO file, by code.</summary>
-    public IReadOnlyList<string> Languages
+    public IReadOnlyList<string> Languages => LanguagesIn(_folder);
+
+    /// <summary>The languages of a content folder (see <see cref="Languages"/>).</summary>
+    public static IReadOnlyList<string> LanguagesOf(string contentRoot) => LanguagesIn(Path.Combine(contentRoot, FolderName));
+
+    private static List<string> LanguagesIn(string? folder)
     {
-        get
-        {
-            var found = new List<string> { SourceLanguage };
-            if (_folder is not null && Directory.Exists(_folder))
-                found.AddRange(Directory.EnumerateFiles(_folder, "*.po").Select(f => Path.GetFileNameWithoutExtension(f)!)
-                    .Where(code => code != SourceLanguage).Order(StringComparer.Ordinal));
-            return found;
-        }
+        var found = new List<string> { SourceLanguage };
+        if (folder is not null && Directory.Exists(folder))
+            found.AddRange(Directory.EnumerateFiles(folder, "*.po").Select(f => Path.GetFileNameWithoutExtension(f)!)
+                .Where(code => code != SourceLanguage && IsLanguageCode(code)).Order(StringComparer.Ordinal));
+        return found;
     }
 
     public static bool IsLanguageCode(string code) => code.Length is >= 2 and <= 8 && code.All(c => c is >= 'a' and <= 'z' or '-' or '_');

@@ -110,7 +110,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         var saveDir = world.Settings.SaveDir ?? Directory.GetCurrentDirectory();
         IHostInput game = _scripted ? new NoInput() : new WorldInput(world);
-        _screenshots = new ScreenshotTool(game, saveDir, world.Log, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
+        _screenshots = new ScreenshotTool(game, saveDir, world.Log, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture)) { Texts = world.Texts };
         _input = new InputReader(_screenshots);
         _gamepad = new GamepadReader(_screenshots);
         // A key pressed and let go between two ticks is in the events only. Those that come

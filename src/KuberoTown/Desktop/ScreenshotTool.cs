@@ -40,6 +40,10 @@ public sealed class ScreenshotTool : IHostInput
     }
 
     public string Folder { get; }
+
+    /// <summary>The language the notices are drawn in (null: as written).</summary>
+    public Translator? Texts { get; init; }
+
     public bool ButtonVisible { get; private set; }
 
     /// <summary>A screenshot was asked for; the host saves one after this tick's frames.</summary>
@@ -84,7 +88,7 @@ public sealed class ScreenshotTool : IHostInput
     {
         Notice = text;
         _noticeRuns.Clear();
-        RichText.Parse(text.Replace("<", "＜"), _noticeRuns);
+        RichText.Parse((Texts?.Get(text) ?? text).Replace("<", "＜"), _noticeRuns);
         _noticeUntil = now + NoticeSeconds;
     }
 

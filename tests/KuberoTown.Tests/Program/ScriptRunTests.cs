@@ -55,6 +55,8 @@ public class ScriptRunTests : IDisposable
     [InlineData("--window", "0x10")]
     [InlineData("--bogus", "1")]
     [InlineData("--scene", "Nowhere")]
+    [InlineData("--lang", "xx")]
+    [InlineData("--lang", "../en")]
     public void Bad_arguments_exit_2_with_one_line(string option, string value)
     {
         var (code, _, err) = Run("frames 1\n", option, value);
