@@ -12,7 +12,8 @@ namespace KuberoTown.Tests.Content;
 /// </summary>
 public class TranslationTests
 {
-    private static readonly Lazy<Translator> English = new(() =>
+    /// <summary>The game's English, as a world in English shows its texts.</summary>
+    internal static readonly Lazy<Translator> English = new(() =>
     {
         var t = new Translator(RepoPaths.Content);
         Assert.True(t.Use("en"), "content/Texts/en.po is missing or broken");

@@ -23,6 +23,7 @@ public sealed class PlayerOptionsTests : IDisposable
     [InlineData("", "not valid settings")]
     [InlineData("""{"volume":"loud","muted":1,"fullscreen":null,"reduceFlashes":"yes","window":"huge"}""", "volume, muted, fullscreen, reduceFlashes, window")]
     [InlineData("""{"volume":1.5,"muted":false,"fullscreen":false,"reduceFlashes":false,"window":"10x10"}""", "volume, window")]
+    [InlineData("""{"volume":1,"muted":false,"fullscreen":false,"reduceFlashes":false,"window":"540x960","language":7}""", "language")]
     public void A_missing_file_gives_the_defaults_quietly_and_a_broken_one_with_one_log_line(string? text, string? logged)
     {
         if (text is not null) File.WriteAllText(FilePath, text);
@@ -53,17 +54,20 @@ public sealed class PlayerOptionsTests : IDisposable
         var changes = 0;
         options.Changed += () => changes++;
         options.Muted = true;
-        Assert.Equal("""{"volume":1,"muted":true,"fullscreen":false,"reduceFlashes":false,"window":"540x960"}""", File.ReadAllText(FilePath));
+        Assert.Equal("""{"volume":1,"muted":true,"fullscreen":false,"reduceFlashes":false,"window":"540x960","language":"ja"}""", File.ReadAllText(FilePath));
         options.Volume = 0.333f;
         options.ReduceFlashes = true;
         options.Fullscreen = true;
         options.Window = (800, 600);
         options.Window = (5, 5); // not a window: kept as it was
+        options.Language = "en";
+        options.Language = "../x"; // not a language code: kept as it was
         options.Muted = true;    // no change: no write, no event
-        Assert.Equal(5, changes);
-        Assert.Equal("""{"volume":0.33,"muted":true,"fullscreen":true,"reduceFlashes":true,"window":"800x600"}""", File.ReadAllText(FilePath));
+        Assert.Equal(6, changes);
+        Assert.Equal("""{"volume":0.33,"muted":true,"fullscreen":true,"reduceFlashes":true,"window":"800x600","language":"en"}""", File.ReadAllText(FilePath));
         Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.Equal((0.33f, true, true, true, (800, 600)), Values(Open()));
+        Assert.Equal("en", Open().Language);
         Assert.Equal(0f, options.EffectiveVolume);
     }
 

@@ -4,7 +4,6 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using KuberoTown.Engine;
 using KuberoTown.Game;
-using KuberoTown.Tests.Desktop;
 using KuberoTown.Tests.Game;
 using KuberoTown.Tests.Map;
 
@@ -100,12 +99,7 @@ public class HintTruthTests
 
     private static Vector2 PlacedAt(string className) => Assert.Single(Maps.Value.SelectMany(m => m.Objects), o => o.Class == className).Position;
 
-    private static readonly Lazy<Translator> English = new(() =>
-    {
-        var t = new Translator(RepoPaths.Content);
-        Assert.True(t.Use("en"));
-        return t;
-    });
+    private static Lazy<Translator> English => Content.TranslationTests.English;
 
     /// <summary>What a hint says, in Japanese and in English, and the check that it is so.</summary>
     public static TheoryData<string, string, string, string> Claims() => new()
