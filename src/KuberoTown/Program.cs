@@ -13,6 +13,13 @@ public static class Program
     }
 
     // Set when the program is the process, not run in-process by a test.
+    /// <summary>The desktop's language code ("en"), or null where it says none.</summary>
+    private static string? DesktopLanguage()
+    {
+        var name = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        return name == "iv" || !Translator.IsLanguageCode(name) ? null : name;
+    }
+
     private static bool _ownProcess;
 
     /// <summary>The whole program, with its streams passed in so tests can run it in-process.</summary>
@@ -85,6 +92,9 @@ public static class Program
                 SaveDir = saveDir,
                 Seed = options.Seed ?? Environment.TickCount,
                 Language = options.Language,
+                // Only a player's own window offers the first start's choice: a script replays the same anywhere.
+                SystemLanguage = options.Headless || script is not null || options.Frames is not null || options.ScreenshotPath is not null
+                    ? null : DesktopLanguage(),
                 LogSink = line => stderr.WriteLine(line),
                 LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
                 LogHeading = $"{GameVersion.Line} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}",

@@ -9,6 +9,12 @@ public sealed class WorldSettings
     /// <summary>This run's language (--lang), over the one in the settings until the player picks one; null: the settings'.</summary>
     public string? Language { get; init; }
 
+    /// <summary>
+    /// The language of the player's desktop ("en"), for a first start to offer a choice; null
+    /// where a run must not depend on the machine it runs on (headless, scripted, tests).
+    /// </summary>
+    public string? SystemLanguage { get; init; }
+
     /// <summary>The folder of prefs.json and the log; null keeps the store in memory only.</summary>
     public string? SaveDir { get; init; }
 

@@ -107,9 +107,13 @@ public sealed class PlayerOptions
         set
         {
             if (!Translator.IsLanguageCode(value)) return;
+            LanguageChosen = true;
             Set(ref _language, value);
         }
     }
+
+    /// <summary>The file held a language, or the player picked one: a first start asks no more.</summary>
+    public bool LanguageChosen { get; private set; }
 
     /// <summary>The loudness the sounds play at now: 0 when muted.</summary>
     public float EffectiveVolume => _muted ? 0f : _volume;
@@ -216,7 +220,11 @@ public sealed class PlayerOptions
             // Files from before the language setting have none: the default, without a note.
             if (root.TryGetProperty("language", out var language))
             {
-                if (language.ValueKind == JsonValueKind.String && Translator.IsLanguageCode(language.GetString()!)) _language = language.GetString()!;
+                if (language.ValueKind == JsonValueKind.String && Translator.IsLanguageCode(language.GetString()!))
+                {
+                    _language = language.GetString()!;
+                    LanguageChosen = true;
+                }
                 else wrong.Add("language");
             }
         }

@@ -67,6 +67,7 @@ public static class OpeningScene
             "レビューを書く", 36f, 27f, opening.PushuReview);
         review.Owner.SetActive(false);
         opening._buttonReview = review.Owner;
+        LanguageChoice.Build(canvas, res);
 
         var menu = BuildEpisodeMenu(scene, reader, namesShown);
         opening._canvasEpisode = menu;

@@ -18,7 +18,8 @@ internal class GameRun : IDisposable
     public const float Dt = ScriptRunner.FrameSeconds;
 
     public GameRun(string scene, Action<KeyValueStore>? seedStore = null, string? saveDir = null,
-        string? contentRoot = null, ILinkOpener? links = null, Action<Scene>? build = null, (int Width, int Height)? screen = null)
+        string? contentRoot = null, ILinkOpener? links = null, Action<Scene>? build = null, (int Width, int Height)? screen = null,
+        string? systemLanguage = null)
     {
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-game-").FullName;
         if (seedStore is not null)
@@ -34,6 +35,7 @@ internal class GameRun : IDisposable
             SaveDir = SaveDir,
             Seed = 1,
             LinkOpener = links,
+            SystemLanguage = systemLanguage,
         });
         Boot.Register(World);
         // As the program does with --window: the scene is built for the screen's shape.

@@ -87,6 +87,31 @@ public class SettingsTests
         Assert.Equal("ゲームにもどる", Shown("ButtonResume"));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("ja", false)]
+    [InlineData("en", true)]
+    [InlineData("de", true)]
+    public void A_first_start_on_a_desktop_in_another_language_offers_the_languages_on_the_title(string? desktop, bool offered)
+    {
+        using var title = new GameRun(OpeningScene.Name, systemLanguage: desktop);
+        title.Seconds(3.5f);
+        Assert.Equal(offered, title.Scene.Find(LanguageChoice.Name) is not null);
+        if (!offered) return;
+        string Shown(string name) => title.Scene.Find(name)!.GetComponentInChildren<UiText>()!.ShownText;
+        Assert.Equal(("日本語", "English", "スタート"), (Shown("ButtonLanguage_ja"), Shown("ButtonLanguage_en"), Shown("ButtonStart")));
+
+        title.Script("tap ButtonLanguage_en");
+        Assert.Equal("Start", Shown("ButtonStart"));
+        Assert.Null(title.Scene.Find(LanguageChoice.Name));
+        Assert.Equal("en", JsonDocument.Parse(File.ReadAllText(Path.Combine(title.SaveDir, PlayerOptions.FileName))).RootElement.GetProperty("language").GetString());
+        // The next start has its language: no more asking.
+        using var again = new GameRun(OpeningScene.Name, saveDir: title.SaveDir, systemLanguage: desktop);
+        again.Seconds(3.5f);
+        Assert.Null(again.Scene.Find(LanguageChoice.Name));
+        Assert.Equal("Start", again.Scene.Find("ButtonStart")!.GetComponentInChildren<UiText>()!.ShownText);
+    }
+
     [Fact]
     public void Keys_and_the_controller_move_through_the_panel_and_Escape_closes_it_before_the_menu()
     {
