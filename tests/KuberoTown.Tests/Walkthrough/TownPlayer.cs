@@ -322,7 +322,7 @@ public sealed class TownPlayer : IDisposable
     // ---------------------------------------------------------------- walking
 
     /// <summary>Solid things of the scene now, other than the chunks' walls, her own body and <paramref name="except"/>.</summary>
-    public List<Box> Obstacles(SceneObject? except, IReadOnlyList<SceneObject>? passing = null, bool pushMen = false)
+    public List<Box> Obstacles(SceneObject? except, bool pushMen = false)
     {
         var boxes = new List<Box>();
         var me = Heroine;
@@ -330,16 +330,20 @@ public sealed class TownPlayer : IDisposable
         {
             if (o == me || o.Parent == me || o.Name == ChunkTemplates.CollidersName || o.Parent?.Name == ChunkTemplates.CollidersName) continue;
             if (except is not null && (o == except || IsUnder(o, except))) continue;
-            if (passing is not null && passing.Contains(o)) continue;
+            // A girl she pushed lets her through only while her box is a trigger, which the
+            // loop below skips anyway: once solid again she stands in the way like any other.
             if (IsRed(o)) continue;
-            // Ordinary men wander and give way when pushed: only the ones beside her count.
-            if (o.Tag == "Ally" && (pushMen || Vector2.Distance(o.Position2, Me) > 1.6f)) continue;
+            // Ordinary men wander and give way when pushed: only the ones beside her count. One
+            // who has stopped for good where he touched her (a static body) gives way to nobody.
+            if (o.Tag == "Ally" && o.GetComponent<Body>() is { Type: BodyType.Dynamic } && (pushMen || Vector2.Distance(o.Position2, Me) > 1.6f)) continue;
             foreach (var c in o.Components)
             {
                 if (c is not BoxCollider box || box.IsTrigger || !box.Enabled) continue;
                 var centre = o.TransformPoint(new Vector3(box.Offset, 0f));
                 var scale = o.LossyScale;
-                boxes.Add(new Box(new Vector2(centre.X, centre.Y), new Vector2(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y))));
+                var size = new Vector2(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y));
+                // A fan of the ring tilted by a jolt stands turned.
+                boxes.Add(new Box(new Vector2(centre.X, centre.Y), size, o.Rotation));
             }
         }
         return boxes;
@@ -357,14 +361,14 @@ public sealed class TownPlayer : IDisposable
     /// which then does not count as an obstacle) until <paramref name="done"/> holds. Talks that
     /// open on the way are read; a catch is survived and the walk goes on.
     /// </summary>
-    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true, IReadOnlyList<SceneObject>? passing = null) =>
-        Walk(what, to, near, target, done, maxSeconds, keepOffRed, passing, must: true);
+    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true) =>
+        Walk(what, to, near, target, done, maxSeconds, keepOffRed, must: true);
 
     /// <summary>As <see cref="WalkTo"/>, but gives up quietly: false when she did not get there.</summary>
-    public bool TryWalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 30f, IReadOnlyList<SceneObject>? passing = null) =>
-        Walk(what, to, near, target, done, maxSeconds, keepOffRed: true, passing, must: false);
+    public bool TryWalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 30f) =>
+        Walk(what, to, near, target, done, maxSeconds, keepOffRed: true, must: false);
 
-    private bool Walk(string what, Vector2 to, float near, SceneObject? target, Func<bool>? done, float maxSeconds, bool keepOffRed, IReadOnlyList<SceneObject>? passing, bool must)
+    private bool Walk(string what, Vector2 to, float near, SceneObject? target, Func<bool>? done, float maxSeconds, bool keepOffRed, bool must)
     {
         // The grid's cells are 0.1 wide: a goal closer than that may have no cell.
         near = MathF.Max(near, 0.08f);
@@ -385,8 +389,15 @@ public sealed class TownPlayer : IDisposable
             var goal = target is not null && SceneObject.Alive(target) ? target.Position2 : to;
             var keeps = keepOffRed ? RedKeeps() : [];
             // Ordinary men give way when pushed: if they close the way, walk through them.
-            var path = Grid.Path(Me, goal, near, Obstacles(target, passing), keeps)
-                ?? Grid.Path(Me, goal, near, Obstacles(target, passing, pushMen: true), keeps);
+            var obstacles = Obstacles(target);
+            var path = Grid.Path(Me, goal, near, obstacles, keeps)
+                ?? Grid.Path(Me, goal, near, Obstacles(target, pushMen: true), keeps);
+            // A man who stopped for good on a place she only passes by: beside him will do.
+            if (path is null && target is null && near < 1.2f && obstacles.Any(b => b.Covers(goal, TownGrid.Half)))
+            {
+                near = MathF.Max(near, 1.2f);
+                continue;
+            }
             if (path is null)
             {
                 // Nothing open now: keep out of the way of whatever is coming and look again.
@@ -429,12 +440,21 @@ public sealed class TownPlayer : IDisposable
         var order = pads.Where(p => going == Vector2.Zero || Vector2.Dot(p.Item2, going) < 0.5f)
             .OrderBy(p => MathF.Abs(Vector2.Dot(p.Item2, going))).ThenByDescending(p => Vector2.Dot(p.Item2, away))
             .Select(p => p.Item1);
+        var ahead = pads.FirstOrDefault(p => p.Item1 == _held).Item1;
         foreach (var pad in order)
         {
             var from = Me;
             Hold(pad);
             Frames(10);
-            if (Vector2.Distance(Me, from) > 0.08f) break;
+            if (Vector2.Distance(Me, from) <= 0.08f) continue;
+            // Slid along the corner as far as it lets her: on the way she was going from there,
+            // or the next path leads her back to the same corner.
+            if (ahead is not null && Vector2.Dot(pads.First(p => p.Item1 == pad).Item2, going) == 0f)
+            {
+                Hold(ahead);
+                Frames(15);
+            }
+            break;
         }
         LetGo();
     }

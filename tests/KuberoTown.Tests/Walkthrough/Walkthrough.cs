@@ -236,22 +236,44 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.WalkTo("the station front", new Vector2(25f, 31.5f), near: 0.3f);
         Wear(24);
         var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).ToList();
-        var pushed = new List<SceneObject>();
         var inside = new Vector2(24.9f, 35.4f);
         void PushIn()
         {
             // ぶちかまし: the girl touched jolts aside for a moment; step in behind her.
             var girl = ring.Where(SceneObject.Alive).OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).FirstOrDefault();
-            pushed.Clear();
             if (girl is null) return;
-            pushed.Add(girl);
             // Done once in the ring too: a girl she has passed stands in her way from inside.
-            p.WalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl,
-                done: () => p.TalkOpen || !SceneObject.Alive(girl) || Vector2.Distance(p.Me, inside) < 0.8f);
-            if (p.TalkOpen) p.ReadTalk();
+            // Leaning on her already, she says nothing: back off a step and bump her again.
+            for (var bump = 0; bump < 3 && !p.TalkOpen; bump++)
+            {
+                p.TryWalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl, maxSeconds: 4f,
+                    done: () => p.TalkOpen || !SceneObject.Alive(girl) || Vector2.Distance(p.Me, inside) < 0.8f);
+                if (!SceneObject.Alive(girl) || Vector2.Distance(p.Me, inside) < 0.8f) return;
+                if (!p.TalkOpen) StepOff(new Vector2(0f, -0.5f));
+            }
+            if (!p.TalkOpen) return;
+            p.ReadTalk();
+            // Straight on through her while she lets her, as a player would: the way round her
+            // tilted neighbours is not open long enough to look for.
+            for (var i = 0; i < 45 && girl.GetComponent<BoxCollider>() is { IsTrigger: true } && p.Me.Y < inside.Y; i++)
+            {
+                p.Hold("PadUp");
+                p.Frames(1);
+            }
+            p.LetGo();
         }
-        PushIn();
-        FightLegend<Boss_3_Character>(3, inside, through: pushed, closeEnough: 1.4f, reenter: PushIn);
+        void GetIn()
+        {
+            // She lets her through for a second: missed, push again.
+            for (var push = 0; push < 8; push++)
+            {
+                PushIn();
+                if (p.TryWalkTo("inside the fan ring", inside, near: 0.3f, done: () => Vector2.Distance(p.Me, inside) < 0.35f, maxSeconds: 3f)) return;
+            }
+            throw p.Fail($"could not get inside the fan ring in 8 pushes (she is at {TownPlayer.Fmt(p.Me)})");
+        }
+        GetIn();
+        FightLegend<Boss_3_Character>(3, inside, closeEnough: 1.4f, reenter: GetIn);
         Wear(0);
     }
 
@@ -513,7 +535,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     }
 
     /// <summary>Stands at <paramref name="spot"/> in his favourite outfit until he is won, reads his scene and takes his reward.</summary>
-    private void FightLegend<T>(int number, Vector2 spot, IReadOnlyList<SceneObject>? through = null, bool endsInEnding = false, float closeEnough = 0f, Action? reenter = null) where T : class
+    private void FightLegend<T>(int number, Vector2 spot, bool endsInEnding = false, float closeEnough = 0f, Action? reenter = null) where T : class
     {
         if (p.Won(number)) return;
         var man = Need<T>($"legendary man {number}");
@@ -522,9 +544,9 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         void GoThere(bool must)
         {
             // Within reach of a man who stands still, any place will do; else his own spot.
-            if (closeEnough > 0f && !must) p.TryWalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, passing: through, done: There, maxSeconds: 20f);
-            else if (closeEnough > 0f) p.WalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, passing: through, done: There);
-            else p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, done: There);
+            if (closeEnough > 0f && !must) p.TryWalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, done: There, maxSeconds: 20f);
+            else if (closeEnough > 0f) p.WalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, done: There);
+            else p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, done: There);
         }
         GoThere(must: true);
         // The wardrobe stops her bursts: a touch of the pad starts them again.
@@ -541,7 +563,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
             else if (closeEnough > 0f && p.FramesRun - sinceHit > 60 * 12 && Vector2.Distance(p.Me, spot) > 0.2f && !p.TalkOpen && p.World.Time.TimeScale > 0f)
             {
                 sinceHit = p.FramesRun;
-                p.TryWalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, maxSeconds: 10f);
+                p.TryWalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, maxSeconds: 10f);
                 p.StandStill();
             }
             if (p.FramesRun > until) throw p.Fail($"legendary man {number} not won in 90 s in {string.Join(",", p.Worn.Select(n => ItemNames[n]))}, standing at {TownPlayer.Fmt(p.Me)} with him at {TownPlayer.Fmt(man.Position2)}");
