@@ -140,7 +140,7 @@ public static class Program
     {
         WarmUp(world);
         if (script is not null) new ScriptRunner(world, script, stdout, screenshot: null, wait: true).RunToEnd();
-        for (var i = 0; i < (options.Frames ?? 0); i++) world.Frame(ScriptRunner.FrameSeconds);
+        for (var i = 0; i < (options.Frames ?? 0) && !world.QuitRequested; i++) world.Frame(ScriptRunner.FrameSeconds);
         return 0;
     }
 

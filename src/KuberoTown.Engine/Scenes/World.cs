@@ -87,16 +87,27 @@ public sealed class World
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The game asked to end (the player chose to quit): the host closes its window, a script run ends.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run once this frame is over; nothing is left half-saved, as every change is saved when made.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The scene asked for by <see cref="LoadScene"/>, loaded at the end of this frame.</summary>
     public string? PendingScene => _pendingScene;
 
     /// <summary>
     /// Asks for a scene; it replaces the current one at the end of the frame, after the calling
-    /// routine has returned. Unknown names are ignored, like any missing resource.
+    /// routine has returned. An unknown name is a fault of the game's own: it is logged and the
+    /// current scene plays on, rather than the run ending under the player.
     /// </summary>
     public void LoadScene(string name)
     {
-        if (!Scenes.Contains(name)) return;
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"no scene named '{name}' (known: {string.Join(", ", Scenes.Names)}); staying in {Scene?.Name ?? "no scene"}");
+            return;
+        }
         _pendingScene = name;
     }
 
@@ -135,7 +146,8 @@ public sealed class World
     ///  6. routines and tweens: game-time ones with scaled time, real-time ones with real time;
     ///     delayed destroys count down in game time;
     ///  7. destroys asked for during the frame (OnDestroy, then the object is gone);
-    ///  8. a scene load asked for during the frame.
+    ///  8. the keys' focus settles on the screens as they now are (<see cref="UiFocus"/>);
+    ///  9. a scene load asked for during the frame.
     /// </summary>
     public void Frame(float realDt)
     {
@@ -167,6 +179,7 @@ public sealed class World
             scene.TickDelayedDestroys(Time.DeltaTime);
 
             scene.FlushDestroys();
+            Input.Focus.Refresh(scene);
         }
         if (_pendingScene is { } next) LoadSceneNow(next);
     }

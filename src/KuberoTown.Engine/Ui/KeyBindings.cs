@@ -4,26 +4,32 @@ namespace KuberoTown.Engine;
 /// The keyboard, as the window and the scripts share it. Key names are those of the host's
 /// key enumeration ("Left", "W", "Space", "Enter", "Escape", "F12"…), in any case; which UI
 /// objects they act on is the game's <see cref="Map"/>.
-///  - Arrows and W A S D hold the pads of their directions. The last key still held wins: a
+///  - While something has the focus (<see cref="UiFocus"/>), the direction keys move it (left and
+///    right step a focused slider), the confirm keys press it, and the shoulder keys turn the
+///    pages of the screen in charge. Tab and GamePadY put the focus on the controls no screen
+///    holds (the town's HUD) and take it off again, as the back keys do too.
+///  - Otherwise arrows and W A S D hold the pads of their directions. The last key still held wins: a
 ///    second direction presses its pad at once (the first pad lets go without a release),
 ///    letting go of it presses the one still held again, and letting go of the last releases
 ///    its pad.
 ///  - Space, Enter, Z tap the first shown of the map's confirm list (of its shorter list while
 ///    a screen the back keys close is open over the rest).
 ///  - Escape, X tap the map's "no" when shown; else close the first shown of its close list;
-///    else open its menu.
+///    else open its menu; else the map's <see cref="KeyMap.Quit"/>.
 ///  - F12 asks the host for a screenshot.
 ///  - M mutes and unmutes the sound (the player's setting, saved).
 ///  - A controller's buttons come as keys of their own: GamePadLeft … GamePadDown (the d-pad)
 ///    and GamePadStickLeft … GamePadStickDown (the left stick) hold the pads like the arrows,
-///    GamePadA is Space, GamePadB is Escape, GamePadStart opens the menu and closes it (with
-///    what lies over it).
-///  - While a panel with a <see cref="KeyNavigation"/> is in front, the direction keys move
-///    its highlight and the confirm keys tap what is highlighted.
+///    GamePadA is Space, GamePadB is Escape, GamePadY is Tab, GamePadLeftShoulder and
+///    GamePadRightShoulder turn pages, GamePadStart opens the menu and closes it (with what lies
+///    over it).
 /// </summary>
 public sealed class KeyBindings
 {
-    private enum Role { Pad, Confirm, Back, Screenshot, Menu, Mute }
+    private enum Role { Pad, Confirm, Back, Screenshot, Menu, Mute, Focus, Page }
+
+    /// <summary>What one left or right press moves a focused slider by, as a share of its range.</summary>
+    public const float SliderStep = 0.1f;
 
     private static readonly Dictionary<string, (Role Role, Direction Direction)> Table = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -42,6 +48,7 @@ public sealed class KeyBindings
         ["X"] = (Role.Back, default),
         ["F12"] = (Role.Screenshot, default),
         ["M"] = (Role.Mute, default),
+        ["Tab"] = (Role.Focus, default),
         ["GamePadLeft"] = (Role.Pad, Direction.Left),
         ["GamePadRight"] = (Role.Pad, Direction.Right),
         ["GamePadUp"] = (Role.Pad, Direction.Up),
@@ -52,6 +59,9 @@ public sealed class KeyBindings
         ["GamePadStickDown"] = (Role.Pad, Direction.Down),
         ["GamePadA"] = (Role.Confirm, default),
         ["GamePadB"] = (Role.Back, default),
+        ["GamePadY"] = (Role.Focus, default),
+        ["GamePadLeftShoulder"] = (Role.Page, Direction.Left),
+        ["GamePadRightShoulder"] = (Role.Page, Direction.Right),
         ["GamePadStart"] = (Role.Menu, default),
     };
 
@@ -59,7 +69,6 @@ public sealed class KeyBindings
     private readonly List<(string Key, string Pad)> _held = new();
     private string? _pressedPad;
     private readonly World? _world;
-    private readonly List<Canvas> _canvases = new();
 
     /// <param name="world">Whose settings the M key changes; null leaves M unbound.</param>
     public KeyBindings(World? world = null) => _world = world;
@@ -76,28 +85,38 @@ public sealed class KeyBindings
     internal void KeyDown(string key, Scene scene, UiInput input)
     {
         if (!Table.TryGetValue(key, out var binding)) return;
-        if (binding.Role is Role.Pad or Role.Confirm && KeyNavigation.FrontMost(scene, input, _canvases) is { } nav)
-        {
-            if (binding.Role == Role.Pad) nav.Move(binding.Direction);
-            else nav.Activate(scene, input);
-            return;
-        }
+        var focus = input.Focus;
         switch (binding.Role)
         {
             case Role.Pad:
                 if (IndexOfHeld(key) >= 0) return; // auto-repeat of a held key
+                if (focus.Current(scene) is { } focused)
+                {
+                    if (binding.Direction is Direction.Left or Direction.Right && focused is SliderArea { Slider: { } slider })
+                        Step(slider, binding.Direction == Direction.Left ? -1 : 1);
+                    else focus.Move(scene, binding.Direction);
+                    return;
+                }
                 if (Map.PadOf(binding.Direction) is not { } pad) return;
                 _held.Add((key, pad));
                 HoldPad(pad, scene, input);
                 break;
             case Role.Confirm:
+                if (focus.Current(scene) is { } target) UiInput.TapNow(target);
                 // A menu open over the title covers its start button.
-                if (IsAnyShown(Map.Close, scene)) TapFirstShown(Map.ConfirmUnderMenus, scene, input);
+                else if (IsAnyShown(Map.Close, scene)) TapFirstShown(Map.ConfirmUnderMenus, scene, input);
                 else TapFirstShown(Map.Confirm, scene, input);
                 break;
             case Role.Back:
-                if (Map.No is { } no && UiInput.IsActiveUiObject(scene, no)) input.TapNow(scene, no);
-                else if (!TapFirstShown(Map.Close, scene, input) && Map.Menu is { } menu) input.TapNow(scene, menu);
+                Back(scene, input);
+                break;
+            case Role.Focus:
+                if (focus.Leave(scene) || focus.InCharge is not null) return;
+                // She stands while the HUD holds the focus.
+                if (focus.Enter(scene)) LetGoOfPads(scene, input);
+                break;
+            case Role.Page:
+                if (focus.Current(scene) is not null && focus.InCharge?.Page is { } turn) turn(binding.Direction == Direction.Left ? -1 : 1);
                 break;
             case Role.Screenshot:
                 input.RaiseScreenshotRequested();
@@ -110,6 +129,30 @@ public sealed class KeyBindings
                 break;
         }
     }
+
+    private void Back(Scene scene, UiInput input)
+    {
+        if (Map.No is { } no && UiInput.IsActiveUiObject(scene, no))
+        {
+            input.TapNow(scene, no);
+            return;
+        }
+        if (input.Focus.Leave(scene) || TapFirstShown(Map.Close, scene, input)) return;
+        if (Map.Menu is { } menu && UiInput.IsActiveUiObject(scene, menu)) input.TapNow(scene, menu);
+        else Map.Quit?.Invoke(scene);
+    }
+
+    private static void Step(Slider slider, int sign) =>
+        slider.NormalizedValue = Math.Clamp(slider.NormalizedValue + sign * SliderStep, 0f, 1f);
+
+    private void LetGoOfPads(Scene scene, UiInput input)
+    {
+        _held.Clear();
+        var pad = _pressedPad;
+        _pressedPad = null;
+        if (pad is not null) input.ReleaseNow(scene, pad, click: true);
+    }
+
     internal void KeyUp(string key, Scene scene, UiInput input)
     {
         var at = IndexOfHeld(key);

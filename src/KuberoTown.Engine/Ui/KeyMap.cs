@@ -31,6 +31,9 @@ public sealed class KeyMap
     /// <summary>What the back keys open when nothing is to be closed, and the menu key opens.</summary>
     public string? Menu { get; init; }
 
+    /// <summary>What the back keys do when nothing is to be closed and no menu shows (the title asks to quit).</summary>
+    public Action<Scene>? Quit { get; init; }
+
     /// <summary>What the menu key closes when shown: first the screens over the menu, last the menu itself.</summary>
     public IReadOnlyList<string> MenuClose { get; init; } = [];
 

@@ -17,6 +17,12 @@ public abstract class Pressable : Component
     /// <summary>False locks it: presses and clicks do nothing (a press already held still releases).</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// Whether the keys' focus may land on it (<see cref="UiFocus"/>). Off for what the keys
+    /// reach another way: the pad the arrows hold, a page that any tap reads on.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>A pointer (or a script press) holds it down now.</summary>
     public bool IsPressed { get; private set; }
 

@@ -18,7 +18,8 @@ namespace KuberoTown.Engine;
 /// They act only on what a pointer could press there now (<see cref="UiHitTester.IsReachable"/>):
 /// whatever screen is on top covers what lies under it for scripts and keys as for the mouse.
 /// A pressed <see cref="SliderArea"/> follows its pointer wherever it moves until it goes up.
-/// Keys go through <see cref="KeyBindings"/>. Every event handled is told to
+/// Keys go through <see cref="KeyBindings"/>, which moves and presses the <see cref="Focus"/>; a
+/// press on a control of the screen in charge (a pointer's or a script's) moves the focus there. Every event handled is told to
 /// <see cref="Handled"/> in a script's terms (a recorder listens), whether a script, the
 /// keyboard, a mouse or a pad sent it.
 /// </summary>
@@ -42,11 +43,13 @@ public sealed class UiInput
         Canvases = new CanvasRegistry();
         HitTester = new UiHitTester(Canvases);
         Keys = new KeyBindings(world);
+        Focus = new UiFocus(this);
     }
 
     public CanvasRegistry Canvases { get; }
     public UiHitTester HitTester { get; }
     public KeyBindings Keys { get; }
+    public UiFocus Focus { get; }
 
     /// <summary>F12 was pressed: the host saves a screenshot.</summary>
     public event Action? ScreenshotRequested;
@@ -122,10 +125,10 @@ public sealed class UiInput
             case UiEventKind.PointerDown: PointerDownNow(scene, e.PointerId, e.Point); break;
             case UiEventKind.PointerMove: PointerMoveNow(scene, e.PointerId, e.Point); break;
             case UiEventKind.PointerUp: PointerUpNow(scene, e.PointerId, e.Point); break;
-            case UiEventKind.Press: Tell(HandledInputKind.Press, e.Name!); PressNow(scene, e.Name!); break;
+            case UiEventKind.Press: Tell(HandledInputKind.Press, e.Name!); PressNow(scene, e.Name!, focus: true); break;
             case UiEventKind.Release: Tell(HandledInputKind.Release, e.Name!); ReleaseNow(scene, e.Name!, click: true); break;
             case UiEventKind.Cancel: Tell(HandledInputKind.Cancel, e.Name!); ReleaseNow(scene, e.Name!, click: false); break;
-            case UiEventKind.Tap: Tell(HandledInputKind.Tap, e.Name!); TapNow(scene, e.Name!); break;
+            case UiEventKind.Tap: Tell(HandledInputKind.Tap, e.Name!); TapNow(scene, e.Name!, focus: true); break;
             case UiEventKind.KeyDown: Tell(HandledInputKind.KeyDown, e.Name!); Keys.KeyDown(e.Name!, scene, this); break;
             case UiEventKind.KeyUp: Tell(HandledInputKind.KeyUp, e.Name!); Keys.KeyUp(e.Name!, scene, this); break;
         }
@@ -164,7 +167,11 @@ public sealed class UiInput
             LetGo(at, click: false);
         }
         var target = HitTester.ReceiverAt(scene, point);
-        if (target is not null && target.IsInteractable) Tell(HandledInputKind.Press, scene, target);
+        if (target is not null && target.IsInteractable)
+        {
+            Tell(HandledInputKind.Press, scene, target);
+            Focus.Pressed(scene, target);
+        }
         var pressed = target is not null && target.Press() ? target : null;
         _pointers.Add(new PointerState { Id = id, Pressed = pressed });
         if (pressed is SliderArea area) area.PointerAt(point);
@@ -219,9 +226,11 @@ public sealed class UiInput
         return -1;
     }
 
-    internal void PressNow(Scene scene, string name)
+    internal void PressNow(Scene scene, string name, bool focus = false)
     {
-        if (ReceiverNamed(scene, name) is { } target && HitTester.IsReachable(scene, target)) target.Press();
+        if (ReceiverNamed(scene, name) is not { } target || !HitTester.IsReachable(scene, target)) return;
+        if (focus) Focus.Pressed(scene, target);
+        target.Press();
     }
 
     internal void ReleaseNow(Scene scene, string name, bool click)
@@ -240,9 +249,15 @@ public sealed class UiInput
         target.Release(click);
     }
 
-    internal void TapNow(Scene scene, string name)
+    internal void TapNow(Scene scene, string name, bool focus = false)
     {
         if (ReceiverNamed(scene, name) is not { } target || !HitTester.IsReachable(scene, target)) return;
+        if (focus) Focus.Pressed(scene, target);
+        TapNow(target);
+    }
+
+    internal static void TapNow(Pressable target)
+    {
         if (target.Press()) target.Release(click: true);
     }
 

@@ -73,11 +73,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
             return;
         }
         Scene.FindIncludingInactive(OptionMenuUi.CanvasOptionName)?.SetActive(false);
-        PlayerManager.Money += RewardMoney;
-        PlayerManager.Runaway += 1;
-        var data = player?.GetComponent<DataBase>();
-        if (data is not null) data.SaveMoney();
-        else DataBase.SaveCounters(World.Store);
+        Wallet.Change(World, money: RewardMoney, runaways: 1);
         var girl = Scene.FindIncludingInactive(Girl_Ad.ObjectName);
         if (girl is not null) GetComponent<Talk_UI>()?.TalkOn(girl);
         Sound.Play(static s => s.DoorOpenSE);

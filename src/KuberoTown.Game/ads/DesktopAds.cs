@@ -164,6 +164,7 @@ internal sealed class DesktopVideoScreen : Component
         fill.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Ad/VideoBarFill"), RaycastTarget = false });
         screen._fill = fillRect;
 
+        UiBuild.FocusScreen(canvas);
         UiBuild.Button(canvas, DesktopAds.CloseButtonName, new Vector2(300f, 580f), new Vector2(80f, 80f), res.LoadSprite("Images/Ui/Ad/VideoClose"), screen.Close);
         return screen;
     }

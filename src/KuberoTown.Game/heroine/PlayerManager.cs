@@ -191,16 +191,16 @@ public partial class PlayerManager
         var other = contact.Other;
         switch (other.Tag)
         {
-            case "Enemy":
-            case "EnemyGroup":
-            case "EnemyNoAuto":
+            case Town.TagEnemy:
+            case Town.TagEnemyGroup:
+            case Town.TagEnemyNoAuto:
                 if (Wears(HelmetItem)) PassThrough(other);
                 else CaughtBy(other);
                 break;
-            case "Girl":
-            case "GirlSp":
-            case "GirlGroup":
-            case "Boss":
+            case Town.TagGirl:
+            case Town.TagGirlSp:
+            case Town.TagGirlGroup:
+            case Town.TagBoss:
                 OpenTalk(other);
                 break;
         }
@@ -248,9 +248,8 @@ public partial class PlayerManager
         // The gift does not depend on the welcome girl being there: it is saved either way.
         var girl = Scene.Find("Girl_24");
         if (girl is not null) OpenTalk(girl);
-        Runaway += 2;
         item.MySpecialItemNo.Add(RunawaySpecial);
-        item.SaveMoney();
+        Wallet.Change(World, runaways: 2);
         item.SaveItem();
     }
 

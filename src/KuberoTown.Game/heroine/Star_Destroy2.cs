@@ -31,17 +31,17 @@ public sealed partial class Star_Destroy2 : Component
         Destroy(Owner);
         switch (opponent.Tag)
         {
-            case "Enemy":
-            case "EnemyGroup":
-            case "EnemyNoAuto":
+            case Town.TagEnemy:
+            case Town.TagEnemyGroup:
+            case Town.TagEnemyNoAuto:
                 HitRedMan(opponent);
                 break;
-            case "Ally":
-            case "AllyTalkable":
-            case "AllyGroup":
+            case Town.TagAlly:
+            case Town.TagAllyTalkable:
+            case Town.TagAllyGroup:
                 HitMan(opponent);
                 break;
-            case "Boss":
+            case Town.TagBoss:
                 HitLegendaryMan(opponent);
                 break;
         }

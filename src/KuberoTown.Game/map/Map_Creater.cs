@@ -28,18 +28,16 @@ public abstract class Map_Creater : Component
     private const int TownTop = 43;
     private const int Size = 4;
 
+    // Neighbour names by (row, column) offset, as the streamer's grid: row +1 is up, column +1 right.
+    private readonly string[,] _names = new string[3, 3];
+
     protected Map_Creater(int row, int column)
     {
         OutFramX = [column == 1 ? TownLeft : 10 * (column - 1), 10 * column];
         OutFramY = [10 * (row - 1), row == Size ? TownTop : 10 * row];
-        _nameLeftDown = ChunkName(row - 1, column - 1);
-        _nameLeft = ChunkName(row, column - 1);
-        _nameLeftUp = ChunkName(row + 1, column - 1);
-        _nameDown = ChunkName(row - 1, column);
-        _nameUp = ChunkName(row + 1, column);
-        _nameRightDown = ChunkName(row - 1, column + 1);
-        _nameRight = ChunkName(row, column + 1);
-        _nameRightUp = ChunkName(row + 1, column + 1);
+        for (var dRow = -1; dRow <= 1; dRow++)
+            for (var dColumn = -1; dColumn <= 1; dColumn++)
+                _names[dRow + 1, dColumn + 1] = ChunkName(row + dRow, column + dColumn);
     }
 
     private static string ChunkName(int row, int column) =>
@@ -47,93 +45,63 @@ public abstract class Map_Creater : Component
 
     public int[] OutFramX { get; set; }
     public int[] OutFramY { get; set; }
-    public string _nameLeftDown { get; set; }
-    public string _nameLeft { get; set; }
-    public string _nameLeftUp { get; set; }
-    public string _nameDown { get; set; }
-    public string _nameUp { get; set; }
-    public string _nameRightDown { get; set; }
-    public string _nameRight { get; set; }
-    public string _nameRightUp { get; set; }
+    public string _nameLeftDown { get => NameAt(-1, -1); set => SetName(-1, -1, value); }
+    public string _nameLeft { get => NameAt(0, -1); set => SetName(0, -1, value); }
+    public string _nameLeftUp { get => NameAt(1, -1); set => SetName(1, -1, value); }
+    public string _nameDown { get => NameAt(-1, 0); set => SetName(-1, 0, value); }
+    public string _nameUp { get => NameAt(1, 0); set => SetName(1, 0, value); }
+    public string _nameRightDown { get => NameAt(-1, 1); set => SetName(-1, 1, value); }
+    public string _nameRight { get => NameAt(0, 1); set => SetName(0, 1, value); }
+    public string _nameRightUp { get => NameAt(1, 1); set => SetName(1, 1, value); }
+
+    private string NameAt(int dRow, int dColumn) => _names[dRow + 1, dColumn + 1];
+    private void SetName(int dRow, int dColumn, string name) => _names[dRow + 1, dColumn + 1] = name;
+
+    /// <summary>The streamer that built this chunk, which its quarters load their neighbours into.</summary>
+    internal Map_CreaterBase? Streamer { get; set; }
 
     protected override void Start()
     {
         _playerObj = Scene.Find(HeroineLink.PlayerName);
         if (HeroineLink.Wears(_playerObj, MedalGlassesItem))
         {
-            foreach (var medal in Scene.FindAllWithTag("Medal"))
+            foreach (var medal in Scene.FindAllWithTag(Town.TagMedal))
                 if (medal.GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = VisibleMedalOrder;
         }
     }
 
-    public void CreateMapDownLeft()
-    {
-        SetQuarter(downLeft: true);
-        if (Streamer() is not { } s) return;
-        Load(s, _nameLeft, MapSlot.Left);
-        Load(s, _nameDown, MapSlot.Down);
-        Load(s, _nameLeftDown, MapSlot.LeftDown);
-    }
+    public void CreateMapDownLeft() => CreateQuarter(-1, -1);
+    public void CreateMapDownRight() => CreateQuarter(-1, 1);
+    public void CreateMapUpLeft() => CreateQuarter(1, -1);
+    public void CreateMapUpRight() => CreateQuarter(1, 1);
 
-    public void CreateMapDownRight()
+    /// <summary>Whether the quarter (row −1 down or +1 up, column −1 left or +1 right) last loaded neighbours.</summary>
+    public bool IsActiveQuarter(int row, int column) => (row, column) switch
     {
-        SetQuarter(downRight: true);
-        if (Streamer() is not { } s) return;
-        Load(s, _nameRight, MapSlot.Right);
-        Load(s, _nameDown, MapSlot.Down);
-        Load(s, _nameRightDown, MapSlot.RightDown);
-    }
+        (-1, -1) => IsActiveDownLeftArea,
+        (-1, 1) => IsActiveDownRightArea,
+        (1, -1) => IsActiveUpLeftArea,
+        _ => IsActiveUpRightArea,
+    };
 
-    public void CreateMapUpLeft()
+    /// <summary>Marks the quarter as the one she is in and loads its three neighbours: beside, above or below, and the corner.</summary>
+    public void CreateQuarter(int row, int column)
     {
-        SetQuarter(upLeft: true);
-        if (Streamer() is not { } s) return;
-        Load(s, _nameLeft, MapSlot.Left);
-        Load(s, _nameUp, MapSlot.Up);
-        Load(s, _nameLeftUp, MapSlot.LeftUp);
-    }
-
-    public void CreateMapUpRight()
-    {
-        SetQuarter(upRight: true);
-        if (Streamer() is not { } s) return;
-        Load(s, _nameRight, MapSlot.Right);
-        Load(s, _nameUp, MapSlot.Up);
-        Load(s, _nameRightUp, MapSlot.RightUp);
-    }
-
-    private void SetQuarter(bool upLeft = false, bool upRight = false, bool downLeft = false, bool downRight = false)
-    {
-        IsActiveUpLeftArea = upLeft;
-        IsActiveUpRightArea = upRight;
-        IsActiveDownLeftArea = downLeft;
-        IsActiveDownRightArea = downRight;
-    }
-
-    private Map_CreaterBase? Streamer()
-    {
-        // A chunk built this frame has not had its set-up yet.
-        _playerObj ??= Scene.Find(HeroineLink.PlayerName);
-        return _playerObj?.GetComponent<Map_CreaterBase>();
-    }
-
-    private static void Load(Map_CreaterBase streamer, string name, MapSlot slot)
-    {
-        if (name == NoMap || Map_CreaterBase.IsFilled(streamer[slot])) return;
-        streamer[slot] = streamer.LoadChunk(name);
+        IsActiveDownLeftArea = (row, column) == (-1, -1);
+        IsActiveDownRightArea = (row, column) == (-1, 1);
+        IsActiveUpLeftArea = (row, column) == (1, -1);
+        IsActiveUpRightArea = (row, column) == (1, 1);
+        if (Streamer is not { } streamer) return;
+        streamer.Fill(0, column, NameAt(0, column));
+        streamer.Fill(row, 0, NameAt(row, 0));
+        streamer.Fill(row, column, NameAt(row, column));
     }
 
     /// <summary>The neighbour's template name in a direction (dRow, dColumn each −1, 0 or +1).</summary>
-    public string NeighbourName(int dRow, int dColumn) => (dRow, dColumn) switch
+    public string NeighbourName(int dRow, int dColumn)
     {
-        (-1, -1) => _nameLeftDown,
-        (0, -1) => _nameLeft,
-        (1, -1) => _nameLeftUp,
-        (-1, 0) => _nameDown,
-        (1, 0) => _nameUp,
-        (-1, 1) => _nameRightDown,
-        (0, 1) => _nameRight,
-        (1, 1) => _nameRightUp,
-        _ => throw new ArgumentOutOfRangeException(nameof(dRow), "a neighbour is one step away"),
-    };
+        if (dRow is < -1 or > 1 || dColumn is < -1 or > 1 || (dRow, dColumn) == (0, 0))
+            throw new ArgumentOutOfRangeException(nameof(dRow), "a neighbour is one step away");
+        return NameAt(dRow, dColumn);
+    }
 }

@@ -2,12 +2,9 @@ using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
 
-/// <summary>The eight places round the current chunk where the streamer keeps its neighbours.</summary>
-public enum MapSlot { Up, Down, Left, Right, LeftDown, LeftUp, RightDown, RightUp }
-
 /// <summary>
 /// The chunk streamer on the heroine: keeps the chunk under her and the three next to her
-/// quarter, loads what a new quarter needs, drops the far side, and shifts its slots when she
+/// quarter, loads what a new quarter needs, drops the far side, and shifts its grid when she
 /// crosses into a neighbour.
 /// </summary>
 public sealed class Map_CreaterBase : Component
@@ -17,18 +14,21 @@ public sealed class Map_CreaterBase : Component
     /// <summary>The first chunk's template name: "Prefabs/Map1-1".</summary>
     public const string FirstChunk = "Map1-1";
 
-    private readonly SceneObject?[] _slots = new SceneObject?[8];
+    // The chunks round her, by (row, column) offset from the current one: row +1 is up, column
+    // +1 is right. The middle cell is the current chunk.
+    private readonly SceneObject?[,] _grid = new SceneObject?[3, 3];
+    private readonly SceneObject?[,] _before = new SceneObject?[3, 3];
 
-    public SceneObject? MapUpObj { get => this[MapSlot.Up]; set => this[MapSlot.Up] = value; }
-    public SceneObject? MapDownObj { get => this[MapSlot.Down]; set => this[MapSlot.Down] = value; }
-    public SceneObject? MapLeftObj { get => this[MapSlot.Left]; set => this[MapSlot.Left] = value; }
-    public SceneObject? MapRightObj { get => this[MapSlot.Right]; set => this[MapSlot.Right] = value; }
-    public SceneObject? MapLeftDownObj { get => this[MapSlot.LeftDown]; set => this[MapSlot.LeftDown] = value; }
-    public SceneObject? MapLeftUpObj { get => this[MapSlot.LeftUp]; set => this[MapSlot.LeftUp] = value; }
-    public SceneObject? MapRightDownObj { get => this[MapSlot.RightDown]; set => this[MapSlot.RightDown] = value; }
-    public SceneObject? MapRightUpObj { get => this[MapSlot.RightUp]; set => this[MapSlot.RightUp] = value; }
+    public SceneObject? MapUpObj { get => this[1, 0]; set => this[1, 0] = value; }
+    public SceneObject? MapDownObj { get => this[-1, 0]; set => this[-1, 0] = value; }
+    public SceneObject? MapLeftObj { get => this[0, -1]; set => this[0, -1] = value; }
+    public SceneObject? MapRightObj { get => this[0, 1]; set => this[0, 1] = value; }
+    public SceneObject? MapLeftDownObj { get => this[-1, -1]; set => this[-1, -1] = value; }
+    public SceneObject? MapLeftUpObj { get => this[1, -1]; set => this[1, -1] = value; }
+    public SceneObject? MapRightDownObj { get => this[-1, 1]; set => this[-1, 1] = value; }
+    public SceneObject? MapRightUpObj { get => this[1, 1]; set => this[1, 1] = value; }
 
-    private SceneObject? _nowMapObj;
+    private SceneObject? _nowMapObj { get => this[0, 0]; set => this[0, 0] = value; }
     private Map_Creater? _map;
     private int[] _outFramX = { -3, 10 };
     private int[] _outFramY = { 0, 10 };
@@ -36,10 +36,11 @@ public sealed class Map_CreaterBase : Component
     /// <summary>The tracked object (the heroine); the streamer's own object when not set.</summary>
     public SceneObject? tran { get; set; }
 
-    public SceneObject? this[MapSlot slot]
+    /// <summary>The chunk at a (row, column) offset from the current one, each −1, 0 or +1.</summary>
+    public SceneObject? this[int dRow, int dColumn]
     {
-        get => _slots[(int)slot];
-        set => _slots[(int)slot] = value;
+        get => _grid[dRow + 1, dColumn + 1];
+        set => _grid[dRow + 1, dColumn + 1] = value;
     }
 
     /// <summary>The chunk the tracked position is in.</summary>
@@ -70,85 +71,94 @@ public sealed class Map_CreaterBase : Component
             ChunkTemplates.ReportMissing(World, TemplatePrefix + name);
             return null;
         }
-        return Scene.Instantiate(template);
+        var chunk = Scene.Instantiate(template);
+        // The chunk loads its quarter's neighbours into this streamer, the one that built it.
+        if (chunk.GetComponent<Map_Creater>() is { } creater) creater.Streamer = this;
+        return chunk;
+    }
+
+    /// <summary>Fills the cell at an offset with the named chunk, unless it holds one or there is none.</summary>
+    internal void Fill(int dRow, int dColumn, string name)
+    {
+        if (name == Map_Creater.NoMap || IsFilled(this[dRow, dColumn])) return;
+        this[dRow, dColumn] = LoadChunk(name);
     }
 
     protected override void LateUpdate()
     {
         if (_map is null || !IsFilled(_nowMapObj)) return;
         var p = (tran ?? Owner).Position;
-        var x = p.X;
-        var y = p.Y;
         float x0 = _outFramX[0], x1 = _outFramX[1], y0 = _outFramY[0], y1 = _outFramY[1];
-        var splitX = x0 + 5.5f;
-        var splitY = y0 + 5f;
 
-        if (x >= x0 && x < splitX && y >= y0 && y < splitY)
+        if (p.X < x0) Cross(0, -1);
+        else if (p.X > x1) Cross(0, 1);
+        else if (p.Y < y0) Cross(-1, 0);
+        else if (p.Y > y1) Cross(1, 0);
+        else if (p.X < x1 && p.Y < y1)
         {
-            if (_map.IsActiveDownLeftArea) return;
-            _map.CreateMapDownLeft();
-            DestroyRight();
-            DestroyUp();
+            // The quarter: not the chunk's middle, 5.5 units from its left edge and 5 from its bottom.
+            var row = p.Y < y0 + 5f ? -1 : 1;
+            var column = p.X < x0 + 5.5f ? -1 : 1;
+            if (_map.IsActiveQuarter(row, column)) return;
+            _map.CreateQuarter(row, column);
+            DestroyColumn(-column);
+            DestroyRow(-row);
         }
-        else if (x >= splitX && x < x1 && y >= y0 && y < splitY)
-        {
-            if (_map.IsActiveDownRightArea) return;
-            _map.CreateMapDownRight();
-            DestroyLeft();
-            DestroyUp();
-        }
-        else if (x >= x0 && x < splitX && y >= splitY && y < y1)
-        {
-            if (_map.IsActiveUpLeftArea) return;
-            _map.CreateMapUpLeft();
-            DestroyRight();
-            DestroyDown();
-        }
-        else if (x >= splitX && x < x1 && y >= splitY && y < y1)
-        {
-            if (_map.IsActiveUpRightArea) return;
-            _map.CreateMapUpRight();
-            DestroyLeft();
-            DestroyDown();
-        }
-        else if (x < x0) CrossLeft();
-        else if (x > x1) CrossRight();
-        else if (y < y0) CrossDown();
-        else if (y > y1) CrossUp();
     }
 
     // ---------------------------------------------------------------- sides
 
-    private void DestroySlots(MapSlot a, MapSlot b, MapSlot c)
+    private void DestroyColumn(int dColumn)
     {
-        Clear(a);
-        Clear(b);
-        Clear(c);
+        for (var dRow = -1; dRow <= 1; dRow++) Clear(dRow, dColumn);
     }
 
-    private void Clear(MapSlot slot)
+    private void DestroyRow(int dRow)
     {
-        Destroy(this[slot]);
-        this[slot] = null;
+        for (var dColumn = -1; dColumn <= 1; dColumn++) Clear(dRow, dColumn);
     }
 
-    private void DestroyLeft() => DestroySlots(MapSlot.Left, MapSlot.LeftUp, MapSlot.LeftDown);
-    private void DestroyRight() => DestroySlots(MapSlot.Right, MapSlot.RightUp, MapSlot.RightDown);
-    private void DestroyUp() => DestroySlots(MapSlot.Up, MapSlot.RightUp, MapSlot.LeftUp);
-    private void DestroyDown() => DestroySlots(MapSlot.Down, MapSlot.RightDown, MapSlot.LeftDown);
+    private void Clear(int dRow, int dColumn)
+    {
+        Destroy(this[dRow, dColumn]);
+        this[dRow, dColumn] = null;
+    }
 
     // ---------------------------------------------------------------- crossings
+
+    /// <summary>
+    /// Into the neighbour at (dRow, dColumn), one of them 0: the far side goes, and every chunk
+    /// moves one cell the other way, so what was beside her old chunk is beside her new one.
+    /// </summary>
+    private void Cross(int dRow, int dColumn)
+    {
+        if (Target(dRow, dColumn) is not var (next, creater)) return;
+        SetRanges(creater);
+        if (dRow == 0) DestroyColumn(-dColumn);
+        else DestroyRow(-dRow);
+        this[dRow, dColumn] = next;
+        Array.Copy(_grid, _before, _grid.Length);
+        Array.Clear(_grid);
+        for (var r = -1; r <= 1; r++)
+            for (var c = -1; c <= 1; c++)
+                if (r + dRow is >= -1 and <= 1 && c + dColumn is >= -1 and <= 1)
+                    this[r, c] = _before[r + dRow + 1, c + dColumn + 1];
+        Array.Clear(_before);
+        _map = creater;
+        creater.Streamer = this;
+    }
 
     /// <summary>
     /// The chunk to cross into. Walking in from a quarter on that side has loaded it; after a
     /// jump (or a quarter whose flag was left on) it may be missing, and is built now instead of
     /// leaving the streamer without a current chunk. Beyond the town's edge there is none.
     /// </summary>
-    private (SceneObject Chunk, Map_Creater Creater)? Target(MapSlot slot, string name)
+    private (SceneObject Chunk, Map_Creater Creater)? Target(int dRow, int dColumn)
     {
-        var chunk = this[slot];
+        var chunk = this[dRow, dColumn];
         if (!IsFilled(chunk))
         {
+            var name = _map!.NeighbourName(dRow, dColumn);
             if (name == Map_Creater.NoMap) return null;
             chunk = LoadChunk(name);
             if (chunk is null) return null;
@@ -156,74 +166,6 @@ public sealed class Map_CreaterBase : Component
         }
         var creater = chunk!.GetComponent<Map_Creater>();
         return creater is null ? null : (chunk, creater);
-    }
-
-    private void CrossLeft()
-    {
-        if (Target(MapSlot.Left, _map!._nameLeft) is not var (next, creater)) return;
-        SetRanges(creater);
-        DestroyRight();
-        var old = _nowMapObj;
-        var (up, down, leftUp, leftDown) = (MapUpObj, MapDownObj, MapLeftUpObj, MapLeftDownObj);
-        Array.Clear(_slots);
-        _nowMapObj = next;
-        MapRightObj = old;
-        MapRightUpObj = up;
-        MapRightDownObj = down;
-        MapUpObj = leftUp;
-        MapDownObj = leftDown;
-        _map = creater;
-    }
-
-    private void CrossRight()
-    {
-        if (Target(MapSlot.Right, _map!._nameRight) is not var (next, creater)) return;
-        SetRanges(creater);
-        DestroyLeft();
-        var old = _nowMapObj;
-        var (up, down, rightUp, rightDown) = (MapUpObj, MapDownObj, MapRightUpObj, MapRightDownObj);
-        Array.Clear(_slots);
-        _nowMapObj = next;
-        MapLeftObj = old;
-        MapLeftUpObj = up;
-        MapLeftDownObj = down;
-        MapUpObj = rightUp;
-        MapDownObj = rightDown;
-        _map = creater;
-    }
-
-    private void CrossDown()
-    {
-        if (Target(MapSlot.Down, _map!._nameDown) is not var (next, creater)) return;
-        SetRanges(creater);
-        DestroyUp();
-        var old = _nowMapObj;
-        var (left, right, leftDown, rightDown) = (MapLeftObj, MapRightObj, MapLeftDownObj, MapRightDownObj);
-        Array.Clear(_slots);
-        _nowMapObj = next;
-        MapUpObj = old;
-        MapLeftUpObj = left;
-        MapRightUpObj = right;
-        MapLeftObj = leftDown;
-        MapRightObj = rightDown;
-        _map = creater;
-    }
-
-    private void CrossUp()
-    {
-        if (Target(MapSlot.Up, _map!._nameUp) is not var (next, creater)) return;
-        SetRanges(creater);
-        DestroyDown();
-        var old = _nowMapObj;
-        var (left, right, leftUp, rightUp) = (MapLeftObj, MapRightObj, MapLeftUpObj, MapRightUpObj);
-        Array.Clear(_slots);
-        _nowMapObj = next;
-        MapDownObj = old;
-        MapLeftDownObj = left;
-        MapRightDownObj = right;
-        MapLeftObj = leftUp;
-        MapRightObj = rightUp;
-        _map = creater;
     }
 
     private void SetRanges(Map_Creater creater)

@@ -17,7 +17,7 @@ public sealed class PitFall2 : Component
 
     private void Touch(SceneObject other)
     {
-        if (other.Tag is not ("Enemy" or "EnemyGroup" or "Ally" or "AllyGroup")) return;
+        if (other.Tag is not (Town.TagEnemy or Town.TagEnemyGroup or Town.TagAlly or Town.TagAllyGroup)) return;
         Destroy(other);
         var renderer = GetComponent<SpriteRenderer>();
         if (renderer is not null)

@@ -27,7 +27,7 @@ public sealed class Boss_3_Character : LegendaryMan
         .On(Look.Smiling, 12, 16)
         .On(new Look(0, 2), 17);
 
-    private const string FanTag = "GirlGroup";
+    private const string FanTag = Town.TagGirlGroup;
 
     private bool _readyEventPart2;
 

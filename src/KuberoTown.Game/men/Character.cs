@@ -253,8 +253,7 @@ public abstract class Character : Component
     {
         var data = Town.DataOf(_playerObj);
         var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), CoinText(Money));
-        PlayerManager.Money += Money;
-        data?.SaveMoney();
+        Wallet.AddMoney(World, Money);
         if (popup is not null)
         {
             KeepOffMarker(popup);

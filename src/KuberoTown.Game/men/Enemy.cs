@@ -98,8 +98,7 @@ public class Enemy : Component
         }
         else
         {
-            PlayerManager.Runaway -= 1;
-            Town.DataOf(player)?.SaveMoney();
+            Wallet.Change(scene.World, runaways: -1);
             scene.World.Time.TimeScale = 1f;
             PlayerManager.IsDead = false;
             player.Layer = TownLayers.Heroine;

@@ -12,13 +12,16 @@ internal static class Town
     public const string WhiteEffect = "WhiteEffect";
     public const string GameManager = "GameManager";
 
-    // Tags of the men and red men.
+    // The tags the maps and templates give; every rule that tells objects apart by tag uses these.
     public const string TagAlly = "Ally";
     public const string TagAllyTalkable = "AllyTalkable";
     public const string TagAllyGroup = "AllyGroup";
     public const string TagNoHit = "NoHit";
     public const string TagBoss = "Boss";
     public const string TagGirl = "Girl";
+    public const string TagGirlSp = "GirlSp";
+    public const string TagGirlGroup = "GirlGroup";
+    public const string TagMedal = "Medal";
     public const string TagEnemy = "Enemy";
     public const string TagEnemyGroup = "EnemyGroup";
     public const string TagEnemyNoAuto = "EnemyNoAuto";

@@ -65,9 +65,11 @@ public static class EndingScene
         UiBuild.Text(choice, "TextChoice", new Vector2(0f, 280f), new Vector2(640f, 50f), ChoicePrompt, 30f, MainSceneUi.TextDark).Bold = true;
         EpisodeUi.Buttons(choice, reader, new Vector2(0f, 205f), 110f, 0.75f, namesShown: true);
         reader._canvasEpisodeObj = choice;
+        UiBuild.FocusScreen(choice, () => UiBuild.PressableNamed(choice, EpisodeUi.FirstButtonName));
 
         reader._ImageThanx = BuildThanx(scene, reader);
         EpisodeUi.TalkScreen(scene, reader, TalkOrder);
+        UiBuild.FocusFrame(scene);
     }
 
     private static SceneObject Line(SceneObject canvas, string name, Vector2 at, string text, Resources res)
@@ -93,6 +95,7 @@ public static class EndingScene
         UiBuild.Image(canvas, "ImageThanks", new Vector2(0f, 120f), new Vector2(640f, 460f), res.LoadSprite("Images/Ui/Ending/Thanks")).RaycastTarget = false;
         EpisodeUi.Labelled(canvas, "ButtonReturnOpening", new Vector2(0f, -220f), new Vector2(380f, 96f), res.LoadSprite("Images/Ui/Ending/ButtonReturnOpening"),
             "タイトルへ", 36f, 23f, reader.ReturnOpening);
+        UiBuild.FocusScreen(canvas);
         canvas.SetActive(false);
         return canvas;
     }

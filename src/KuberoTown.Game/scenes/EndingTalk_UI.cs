@@ -74,13 +74,10 @@ public sealed class EndingTalk_UI : Component
             if (!_canEpisode[handsomNo])
             {
                 if (PlayerManager.Money < EpisodePrice) return;
-                PlayerManager.Money -= EpisodePrice;
-                // Flushed with the episodes right below, so both land together.
-                store.SetInt(Save_Key.KEY_MONEY, PlayerManager.Money);
                 var opening = GetComponent<OpeningManeger>();
-                opening?.RefreshText();
                 _canEpisode[handsomNo] = true;
-                SaveEpisodes(store);
+                // Paid and unlocked in one save.
+                Wallet.Change(World, money: -EpisodePrice, alongside: PutEpisodes);
                 _canStarMark[handsomNo]?.SetActive(true);
                 if (Array.IndexOf(_canEpisode, false) < 0) opening?.AllClear();
             }
@@ -121,9 +118,11 @@ public sealed class EndingTalk_UI : Component
 
     private void SaveEpisodes(KeyValueStore store)
     {
-        store.SetString(Save_Key.KEY_EPISODE, FlagList.Write(_canEpisode));
+        PutEpisodes(store);
         store.Flush();
     }
+
+    private void PutEpisodes(KeyValueStore store) => store.SetString(Save_Key.KEY_EPISODE, FlagList.Write(_canEpisode));
 
     private void ShowPage()
     {

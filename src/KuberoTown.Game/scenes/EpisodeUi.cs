@@ -14,6 +14,7 @@ public static class EpisodeUi
     public const string TalkTapName = "EndingTalk";
     public const string LockedName = "？？？";
     public const string BackdropName = "Backdrop";
+    public const string FirstButtonName = "ButtonEpisode_0";
 
     private static readonly (string Title, string Name)[] Men =
     {
@@ -78,6 +79,8 @@ public static class EpisodeUi
 
         var windowAt = new Vector2(0f, -290f);
         var window = UiBuild.Button(canvas, TalkTapName, windowAt, new Vector2(680f, 300f), res.LoadSprite("Images/Ui/Talk/TalkWindow"), reader.TalkNextOrEnd);
+        // The confirm keys read on without a focus on the page.
+        window.Focusable = false;
         // Any tap on the screen reads on.
         UiBuild.Rect(window.Owner, "EndingTalkTapArea", -windowAt, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight))
             .AddComponent(new UiImage { Color = Color.Clear });

@@ -16,5 +16,7 @@ public static class GameKeys
         Close = ["ButtonSettingsClose", "ButtonCancel", "ButtonResume", "ButtonReturnTitle"],
         Menu = "ButtonOption",
         MenuClose = ["ButtonSettingsClose", "ButtonResume"],
+        // On the title, with nothing open over it.
+        Quit = QuitAsk.Ask,
     };
 }

@@ -24,12 +24,13 @@ public static class GameOverUi
 
         var button = res.LoadSprite("Images/Ui/GameOver/Button");
         var penalty = $"<size=24>−{OptionManager.GameOverPenalty}円</size>";
-        OptionMenuUi.Labelled(canvas, "ButtonContinue", new Vector2(0, -150), new Vector2(480, 100), button, "つづける\n" + penalty, 34, options.LoadMainSceneGameOver);
+        var again = OptionMenuUi.Labelled(canvas, "ButtonContinue", new Vector2(0, -150), new Vector2(480, 100), button, "つづける\n" + penalty, 34, options.LoadMainSceneGameOver);
         OptionMenuUi.Labelled(canvas, "ButtonGameOverTitle", new Vector2(0, -280), new Vector2(480, 100), button, "タイトルへ\n" + penalty, 34, options.PushOpening);
         var ad = OptionMenuUi.Labelled(canvas, "ButtonAdGameOver", new Vector2(0, -410), new Vector2(480, 100), res.LoadSprite("Images/Ui/GameOver/ButtonAd"),
             "動画を見て復活", 34, () => RewardedAd.Of(scene)?.UserChoseToWatchAd());
         ad.Owner.SetActive(false);
 
+        UiBuild.FocusScreen(canvas, () => again);
         canvas.SetActive(false);
         heroine.CanvasGameOver = canvas;
         heroine.ButtonAdGameOver = ad.Owner;

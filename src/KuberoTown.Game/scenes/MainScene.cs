@@ -48,6 +48,7 @@ public static class MainScene
         manager.SmilePlayer ??= LegendTemplates.SmilePortrait(ui.Talk);
         var options = OptionMenuUi.Build(scene, ui.GameManager, player.GetComponent<DataBase>());
         GameOverUi.Build(scene, manager, options);
+        UiBuild.FocusFrame(scene);
         AdsUi.AttachRewarded(scene, ui.GameManager);
         AdsUi.AttachBanner(scene);
 
@@ -141,9 +142,12 @@ public static class MainScene
         {
             var hit = UiBuild.Button(plate.Owner, PadNames[i], PadPlaces[i], new Vector2(140f, 140f), null);
             hit.GetComponent<UiImage>()!.Color = Color.Clear;
+            // The arrows hold it; the keys' focus passes it by.
+            hit.Focusable = false;
         }
         var centre = UiBuild.Button(plate.Owner, "PadCenter", Vector2.Zero, new Vector2(160f, 160f), null);
         centre.GetComponent<UiImage>()!.Color = Color.Clear;
+        centre.Focusable = false;
 
         // The knob only shows where the pad points; presses go to the areas under it.
         var knob = UiBuild.Image(plate.Owner, "PadKnob", Vector2.Zero, new Vector2(150f, 150f), res.LoadSprite("Images/Ui/Pad/PadKnob"));

@@ -146,10 +146,10 @@ public static class MainSceneUi
     /// a dozen lines with pictures between them), the name plate on its top edge, the blinking
     /// arrow, and the YES/NO pair inside its lower part.
     /// </summary>
-    public static TalkWindowUi TalkWindow(Scene scene)
+    public static TalkWindowUi TalkWindow(Scene scene, int sortOrder = TalkOrder)
     {
         var res = scene.World.Resources;
-        var canvas = UiBuild.Canvas(scene, "CanvasTalk", TalkOrder);
+        var canvas = UiBuild.Canvas(scene, "CanvasTalk", sortOrder);
         var root = UiBuild.Fill(canvas, "TalkUI");
 
         var dim = root.Scene!.Add(new SceneObject("TalkDim"), root);
@@ -170,7 +170,8 @@ public static class MainSceneUi
 
         var page = UiBuild.Text(root, Talk_UI.TalkWindowName, TalkWindowCentre, TalkTextSize, "", TalkFontSize, TextDark, TextHorizontal.Left, TextVertical.Top);
         page.LineSpacing = TalkLineSpacing;
-        var tap = page.Owner.AddComponent(new Button());
+        // The confirm keys read on without a focus on the page.
+        var tap = page.Owner.AddComponent(new Button { Focusable = false });
         // Any tap on the screen reads on, and nothing under the window is pressed meanwhile.
         var tapArea = UiBuild.Rect(page.Owner, "TalkTapArea", -TalkWindowCentre, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         tapArea.AddComponent(new UiImage { Color = Color.Clear });
@@ -192,7 +193,9 @@ public static class MainSceneUi
         // While the pair shows, its transparent sheet takes every tap but YES and NO.
         var yesNo = UiBuild.Fill(root, "ButtonYesNo");
         yesNo.AddComponent(new UiImage { Color = Color.Clear });
-        var yes = ChoiceButton(yesNo, "ButtonYes", "YES", new Vector2(-140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonYes"), new Vector2(23f, 4f));
+        Button? yesButton = null;
+        UiBuild.FocusScreen(yesNo, () => yesButton);
+        var yes = yesButton = ChoiceButton(yesNo, "ButtonYes", "YES", new Vector2(-140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonYes"), new Vector2(23f, 4f));
         var no = ChoiceButton(yesNo, "ButtonNo", "NO", new Vector2(140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonNo"), new Vector2(0f, 4f));
         yesNo.SetActive(false);
 

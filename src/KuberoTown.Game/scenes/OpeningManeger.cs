@@ -40,7 +40,7 @@ public sealed class OpeningManeger : Component
         if (_textExplane is not null) _textExplane.Text = InviteText;
         _moneyTextObj?.SetActive(true);
         if (_imageInText?.GetComponent<UiImage>() is { } picture) picture.Sprite = _sprite2000Coin;
-        PlayerManager.Money = store.GetInt(Save_Key.KEY_MONEY, 50);
+        Wallet.LoadMoney(store);
         RefreshText();
     }
 
@@ -67,11 +67,9 @@ public sealed class OpeningManeger : Component
         World.Links.Open(link);
     }
 
-    /// <summary>Clamps the money as the HUD does and shows it.</summary>
+    /// <summary>Shows the money (the wallet keeps it in range).</summary>
     public void RefreshText()
     {
-        if (PlayerManager.Money > 99998) PlayerManager.Money = 99999;
-        if (PlayerManager.Money < 0) PlayerManager.Money = 0;
         if (_moneyTextObj?.GetComponent<UiText>() is { } text) text.Text = PlayerManager.Money.ToString(CultureInfo.InvariantCulture);
     }
 

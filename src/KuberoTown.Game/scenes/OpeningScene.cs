@@ -59,6 +59,7 @@ public static class OpeningScene
         startLabel.AddComponent(new FlasingTitle());
         start.Owner.SetActive(false);
         move._buttonStart = start.Owner;
+        UiBuild.FocusScreen(canvas, () => start);
 
         EpisodeUi.Labelled(canvas, "ButtonEpisode", new Vector2(0f, -372f), new Vector2(380f, 96f), res.LoadSprite("Images/Ui/Title/ButtonEpisode"),
             "エピソード", 36f, 23f, opening.GoOption);
@@ -76,6 +77,8 @@ public static class OpeningScene
         opening._readerBack = talk.FindChild(EpisodeUi.BackdropName)?.GetComponent<UiImage>();
 
         opening._imageNowRoading = OptionMenuUi.BuildLoading(scene);
+        QuitAsk.Build(scene, canvas);
+        UiBuild.FocusFrame(scene);
 
         var ads = scene.Add(new SceneObject(AdsUi.BannerObjectName));
         ads.AddComponent(new Admob_Initialize());
@@ -129,6 +132,7 @@ public static class OpeningScene
 
         EpisodeUi.Buttons(menu, reader, new Vector2(0f, 270f), 150f, 1f, namesShown);
         UiBuild.Button(menu, "ButtonReturnTitle", new Vector2(-270f, 524f), new Vector2(96f), res.LoadSprite("Images/Ui/Title/ButtonReturnTitle"), reader.ReturnTitle);
+        UiBuild.FocusScreen(menu, () => UiBuild.PressableNamed(menu, EpisodeUi.FirstButtonName));
         menu.SetActive(false);
         return menu;
     }

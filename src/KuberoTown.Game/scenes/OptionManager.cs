@@ -87,9 +87,7 @@ public sealed class OptionManager : Component
         World.LoadScene(scene);
         if (!PlayerManager.IsDead) return;
         PlayerManager.IsDead = false;
-        PlayerManager.Money -= GameOverPenalty;
-        // Stored as it is (it may be below 0); the HUD refresh and the next town clamp it at 0.
-        _item?.SaveMoney();
+        Wallet.AddMoney(World, -GameOverPenalty);
     }
 
     /// <summary>The stars in flight and her walk end with the scene; none of them may fire in between.</summary>

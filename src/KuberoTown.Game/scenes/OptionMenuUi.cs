@@ -61,7 +61,7 @@ public static class OptionMenuUi
 
         var button = res.LoadSprite("Images/Ui/Option/Button");
         var cyan = res.LoadSprite("Images/Ui/Option/ButtonCyan");
-        Labelled(canvas, "ButtonResume", new Vector2(0, RowY(0)), new Vector2(440, 76), button, "ゲームにもどる", 34, manager.PushReStart);
+        var resume = Labelled(canvas, "ButtonResume", new Vector2(0, RowY(0)), new Vector2(440, 76), button, "ゲームにもどる", 34, manager.PushReStart);
         Labelled(canvas, "ButtonReload", new Vector2(-150, RowY(1)), new Vector2(280, 68), cyan, "リスタート", 30, manager.LoadMainSceneStart);
         Labelled(canvas, "ButtonTitle", new Vector2(150, RowY(1)), new Vector2(280, 68), cyan, "タイトルへ", 30, manager.PushOpening);
         // The label starts right of the picture's play icon (x 26..86 of 460).
@@ -71,6 +71,7 @@ public static class OptionMenuUi
         manager._buttonAd = ad.Owner;
         var settings = SettingsPanelUi.Build(scene, gameManager);
         Labelled(canvas, "ButtonSettings", new Vector2(0, RowY(3)), new Vector2(280, 68), cyan, "設定", 30, settings.PushSettings);
+        UiBuild.FocusScreen(canvas, () => resume);
         canvas.SetActive(false);
         manager._canvasOption = canvas;
 

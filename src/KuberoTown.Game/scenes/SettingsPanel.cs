@@ -16,7 +16,6 @@ public sealed class SettingsPanel : Component
     internal Toggle? _mute;
     internal Toggle? _fullscreen;
     internal Toggle? _reduceFlashes;
-    internal KeyNavigation? _navigation;
 
     public bool IsOpen => _canvas is { ActiveSelf: true };
 
@@ -40,7 +39,6 @@ public sealed class SettingsPanel : Component
         if (IsOpen) return;
         Show();
         _canvas?.SetActive(true);
-        _navigation?.Select(0);
     }
 
     public void PushSettingsClose()

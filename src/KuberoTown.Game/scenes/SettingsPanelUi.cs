@@ -27,9 +27,6 @@ public static class SettingsPanelUi
         UiBuild.Image(canvas, "SettingsPanel", Vector2.Zero, new Vector2(640, 820), res.LoadSprite("Images/Ui/Settings/Panel"));
         UiBuild.Text(canvas, "TextSettingsTitle", new Vector2(0, 354), new Vector2(460, 90), "設定", 44, MainSceneUi.TextDark).Bold = true;
 
-        var highlight = UiBuild.Image(canvas, "SettingsHighlight", Vector2.Zero, RowSize, res.LoadSprite("Images/Ui/Settings/Highlight"));
-        highlight.RaycastTarget = false;
-
         // The volume: a label and the value above the bar.
         var volumeRow = UiBuild.Image(canvas, "RowVolume", new Vector2(0, 196), new Vector2(520, 136), res.LoadSprite("Images/Ui/Settings/Row"));
         volumeRow.RaycastTarget = false;
@@ -53,10 +50,7 @@ public static class SettingsPanelUi
         var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -292), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
             "とじる", 36, panel.PushSettingsClose);
 
-        var navigation = canvas.AddComponent(new KeyNavigation { Highlight = highlight.Owner });
-        navigation.Items.AddRange([track.Owner, panel._mute.Owner, panel._fullscreen.Owner, panel._reduceFlashes.Owner, close.Owner]);
-        navigation.Select(0);
-        panel._navigation = navigation;
+        UiBuild.FocusScreen(canvas, () => area);
 
         canvas.SetActive(false);
         panel._canvas = canvas;

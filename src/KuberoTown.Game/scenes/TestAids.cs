@@ -30,21 +30,7 @@ public static class TestAids
     }
 
     /// <summary>Sets a counter and saves the counters as the game does after a change.</summary>
-    public static string? SetCounter(World world, string name, int value)
-    {
-        switch (name)
-        {
-            case nameof(PlayerManager.Money): PlayerManager.Money = value; break;
-            case nameof(PlayerManager.Medal): PlayerManager.Medal = value; break;
-            case nameof(PlayerManager.Runaway): PlayerManager.Runaway = value; break;
-            case nameof(PlayerManager.Key): PlayerManager.Key = value; break;
-            default: return $"unknown counter '{name}' (known: Money, Medal, Runaway, Key)";
-        }
-        var data = DataOf(world);
-        if (data is not null) data.SaveMoney();
-        else DataBase.SaveCounters(world.Store);
-        return null;
-    }
+    public static string? SetCounter(World world, string name, int value) => Wallet.Set(world, name, value);
 
     public static GameSnapshot Snapshot(World world)
     {

@@ -47,6 +47,26 @@ public static class UiBuild
         return t;
     }
 
+    /// <summary>The mark on the keys' focus, on a canvas in front of every other (see <see cref="Engine.FocusFrame"/>).</summary>
+    public const int FocusFrameOrder = 1000;
+
+    public static FocusFrame FocusFrame(Scene scene) => Canvas(scene, "CanvasFocus", FocusFrameOrder).AddComponent(new FocusFrame());
+
+    /// <summary>Makes <paramref name="screen"/> take the keys' focus when it shows, on <paramref name="first"/> when that shows.</summary>
+    public static FocusScreen FocusScreen(SceneObject screen, Func<Pressable?>? first = null) =>
+        screen.AddComponent(new FocusScreen { Default = first });
+
+    /// <summary>The pressable of a named object under <paramref name="root"/>, shown or not.</summary>
+    public static Pressable? PressableNamed(SceneObject root, string name) => FindUnder(root, name)?.GetComponent<Pressable>();
+
+    private static SceneObject? FindUnder(SceneObject obj, string name)
+    {
+        if (obj.Name == name) return obj;
+        for (var i = 0; i < obj.ChildCount; i++)
+            if (FindUnder(obj.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
     public static Button Button(SceneObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Action? onClick = null)
     {
         var image = Image(parent, name, position, size, sprite);

@@ -55,8 +55,7 @@ public abstract class ItemExchange_Medal : Component
                 if (popup is not null) Destroy(popup);
                 return;
             }
-            PlayerManager.Medal += 1;
-            data.SaveMoney();
+            Wallet.Change(World, medals: 1);
             data.MyItemNo.Add(MapMedalNo);
             data.SaveItem();
             GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 1), "メダルGET!");
@@ -73,17 +72,15 @@ public abstract class ItemExchange_Medal : Component
             }
             if (n == RunawaySpecial)
             {
-                PlayerManager.Medal -= NeedMedalValue;
-                PlayerManager.Runaway += 1;
+                Wallet.Change(World, medals: -NeedMedalValue, runaways: 1);
                 SetCounterText("TextRunaway", n, PlayerManager.Runaway);
             }
             else if (n == KeySpecial)
             {
-                PlayerManager.Medal -= NeedMedalValue;
-                PlayerManager.Key += 1;
+                Wallet.Change(World, medals: -NeedMedalValue, keys: 1);
                 SetCounterText("TextKey", n, PlayerManager.Key);
             }
-            data.SaveMoney();
+            else Wallet.Show(World);
             GuidePopup.Show(popup, OwnSprite, data.MySpecialItem[n] + ShopKit.Get);
         }
 
@@ -98,8 +95,7 @@ public abstract class ItemExchange_Medal : Component
         if (GuidePopup.Refused(itemObj, PlayerManager.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
         item.MySpecialItemNo.Add(n);
         item.SaveItem();
-        PlayerManager.Money -= NeedMoneyValue;
-        item.SaveMoney();
+        Wallet.AddMoney(World, -NeedMoneyValue);
         SetButtonImage(n);
         GuidePopup.Show(itemObj, OwnSprite, item.MySpecialItem[n] + ShopKit.Get);
         ShopKit.Taken(this, Scene.Find(PlayerManager.Player));

@@ -45,8 +45,7 @@ public abstract class ItemExchange_Money : Component
             var price = IsNeedMoney ? ThisMoney : 0;
             if (GuidePopup.Refused(popup, PlayerManager.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
             var entry = AddItem(data);
-            PlayerManager.Money -= ThisMoney;
-            data.SaveMoney();
+            Wallet.AddMoney(World, -ThisMoney);
             GuidePopup.Show(popup, ShopKit.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         }
         else
@@ -67,8 +66,7 @@ public abstract class ItemExchange_Money : Component
     {
         if (GuidePopup.Refused(itemObj, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
         var entry = AddItem(item);
-        PlayerManager.Medal -= NeedMedalValue;
-        item.SaveMoney();
+        Wallet.Change(World, medals: -NeedMedalValue);
         GuidePopup.Show(itemObj, ShopKit.Picture(item.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         ShopKit.Taken(this, Scene.Find(PlayerManager.Player));
     }
@@ -86,8 +84,7 @@ public abstract class ItemExchange_Money : Component
     /// <summary>This thing's money is hers, saved at once, and the pop-up says how much.</summary>
     protected void GiveMoney(SceneObject? popup, DataBase data)
     {
-        PlayerManager.Money += ThisMoney;
-        data.SaveMoney();
+        Wallet.AddMoney(World, ThisMoney);
         GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
     }
 

@@ -264,8 +264,8 @@ public sealed class Item_UI : Component
 
         if (_item.EquipItemNo.Contains(GoldPonytail))
         {
-            foreach (var man in Scene.FindAllWithTag("Ally")) Chase.ToSlowChase(man);
-            foreach (var man in Scene.FindAllWithTag("Enemy")) Chase.ToSlowChase(man);
+            foreach (var man in Scene.FindAllWithTag(Town.TagAlly)) Chase.ToSlowChase(man);
+            foreach (var man in Scene.FindAllWithTag(Town.TagEnemy)) Chase.ToSlowChase(man);
         }
 
         Sound.Play(static s => s.ButtonSE2);
@@ -276,6 +276,27 @@ public sealed class Item_UI : Component
         Dress(Bottoms, k);
         _item!.EquipItemNo[Bottoms] = k;
         _item.SaveItem();
+    }
+
+    // ---------------------------------------------------------------- the keys
+
+    /// <summary>The row of what she wears in the category shown (the keys' focus as the list opens), or null.</summary>
+    internal Pressable? WornToggle()
+    {
+        if (_item is null) return null;
+        var worn = _item.EquipItemNo[_thisCategory];
+        for (var i = 0; i < _thisCategoryMyItems.Count && i < _toggleObjs.Count; i++)
+            // A locked row (under a swimsuit) shows no toggle: then the first control.
+            if (_thisCategoryMyItems[i].num == worn)
+                return Child(_toggleObjs[i], 0) is { ActiveSelf: true } row ? row.GetComponent<Pressable>() : null;
+        return null;
+    }
+
+    /// <summary>The shoulder keys: the category beside the one shown (round the three), the focus on its worn row.</summary>
+    internal void TurnCategory(int step)
+    {
+        PushItemButton(((_thisCategory + step) % 3 + 3) % 3);
+        if (WornToggle() is { } worn) World.Input.Focus.Set(Scene, worn);
     }
 
     // ---------------------------------------------------------------- closing

@@ -3,7 +3,7 @@ namespace KuberoTown.Game;
 /// <summary>A medal on the map: counted once, never created again once taken.</summary>
 public abstract class Medal_Medal : ItemExchange_Medal
 {
-    public const string MedalTag = "Medal";
+    public const string MedalTag = Town.TagMedal;
 
     protected override void Start()
     {

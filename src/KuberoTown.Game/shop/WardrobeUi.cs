@@ -115,6 +115,8 @@ public static class WardrobeUi
         UiBuild.Button(panel, "ButtonCancel", new Vector2(300f, 580f), new Vector2(96f), res.LoadSprite("Images/Ui/Wardrobe/ButtonCancel"))
             .OnClick += ui.PushCancelButton;
 
+        var screen = UiBuild.FocusScreen(panel, ui.WornToggle);
+        screen.Page = ui.TurnCategory;
         panel.SetActive(false);
         return ui;
     }

@@ -146,11 +146,7 @@ public sealed class DataBase : Component
         if (special.Length != 0)
             MySpecialItemNo = Known(IntList.Read(special, Save_Key.KEY_SPECIAL, log), n => n >= 0 && n < MySpecialItem.Count, Save_Key.KEY_SPECIAL, log);
 
-        // Money may be stored below zero (a penalty is saved before the HUD clamps it); the HUD shows 0.
-        PlayerManager.Money = store.GetInt(Save_Key.KEY_MONEY, PlayerManager.StartMoney);
-        PlayerManager.Medal = NotNegative(store, Save_Key.KEY_MEDAL, log);
-        PlayerManager.Runaway = NotNegative(store, Save_Key.KEY_RUN, log);
-        PlayerManager.Key = NotNegative(store, Save_Key.KEY_KEY, log);
+        Wallet.Load(store, log);
 
         var boss = store.GetString(Save_Key.KEY_BOSS, "");
         if (boss.Length != 0) FlagList.Read(boss, _bossIsDowns);
@@ -166,14 +162,6 @@ public sealed class DataBase : Component
         return numbers.Where(known).ToList();
     }
 
-    private static int NotNegative(KeyValueStore store, string key, Log log)
-    {
-        var n = store.GetInt(key, 0);
-        if (n >= 0) return n;
-        log.Warn($"store key '{key}' holds {n}; read as 0");
-        return 0;
-    }
-
     // ---------------------------------------------------------------- savers
 
     public void SaveItem()
@@ -185,22 +173,8 @@ public sealed class DataBase : Component
         store.Flush();
     }
 
-    /// <summary>Writes the counters as they are (unclamped), then lets the HUD clamp them.</summary>
-    public void SaveMoney()
-    {
-        SaveCounters(World.Store);
-        GetComponent<PlayerManager>()?.RefreshText();
-    }
-
-    /// <summary>The counter half of <see cref="SaveMoney"/>, for scenes without a HUD.</summary>
-    public static void SaveCounters(KeyValueStore store)
-    {
-        store.SetInt(Save_Key.KEY_MONEY, PlayerManager.Money);
-        store.SetInt(Save_Key.KEY_MEDAL, PlayerManager.Medal);
-        store.SetInt(Save_Key.KEY_RUN, PlayerManager.Runaway);
-        store.SetInt(Save_Key.KEY_KEY, PlayerManager.Key);
-        store.Flush();
-    }
+    /// <summary>Saves the counters as they stand and shows them (the wallet changes them).</summary>
+    public void SaveMoney() => Wallet.Change(World);
 
     public void SaveDoorState()
     {

@@ -55,11 +55,9 @@ public partial class PlayerManager : Component
     internal UiText? _runawayText;
     internal UiText? _keyTexst;
 
-    /// <summary>Clamps the money into what the HUD can show, then writes the four HUD texts.</summary>
+    /// <summary>Writes the four HUD texts (the wallet keeps the money within what they show).</summary>
     public void RefreshText()
     {
-        if (Money > 99998) Money = 99999;
-        if (Money < 0) Money = 0;
         if (_moneyText is not null) _moneyText.Text = Money.ToString(CultureInfo.InvariantCulture);
         if (_medalText is not null) _medalText.Text = Medal.ToString(CultureInfo.InvariantCulture);
         if (_runawayText is not null) _runawayText.Text = CountText(Runaway);

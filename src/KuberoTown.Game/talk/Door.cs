@@ -64,8 +64,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
             GuidItem.Show(Scene, icon, NoKeyText);
             return;
         }
-        PlayerManager.Key -= 1;
-        data.SaveMoney();
+        Wallet.Change(World, keys: -1);
         if (_doorNo >= 0 && _doorNo < data.IsDoorOpen.Length) data.IsDoorOpen[_doorNo] = true;
         data.SaveDoorState();
         Destroy(Owner);

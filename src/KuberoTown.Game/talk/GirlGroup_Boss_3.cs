@@ -10,7 +10,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
 {
-    public const string GroupTag = "GirlGroup";
+    public const string GroupTag = Town.TagGirlGroup;
     public const string ChaserPicture = "Images/Characters/ワリカンメン2noFoot";
     public const float FlashSeconds = 0.3f;
     public const float PassableSeconds = 1f;
@@ -89,7 +89,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     protected override void OnCollisionEnter(Contact contact)
     {
         var man = contact.Other;
-        if (man.Tag is not ("Ally" or "AllyTalkable")) return;
+        if (man.Tag is not (Town.TagAlly or Town.TagAllyTalkable)) return;
         // Bumped into two fans at once, he jolts the ring once.
         if (man.IsDestroyPending || man.GetComponent<BoxCollider>() is { IsTrigger: true }) return;
         EventStart(Scene.Find(Talk_UI.GameManagerName) ?? Owner);

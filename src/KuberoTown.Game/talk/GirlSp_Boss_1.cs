@@ -10,7 +10,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class GirlSp_Boss_1 : TownGirl, IEventable
 {
-    public const string SpTag = "GirlSp";
+    public const string SpTag = Town.TagGirlSp;
     public const float GuardFromY = 36.3f;
     public const float Speed = 1.5f;
     public const double Slack = 0.1;

@@ -18,7 +18,7 @@ public sealed class Girl_10 : TownGirl
     protected override void OnCollisionEnter(Contact contact)
     {
         var man = contact.Other;
-        if (man.Tag is not ("Enemy" or "EnemyGroup" or "Ally" or "AllyGroup")) return;
+        if (man.Tag is not (Town.TagEnemy or Town.TagEnemyGroup or Town.TagAlly or Town.TagAllyGroup)) return;
         if (man.IsDestroyPending || man.GetComponent<SpriteRenderer>() is not { } look) return;
         if (look.Sprite?.Path == PitPicture) return;
         look.Sprite = World.Resources.LoadSprite(PitPicture);

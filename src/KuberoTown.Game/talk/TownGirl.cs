@@ -11,7 +11,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public abstract class TownGirl : Component, ITalkable
 {
-    public const string GirlTag = "Girl";
+    public const string GirlTag = Town.TagGirl;
 
     /// <summary>The collider of a girl on the map, about her body.</summary>
     public static readonly Vector2 BodySize = new(0.75f, 0.8f);

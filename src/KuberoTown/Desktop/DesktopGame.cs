@@ -217,6 +217,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // Likewise the first scene's hidden pictures, parsed in the background for when they show.
         if (Stats.Frames > 0) _firstPictures?.StartLater();
 
+        // YES to the title's "終了しますか？": everything is saved already, the window closes.
+        if (_world.QuitRequested && !_finished)
+        {
+            Finish();
+            return;
+        }
         if (_screenshots.CaptureRequested && !_finished)
             _screenshots.Capture(_save, DateTime.UtcNow, _realTime.Elapsed.TotalSeconds);
     }

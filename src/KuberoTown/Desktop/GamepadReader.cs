@@ -6,7 +6,8 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// Turns a controller's state, read once per tick, into key presses and releases by the
 /// engine's names, so it reaches the game by the keys' own way (GamePadLeft … for the d-pad,
-/// GamePadStickLeft … for the left stick, GamePadA, GamePadB, GamePadStart). The stick is one
+/// GamePadStickLeft … for the left stick, GamePadA, GamePadB, GamePadY, GamePadLeftShoulder,
+/// GamePadRightShoulder, GamePadStart). The stick is one
 /// of four directions once it leaves the dead zone, the axis pushed furthest, with a little
 /// stickiness so a stick held on a diagonal does not flicker between two. A controller that
 /// goes away lets go of everything it held.
@@ -23,7 +24,8 @@ public sealed class GamepadReader
     private const float Stickiness = 1.25f;
 
     private static readonly string[] ButtonNames =
-        ["GamePadLeft", "GamePadRight", "GamePadUp", "GamePadDown", "GamePadA", "GamePadB", "GamePadStart"];
+        ["GamePadLeft", "GamePadRight", "GamePadUp", "GamePadDown", "GamePadA", "GamePadB", "GamePadStart",
+         "GamePadY", "GamePadLeftShoulder", "GamePadRightShoulder"];
 
     private readonly bool[] _down = new bool[ButtonNames.Length];
     private string? _stick;
@@ -46,6 +48,9 @@ public sealed class GamepadReader
         Button(4, state.Buttons.A);
         Button(5, state.Buttons.B);
         Button(6, state.Buttons.Start);
+        Button(7, state.Buttons.Y);
+        Button(8, state.Buttons.LeftShoulder);
+        Button(9, state.Buttons.RightShoulder);
 
         var stick = StickDirection(state.ThumbSticks.Left, _stick);
         if (stick == _stick) return;

@@ -10,7 +10,7 @@ public static class KeyNames
         (Keys.Left, "Left"), (Keys.Right, "Right"), (Keys.Up, "Up"), (Keys.Down, "Down"),
         (Keys.W, "W"), (Keys.A, "A"), (Keys.S, "S"), (Keys.D, "D"),
         (Keys.Space, "Space"), (Keys.Enter, "Enter"), (Keys.Z, "Z"),
-        (Keys.Escape, "Escape"), (Keys.X, "X"), (Keys.M, "M"),
+        (Keys.Escape, "Escape"), (Keys.X, "X"), (Keys.M, "M"), (Keys.Tab, "Tab"),
         (Keys.F12, "F12"), (Keys.F10, "F10"), (Keys.F11, "F11"),
     ];
 }

@@ -52,8 +52,9 @@ public sealed class ScriptRunner
     public void RunToEnd()
     {
         int frames;
-        while ((frames = Next()) >= 0)
-            for (var i = 0; i < frames; i++) _world.Frame(FrameSeconds);
+        // A quit the game asks for (YES on the title's question) ends the run, as it closes the window.
+        while (!_world.QuitRequested && (frames = Next()) >= 0)
+            for (var i = 0; i < frames && !_world.QuitRequested; i++) _world.Frame(FrameSeconds);
         _output.Flush();
     }
 

@@ -26,6 +26,8 @@ public static class StateDump
             w.WriteNumber("frame", world.Time.FrameCount);
             if (world.Scene is null) w.WriteNull("scene"); else w.WriteString("scene", world.Scene.Name);
             w.WriteNumber("timeScale", Round(world.Time.TimeScale));
+            if (world.Scene is { } scene && world.Input.Focus.Current(scene) is { } focus) w.WriteString("focus", focus.Owner.Name);
+            else w.WriteNull("focus");
             WriteCounters(w, game.Counters);
             WritePlayer(w, game.Player);
             WriteInts(w, "equip", game.Equip);

@@ -1,6 +1,6 @@
 namespace KuberoTown.Tests.Desktop;
 
-/// <summary>--record: a window run's input written as a script that replays headless to the same state.</summary>
+/// <summary>--record: a window run's input written as a script that replays headless to the same state, the keys' focus included.</summary>
 public class RecordTests
 {
     private const string Save = "{\"SPECIAL\":\"2\",\"RUN\":2}";
@@ -57,6 +57,40 @@ public class RecordTests
         Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
         // She walked: the replay is not just the start again.
         Assert.DoesNotContain("\"x\":5.5,\"y\":2,", dumped);
+    }
+
+    [WindowFact]
+    public void Focus_moves_by_keys_and_by_a_press_replay_to_the_same_focus()
+    {
+        using var played = new WindowRun();
+        var record = played.PathOf("focus.script");
+        // On the title: down to the episodes, open them, down twice, a press on the fourth, up.
+        var (code, output) = played.Run("""
+            wait 3.5
+            key Down down
+            key Down up
+            key Space down
+            key Space up
+            frames 2
+            key Down down
+            key Down up
+            key GamePadDown down
+            key GamePadDown up
+            frames 2
+            tap ButtonEpisode_3
+            key Up down
+            key Up up
+            frames 2
+            dump
+            """, null, "--scene", "Opening", "--mute", "--seed", "3", "--record", record);
+        Assert.True(code == 0, output);
+        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        Assert.Contains("\"focus\":\"ButtonEpisode_2\"", dumped);
+
+        using var replay = new WindowRun();
+        var (replayCode, replayed) = replay.Run(File.ReadAllText(record), null, "--headless", "--scene", "Opening", "--seed", "3");
+        Assert.True(replayCode == 0, replayed);
+        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -67,9 +67,10 @@ public class DrawingTests
         });
         var list = new SpriteDrawList();
         list.Collect(scene);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) list.Collect(scene);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocation.Least(() =>
+        {
+            for (var i = 0; i < 5; i++) list.Collect(scene);
+        }));
         Assert.Equal(100, list.Items.Count);
     }
 

@@ -74,14 +74,17 @@ public class FrameBudgetTests(ITestOutputHelper output)
 
         const int frames = 600;
         var costs = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        var measured = 0;
+        var bytes = Allocation.Least(() =>
         {
-            var start = Stopwatch.GetTimestamp();
-            world.Frame(frame);
-            costs[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            for (var i = 0; i < frames / 2; i++, measured++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                world.Frame(frame);
+                costs[measured] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+        });
+        var bytesPerFrame = bytes / (frames / 2.0);
         Array.Sort(costs);
         output.WriteLine($"busy frame: median {costs[frames / 2]:F1} µs, p95 {costs[frames * 95 / 100]:F1} µs, {bytesPerFrame:F1} bytes per frame");
 

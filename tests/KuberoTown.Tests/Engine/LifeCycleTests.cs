@@ -283,4 +283,20 @@ public class LifeCycleTests
         Assert.Equal("awake New", journal[^1]);
         Assert.Null(world.Scene.Find("Old"));
     }
+
+    [Fact]
+    public void An_unknown_scene_asked_for_is_logged_and_the_current_scene_plays_on()
+    {
+        var world = new World();
+        world.Scenes.Register("One", s => s.Add(new SceneObject("Old")));
+        world.LoadSceneNow("One");
+        var one = world.Scene!;
+
+        world.LoadScene("Nowhere");
+        world.Frame(Dt);
+
+        Assert.Same(one, world.Scene);
+        Assert.Null(world.PendingScene);
+        Assert.Single(world.Log.Lines, l => l.StartsWith("error: no scene named 'Nowhere' (known: One)", StringComparison.Ordinal));
+    }
 }

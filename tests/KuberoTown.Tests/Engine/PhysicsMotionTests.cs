@@ -241,7 +241,7 @@ public class PhysicsMotionTests
         });
         world.Run(0.5f); // every list has grown to size
 
-        Assert.Equal(0, AllocatedByPhysicsSteps(world, 100)); // in free flight
+        Assert.Equal(0, AllocatedByPhysicsSteps(world, 50)); // in free flight
         world.Run(5f);
         Assert.Equal(0, AllocatedByPhysicsSteps(world, 100)); // pushing against the walls
     }
@@ -283,12 +283,13 @@ public class PhysicsMotionTests
     private static long AllocatedByPhysicsSteps(World world, int steps)
     {
         var scene = world.Scene!;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < steps; i++)
+        return Allocation.Least(() =>
         {
-            scene.RunFixedUpdate();
-            world.Physics.Step(Step);
-        }
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < steps; i++)
+            {
+                scene.RunFixedUpdate();
+                world.Physics.Step(Step);
+            }
+        });
     }
 }

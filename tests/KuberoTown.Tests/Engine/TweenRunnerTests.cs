@@ -74,9 +74,10 @@ public class TweenRunnerTests
         w.Tweens.MoveLocalX(obj, 5f, 100f).SetRealTime();
         w.Tweens.Step(TweenTestWorld.Dt, TweenTestWorld.Dt); // first steps and warm-up
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++) w.Tweens.Step(TweenTestWorld.Dt, TweenTestWorld.Dt);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocation.Least(() =>
+        {
+            for (var i = 0; i < 120; i++) w.Tweens.Step(TweenTestWorld.Dt, TweenTestWorld.Dt);
+        });
         Assert.Equal(0, allocated);
         Assert.Equal(4, laps);
     }

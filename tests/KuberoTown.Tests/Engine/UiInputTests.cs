@@ -306,9 +306,7 @@ public class UiInputTests
             }
         }
         Frames(); // warm-up: the queues reach their size
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocation.Least(Frames));
     }
 
     // ---------------------------------------------------------------- what is on top

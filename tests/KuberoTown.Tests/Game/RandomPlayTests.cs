@@ -260,7 +260,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             var chunks = MapSetup.ChunkNames(Scene)?.Count ?? 0;
             Assert.True(chunks <= 4, $"frame {_frame}: {chunks} chunks");
             // Leaving a game over takes its penalty first; the town that loads clamps it at 0 on its first frame.
-            Assert.True(PlayerManager.Money is >= -OptionManager.GameOverPenalty and <= 99_999, $"frame {_frame}: money {PlayerManager.Money}");
+            Assert.True(PlayerManager.Money is >= 0 and <= Wallet.MostMoney, $"frame {_frame}: money {PlayerManager.Money}");
             Assert.True(PlayerManager.Medal is >= 0 and <= 99, $"frame {_frame}: medals {PlayerManager.Medal}");
             Assert.True(PlayerManager.Runaway is >= 0 and <= 99, $"frame {_frame}: run-away charges {PlayerManager.Runaway}");
             Assert.True(PlayerManager.Key is >= 0 and <= 99, $"frame {_frame}: keys {PlayerManager.Key}");

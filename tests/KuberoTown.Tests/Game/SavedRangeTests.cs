@@ -47,7 +47,7 @@ public class SavedRangeTests
     }
 
     [Fact]
-    public void A_negative_money_penalty_is_still_stored_as_it_is_and_shown_as_0()
+    public void A_negative_money_in_an_older_save_is_shown_as_0_without_a_warning()
     {
         var saveDir = Directory.CreateTempSubdirectory("kt-range-").FullName;
         File.WriteAllText(Path.Combine(saveDir, "prefs.json"), """{"MYITEM":"0,6,13","SPECIAL":"2","MONEY":-300}""");

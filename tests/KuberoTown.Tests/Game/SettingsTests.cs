@@ -72,8 +72,7 @@ public class SettingsTests
     {
         using var town = Town();
         town.Script("key Escape down\nkey Escape up\ntap ButtonSettings");
-        var panelNav = town.Scene.Find(SettingsPanelUi.CanvasSettingsName)!.GetComponent<KeyNavigation>()!;
-        Assert.Equal("SliderVolume", panelNav.SelectedItem!.Name);
+        Assert.Equal("SliderVolume", town.Dump().Str("focus"));
 
         // Left lowers the volume a tenth; the arrows do not walk her meanwhile.
         town.Script("key Left down\nkey Left up\nkey A down\nkey A up\nkey GamePadStickLeft down\nkey GamePadStickLeft up");
@@ -88,10 +87,14 @@ public class SettingsTests
         Assert.True(OptionsFile(town).GetProperty("fullscreen").GetBoolean());
         town.Script("key GamePadDown down\nkey GamePadDown up\nkey GamePadA down\nkey GamePadA up");
         Assert.True(OptionsFile(town).GetProperty("reduceFlashes").GetBoolean());
-        Assert.Equal("ToggleReduceFlashes", panelNav.SelectedItem!.Name);
-        // The highlight sits on what is chosen.
-        var mark = town.Scene.Find("SettingsHighlight")!.GetComponent<UiRect>()!.GetCanvasRect();
-        Assert.Equal(town.Scene.Find("ToggleReduceFlashes")!.GetComponent<UiRect>()!.GetCanvasRect().Center, mark.Center);
+        Assert.Equal("ToggleReduceFlashes", town.Dump().Str("focus"));
+        // The focus frame sits round what is chosen.
+        town.Frames(1);
+        var bars = town.Scene.Find("CanvasFocus")!;
+        var frame = Enumerable.Range(0, bars.ChildCount).Select(i => bars.GetChild(i)).Where(b => b.ActiveSelf)
+            .Select(b => b.GetComponent<UiRect>()!.GetCanvasRect()).ToList();
+        var framed = RectF.FromMinMax(new(frame.Min(r => r.X), frame.Min(r => r.Y)), new(frame.Max(r => r.XMax), frame.Max(r => r.YMax)));
+        Assert.Equal(town.Scene.Find("ToggleReduceFlashes")!.GetComponent<UiRect>()!.GetCanvasRect().Center, framed.Center);
         Assert.Equal(0f, town.World.Time.TimeScale);
         Assert.Equal("NEUTRAL", town.Dump().Str("player.direction"));
 

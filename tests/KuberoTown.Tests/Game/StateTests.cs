@@ -107,21 +107,21 @@ public class StateTests
     }
 
     [Theory]
-    [InlineData(100050, 100050, 99999, "99999")]
-    [InlineData(99999, 99999, 99999, "99999")]
-    [InlineData(99998, 99998, 99998, "99998")]
-    [InlineData(-500, -500, 0, "0")]
-    public void Money_is_stored_unclamped_then_clamped_for_the_hud_and_in_memory(int money, int stored, int kept, string shown)
+    [InlineData(99_000, 1050, 99999)]
+    [InlineData(99_000, 999, 99999)]
+    [InlineData(99_000, 998, 99998)]
+    [InlineData(500, -1000, 0)]
+    [InlineData(99_999, int.MaxValue, 99999)]
+    [InlineData(0, int.MinValue, 0)]
+    public void Money_added_is_kept_within_what_the_hud_shows_before_it_is_saved(int money, int added, int kept)
     {
         using var t = new GameTestWorld(Town());
         t.Frames(1);
-        PlayerManager.Money = money;
-        Data(t).SaveMoney();
-        Assert.Equal(stored, t.Reopen().GetInt(Save_Key.KEY_MONEY));
+        Wallet.Set(t.World, nameof(PlayerManager.Money), money);
+        Wallet.AddMoney(t.World, added);
         Assert.Equal(kept, PlayerManager.Money);
-        Assert.Equal(shown, Hud(t)[0]);
-        Data(t).SaveMoney();
         Assert.Equal(kept, t.Reopen().GetInt(Save_Key.KEY_MONEY));
+        Assert.Equal(kept.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud(t)[0]);
     }
 
     [Theory]

@@ -67,8 +67,9 @@ public class TownStateTests
     }
 
     [Theory]
-    [InlineData("Money", 100050, 100050, "99999")]
-    [InlineData("Money", -500, -500, "0")]
+    [InlineData("Money", 100050, 99999, "99999")]
+    [InlineData("Money", -500, 0, "0")]
+    [InlineData("Medal", -2, 0, "0")]
     [InlineData("Medal", 12, 12, "12")]
     [InlineData("Runaway", 5, 5, "×5")]
     [InlineData("Key", 3, 3, "×3")]

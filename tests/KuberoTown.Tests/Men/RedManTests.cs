@@ -69,6 +69,8 @@ public class RedManTests
         Assert.Equal(1, d[0].At("timeScale").GetInt32());
         Assert.False(d[0].At("counters.IsDead").GetBoolean());
         Assert.Equal(left, d[0].At("counters.Money").GetInt32());
+        // What the file holds is what the game shows: a penalty past 0 saves 0.
+        Assert.Equal(left, d[0].At("store.MONEY").GetInt32());
         if (scene == "MainScene")
         {
             Assert.Equal(left.ToString(), d[0].Str("hud.money"));

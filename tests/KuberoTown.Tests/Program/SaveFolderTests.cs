@@ -63,7 +63,9 @@ public sealed class SaveFolderTests : IDisposable
         var killsMidStorm = 0;
         try
         {
-            for (var round = 0; round < 30; round++)
+            // Rounds go on until twenty kills came during a storm: on a fast machine a storm may end
+            // before its kill, and that round proves less.
+            for (var round = 0; round < 200 && killsMidStorm < 20; round++)
             {
                 var before = File.Exists(Prefs) ? File.ReadAllText(Prefs) : null;
                 using var game = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--script", scriptPath);
@@ -85,7 +87,7 @@ public sealed class SaveFolderTests : IDisposable
                 if (!game.HasExited) killsMidStorm++;
                 game.Kill();
             }
-            Assert.True(killsMidStorm >= 20, $"only {killsMidStorm} of 30 kills came during the storm");
+            Assert.True(killsMidStorm >= 20, $"only {killsMidStorm} of 200 kills came during the storm");
         }
         finally
         {

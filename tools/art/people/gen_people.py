@@ -158,10 +158,9 @@ def portraits():
     out["HandSomeBig_4-1"] = portrait(S, "smile", "raised", "open", 0.7, extra=sparkle(F, 1.3, -0.7, 0.14) + sparkle(F, -1.35, -0.5, 0.1, "#ff7eb6"))
     out["フツメンBig1"] = portrait(MEN_LOOKS["kareshi"], "scared", "worried", "wavy", 0.0, extra=sweat(F, 1.1, -0.4) + sweat(F, -1.1, 0.0))
     out["フツメン2Big2"] = portrait(MEN_LOOKS["guard"], "cool", "up", "smirk", 0.0)
-    out["ワリカンメンBig"] = portrait(MEN_LOOKS["red"], "sly", "angry", "grin", 0.0)
-    # both names are the same man (肉食系ヒモ男子) and differ only in case, so on a case-insensitive disk they are
-    # one file: keep them identical, whichever of the two a checkout ends up with
-    out["ワリカンメンbig"] = out["ワリカンメンBig"]
+    # The game names this man (肉食系ヒモ男子) "ワリカンメンBig" and "ワリカンメンbig"; on a case-insensitive disk
+    # two files would be one, so there is one file and the game's look-up ignores case.
+    out["ワリカンメンbig"] = portrait(MEN_LOOKS["red"], "sly", "angry", "grin", 0.0)
     old = dict(MEN_LOOKS["old"], moustache=True)
     out["老人big"] = portrait(old, "closed", "flat", "smile", 0.35, extra=sparkle(F, 1.25, -0.8, 0.14))
     for name, body in out.items():
