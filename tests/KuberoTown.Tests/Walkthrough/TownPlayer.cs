@@ -13,8 +13,9 @@ public sealed class StageFailed(string stage, string why) : Exception($"walkthro
 
 /// <summary>
 /// A player of the real game in this process: the pad, Space-like taps on the talk window and
-/// taps on visible buttons, nothing else. It reads the screen the way a player does: where she
-/// stands, what is around her, the HUD, the talk window.
+/// taps on visible buttons, nothing else; or, with keys alone, the direction keys for the pad
+/// and the focus walked to each button by the arrows and pressed. It reads the screen the way a
+/// player does: where she stands, what is around her, the HUD, the talk window, the focus.
 /// </summary>
 public sealed class TownPlayer : IDisposable
 {
@@ -33,8 +34,10 @@ public sealed class TownPlayer : IDisposable
     public static readonly bool DebugRed = Environment.GetEnvironmentVariable("KT_WALK_RED") is "1";
     private readonly bool _ownSaveDir;
 
-    public TownPlayer(int seed, string? saveDir = null)
+    public TownPlayer(int seed, Controls controls = Controls.Pointer, string? saveDir = null)
     {
+        Controls = controls;
+        _keys = KeySet.Of(controls);
         _ownSaveDir = saveDir is null;
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-walk-").FullName;
         ContentRoot = KuberoTown.Program.ContentRoot();
@@ -45,7 +48,15 @@ public sealed class TownPlayer : IDisposable
         Boot.Register(World);
         World.LoadSceneNow(OpeningScene.Name);
         Grid = TownGrid.FromContent(ContentRoot);
+        World.Input.Handled += e => _inputs.Add(e.Kind is HandledInputKind.KeyDown or HandledInputKind.KeyUp ? "key " + e.Name : $"{e.Kind.ToString().ToLowerInvariant()} {e.Name}");
     }
+
+    public Controls Controls { get; }
+    private readonly KeySet? _keys;
+    private readonly HashSet<string> _inputs = new();
+
+    /// <summary>Every input the game handled, as "key NAME", "tap NAME", "press NAME" …, once each.</summary>
+    public IReadOnlySet<string> InputsUsed => _inputs;
 
     public World World { get; }
     public string SaveDir { get; }
@@ -126,16 +137,36 @@ public sealed class TownPlayer : IDisposable
 
     // ---------------------------------------------------------------- inputs
 
+    /// <summary>Presses a button on screen: a tap, or with keys the focus walked to it and confirmed.</summary>
     public void Tap(string name)
     {
         if (!Active(name)) throw Fail($"the button '{name}' is not on screen");
+        if (_keys is not null)
+        {
+            // NO and the wardrobe's close are the back key's, as a player answers and leaves.
+            if (name is "ButtonNo" or "ButtonCancel") Key(_keys.Back);
+            else Choose(name, _keys);
+            return;
+        }
         World.Input.Tap(name);
         World.DispatchInput();
+    }
+
+    /// <summary>Next page of the talk window (or the epilogue): a tap on it, or the confirm key with nothing focused.</summary>
+    public void NextPage(string window)
+    {
+        if (_keys is null) Tap(window);
+        else Key(_keys.Confirm);
     }
 
     public void Hold(string pad)
     {
         if (_held == pad) return;
+        if (_keys is not null)
+        {
+            HoldKey(pad, _keys);
+            return;
+        }
         if (_held is not null && Active(_held)) World.Input.Release(_held);
         _held = null;
         if (!Active(pad)) return;
@@ -148,9 +179,98 @@ public sealed class TownPlayer : IDisposable
     public void LetGo()
     {
         if (_held is null) return;
-        if (Active(_held)) World.Input.Release(_held);
+        if (_keys is not null) KeyUp(_keys.OfPad(_held));
+        else if (Active(_held)) World.Input.Release(_held);
         World.DispatchInput();
         _held = null;
+    }
+
+    // ---------------------------------------------------------------- keys alone
+
+    /// <summary>The control the keys' focus is on, as `dump` shows it; null when nothing has it.</summary>
+    public string? Focus => World.Scene is { } scene ? World.Input.Focus.Current(scene)?.Owner.Name : null;
+
+    private const int FocusSteps = 24;
+
+    /// <summary>
+    /// Walks the focus to <paramref name="name"/> by the arrow towards it (by where the two stand,
+    /// as `dump NAME` gives them), then presses it. In the town the HUD takes the focus first by
+    /// its key; a screen's first focus may come a moment after it shows.
+    /// </summary>
+    private void Choose(string name, KeySet keys)
+    {
+        var askedHud = false;
+        var steps = 0;
+        var waited = 0;
+        while (Focus is var focus && focus != name)
+        {
+            if (focus is null)
+            {
+                if (InTown && !askedHud && !TalkOpen)
+                {
+                    askedHud = true;
+                    Key(keys.Hud);
+                }
+                else if (++waited > 300) throw Fail($"nothing took the focus in 5 s on the way to '{name}'");
+                else Frames(1);
+                continue;
+            }
+            if (++steps > FocusSteps) throw Fail($"the keys did not bring the focus to '{name}' in {FocusSteps} steps (it is on '{focus}')");
+            var moved = false;
+            foreach (var arrow in Toward(focus, name, keys))
+            {
+                Key(arrow);
+                if (Focus != focus) { moved = true; break; }
+            }
+            if (!moved) throw Fail($"no arrow moves the focus from '{focus}' towards '{name}'");
+        }
+        Key(keys.Confirm);
+    }
+
+    /// <summary>The arrows that lead from one control towards another, the longer way first.</summary>
+    private IEnumerable<string> Toward(string from, string to, KeySet keys)
+    {
+        var d = (Find(to)?.Position2 ?? Vector2.Zero) - (Find(from)?.Position2 ?? Vector2.Zero);
+        var across = d.X >= 0 ? keys.Right : keys.Left;
+        var upDown = d.Y >= 0 ? keys.Up : keys.Down;
+        var (first, second) = MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (across, upDown) : (upDown, across);
+        yield return first;
+        if (MathF.Abs(MathF.Abs(d.X) >= MathF.Abs(d.Y) ? d.Y : d.X) > 0.5f) yield return second;
+    }
+
+    private void HoldKey(string pad, KeySet keys)
+    {
+        // The HUD holding the focus turns the arrows into its own: give the walk back first.
+        if (Focus is { } focused && InTown && !TalkOpen)
+        {
+            Key(keys.Hud);
+            if (Focus is not null) throw Fail($"the focus stays on '{focused}' after {keys.Hud}: she cannot walk");
+        }
+        if (_held is not null) KeyUp(keys.OfPad(_held));
+        _held = null;
+        if (!Active(pad)) return;
+        KeyDown(keys.OfPad(pad));
+        _held = pad;
+    }
+
+    private void KeyDown(string key)
+    {
+        World.Input.KeyDown(key);
+        World.DispatchInput();
+    }
+
+    private void KeyUp(string key)
+    {
+        World.Input.KeyUp(key);
+        World.DispatchInput();
+    }
+
+    /// <summary>A key pressed and let go, then a frame for what it opened.</summary>
+    private void Key(string key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+        Frames(1);
     }
 
     /// <summary>A touch of the pad and off again: she stands, and her bursts start from now.</summary>
@@ -277,7 +397,7 @@ public sealed class TownPlayer : IDisposable
                 if (talk.Page != _lastPage || talk.Text != _lastText) Trace?.WriteLine($"  talk [{Flat(talk.Name)}] {Flat(talk.Text)}");
                 (_lastPage, _lastText) = (talk.Page, talk.Text);
                 if (talk.YesNo) Tap(yes ? "ButtonYes" : "ButtonNo");
-                else if (Active(Talk_UI.TalkWindowName)) Tap(Talk_UI.TalkWindowName);
+                else if (Active(Talk_UI.TalkWindowName)) NextPage(Talk_UI.TalkWindowName);
                 Frames(1);
             }
             else
@@ -372,6 +492,7 @@ public sealed class TownPlayer : IDisposable
     {
         // The grid's cells are 0.1 wide: a goal closer than that may have no cell.
         near = MathF.Max(near, 0.08f);
+        var passingBy = done is null && target is null;
         done ??= () => Vector2.Distance(Me, to) <= near + 0.06f;
         var deadline = FramesRun + (long)(maxSeconds * 60);
         var noPath = 0;
@@ -393,7 +514,7 @@ public sealed class TownPlayer : IDisposable
             var path = Grid.Path(Me, goal, near, obstacles, keeps)
                 ?? Grid.Path(Me, goal, near, Obstacles(target, pushMen: true), keeps);
             // A man who stopped for good on a place she only passes by: beside him will do.
-            if (path is null && target is null && near < 1.2f && obstacles.Any(b => b.Covers(goal, TownGrid.Half)))
+            if (path is null && passingBy && near < 1.2f && obstacles.Any(b => b.Covers(goal, TownGrid.Half)))
             {
                 near = MathF.Max(near, 1.2f);
                 continue;

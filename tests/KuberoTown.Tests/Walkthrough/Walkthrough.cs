@@ -13,8 +13,8 @@ public sealed record StageSummary(string Stage, float GameSeconds, int Money, in
         Stage, (int)GameSeconds / 60, (int)GameSeconds % 60, Money, Medals, RunawayLeft, MenWon, NewItems.Length > 0 ? "+ " + NewItems : "");
 }
 
-/// <summary>How a whole play went: the route, the catches, the epilogue read, the scene it ended in.</summary>
-public sealed record WalkthroughResult(List<StageSummary> Summary, int Catches, int GameOvers, int EpiloguePages, string LastScene);
+/// <summary>How a whole play went: the route, the catches, the epilogue read, the scene it ended in, the inputs it took.</summary>
+public sealed record WalkthroughResult(List<StageSummary> Summary, int Catches, int GameOvers, int EpiloguePages, string LastScene, IReadOnlySet<string> Inputs);
 
 /// <summary>
 /// The whole game from a new save: earn, buy, dress, win the five legendary men, take the last
@@ -33,13 +33,13 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
 
     public List<StageSummary> Summary { get; } = new();
 
-    public static WalkthroughResult Play(int seed, TextWriter? log = null)
+    public static WalkthroughResult Play(int seed, TextWriter? log = null, Controls controls = Controls.Pointer)
     {
-        using var player = new TownPlayer(seed) { Trace = Environment.GetEnvironmentVariable("KT_WALK_TRACE") is "1" ? log : null };
+        using var player = new TownPlayer(seed, controls) { Trace = Environment.GetEnvironmentVariable("KT_WALK_TRACE") is "1" ? log : null };
         var walk = new Walkthrough(player, log);
         walk.Run();
         log?.WriteLine(FormattableString.Invariant($"caught {player.Catches} times ({player.GameOvers} game overs); epilogue of {player.Epilogue} pages; {player.FramesRun} frames"));
-        return new WalkthroughResult(walk.Summary, player.Catches, player.GameOvers, player.Epilogue, player.Scene.Name);
+        return new WalkthroughResult(walk.Summary, player.Catches, player.GameOvers, player.Epilogue, player.Scene.Name, player.InputsUsed);
     }
 
     public void Run()
@@ -228,34 +228,38 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.WalkTo("out of the yard's west gate", new Vector2(29.5f, 14.6f), near: 0.2f);
     }
 
+    private static readonly Vector2 StationFront = new(25f, 31.5f), RingFoot = new(25f, 33.5f);
+
     private void Toru()
     {
         Wear(12);
         Wear(15);
         p.WalkTo("the square road north of the maypole", new Vector2(25f, 19.0f), near: 0.3f);
-        p.WalkTo("the station front", new Vector2(25f, 31.5f), near: 0.3f);
+        p.WalkTo("the station front", StationFront, near: 0.3f);
         Wear(24);
         var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).ToList();
         var inside = new Vector2(24.9f, 35.4f);
+        var toru = Need<Boss_3_Character>("legendary man 3");
+        // This near him she is inside the ring, clear of its fans (they stand 1.8 from him).
+        bool InRing() => p.InTown && Vector2.Distance(p.Me, toru.Position2) < 1.3f;
         void PushIn()
         {
             // ぶちかまし: the girl touched jolts aside for a moment; step in behind her.
             var girl = ring.Where(SceneObject.Alive).OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).FirstOrDefault();
             if (girl is null) return;
-            // Done once in the ring too: a girl she has passed stands in her way from inside.
             // Leaning on her already, she says nothing: back off a step and bump her again.
             for (var bump = 0; bump < 3 && !p.TalkOpen; bump++)
             {
                 p.TryWalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl, maxSeconds: 4f,
-                    done: () => p.TalkOpen || !SceneObject.Alive(girl) || Vector2.Distance(p.Me, inside) < 0.8f);
-                if (!SceneObject.Alive(girl) || Vector2.Distance(p.Me, inside) < 0.8f) return;
+                    done: () => p.TalkOpen || !SceneObject.Alive(girl));
+                if (!SceneObject.Alive(girl)) return;
                 if (!p.TalkOpen) StepOff(new Vector2(0f, -0.5f));
             }
             if (!p.TalkOpen) return;
             p.ReadTalk();
             // Straight on through her while she lets her, as a player would: the way round her
             // tilted neighbours is not open long enough to look for.
-            for (var i = 0; i < 45 && girl.GetComponent<BoxCollider>() is { IsTrigger: true } && p.Me.Y < inside.Y; i++)
+            for (var i = 0; i < 90 && girl.GetComponent<BoxCollider>() is { IsTrigger: true } && !InRing(); i++)
             {
                 p.Hold("PadUp");
                 p.Frames(1);
@@ -264,13 +268,19 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         }
         void GetIn()
         {
-            // She lets her through for a second: missed, push again.
-            for (var push = 0; push < 8; push++)
+            // She lets her through for a second: missed, out again and push again. A catch
+            // on the way takes her out of the town for a moment, which ends a walk too: where
+            // she stands decides.
+            for (var push = 0; push < 8 && !InRing(); push++)
             {
+                if (Vector2.Distance(p.Me, inside) > 4f) p.WalkTo("the station front", StationFront, near: 0.3f);
                 PushIn();
-                if (p.TryWalkTo("inside the fan ring", inside, near: 0.3f, done: () => Vector2.Distance(p.Me, inside) < 0.35f, maxSeconds: 3f)) return;
+                if (InRing()) return;
+                p.TryWalkTo("inside the fan ring", inside, near: 0.3f, done: InRing, maxSeconds: 2f);
+                if (InRing()) return;
+                p.TryWalkTo("the foot of the fan ring", RingFoot, near: 0.2f, maxSeconds: 4f);
             }
-            throw p.Fail($"could not get inside the fan ring in 8 pushes (she is at {TownPlayer.Fmt(p.Me)})");
+            if (!InRing()) throw p.Fail($"could not get inside the fan ring in 8 pushes (she is at {TownPlayer.Fmt(p.Me)})");
         }
         GetIn();
         FightLegend<Boss_3_Character>(3, inside, closeEnough: 1.4f, reenter: GetIn);
@@ -313,7 +323,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         while (p.Active("EndingTalk"))
         {
             if (++pages > 200) throw p.Fail("the epilogue did not close");
-            p.Tap("EndingTalk");
+            p.NextPage("EndingTalk");
             p.Frames(2);
         }
         if (pages == 0) throw p.Fail($"{episode} opened no epilogue");
