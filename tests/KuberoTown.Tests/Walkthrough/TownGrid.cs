@@ -91,16 +91,7 @@ public sealed class TownGrid
     {
         var hx = size.X / 2 + half;
         var hy = size.Y / 2 + half;
-        var i0 = Math.Max(0, (int)MathF.Floor((centre.X - hx - X0) / Cell));
-        var i1 = Math.Min(Width - 1, (int)MathF.Ceiling((centre.X + hx - X0) / Cell));
-        var j0 = Math.Max(0, (int)MathF.Floor((centre.Y - hy - Y0) / Cell));
-        var j1 = Math.Min(Height - 1, (int)MathF.Ceiling((centre.Y + hy - Y0) / Cell));
-        for (var j = j0; j <= j1; j++)
-            for (var i = i0; i <= i1; i++)
-            {
-                var p = CentreOf(i, j);
-                if (MathF.Abs(p.X - centre.X) < hx && MathF.Abs(p.Y - centre.Y) < hy) cells[j * Width + i] = true;
-            }
+        Mark(cells, centre, hx, hy, d => MathF.Abs(d.X) < hx && MathF.Abs(d.Y) < hy);
     }
 
     /// <summary>
@@ -114,32 +105,29 @@ public sealed class TownGrid
         Vector2 u = new(c, s), v = new(-s, c);
         var hx = extent.X / 2 + half;
         var hy = extent.Y / 2 + half;
-        var i0 = Math.Max(0, (int)MathF.Floor((box.Centre.X - hx - X0) / Cell));
-        var i1 = Math.Min(Width - 1, (int)MathF.Ceiling((box.Centre.X + hx - X0) / Cell));
-        var j0 = Math.Max(0, (int)MathF.Floor((box.Centre.Y - hy - Y0) / Cell));
-        var j1 = Math.Min(Height - 1, (int)MathF.Ceiling((box.Centre.Y + hy - Y0) / Cell));
-        for (var j = j0; j <= j1; j++)
-            for (var i = i0; i <= i1; i++)
-            {
-                // Separating axes: hers (x, y) and the box's own (u, v).
-                var d = CentreOf(i, j) - box.Centre;
-                if (MathF.Abs(d.X) >= hx || MathF.Abs(d.Y) >= hy) continue;
-                if (MathF.Abs(Vector2.Dot(d, u)) >= box.Size.X / 2 + half * (MathF.Abs(u.X) + MathF.Abs(u.Y))) continue;
-                if (MathF.Abs(Vector2.Dot(d, v)) >= box.Size.Y / 2 + half * (MathF.Abs(v.X) + MathF.Abs(v.Y))) continue;
-                cells[j * Width + i] = true;
-            }
+        // Separating axes: hers (x, y) and the box's own (u, v).
+        var hu = box.Size.X / 2 + half * (MathF.Abs(u.X) + MathF.Abs(u.Y));
+        var hv = box.Size.Y / 2 + half * (MathF.Abs(v.X) + MathF.Abs(v.Y));
+        Mark(cells, box.Centre, hx, hy, d => MathF.Abs(d.X) < hx && MathF.Abs(d.Y) < hy
+            && MathF.Abs(Vector2.Dot(d, u)) < hu && MathF.Abs(Vector2.Dot(d, v)) < hv);
     }
 
     private static void BlockRound(bool[] cells, Keep keep)
     {
         var r = keep.Radius;
-        var i0 = Math.Max(0, (int)MathF.Floor((keep.Centre.X - r - X0) / Cell));
-        var i1 = Math.Min(Width - 1, (int)MathF.Ceiling((keep.Centre.X + r - X0) / Cell));
-        var j0 = Math.Max(0, (int)MathF.Floor((keep.Centre.Y - r - Y0) / Cell));
-        var j1 = Math.Min(Height - 1, (int)MathF.Ceiling((keep.Centre.Y + r - Y0) / Cell));
+        Mark(cells, keep.Centre, r, r, d => d.LengthSquared() < r * r);
+    }
+
+    /// <summary>Marks the cells within <paramref name="hx"/>, <paramref name="hy"/> of <paramref name="centre"/> whose offset from it <paramref name="inside"/> takes.</summary>
+    private static void Mark(bool[] cells, Vector2 centre, float hx, float hy, Func<Vector2, bool> inside)
+    {
+        var i0 = Math.Max(0, (int)MathF.Floor((centre.X - hx - X0) / Cell));
+        var i1 = Math.Min(Width - 1, (int)MathF.Ceiling((centre.X + hx - X0) / Cell));
+        var j0 = Math.Max(0, (int)MathF.Floor((centre.Y - hy - Y0) / Cell));
+        var j1 = Math.Min(Height - 1, (int)MathF.Ceiling((centre.Y + hy - Y0) / Cell));
         for (var j = j0; j <= j1; j++)
             for (var i = i0; i <= i1; i++)
-                if (Vector2.DistanceSquared(CentreOf(i, j), keep.Centre) < r * r) cells[j * Width + i] = true;
+                if (inside(CentreOf(i, j) - centre)) cells[j * Width + i] = true;
     }
 
     /// <summary>

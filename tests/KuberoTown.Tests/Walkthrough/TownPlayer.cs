@@ -455,7 +455,7 @@ public sealed class TownPlayer : IDisposable
             if (IsRed(o)) continue;
             // Ordinary men wander and give way when pushed: only the ones beside her count. One
             // who has stopped for good where he touched her (a static body) gives way to nobody.
-            if (o.Tag == "Ally" && o.GetComponent<Body>() is { Type: BodyType.Dynamic } && (pushMen || Vector2.Distance(o.Position2, Me) > 1.6f)) continue;
+            if (o.Tag == "Ally" && (pushMen || (!StoppedForGood(o) && Vector2.Distance(o.Position2, Me) > 1.6f))) continue;
             foreach (var c in o.Components)
             {
                 if (c is not BoxCollider box || box.IsTrigger || !box.Enabled) continue;
@@ -467,6 +467,19 @@ public sealed class TownPlayer : IDisposable
             }
         }
         return boxes;
+    }
+
+    private static bool StoppedForGood(SceneObject man) => man.GetComponent<Body>() is not { Type: BodyType.Dynamic };
+
+    /// <summary>She stands still until her stars have felled <paramref name="man"/>, while no red man is in their reach.</summary>
+    private void Fell(SceneObject man)
+    {
+        LetGo();
+        for (var i = 0; i < 60 * 8 && SceneObject.Alive(man) && !man.IsDestroyPending && !TalkOpen && !PlayerManager.IsDead && StarThreat(Me) >= 2.9f; i++)
+        {
+            Frames(1);
+            KeepBursting();
+        }
     }
 
     private static bool IsUnder(SceneObject o, SceneObject parent)
@@ -511,8 +524,18 @@ public sealed class TownPlayer : IDisposable
             var keeps = keepOffRed ? RedKeeps() : [];
             // Ordinary men give way when pushed: if they close the way, walk through them.
             var obstacles = Obstacles(target);
-            var path = Grid.Path(Me, goal, near, obstacles, keeps)
-                ?? Grid.Path(Me, goal, near, Obstacles(target, pushMen: true), keeps);
+            var path = Grid.Path(Me, goal, near, obstacles, keeps);
+            if (path is null && Grid.Path(Me, goal, near, Obstacles(target, pushMen: true), keeps) is { } pushing)
+            {
+                // Only men close the way. One stopped for good there goes when her stars fell him.
+                if (Live().Where(o => o.Tag == "Ally" && o != target && StoppedForGood(o) && Vector2.Distance(o.Position2, Me) < 2f)
+                        .MinBy(o => Vector2.Distance(o.Position2, Me)) is { } man && StarThreat(Me) >= 2.9f)
+                {
+                    Fell(man);
+                    continue;
+                }
+                path = pushing;
+            }
             // A man who stopped for good on a place she only passes by: beside him will do.
             if (path is null && passingBy && near < 1.2f && obstacles.Any(b => b.Covers(goal, TownGrid.Half)))
             {
@@ -556,6 +579,13 @@ public sealed class TownPlayer : IDisposable
     {
         var pads = new[] { ("PadUp", Vector2.UnitY), ("PadDown", -Vector2.UnitY), ("PadLeft", -Vector2.UnitX), ("PadRight", Vector2.UnitX) };
         var going = pads.FirstOrDefault(p => p.Item1 == _held).Item2;
+        // A man come courting her stands in the way and pushes back: standing, her stars fell him.
+        if (Live().FirstOrDefault(o => o.Tag == "Ally" && Vector2.Distance(o.Position2, Me) < 1f && Vector2.Dot(o.Position2 - Me, going) > 0f) is { } man
+            && StarThreat(Me) >= 2.9f)
+        {
+            Fell(man);
+            return;
+        }
         var boxes = Obstacles(null);
         var away = boxes.Count == 0 ? Vector2.Zero : Me - boxes.MinBy(b => Vector2.DistanceSquared(b.Centre, Me)).Centre;
         var order = pads.Where(p => going == Vector2.Zero || Vector2.Dot(p.Item2, going) < 0.5f)

@@ -240,38 +240,37 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).ToList();
         var inside = new Vector2(24.9f, 35.4f);
         var toru = Need<Boss_3_Character>("legendary man 3");
-        // This near him she is inside the ring, clear of its fans (they stand 1.8 from him).
-        bool InRing() => p.InTown && Vector2.Distance(p.Me, toru.Position2) < 1.3f;
+        // This near him she is inside the ring (its fans stand 1.8 from him), and his to fight.
+        const float inReach = 1.4f;
+        bool InRing() => p.InTown && Vector2.Distance(p.Me, toru.Position2) < inReach;
         void PushIn()
         {
-            // ぶちかまし: the girl touched jolts aside for a moment; step in behind her.
-            var girl = ring.Where(SceneObject.Alive).OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).FirstOrDefault();
-            if (girl is null) return;
-            // Leaning on her already, she says nothing: back off a step and bump her again.
-            for (var bump = 0; bump < 3 && !p.TalkOpen; bump++)
+            // ぶちかまし: the girl touched jolts aside for a moment; step in behind her. The
+            // front ones first; one jolted back behind her tilted neighbours is out of reach, and
+            // one she leans on already says nothing: back off a step and bump the next.
+            var front = ring.Where(SceneObject.Alive).OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).Take(3).ToList();
+            for (var bump = 0; bump < front.Count && !p.TalkOpen; bump++)
             {
-                p.TryWalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl, maxSeconds: 4f,
-                    done: () => p.TalkOpen || !SceneObject.Alive(girl));
-                if (!SceneObject.Alive(girl)) return;
+                var next = front[bump];
+                p.TryWalkTo("a girl of the fan ring", next.Position2, near: 0.3f, target: next, maxSeconds: 4f,
+                    done: () => p.TalkOpen || !SceneObject.Alive(next));
                 if (!p.TalkOpen) StepOff(new Vector2(0f, -0.5f));
             }
             if (!p.TalkOpen) return;
             p.ReadTalk();
-            // Straight on through her while she lets her, as a player would: the way round her
-            // tilted neighbours is not open long enough to look for.
-            for (var i = 0; i < 90 && girl.GetComponent<BoxCollider>() is { IsTrigger: true } && !InRing(); i++)
-            {
-                p.Hold("PadUp");
-                p.Frames(1);
-            }
-            p.LetGo();
+            // The one who lets her through, whichever she bumped on the way.
+            if (ring.FirstOrDefault(f => SceneObject.Alive(f) && f.GetComponent<BoxCollider>() is { IsTrigger: true }) is not { } girl) return;
+            // On through her while she lets her, round the tips of her tilted neighbours.
+            p.TryWalkTo("through a girl of the fan ring", inside, near: 0.3f, maxSeconds: 1.5f,
+                done: () => InRing() || girl.GetComponent<BoxCollider>() is not { IsTrigger: true });
         }
+        const int pushes = 12;
         void GetIn()
         {
             // She lets her through for a second: missed, out again and push again. A catch
             // on the way takes her out of the town for a moment, which ends a walk too: where
             // she stands decides.
-            for (var push = 0; push < 8 && !InRing(); push++)
+            for (var push = 0; push < pushes && !InRing(); push++)
             {
                 if (Vector2.Distance(p.Me, inside) > 4f) p.WalkTo("the station front", StationFront, near: 0.3f);
                 PushIn();
@@ -280,10 +279,10 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
                 if (InRing()) return;
                 p.TryWalkTo("the foot of the fan ring", RingFoot, near: 0.2f, maxSeconds: 4f);
             }
-            if (!InRing()) throw p.Fail($"could not get inside the fan ring in 8 pushes (she is at {TownPlayer.Fmt(p.Me)})");
+            if (!InRing()) throw p.Fail($"could not get inside the fan ring in {pushes} pushes (she is at {TownPlayer.Fmt(p.Me)})");
         }
         GetIn();
-        FightLegend<Boss_3_Character>(3, inside, closeEnough: 1.4f, reenter: GetIn);
+        FightLegend<Boss_3_Character>(3, inside, closeEnough: inReach, reenter: GetIn);
         Wear(0);
     }
 
