@@ -20,6 +20,7 @@ public sealed class Options
     public string? ScreenshotPath { get; private set; }
     public int? Frames { get; private set; }
     public bool Help { get; private set; }
+    public bool ShowVersion { get; private set; }
     public bool Stats { get; private set; }
     public string? RecordPath { get; private set; }
     public double? DrawRate { get; private set; }
@@ -39,7 +40,7 @@ public sealed class Options
           --script FILE       run the input script FILE, then exit ('-' reads standard input line by
                               line as the game runs, printing each dump at once)
           --seed N            seed of every random draw, so a script replays identically
-          --frames N          run N frames (after the script, if any), then exit
+          --frames N          run N frames (after the script, if any), then exit (N at most 5184000)
           --mute              no sound output this run (sounds are still logged for dump);
                               the saved settings stay as they are
           --window WxH        window size in pixels for this run (default: as the window was
@@ -51,6 +52,7 @@ public sealed class Options
                               (replay it with --headless --seed N --script FILE)
           --draw-rate HZ      for tests, with a window and a script: each drawn frame is 1/HZ s of
                               play time, logic frames follow at 60 Hz, and the script counts drawn frames
+          --version           print the game's version and commit, then exit
           --help              this text
         """;
 
@@ -73,15 +75,16 @@ public sealed class Options
                 case "--scene": o.Scene = Value(); break;
                 case "--headless": o.Headless = true; break;
                 case "--script": o.ScriptPath = Value(); break;
-                case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue); break;
-                case "--frames": o.Frames = ParseInt(arg, Value(), 0); break;
+                case "--seed": o.Seed = ParseInt(arg, Value(), int.MinValue, int.MaxValue); break;
+                case "--frames": o.Frames = ParseInt(arg, Value(), 0, KuberoTown.Headless.Script.MaxFrames); break;
                 case "--mute": o.Mute = true; break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); o.WindowGiven = true; break;
-                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--screenshot": o.ScreenshotPath = WritableFile(arg, Value()); break;
                 case "--stats": o.Stats = true; break;
                 case "--record": o.RecordPath = Value(); break;
                 case "--draw-rate": o.DrawRate = ParseRate(arg, Value()); break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.ShowVersion = true; break;
                 default: throw new UsageException($"unknown option '{arg}' (see --help)");
             }
         }
@@ -97,34 +100,71 @@ public sealed class Options
     /// </summary>
     private static string FolderPath(string option, string text, bool mayBeNew)
     {
-        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a folder, not an empty text");
-        var shown = text.Replace("\0", "\\0");
-        string full;
-        try
-        {
-            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
-            full = Path.GetFullPath(text);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
-        {
-            throw new UsageException($"{option} '{shown}' cannot be a folder ({e.Message})");
-        }
+        var (full, shown) = FullPath(option, text, "folder");
         if (Directory.Exists(full)) return full;
         if (File.Exists(full)) throw new UsageException($"{option} '{shown}' is a file, not a folder");
         if (!mayBeNew) throw new UsageException($"{option} '{shown}': no such folder");
-        for (var up = Path.GetDirectoryName(full); up is not null; up = Path.GetDirectoryName(up))
-        {
-            if (Directory.Exists(up)) break;
-            if (File.Exists(up)) throw new UsageException($"{option} '{shown}' cannot be a folder: {up} is a file");
-        }
+        FolderAbove(option, shown, full, "folder");
         return full;
     }
 
-    private static int ParseInt(string option, string text, int min)
+    /// <summary>A path argument made full, and as it is shown in an error (a NUL written out).</summary>
+    private static (string Full, string Shown) FullPath(string option, string text, string what)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
-            throw new UsageException($"{option} takes a whole number{(min == 0 ? " of 0 or more" : "")}, not '{text}'");
+        if (string.IsNullOrWhiteSpace(text)) throw new UsageException($"{option} takes a {what}, not an empty text");
+        var shown = text.Replace("\0", "\\0");
+        try
+        {
+            if (text.Contains('\0')) throw new ArgumentException("a NUL character");
+            return (Path.GetFullPath(text), shown);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException or System.Security.SecurityException)
+        {
+            throw new UsageException($"{option} '{shown}' cannot be a {what} ({e.Message})");
+        }
+    }
+
+    /// <summary>The nearest folder above <paramref name="full"/> that exists; a file on the way is a bad argument.</summary>
+    private static string? FolderAbove(string option, string shown, string full, string what)
+    {
+        for (var up = Path.GetDirectoryName(full); up is not null; up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) return up;
+            if (File.Exists(up)) throw new UsageException($"{option} '{shown}' cannot be a {what}: {up} is a file");
+        }
+        return null;
+    }
+
+    private static int ParseInt(string option, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+            throw new UsageException($"{option} takes a whole number{(min == 0 ? $" from 0 to {max}" : "")}, not '{text}'");
         return value;
+    }
+
+    /// <summary>
+    /// A file the run will write at its end, checked now: not a folder, and in a folder where a
+    /// file can be made (tried with an empty file, removed at once), so the run does not play to
+    /// its end only to fail there.
+    /// </summary>
+    private static string WritableFile(string option, string text)
+    {
+        var (full, shown) = FullPath(option, text, "file");
+        if (Directory.Exists(full)) throw new UsageException($"{option} '{shown}' is a folder, not a file");
+        // The picture's folder is made when it is saved: the nearest folder that exists must take a file.
+        var folder = FolderAbove(option, shown, full, "file") ?? throw new UsageException($"{option} '{shown}' cannot be written: no such folder");
+        var probe = Path.Combine(folder, $".kubero-town-{Environment.ProcessId}.probe");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"{option} '{shown}' cannot be written: no file can be made in {folder} ({e.Message})");
+        }
+        return full;
     }
 
     private static double ParseRate(string option, string text)

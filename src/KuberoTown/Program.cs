@@ -18,8 +18,10 @@ public static class Program
     /// <summary>The whole program, with its streams passed in so tests can run it in-process.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
+        stdout = new GuardedOutput(stdout);
         Options options;
         ScriptFeed? script = null;
+        string contentRoot;
         try
         {
             options = Options.Parse(args);
@@ -28,19 +30,28 @@ public static class Program
                 stdout.WriteLine(Options.Usage);
                 return 0;
             }
+            if (options.ShowVersion)
+            {
+                stdout.WriteLine(GameVersion.Line);
+                return 0;
+            }
+            contentRoot = options.ContentDir ?? ContentRoot();
+            CheckContent(contentRoot);
             if (options.ScriptPath is not null) script = LoadScript(options.ScriptPath, stdin);
             if (options.Headless && script is null && options.Frames is null)
                 throw new UsageException("--headless needs --script FILE or --frames N");
         }
         catch (UsageException e)
         {
-            stderr.WriteLine($"KuberoTown: {e.Message}");
-            return 2;
+            return Stop(stderr, e.Message, 2);
         }
         catch (ScriptException e)
         {
-            stderr.WriteLine($"KuberoTown: {ScriptName(args)}:{e.Line}: {e.Message}");
-            return 2;
+            return Stop(stderr, $"{ScriptName(args)}:{e.Line}: {e.Message}", 2);
+        }
+        catch (OutputLostException e)
+        {
+            return Stop(stderr, e.Message, 1);
         }
 
         var saveDir = options.SaveDir ?? Options.DefaultSaveDir();
@@ -51,8 +62,7 @@ public static class Program
         }
         catch (SaveFolderInUseException e)
         {
-            stderr.WriteLine($"KuberoTown: {e.Message}");
-            return 2;
+            return Stop(stderr, e.Message, 2);
         }
         if (!options.Headless)
         {
@@ -64,7 +74,6 @@ public static class Program
         }
 
         World? world = null;
-        var contentRoot = options.ContentDir ?? ContentRoot();
         // The world, its first scene loaded; a window run builds it beside starting the window.
         World StartWorld()
         {
@@ -75,6 +84,7 @@ public static class Program
                 Seed = options.Seed ?? Environment.TickCount,
                 LogSink = line => stderr.WriteLine(line),
                 LinkOpener = script is not null || options.Headless ? new ScriptLinkOpener(stderr) : null,
+                LogHeading = $"{GameVersion.Line} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}",
             });
             world = started;
             if (folderLock.Problem is { } problem) started.Log.Warn(problem);
@@ -92,13 +102,15 @@ public static class Program
         }
         catch (ScriptException e)
         {
-            stderr.WriteLine($"KuberoTown: {options.ScriptPath}:{e.Line}: {e.Message}");
-            return 2;
+            return Stop(stderr, $"{options.ScriptPath}:{e.Line}: {e.Message}", 2);
         }
         catch (UsageException e)
         {
-            stderr.WriteLine($"KuberoTown: {e.Message}");
-            return 2;
+            return Stop(stderr, e.Message, 2);
+        }
+        catch (OutputLostException e)
+        {
+            return Stop(stderr, e.Message, 1);
         }
         catch (Exception e)
         {
@@ -124,7 +136,7 @@ public static class Program
 #if !READY_TO_RUN
         try
         {
-            var folder = Path.Combine(saveDir, "cache");
+            var folder = CacheFolder.In(saveDir);
             Directory.CreateDirectory(folder);
             System.Runtime.ProfileOptimization.SetProfileRoot(folder);
             System.Runtime.ProfileOptimization.StartProfile("start.jitprofile");
@@ -155,6 +167,39 @@ public static class Program
         new DistrictWarmUp().All(world);
     }
 
+    /// <summary>
+    /// The one line a run that cannot go on ends with. Control characters (a binary script's
+    /// ESC, CR, NUL) are written escaped, so the line cannot garble the terminal.
+    /// </summary>
+    private static int Stop(TextWriter stderr, string message, int code)
+    {
+        var line = new System.Text.StringBuilder("KuberoTown: ", message.Length + 12);
+        foreach (var c in message)
+        {
+            if (!char.IsControl(c)) line.Append(c);
+            else line.Append(c switch
+            {
+                '\0' => "\\0",
+                '\r' => "\\r",
+                '\n' => "\\n",
+                '\t' => "\\t",
+                _ => $"\\x{(int)c:X2}",
+            });
+        }
+        stderr.WriteLine(line.ToString());
+        return code;
+    }
+
+    /// <summary>The folders the game's content is made of: a folder without them holds no game.</summary>
+    private static readonly string[] ContentFolders = ["Images", "Sounds", "Maps", "Fonts"];
+
+    private static void CheckContent(string root)
+    {
+        var missing = ContentFolders.Where(f => !Directory.Exists(Path.Combine(root, f))).ToArray();
+        if (missing.Length == ContentFolders.Length)
+            throw new UsageException($"no game content in {root} (none of {string.Join(", ", ContentFolders)}); see --content");
+    }
+
     private static string ScriptName(IReadOnlyList<string> args)
     {
         for (var i = 0; i + 1 < args.Count; i++)
@@ -166,24 +211,30 @@ public static class Program
     private static ScriptFeed LoadScript(string path, TextReader stdin)
     {
         if (path == "-") return ScriptFeed.Reading(stdin);
-        string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var file = new StreamReader(path);
+            return ScriptFeed.Of(Script.Parse(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new UsageException($"cannot read the script '{path}': {e.Message}");
         }
-        return ScriptFeed.Of(Script.Parse(text));
     }
 
-    /// <summary>The content folder: beside the program when installed or built, else found upwards from here.</summary>
-    public static string ContentRoot()
+    /// <summary>
+    /// The content folder: beside the program when installed or built, in a macOS bundle's
+    /// Contents/Resources (the program sits in Contents/MacOS), else found upwards from here.
+    /// </summary>
+    public static string ContentRoot() => ContentRoot(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+
+    public static string ContentRoot(string programFolder, string workingFolder)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        var beside = Path.Combine(programFolder, "content");
         if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+        var bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "content"));
+        if (Path.GetFileName(Path.TrimEndingDirectorySeparator(programFolder)) == "MacOS" && Directory.Exists(bundled)) return bundled;
+        for (var dir = new DirectoryInfo(workingFolder); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(Path.Combine(candidate, "Images"))) return candidate;

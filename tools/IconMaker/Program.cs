@@ -23,7 +23,11 @@ public static class Program
         File.WriteAllBytes(Path.Combine(outDir, "Icon.png"), Png(256));
         using (var bmp = Draw(128, portrait, star)) File.WriteAllBytes(Path.Combine(outDir, "Icon.bmp"), Bmp(bmp));
         File.WriteAllBytes(Path.Combine(outDir, "Icon.ico"), Ico([(16, Png(16)), (32, Png(32)), (48, Png(48)), (256, Png(256))]));
-        File.WriteAllBytes(Path.Combine(outDir, "Icon.icns"), Icns([("icp4", Png(16)), ("icp5", Png(32)), ("ic07", Png(128)), ("ic08", Png(256)), ("ic09", Png(512))]));
+        // Each size once and again at twice the pixels for a Retina screen (@2x), up to 1024.
+        File.WriteAllBytes(Path.Combine(outDir, "Icon.icns"), Icns([
+            ("icp4", Png(16)), ("ic11", Png(32)), ("icp5", Png(32)), ("ic12", Png(64)), ("ic07", Png(128)), ("ic13", Png(256)),
+            ("ic08", Png(256)), ("ic14", Png(512)), ("ic09", Png(512)), ("ic10", Png(1024)),
+        ]));
         Console.WriteLine($"icons written to {outDir}");
         return 0;
     }

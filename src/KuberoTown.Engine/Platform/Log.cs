@@ -54,6 +54,15 @@ public sealed class Log
         if (ShowDebug) Write("debug", message, counted: false);
     }
 
+    /// <summary>
+    /// A line for the file alone, where runs follow one another: which program wrote what
+    /// comes after it. The console already knows what it started.
+    /// </summary>
+    public void Heading(string message)
+    {
+        lock (_gate) Emit($"info: {message}", toSink: false);
+    }
+
     /// <summary>Writes the counts of repeated lines still open (at exit).</summary>
     public void Close()
     {
@@ -90,10 +99,13 @@ public sealed class Log
         _pending.Clear();
     }
 
-    private void Emit(string line)
+    private void Emit(string line, bool toSink = true)
     {
-        Lines.Add(line);
-        try { _sink?.Invoke(line); } catch { /* a broken console must not stop the game */ }
+        if (toSink)
+        {
+            Lines.Add(line);
+            try { _sink?.Invoke(line); } catch { /* a broken console must not stop the game */ }
+        }
         if (_path is null || _fileBroken) return;
         try
         {

@@ -15,6 +15,9 @@ public sealed class WorldSettings
     public Action<string>? LogSink { get; init; }
 
     public ILinkOpener? LinkOpener { get; init; }
+
+    /// <summary>The run's first line in the log file (the program and its version); the sink does not get it.</summary>
+    public string? LogHeading { get; init; }
 }
 
 /// <summary>
@@ -35,7 +38,9 @@ public sealed class World
     {
         Settings = settings ?? new WorldSettings();
         Log = new Log(Settings.SaveDir, Settings.LogSink);
+        if (Settings.LogHeading is { } heading) Log.Heading(heading);
         Time = new GameClock();
+        Pause = new Pause(Time);
         Routines = new RoutineRunner(Time);
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
@@ -49,9 +54,15 @@ public sealed class World
         Drawn = new DrawnMotion(this);
     }
 
+    /// <summary>The game's own run state and services for this world (the engine keeps none there).</summary>
+    public WorldServices Services { get; } = new();
+
     public WorldSettings Settings { get; }
     public Log Log { get; }
     public GameClock Time { get; }
+
+    /// <summary>Who holds game time still; the only writer of the time scale.</summary>
+    public Pause Pause { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
@@ -98,8 +109,9 @@ public sealed class World
 
     /// <summary>
     /// Asks for a scene; it replaces the current one at the end of the frame, after the calling
-    /// routine has returned. An unknown name is a fault of the game's own: it is logged and the
-    /// current scene plays on, rather than the run ending under the player.
+    /// routine has returned, or (asked for between frames) before the next frame runs. It starts
+    /// with time running and nothing paused. An unknown name is a fault of the game's own: it is
+    /// logged and the current scene plays on, rather than the run ending under the player.
     /// </summary>
     public void LoadScene(string name)
     {
@@ -119,6 +131,7 @@ public sealed class World
         _pendingScene = null;
         _ = Options;
         if (Scene is not null) Unload(Scene);
+        Pause.Reset();
         var scene = new Scene(this, name);
         Scene = scene;
         build(scene);
@@ -127,7 +140,7 @@ public sealed class World
 
     private void Unload(Scene scene)
     {
-        // The old scene's routines and tweens end with it; the time scale and statics stay.
+        // The old scene's routines and tweens end with it, and so does what it paused; statics stay.
         Routines.StopAll();
         Tweens.KillAll();
         scene.DestroyAll();
@@ -137,6 +150,8 @@ public sealed class World
 
     /// <summary>
     /// One frame. The order, relied on by the game:
+    ///  0. a scene load asked for between frames (a script's tap) happens first: the scene being
+    ///     left plays no more frames, so nothing it starts on the way out reaches the new one;
     ///  1. input events queued by the host or a script reach the UI handlers;
     ///  2. Start of components woken since the last frame;
     ///  3. physics steps of 0.02 s, as many as the scaled time accumulated allows (none at time
@@ -152,6 +167,7 @@ public sealed class World
     public void Frame(float realDt)
     {
         if (realDt < 0f || float.IsNaN(realDt)) throw new ArgumentOutOfRangeException(nameof(realDt));
+        if (_pendingScene is { } asked) LoadSceneNow(asked);
         Time.BeginFrame(realDt);
         var scene = Scene;
         if (scene is not null)

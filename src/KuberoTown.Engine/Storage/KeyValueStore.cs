@@ -133,8 +133,8 @@ public sealed class KeyValueStore
     /// <summary>
     /// Writes every value to disk: a temporary file of this write's own in the same folder,
     /// forced to disk, renamed over prefs.json, then the folder forced to disk, so a crash or a
-    /// power cut leaves the old file or the new one. Returns false
-    /// (and logs one line) when that fails; the values stay in memory for the next try.
+    /// power cut leaves the old file or the new one (on a full disk after the cache made room).
+    /// Returns false (and logs one line) when that fails; the values stay in memory for the next try.
     /// </summary>
     public bool Flush()
     {
@@ -150,7 +150,7 @@ public sealed class KeyValueStore
         _writes++;
         try
         {
-            AtomicFile.Write(_path, Serialize().WrittenSpan, temp);
+            CacheFolder.WriteSave(_dir, _path, Serialize().WrittenSpan, temp, _log);
             _dirty = false;
             _saved = Snapshot();
             if (_failing) _log.Info($"{_path} saved again");

@@ -9,7 +9,8 @@ namespace KuberoTown.Engine;
 /// {"volume":0.8,"muted":false,"fullscreen":false,"reduceFlashes":false,"window":"540x960"}.
 /// Read once at start; each change is written at once, atomically like the store. A missing or
 /// broken file (or a value that does not fit) gives the defaults and one log line; a folder
-/// that cannot be written keeps the values for this run (one log line per failed write).
+/// that cannot be written keeps the values for this run (one log line per failed write). A
+/// temporary file a killed write left is removed at start.
 /// </summary>
 public sealed class PlayerOptions
 {
@@ -33,7 +34,24 @@ public sealed class PlayerOptions
         _log = log;
         if (saveDir is null) return;
         _path = Path.Combine(Path.GetFullPath(saveDir), FileName);
+        RemoveStaleTemp();
         Load();
+    }
+
+    /// <summary>The file each write goes through before it is renamed over the settings.</summary>
+    private string TempPath => _path + ".tmp";
+
+    /// <summary>A write cut off by a kill leaves its temporary file; only this game writes it (it holds the folder's lock).</summary>
+    private void RemoveStaleTemp()
+    {
+        try
+        {
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Written over by the next save.
+        }
     }
 
     /// <summary>Any value changed (after it was saved, or held back while <see cref="HoldSaves"/>).</summary>
@@ -113,7 +131,7 @@ public sealed class PlayerOptions
         if (_path is null) return true;
         try
         {
-            AtomicFile.Write(_path, Serialize(), _path + ".tmp");
+            CacheFolder.WriteSave(Path.GetDirectoryName(_path)!, _path, Serialize(), TempPath, _log);
             return true;
         }
         catch (Exception e)

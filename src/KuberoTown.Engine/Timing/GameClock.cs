@@ -2,7 +2,7 @@ namespace KuberoTown.Engine;
 
 /// <summary>
 /// The two clocks of the game: real time, and game time that runs at <see cref="TimeScale"/>.
-/// One time scale for the whole program; it survives scene loads.
+/// One time scale for the whole program, written by <see cref="Pause"/> only (and tests).
 /// </summary>
 public sealed class GameClock
 {
@@ -15,7 +15,7 @@ public sealed class GameClock
     public float TimeScale
     {
         get => _timeScale;
-        set
+        internal set
         {
             if (float.IsNaN(value) || value < 0f) throw new ArgumentOutOfRangeException(nameof(value), "time scale must be 0 or more");
             _timeScale = value;

@@ -27,7 +27,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
 
     protected override void Start()
     {
-        _heroine = Town.Heroine(Scene)?.GetComponent<PlayerManager>();
+        _heroine = Heroine.In(Scene)?.GetComponent<PlayerManager>();
         _options = GetComponent<OptionManager>();
         CreateAndLoadRewardedAd();
     }
@@ -60,23 +60,25 @@ public sealed class Admob_Reward : Component, IRewardedAd
         }
         // Without a video the revival is granted anyway; from the option menu there is no one
         // to revive, and a revival there would set the game running under the open menu.
-        if (PlayerManager.IsDead) Revive();
+        if (World.Run.IsDead) Revive();
     }
 
     public void HandleUserEarnedReward(object? sender, AdReward reward)
     {
         if (!IsHere) return;
-        var player = Scene.Find(PlayerManager.Player);
-        if (PlayerManager.IsDead)
+        var player = Heroine.In(Scene);
+        if (World.Run.IsDead)
         {
             Revive();
             return;
         }
+        // The menu closes under the video; the talk that thanks her holds the game in its place.
         Scene.FindIncludingInactive(OptionMenuUi.CanvasOptionName)?.SetActive(false);
+        World.Pause.Pop(PauseReason.OptionMenu);
         Wallet.Change(World, money: RewardMoney, runaways: 1);
         var girl = Scene.FindIncludingInactive(Girl_Ad.ObjectName);
         if (girl is not null) GetComponent<Talk_UI>()?.TalkOn(girl);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
@@ -90,14 +92,14 @@ public sealed class Admob_Reward : Component, IRewardedAd
     /// <summary>Back on her feet where she was caught, as a run-away charge would do, without spending one.</summary>
     private void Revive()
     {
-        var player = Scene.Find(PlayerManager.Player);
+        var player = Heroine.In(Scene);
         player?.GetComponent<PlayerManager>()?.CanvasGameOver?.SetActive(false);
-        PlayerManager.IsDead = false;
-        World.Time.TimeScale = 1f;
+        World.Run.IsDead = false;
+        World.Pause.Pop(PauseReason.Caught);
         if (player is not null) StartRoutine(Restore(RestoreSeconds, player));
         GuidItem.Show(Scene, World.Resources.LoadSprite(Enemy.RunawayIconPath), null);
-        Town.ShowHappyFace(player);
-        Sound.Play(static s => s.RunawaySE);
+        Heroine.ShowHappyFace(player);
+        Sound.Play(World, static s => s.RunawaySE);
     }
 
     /// <summary>After a wait in game time: solid for the red men again, and fully seen.</summary>
@@ -121,7 +123,7 @@ public sealed class Admob_Reward : Component, IRewardedAd
     {
         var ready = IsRewardedLoaded && !_showing;
         if (_options is { IsOpen: true, _buttonAd: { } menuButton } && menuButton.ActiveSelf != ready) menuButton.SetActive(ready);
-        if (_heroine is { CanvasGameOver.ActiveSelf: true, ButtonAdGameOver: { } overButton } && PlayerManager.IsDead && overButton.ActiveSelf != ready)
+        if (_heroine is { CanvasGameOver.ActiveSelf: true, ButtonAdGameOver: { } overButton } && World.Run.IsDead && overButton.ActiveSelf != ready)
             overButton.SetActive(ready);
     }
 }

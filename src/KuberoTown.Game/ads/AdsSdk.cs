@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
@@ -71,10 +70,8 @@ public enum AdPosition { Top, Bottom }
 /// <summary>The ads platform of each world: the desktop stand-in unless a host or test puts another in.</summary>
 public static class AdsSdk
 {
-    private static readonly ConditionalWeakTable<World, IAdsSdk> Platforms = new();
-
-    public static IAdsSdk For(World world) => Platforms.GetValue(world, static w => new DesktopAds(w));
+    public static IAdsSdk For(World world) => world.Services.Get<IAdsSdk>(() => new DesktopAds(world));
 
     /// <summary>Puts a platform in for a world, before its scenes ask for one.</summary>
-    public static void Use(World world, IAdsSdk sdk) => Platforms.AddOrUpdate(world, sdk);
+    public static void Use(World world, IAdsSdk sdk) => world.Services.Set(sdk);
 }

@@ -24,7 +24,7 @@ public sealed class Girl_Ad : Component, ITalkable
     public string[] SetNowTalks()
     {
         FaceImage = World.Resources.LoadSprite(EmptyPicture);
-        Town.Heroine(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(true);
+        Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(true);
         Talk_UI.InsertTalkImage(Scene, CoinIcon, -100f, 36f);
         Talk_UI.InsertTalkImage(Scene, Enemy.RunawayIconPath, 50f, 36f);
         return Talks[0];

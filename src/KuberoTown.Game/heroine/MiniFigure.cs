@@ -21,7 +21,7 @@ public sealed class MiniFigure : Component
             if (SlotChildren[slot] >= Owner.ChildCount) continue;
             var layer = Owner.GetChild(SlotChildren[slot]).GetComponent<SpriteRenderer>();
             var item = data.EquipItemNo[slot];
-            if (layer is not null) layer.Sprite = item >= 0 && item < data.itemMiniSprites.Length ? data.itemMiniSprites[item] : null;
+            if (layer is not null) layer.Sprite = Heroine.Picture(data.itemMiniSprites, item);
         }
     }
 }

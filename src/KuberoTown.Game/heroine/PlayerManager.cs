@@ -1,22 +1,23 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
 
 /// <summary>
-/// The heroine's half of her controller: the pad, the walk and stand-still pictures, the star
-/// bursts, her contacts with red men and talkers, and the first-run gift.
+/// The heroine's controller: the pad, the walk and stand-still pictures, the star bursts, her
+/// contacts with red men and talkers, the first-run gift and the HUD's counter texts. What the
+/// rest of the town reads of her goes through <see cref="Heroine"/>.
 /// </summary>
-public partial class PlayerManager
+public class PlayerManager : Component, Wallet.ICounterDisplay
 {
+    /// <summary>The name of the heroine's scene object.</summary>
+    public const string Player = "Player";
+
     public const int StarCount = 16;
     public const string StarName = "Star";
 
-    private const int HelmetItem = 19;
-    private const int SandalItem = 22;
-    private const int CharmSpecial = 1;
-    private const int RunawaySpecial = 2;
     private const float KnobReach = 140f;
 
     public SceneObject? SmilePlayer;
@@ -48,6 +49,44 @@ public partial class PlayerManager
 
     public MOVE_DIR _moveDirection { get; set; } = MOVE_DIR.NEUTRAL;
 
+    public enum MOVE_DIR
+    {
+        STOP = 0,
+        LEFT = 1,
+        RIGHT = 2,
+        UP = 3,
+        DOWN = 4,
+        NEUTRAL = 5,
+    }
+
+    // ---------------------------------------------------------------- the HUD
+
+    // The HUD texts; the scene builder binds them.
+    internal UiText? _moneyText;
+    internal UiText? _medalText;
+    internal UiText? _runawayText;
+    internal UiText? _keyTexst;
+
+    /// <summary>Writes the four HUD texts (the wallet keeps the money within what they show).</summary>
+    public void RefreshText()
+    {
+        if (_moneyText is not null) _moneyText.Text = World.Run.Money.ToString(CultureInfo.InvariantCulture);
+        if (_medalText is not null) _medalText.Text = World.Run.Medal.ToString(CultureInfo.InvariantCulture);
+        if (_runawayText is not null) _runawayText.Text = CountText(World.Run.Runaway);
+        if (_keyTexst is not null) _keyTexst.Text = CountText(World.Run.Key);
+    }
+
+    public static string CountText(int count) => "×" + count.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Binds the HUD texts (the scene builder calls this).</summary>
+    internal void BindHud(UiText? money, UiText? medal, UiText? runaway, UiText? key)
+    {
+        _moneyText = money;
+        _medalText = medal;
+        _runawayText = runaway;
+        _keyTexst = key;
+    }
+
     // ---------------------------------------------------------------- the pad
 
     public void PushLeftButton() => PushDirection(new Vector2(-KnobReach, 0f), MOVE_DIR.LEFT);
@@ -61,7 +100,7 @@ public partial class PlayerManager
     public void ReleaseMoveButton()
     {
         SetKnob(Vector2.Zero);
-        if (IsDead) return;
+        if (World.Run.IsDead) return;
         SetBody(0);
         _moveDirection = MOVE_DIR.STOP;
         Seq?.Kill();
@@ -82,7 +121,7 @@ public partial class PlayerManager
     /// <summary>Starts the walking pictures: bodies 2 and 1 in turn every 0.25 s, in game time.</summary>
     public void MoveAnimation()
     {
-        if (IsDead) return;
+        if (World.Run.IsDead) return;
         var seq = World.Tweens.Sequence();
         seq.OnStart(() => SetBody(2));
         seq.InsertCallback(0.25f, () => SetBody(1));
@@ -117,13 +156,13 @@ public partial class PlayerManager
         if (face is not null) face.Sprite = Picture(picture);
     }
 
-    private Sprite? Picture(int index) => index >= 0 && index < _playerAnimetions.Length ? _playerAnimetions[index] : null;
+    private Sprite? Picture(int index) => Heroine.Picture(_playerAnimetions, index);
 
     // ---------------------------------------------------------------- the physics step
 
     protected override void FixedUpdate()
     {
-        if (IsDead)
+        if (World.Run.IsDead)
         {
             _moveDirection = MOVE_DIR.STOP;
             _moveSpeedX = 0f;
@@ -146,17 +185,29 @@ public partial class PlayerManager
 
     // ---------------------------------------------------------------- stars
 
+    /// <summary>The removal timers of the stars in flight; whoever pauses the game pauses them.</summary>
+    public static List<Tween> StarAnimetions { get; } = new();
+
+    /// <summary>
+    /// The star timers as a fresh program starts with them: for a second world in one process
+    /// (the tests, the walkthrough), which must not inherit the first one's stars.
+    /// </summary>
+    public static void ResetCounters() => StarAnimetions.Clear();
+
+    /// <summary>Drops the star timers that have run out, so the list does not grow for ever.</summary>
+    public static void PruneStarAnimetions() => StarAnimetions.RemoveAll(static t => !t.IsActive);
+
     private void AttackStar()
     {
-        if (IsDead || Wears(HelmetItem)) return;
+        if (World.Run.IsDead || Wears(Catalogue.Helmet)) return;
         if (_starPrefab is null) return;
         PruneStarAnimetions();
 
         // The stars of earlier bursts are used again: a burst every 1.5 s would otherwise be garbage.
         var pool = Scene.PoolOf(_starPrefab);
         var p = Owner.Position;
-        var charm = _item?.MySpecialItemNo.Contains(CharmSpecial) == true;
-        var lifetime = Wears(SandalItem) ? 0.5f : 0.7f;
+        var charm = _item?.Owns(SpecialItems.Charm) == true;
+        var lifetime = Wears(Catalogue.Sandals) ? 0.5f : 0.7f;
         for (var i = 0; i < StarCount; i++)
         {
             var star = pool.Take(new Vector3(p.X, p.Y, -5f), Owner);
@@ -178,11 +229,11 @@ public partial class PlayerManager
             if (!StarAnimetions.Contains(timer)) StarAnimetions.Add(timer);
         }
         GetComponent<Star_Appear2>()?.SetChild();
-        Sound.Play(static s => s.StarSE, 0.3f);
+        Sound.Play(World, static s => s.StarSE, 0.3f);
     }
 
     /// <summary>Whether she wears an item now (the three worn slots).</summary>
-    public bool Wears(int item) => _item?.EquipItemNo.Contains(item) == true;
+    public bool Wears(int item) => _item?.Wears(item) == true;
 
     // ---------------------------------------------------------------- contacts
 
@@ -194,7 +245,7 @@ public partial class PlayerManager
             case Town.TagEnemy:
             case Town.TagEnemyGroup:
             case Town.TagEnemyNoAuto:
-                if (Wears(HelmetItem)) PassThrough(other);
+                if (Wears(Catalogue.Helmet)) PassThrough(other);
                 else CaughtBy(other);
                 break;
             case Town.TagGirl:
@@ -206,12 +257,8 @@ public partial class PlayerManager
         }
     }
 
-    /// <summary>
-    /// Seam for the red men: their catch, <c>Enemy.GoPlayerBefore(Owner)</c>, is called from an
-    /// implementation of this method in the red men's own file. Without one, touching a red man
-    /// does nothing (no red man exists yet).
-    /// </summary>
-    partial void CaughtBy(SceneObject enemy);
+    /// <summary>The red man's catch.</summary>
+    private void CaughtBy(SceneObject enemy) => enemy.GetComponent<Enemy>()?.GoPlayerBefore(Owner);
 
     /// <summary>Opens the talk of a talker through the window on "GameManager".</summary>
     private void OpenTalk(SceneObject talker) => _gameManegerObj?.GetComponent<Talk_UI>()?.TalkOn(talker);
@@ -243,12 +290,13 @@ public partial class PlayerManager
     {
         var item = _item;
         if (item is null) return;
-        if (item.MyItemNo.Count != 3 || item.MySpecialItemNo.Contains(RunawaySpecial)) return;
+        if (item.MyItemNo.Count != 3 || item.Owns(SpecialItems.Runaway)) return;
 
         // The gift does not depend on the welcome girl being there: it is saved either way.
         var girl = Scene.Find("Girl_24");
         if (girl is not null) OpenTalk(girl);
-        item.MySpecialItemNo.Add(RunawaySpecial);
+        item.MySpecialItemNo.Add(SpecialItems.Runaway);
+        item.ShowSpecialSlot(SpecialItems.Runaway);
         Wallet.Change(World, runaways: 2);
         item.SaveItem();
     }

@@ -5,13 +5,10 @@ namespace KuberoTown.Game;
 /// <summary>
 /// One star of a burst: it vanishes on touching anything, and what it touched decides the rest.
 /// </summary>
-public sealed partial class Star_Destroy2 : Component
+public sealed class Star_Destroy2 : Component
 {
     public const string NoEnemyName = "NoEnemy";
     public const string NoBossName = "NoBoss";
-
-    private const int CamouflageTop = 26;
-    private const int CamouflageSkirt = 27;
 
     /// <summary>The heroine, set when the star is made.</summary>
     public SceneObject? PlayerObj { get; set; }
@@ -51,8 +48,8 @@ public sealed partial class Star_Destroy2 : Component
     {
         if (Name == NoEnemyName) return;
         var manager = PlayerObj?.GetComponent<PlayerManager>();
-        if (manager is not null && (manager.Wears(CamouflageTop) || manager.Wears(CamouflageSkirt))) return;
-        CatchHeroine(enemy);
+        if (manager is not null && (manager.Wears(Catalogue.CamouflageTop) || manager.Wears(Catalogue.CamouflageSkirt))) return;
+        if (PlayerObj is not null) enemy.GetComponent<Enemy>()?.GoPlayerBefore(PlayerObj);
         // She is caught once: the rest of the burst goes at once.
         if (PlayerObj is null) return;
         foreach (var star in PlayerObj.Children)
@@ -65,27 +62,17 @@ public sealed partial class Star_Destroy2 : Component
 
     private void HitMan(SceneObject man)
     {
-        StartChasing(man);
-        DamageMan(man, man.Root);
+        Chase.ToSlowChaseByStar(man);
+        man.GetComponent<Character>()?.ReciveDamage(man.Root);
     }
 
     private void HitLegendaryMan(SceneObject boss)
     {
         if (Name == NoBossName) return;
-        DamageMan(boss, boss);
+        boss.GetComponent<Character>()?.ReciveDamage(boss);
         // One hit per burst: the other stars of it still vanish on him, without damage.
         if (PlayerObj is null) return;
         foreach (var star in PlayerObj.Children)
             if (star.Name == PlayerManager.StarName) star.Name = NoBossName;
     }
-
-    // Seams for the men of the town, filled in by their own files when they exist:
-    //  - CatchHeroine: Enemy.GoPlayerBefore(PlayerObj) of the red man;
-    //  - StartChasing: unless he has Move_Chase_Slow, make his body dynamic, add Move_Chase_Slow
-    //    and drop Move_Auto_Slow;
-    //  - DamageMan: ReciveDamage(target) of his Character.
-    // Until then no object carries these tags.
-    partial void CatchHeroine(SceneObject enemy);
-    partial void StartChasing(SceneObject man);
-    partial void DamageMan(SceneObject man, SceneObject target);
 }

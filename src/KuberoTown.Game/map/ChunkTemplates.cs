@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
@@ -23,15 +22,13 @@ public static class ChunkTemplates
     public const int DecalOrder = -50;
     public const int DecorOrder = -10;
 
-    private static readonly ConditionalWeakTable<World, ChunkLibrary> Libraries = new();
-
     /// <summary>Makes the chunk maps loadable as templates in this world (once; later calls do nothing).</summary>
     public static void Register(World world) => Library(world);
 
-    internal static ChunkLibrary Library(World world) => Libraries.GetValue(world, w =>
+    internal static ChunkLibrary Library(World world) => world.Services.Get(() =>
     {
-        var library = new ChunkLibrary(w);
-        w.Resources.AddTemplateSource(library.Find);
+        var library = new ChunkLibrary(world);
+        world.Resources.AddTemplateSource(library.Find);
         return library;
     });
 

@@ -10,8 +10,6 @@ namespace KuberoTown.Game;
 /// </summary>
 public abstract class CrossWater : Component
 {
-    public const int SchoolSwimsuit = 11;
-    public const int Bikini = 18;
     public const float CrossSeconds = 2.5f;
     public const string SwimmerName = "CrossWaterPlayer";
 
@@ -48,13 +46,13 @@ public abstract class CrossWater : Component
 
     private void Touch(SceneObject other)
     {
-        if (_crossing || other.Name != HeroineLink.PlayerName) return;
-        var school = HeroineLink.Wears(other, SchoolSwimsuit);
-        if (!school && !HeroineLink.Wears(other, Bikini)) return;
+        if (_crossing || other.Name != PlayerManager.Player) return;
+        var school = Heroine.Wears(other, Catalogue.SchoolSwimsuit);
+        if (!school && !Heroine.Wears(other, Catalogue.Bikini)) return;
         _crossing = true;
 
         var world = World;
-        world.Time.TimeScale = 0f;
+        world.Pause.Push(PauseReason.Crossing);
         var heroine = other;
         var swimmer = _crossWaterPlayerObj;
         heroine.SetActive(false);
@@ -71,7 +69,7 @@ public abstract class CrossWater : Component
         {
             if (swimmer is { IsDestroyed: false }) swimmer.SetActive(false);
             heroine.SetActive(true);
-            world.Time.TimeScale = 1f;
+            world.Pause.Pop(PauseReason.Crossing);
             _crossing = false;
         });
         if (swimmer is not null)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
@@ -7,7 +6,7 @@ namespace KuberoTown.Game;
 /// <summary>What the town scene calls to get its map: the chunk streamer on the heroine and the camera that follows her.</summary>
 public static class MapSetup
 {
-    private static readonly ConditionalWeakTable<World, object> Registered = new();
+    private sealed class Registered;
 
     /// <summary>
     /// Makes the chunk maps and the map's placeable classes loadable in this world. Safe to call
@@ -15,8 +14,8 @@ public static class MapSetup
     /// </summary>
     public static void Register(World world)
     {
-        if (Registered.TryGetValue(world, out _)) return;
-        Registered.Add(world, new object());
+        if (world.Services.Find<Registered>() is not null) return;
+        world.Services.Set(new Registered());
         ChunkTemplates.Register(world);
         MapPlaceables.Register(world);
     }

@@ -10,9 +10,6 @@ public abstract class Map_Creater : Component
 {
     public const string NoMap = "NoMap";
 
-    /// <summary>Item 25, the glasses that show hidden medals.</summary>
-    public const int MedalGlassesItem = 25;
-
     /// <summary>Draw order that lifts a medal above the ground.</summary>
     public const int VisibleMedalOrder = 2;
 
@@ -62,8 +59,8 @@ public abstract class Map_Creater : Component
 
     protected override void Start()
     {
-        _playerObj = Scene.Find(HeroineLink.PlayerName);
-        if (HeroineLink.Wears(_playerObj, MedalGlassesItem))
+        _playerObj = Heroine.In(Scene);
+        if (Heroine.Wears(_playerObj, Catalogue.MedalGlasses))
         {
             foreach (var medal in Scene.FindAllWithTag(Town.TagMedal))
                 if (medal.GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = VisibleMedalOrder;

@@ -25,8 +25,8 @@ public sealed class PitFall2 : Component
             renderer.Sprite = Picture(1);
             World.Tweens.DelayedCall(FallPictureSeconds, () => renderer.Sprite = Picture(0), realTime: true).SetLink(Owner);
         }
-        HeroineLink.ShowHappyFace(Scene.Find(HeroineLink.PlayerName));
-        Sound.Play(static s => s.SirenSE);
+        Heroine.ShowHappyFace(Heroine.In(Scene));
+        Sound.Play(World, static s => s.SirenSE);
     }
 
     private Sprite? Picture(int index) => index < _fallDownSprites.Length ? _fallDownSprites[index] : null;

@@ -53,7 +53,7 @@ public sealed class AllyGroup_Boss_2 : OrdinaryMan, ITalkable
         // Paused only when there is a window to tap on: its tap is what lets the game go on.
         if (Scene.Find(Town.GameManager)?.GetComponent<Talk_UI>() is { } talk)
         {
-            World.Time.TimeScale = 0f;
+            World.Pause.Push(PauseReason.Talk);
             talk.TalkUIObj?.SetActive(true);
             talk.NowTalks = _talks[3];
             talk.DisplayTalk(Owner);

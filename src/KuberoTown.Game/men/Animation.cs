@@ -81,8 +81,7 @@ public sealed class Animation : Component
             if (!SceneObject.Alive(opponent) || opponent.IsDestroyPending)
             {
                 // He went during the flash: nobody holds her any more.
-                if (!scene.FindComponents<Enemy>().Any(e => e.IsCatching)) PlayerManager.IsDead = false;
-                scene.World.Time.TimeScale = 1f;
+                if (!scene.FindComponents<Enemy>().Any(e => e.IsCatching)) World.Run.IsDead = false;
                 return;
             }
             scene.Find(Town.GameManager)?.GetComponent<Talk_UI>()?.TalkOn(opponent);

@@ -162,36 +162,27 @@ public sealed class Boss_2_Character : LegendaryMan
 
     // ---------------------------------------------------------------- talks
 
-    public override string[] SetNowTalks()
+    protected override bool RewardPage(int page)
     {
-        Show(0, 0);
-        if (!IsWon) return Talks[0];
-        if (_justNow)
-        {
-            ReadyEvent = true;
-            Show(SuccessOpening);
-            return Talks[SuccessSet];
-        }
-        Show(AfterLook);
-        return Talks[AfterSet];
+        if (page != 1) return false;
+        WriteCount(RewardSet, CountLook);
+        return true;
     }
 
-    public override void ChangeImage(int talkCounter)
+    // Before he is won and after his scene, she answers on the second page; every other page
+    // keeps who spoke before.
+    protected override void BeforeWonPage(int page)
     {
-        _SmilePlayer?.SetActive(false);
-        if (IsOpen(RewardSet) && talkCounter == 1)
-        {
-            WriteCount(RewardSet, CountLook);
-            return;
-        }
-        if (!IsWon || !_justNow)
-        {
-            if (talkCounter == 1) Show(Look.Heroine);
-            return;
-        }
+        if (page == 1) Show(Look.Heroine);
+    }
+
+    protected override void AfterWonPage(int page) => BeforeWonPage(page);
+
+    protected override void SuccessPage(int page)
+    {
         // The leader's page keeps the look the invasion gave it.
-        if (_readyEventPart3) Show(SecondPart[talkCounter]);
-        else if (!_readyEventPart2) Show(FirstPart[talkCounter]);
+        if (_readyEventPart3) Show(SecondPart[page]);
+        else if (!_readyEventPart2) Show(FirstPart[page]);
     }
 
     // ---------------------------------------------------------------- the fall
@@ -248,7 +239,7 @@ public sealed class Boss_2_Character : LegendaryMan
         _readyEventPart2 = false;
         _readyEventPart3 = true;
         Show(3, 0);
-        World.Time.TimeScale = 1f;
+        World.Pause.Pop(PauseReason.Talk);
         var tweens = World.Tweens;
         var (group, _) = Town.Flash(Scene);
         var seq = tweens.Sequence();
@@ -271,11 +262,11 @@ public sealed class Boss_2_Character : LegendaryMan
             if (IsRemoved)
             {
                 // Gone with his chunk in the middle of it: his scene ends here.
-                PlayerManager.IsDead = false;
+                World.Run.IsDead = false;
                 EndScene(scene);
                 return;
             }
-            World.Time.TimeScale = 0f;
+            World.Pause.Push(PauseReason.Talk);
             _enemyGroupObj?.SetActive(false);
             StartRoutine(WaitOnTimeScalZero(0f, 5));
         });

@@ -132,7 +132,7 @@ public sealed class Boss_3_Character : LegendaryMan
         }
         ReadyEvent = false;
         _readyEventPart2 = false;
-        Sound.Play(static s => s.RunawaySE);
+        Sound.Play(World, static s => s.RunawaySE);
         var scene = Scene;
         var walker = Owner;
         World.Tweens.MoveLocalY(walker, WalkAway, WalkAwaySeconds, relative: true).SetRealTime();

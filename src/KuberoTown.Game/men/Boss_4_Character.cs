@@ -14,10 +14,6 @@ public sealed class Boss_4_Character : LegendaryMan
     /// <summary>All three of his items: every hit does this much (twice with 逃げ足).</summary>
     public const int FullOutfitMultiplier = 100;
 
-    private const int RunawaySpecial = 2;
-    private const int Cardigan = 8;
-    private const int SkinnyDenim = 14;
-
     private static readonly Vector3 Punch = new(0.1f, 0.1f, 0f);
 
     // His start at each hit, made once and restarted.
@@ -97,13 +93,13 @@ public sealed class Boss_4_Character : LegendaryMan
     /// <summary>The office look first, then her first outfit; sets 0 and 1 mark that he has talked to her.</summary>
     protected override string[] BeforeWonSet()
     {
-        var equip = Town.DataOf(Town.Heroine(Scene))?.EquipItemNo ?? new List<int>();
-        if (equip.Contains(Cardigan) && equip.Contains(SkinnyDenim))
+        var equip = Heroine.Data(Heroine.In(Scene))?.EquipItemNo ?? new List<int>();
+        if (equip.Contains(Catalogue.Cardigan) && equip.Contains(Catalogue.SkinnyDenim))
         {
             IsSecondTime = true;
             return Talks[1];
         }
-        if (equip.Contains(0) && equip.Contains(6) && equip.Contains(13)) return Talks[3];
+        if (equip.Contains(Catalogue.BobBlack) && equip.Contains(Catalogue.PlainTShirt) && equip.Contains(Catalogue.Jersey)) return Talks[3];
         IsSecondTime = true;
         return Talks[0];
     }
@@ -120,7 +116,7 @@ public sealed class Boss_4_Character : LegendaryMan
         _punch = _punch is { } punch ? World.Tweens.Restart(punch) : World.Tweens.PunchScale(Owner, Punch, 0.1f, 10, 1f);
 
         var marker = ShowMarker();
-        var data = Town.DataOf(Town.Heroine(Scene));
+        var data = Heroine.Data(Heroine.In(Scene));
         Span<int> matches = stackalloc int[3];
         var count = Matches(data?.EquipItemNo ?? (IReadOnlyList<int>)Array.Empty<int>(), matches);
         var multiplier = 0;
@@ -135,7 +131,7 @@ public sealed class Boss_4_Character : LegendaryMan
             }
             multiplier = FullOutfitMultiplier;
         }
-        if (data?.MySpecialItemNo.Contains(RunawaySpecial) == true) multiplier *= 2;
+        if (data?.Owns(SpecialItems.Runaway) == true) multiplier *= 2;
 
         HP -= multiplier;
         if (_slider is not null) _slider.Value -= multiplier;
@@ -143,7 +139,7 @@ public sealed class Boss_4_Character : LegendaryMan
         else
         {
             SetMarkerText(marker, MissText);
-            Sound.Play(static s => s.MissDamageSE);
+            Sound.Play(World, static s => s.MissDamageSE);
         }
 
         if (HP <= 0)

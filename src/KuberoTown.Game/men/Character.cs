@@ -76,7 +76,7 @@ public abstract class Character : Component
 
     protected override void Start()
     {
-        _playerObj = Town.Heroine(Scene);
+        _playerObj = Heroine.In(Scene);
         if (_slider is not null)
         {
             _slider.MaxValue = HP;
@@ -85,7 +85,7 @@ public abstract class Character : Component
             if (size is { } s && _slider.Owner.GetComponent<UiRect>() is { } rect) rect.SizeDelta = s;
         }
         _canvasUIBack = Scene.Find(Town.CanvasUIBack);
-        if (Tag != Town.TagBoss && Town.Wears(_playerObj, Town.ItemGoldPony)) Chase.ToSlowChase(Owner);
+        if (Tag != Town.TagBoss && Heroine.Wears(_playerObj, Catalogue.GoldPonytail)) Chase.ToSlowChase(Owner);
     }
 
     /// <summary>One star hit. <paramref name="opponent"/> is what the star hit (the man's root for ordinary men).</summary>
@@ -101,7 +101,7 @@ public abstract class Character : Component
         _seq?.Kill();
 
         var marker = ShowMarker();
-        var data = Town.DataOf(_playerObj);
+        var data = Heroine.Data(_playerObj);
         var equip = data?.EquipItemNo ?? (IReadOnlyList<int>)Array.Empty<int>();
         Span<int> matches = stackalloc int[3];
         var count = Matches(equip, matches);
@@ -111,9 +111,9 @@ public abstract class Character : Component
         if (count == 3)
         {
             WhiteFlash();
-            Sound.Play(static s => s.DamegeSE2, 0.5f);
+            Sound.Play(World, static s => s.DamegeSE2, 0.5f);
         }
-        if (data?.MySpecialItemNo.Contains(Town.Charm) == true) multiplier *= 2;
+        if (data?.Owns(SpecialItems.Charm) == true) multiplier *= 2;
 
         if (opponent.Tag != Town.TagBoss && WearsOneHitOutfit(equip))
         {
@@ -131,7 +131,7 @@ public abstract class Character : Component
             Destroy(_hpBar);
             DownCharacter();
         }
-        Sound.Play(static s => s.DamegeSE, 0.5f);
+        Sound.Play(World, static s => s.DamegeSE, 0.5f);
     }
 
     /// <summary>His weak items among the worn ones, the first few in the order she wears them.</summary>
@@ -196,7 +196,7 @@ public abstract class Character : Component
 
     /// <summary>The bikini, or the whole school uniform: one hit for any ordinary man.</summary>
     private static bool WearsOneHitOutfit(IReadOnlyList<int> equip) =>
-        equip.Count >= 3 && (equip.Contains(Town.ItemBikini) || (equip.Contains(Town.ItemUniformTop) && equip.Contains(Town.ItemUniformSkirt)));
+        equip.Count >= 3 && (equip.Contains(Catalogue.Bikini) || (equip.Contains(Catalogue.UniformTop) && equip.Contains(Catalogue.UniformSkirt)));
 
     /// <summary>Shows the icon of a worn favourite on the hit marker's child <paramref name="child"/>.</summary>
     protected static void ShowIcon(SceneObject? marker, int child, int item, DataBase? data)
@@ -204,7 +204,7 @@ public abstract class Character : Component
         if (marker is null || marker.ChildCount <= child) return;
         var icon = marker.GetChild(child);
         icon.SetActive(true);
-        if (icon.GetComponent<UiImage>() is { } image) image.Sprite = Town.Pick(data?.ItemIconSprites, item);
+        if (icon.GetComponent<UiImage>() is { } image) image.Sprite = Heroine.Picture(data?.ItemIconSprites, item);
     }
 
     protected static void SetMarkerText(SceneObject? marker, string text)
@@ -245,21 +245,21 @@ public abstract class Character : Component
         LiftOverMarker(_anime?.OneWardShortTime(AllyWards, 1f));
         if (_playerObj is not null) _anime?.MoveToPlayer(_playerObj);
         GetCoin();
-        Town.ShowHappyFace(_playerObj);
+        Heroine.ShowHappyFace(_playerObj);
     }
 
     /// <summary>His money to the heroine, saved, with a sliding pop-up and the money sound.</summary>
     public void GetCoin()
     {
-        var data = Town.DataOf(_playerObj);
-        var popup = GuidItem.Show(Scene, Town.Pick(data?.OtherSprites, 0), CoinText(Money));
+        var data = Heroine.Data(_playerObj);
+        var popup = GuidItem.Show(Scene, Heroine.Picture(data?.OtherSprites, 0), CoinText(Money));
         Wallet.AddMoney(World, Money);
         if (popup is not null)
         {
             KeepOffMarker(popup);
             World.Tweens.MoveLocalY(popup, CoinRise, 1f, relative: true);
         }
-        Sound.Play(static s => s.MoneySE);
+        Sound.Play(World, static s => s.MoneySE);
     }
 
     private const float CoinRise = 100f;
@@ -309,7 +309,7 @@ public abstract class Character : Component
     public void DestroyObjs()
     {
         var scene = Scene;
-        var p = _playerObj?.Position ?? Town.Heroine(scene)?.Position ?? Vector3.Zero;
+        var p = _playerObj?.Position ?? Heroine.In(scene)?.Position ?? Vector3.Zero;
         foreach (var tag in new[] { Town.TagEnemy, Town.TagAlly })
         {
             foreach (var obj in scene.FindAllWithTag(tag))

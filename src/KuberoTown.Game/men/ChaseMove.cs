@@ -22,7 +22,7 @@ public abstract class ChaseMove : Component, IMapMovement
 
     protected override void Start()
     {
-        _playerObj = Town.Heroine(Scene);
+        _playerObj = Heroine.In(Scene);
         _targetTran = _playerObj;
         _myTran = Owner;
         _rbody = GetComponent<Body>();

@@ -10,7 +10,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public class Enemy : Component
 {
-    public const string RunawayIconPath = "Images/Icon/iconSpecial_2";
+    public static readonly string RunawayIconPath = SpecialItems.IconPath(SpecialItems.Runaway);
     public const float CatchSeconds = 1f;
 
     private static readonly string[] Wards = { "おごって！", "運命の人だ！", "お財布発見！" };
@@ -32,7 +32,7 @@ public class Enemy : Component
     protected override void Start()
     {
         _anime = GetComponent<Animation>();
-        if (Tag == Town.TagEnemy && Town.Wears(Town.Heroine(Scene), Town.ItemGoldPony)) Chase.ToSlowChase(Owner);
+        if (Tag == Town.TagEnemy && Heroine.Wears(Heroine.In(Scene), Catalogue.GoldPonytail)) Chase.ToSlowChase(Owner);
     }
 
     /// <summary>The catch: <paramref name="player"/> is the heroine's object.</summary>
@@ -44,10 +44,10 @@ public class Enemy : Component
         _catching = true;
 
         var manager = player.GetComponent<PlayerManager>();
-        PlayerManager.IsDead = true;
-        Sound.Play(static s => s.DeathSE);
+        World.Run.IsDead = true;
+        Sound.Play(World, static s => s.DeathSE);
         manager?.Seq?.Kill();
-        World.Time.TimeScale = 0f;
+        World.Pause.Push(PauseReason.Caught);
         player.Layer = TownLayers.PassThrough;
         SetHeroineColour(player, HalfSeen);
         if (manager is not null) manager._moveDirection = PlayerManager.MOVE_DIR.STOP;
@@ -90,7 +90,7 @@ public class Enemy : Component
         _catching = false;
         if (!scene.IsLoaded || !SceneObject.Alive(player)) return;
         var manager = player.GetComponent<PlayerManager>();
-        if (PlayerManager.Runaway <= 0)
+        if (World.Run.Runaway <= 0)
         {
             // Game over: time stays stopped and she stays caught until a button or an advert.
             manager?.CanvasGameOver?.SetActive(true);
@@ -99,13 +99,13 @@ public class Enemy : Component
         else
         {
             Wallet.Change(scene.World, runaways: -1);
-            scene.World.Time.TimeScale = 1f;
-            PlayerManager.IsDead = false;
+            scene.World.Pause.Pop(PauseReason.Caught);
+            World.Run.IsDead = false;
             player.Layer = TownLayers.Heroine;
             SetHeroineColour(player, Color.White);
             GuidItem.Show(scene, scene.World.Resources.LoadSprite(RunawayIconPath), null);
-            Town.ShowHappyFace(player);
-            Sound.Play(static s => s.RunawaySE);
+            Heroine.ShowHappyFace(player);
+            Sound.Play(World, static s => s.RunawaySE);
         }
         if (SceneObject.Alive(Owner)) scene.Destroy(Owner);
     }

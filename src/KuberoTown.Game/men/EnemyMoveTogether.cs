@@ -19,7 +19,7 @@ public abstract class EnemyMoveTogether : Component
 
     protected override void Start()
     {
-        if (Town.Owns(Town.Heroine(Scene), Town.RepelAura)) _speedDown = EnemyPatrol.RepelledSlowDown;
+        if (Heroine.Owns(Heroine.In(Scene), SpecialItems.RepelAura)) _speedDown = EnemyPatrol.RepelledSlowDown;
         // Kept by nobody: the loop ends with the object.
         EnemyPatrol.Legs(World.Tweens, Owner, Leg, alongX: false, LegDuration);
 

@@ -33,8 +33,8 @@ public abstract class EnemyPatrol : Enemy
     protected override void Start()
     {
         base.Start();
-        _playerObj = Town.Heroine(Scene);
-        if (Town.Owns(_playerObj, Town.RepelAura)) _speedDown = RepelledSlowDown;
+        _playerObj = Heroine.In(Scene);
+        if (Heroine.Owns(_playerObj, SpecialItems.RepelAura)) _speedDown = RepelledSlowDown;
         _seq = Legs(World.Tweens, Owner, Leg, AlongX, LegDuration);
         _footSprites = FootSprites.Load(World.Resources);
         _mySprite = FootSprites.FeetOf(Owner);
@@ -102,7 +102,7 @@ public sealed class EnemyMove_1_Enemy : EnemyPatrol
     protected override void Start()
     {
         // His fall removes him in the scene; a later build of the plaza must not bring him back.
-        if (Town.DataOf(Town.Heroine(Scene)) is { } data && data[0])
+        if (Heroine.Data(Heroine.In(Scene)) is { } data && data[0])
         {
             Destroy(Owner);
             return;

@@ -94,11 +94,11 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     {
         base.Start();
         for (var i = 0; i < _imagePaths.Length; i++) _nowImages[i] = World.Resources.LoadSprite(_imagePaths[i]);
-        _SmilePlayer = Town.Heroine(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer;
+        _SmilePlayer = Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer;
     }
 
     /// <summary>His flag, as the heroine's lists hold it (read at every use: it is saved the moment he falls).</summary>
-    public bool IsWon => Town.DataOf(Town.Heroine(Scene)) is { } data && data[_thisNo];
+    public bool IsWon => Heroine.Data(Heroine.In(Scene)) is { } data && data[_thisNo];
 
     // ---------------------------------------------------------------- talks
 
@@ -122,22 +122,31 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>The set of a talk before he is won.</summary>
     protected virtual string[] BeforeWonSet() => Talks[0];
 
-    public virtual void ChangeImage(int talkCounter)
+    public void ChangeImage(int talkCounter)
     {
         _SmilePlayer?.SetActive(false);
-        if (IsOpen(RewardSet))
-        {
-            // Page 0 keeps who the scene put there.
-            if (talkCounter == 1) WriteCount(RewardSet, CountLook);
-            return;
-        }
+        if (IsOpen(RewardSet) && RewardPage(talkCounter)) return;
         if (!IsWon) BeforeWonPage(talkCounter);
-        else if (_justNow) Show(SuccessLooks[talkCounter]);
-        else Show(AfterLook);
+        else if (_justNow) SuccessPage(talkCounter);
+        else AfterWonPage(talkCounter);
+    }
+
+    /// <summary>A page of his reward talk: the count on the second; false leaves the page to the other talks' rules.</summary>
+    protected virtual bool RewardPage(int page)
+    {
+        // Page 0 keeps who the scene put there.
+        if (page == 1) WriteCount(RewardSet, CountLook);
+        return true;
     }
 
     /// <summary>The speakers of a talk before he is won.</summary>
     protected virtual void BeforeWonPage(int page) { }
+
+    /// <summary>The speakers of his success talk.</summary>
+    protected virtual void SuccessPage(int page) => Show(SuccessLooks[page]);
+
+    /// <summary>The speakers of a talk after his scene.</summary>
+    protected virtual void AfterWonPage(int page) => Show(AfterLook);
 
     // ---------------------------------------------------------------- hits and the fall
 
@@ -150,20 +159,20 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public override void DownCharacter()
     {
         // A catch is running: he stays down without his gauge, and the next hit wins him.
-        if (PlayerManager.IsDead) return;
+        if (World.Run.IsDead) return;
         WinFlag();
         _justNow = true;
-        PlayerManager.IsDead = true;
+        World.Run.IsDead = true;
         DestroyObjs();
         ClearForScene();
         _anime?.YellowFlashBeforeTalk(Owner);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
     }
 
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
     protected void WinFlag()
     {
-        if (Town.DataOf(Town.Heroine(Scene)) is { } data) data[_thisNo] = true;
+        if (Heroine.Data(Heroine.In(Scene)) is { } data) data[_thisNo] = true;
     }
 
     /// <summary>What else his fall clears away before the flash.</summary>
@@ -194,7 +203,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>The heroine is a scene root: her local point is a world point.</summary>
     protected void PutHeroine(Vector2 at)
     {
-        if (Town.Heroine(Scene) is { } heroine) heroine.LocalPosition = new Vector3(at, heroine.LocalPosition.Z);
+        if (Heroine.In(Scene) is { } heroine) heroine.LocalPosition = new Vector3(at, heroine.LocalPosition.Z);
     }
 
     /// <summary>"Prefabs/ItemOnMap" at a world point with its reward component and picture, falling 1.3 in 2 s of real time.</summary>
@@ -222,7 +231,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         var scene = Scene;
         World.Tweens.DelayedCall(RewardDropSeconds, () =>
         {
-            PlayerManager.IsDead = false;
+            World.Run.IsDead = false;
             if (SceneObject.Alive(Owner) && !Owner.IsDestroyPending) then();
             else EndScene(scene);
         }, realTime: true);
@@ -242,16 +251,8 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
         window.DisplayTalk(Owner);
     }
 
-    /// <summary>
-    /// A scene that ends without a talk lets the game run again, the stars' removal timers with
-    /// it: a star whose timer stayed paused would fly on through the town for good.
-    /// </summary>
-    protected static void EndScene(Scene scene)
-    {
-        scene.World.Time.TimeScale = 1f;
-        PlayerManager.PruneStarAnimetions();
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
-    }
+    /// <summary>A scene that ends without a talk lets go of the talk's pause, the stars' removal timers with it.</summary>
+    protected static void EndScene(Scene scene) => scene.World.Pause.Pop(PauseReason.Talk);
 
     // ---------------------------------------------------------------- helpers
 
@@ -278,14 +279,14 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected void WriteCount(int set, Look look)
     {
         Show(look);
-        Sound.Play(static s => s.ClapSE);
+        Sound.Play(World, static s => s.ClapSE);
         Talks[set][1] = string.Format(CultureInfo.InvariantCulture, CountFormat, Remaining(Scene));
     }
 
     /// <summary>The legendary men whose flag is still false.</summary>
     public static int Remaining(Scene scene)
     {
-        var data = Town.DataOf(Town.Heroine(scene));
+        var data = Heroine.Data(Heroine.In(scene));
         if (data is null) return DataBase.BossCount;
         var left = 0;
         for (var k = 0; k < DataBase.BossCount; k++)

@@ -43,7 +43,7 @@ public sealed class Move_Auto_Slow : Component, IMapMovement
         Chase.MakeWalker(_rbody);
         _dif = World.Random.Range(100, 1000);
         // Only red men are slowed by the aura; ordinary men keep strolling at their pace.
-        if (Tag is Town.TagEnemy or Town.TagEnemyGroup && Town.Owns(Town.Heroine(Scene), Town.RepelAura))
+        if (Tag is Town.TagEnemy or Town.TagEnemyGroup && Heroine.Owns(Heroine.In(Scene), SpecialItems.RepelAura))
             _speed = RepelledSpeed;
         FlipEnemy();
     }

@@ -11,6 +11,6 @@ public sealed class Move_Chase_Quiq : ChaseMove
     protected override void Start()
     {
         base.Start();
-        if (Town.Owns(_playerObj, Town.RepelAura)) _speed = RepelledSpeed;
+        if (Heroine.Owns(_playerObj, SpecialItems.RepelAura)) _speed = RepelledSpeed;
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using KuberoTown.Engine;
 
@@ -15,12 +14,11 @@ public sealed record AppSettings(string StoreLink, string AdsAppId, string Banne
 
     public static readonly AppSettings None = new("", "", "", "");
 
-    private static readonly ConditionalWeakTable<World, AppSettings> Loaded = new();
 
-    public static AppSettings For(World world) => Loaded.GetValue(world, static w => Read(w.Resources.ContentRoot, w.Log));
+    public static AppSettings For(World world) => world.Services.Get(() => Read(world.Resources.ContentRoot, world.Log));
 
     /// <summary>Puts settings in for a world (tests, or a host with settings of its own).</summary>
-    public static void Use(World world, AppSettings settings) => Loaded.AddOrUpdate(world, settings);
+    public static void Use(World world, AppSettings settings) => world.Services.Set(settings);
 
     public static AppSettings Read(string contentRoot, Log log)
     {

@@ -73,7 +73,7 @@ public sealed class EndingTalk_UI : Component
             if (!IsClear) return;
             if (!_canEpisode[handsomNo])
             {
-                if (PlayerManager.Money < EpisodePrice) return;
+                if (World.Run.Money < EpisodePrice) return;
                 var opening = GetComponent<OpeningManeger>();
                 _canEpisode[handsomNo] = true;
                 // Paid and unlocked in one save.
@@ -107,12 +107,8 @@ public sealed class EndingTalk_UI : Component
         if (IsEnding) _ImageThanx?.SetActive(true);
     }
 
-    public void ReturnOpening()
-    {
-        // The title's entry runs in game time; a paused clock would hold its start button back.
-        World.Time.TimeScale = 1f;
-        World.LoadScene(OptionManager.OpeningSceneName);
-    }
+    // The title's entry runs in game time: the load starts it with time running.
+    public void ReturnOpening() => World.LoadScene(OptionManager.OpeningSceneName);
 
     public void ReturnTitle() => _canvasEpisodeObj?.SetActive(false);
 

@@ -9,10 +9,10 @@ public sealed class GameOver : Component
     // screen's title and heart, so the screen clears the map's bubbles while it shows.
     protected override void Update() => Town.DestroyAllTagged(Scene, Town.TagOneWard);
 
-    /// <summary>Clears the caught flag and reloads the town; the time scale is the caller's business.</summary>
+    /// <summary>Clears the caught flag and reloads the town, which starts with time running.</summary>
     public void RestartGame()
     {
-        PlayerManager.IsDead = false;
+        World.Run.IsDead = false;
         World.LoadScene(OptionManager.MainSceneName);
     }
 }

@@ -134,7 +134,7 @@ public static class MainSceneUi
         sheet.AddComponent(new UiImage
         {
             Color = Color.Clear,
-            RaycastWhile = () => world.Time.TimeScale <= 0f || PlayerManager.IsDead,
+            RaycastWhile = () => world.Time.TimeScale <= 0f || world.Run.IsDead,
         });
         return sheet;
     }

@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// title as built), cleared (the clear mark, the offer of the episodes for 2000 money each,
 /// the money) or complete (every episode unlocked: "Complete!!", orange, the review button).
 /// </summary>
-public sealed class OpeningManeger : Component
+public sealed class OpeningManeger : Component, Wallet.ICounterDisplay
 {
     public const string InviteText = "<color=blue>他のイケメンとの\nエピソードを解禁しよう！</color>";
     public const string CompleteText = "<color=blue>Complete!!</color>";
@@ -40,7 +40,7 @@ public sealed class OpeningManeger : Component
         if (_textExplane is not null) _textExplane.Text = InviteText;
         _moneyTextObj?.SetActive(true);
         if (_imageInText?.GetComponent<UiImage>() is { } picture) picture.Sprite = _sprite2000Coin;
-        Wallet.LoadMoney(store);
+        Wallet.LoadMoney(World);
         RefreshText();
     }
 
@@ -48,9 +48,8 @@ public sealed class OpeningManeger : Component
     public void MoveMainScene()
     {
         _imageNowRoading?.SetActive(true);
-        World.Time.TimeScale = 1f;
         World.LoadScene(OptionManager.MainSceneName);
-        PlayerManager.IsDead = false;
+        World.Run.IsDead = false;
     }
 
     public void GoOption() => _canvasEpisode?.SetActive(true);
@@ -70,7 +69,7 @@ public sealed class OpeningManeger : Component
     /// <summary>Shows the money (the wallet keeps it in range).</summary>
     public void RefreshText()
     {
-        if (_moneyTextObj?.GetComponent<UiText>() is { } text) text.Text = PlayerManager.Money.ToString(CultureInfo.InvariantCulture);
+        if (_moneyTextObj?.GetComponent<UiText>() is { } text) text.Text = World.Run.Money.ToString(CultureInfo.InvariantCulture);
     }
 
     public void AllClear()

@@ -39,10 +39,9 @@ public sealed class OptionManager : Component
     {
         // Only over a running game: resuming sets the time scale back to 1, which would set a
         // catch, a talk, the wardrobe or a scripted scene going under its own window.
-        if (IsOpen || PlayerManager.IsDead || World.Time.TimeScale <= 0f) return;
-        World.Time.TimeScale = 0f;
+        if (IsOpen || World.Run.IsDead || World.Time.TimeScale <= 0f) return;
+        World.Pause.Push(PauseReason.OptionMenu);
         _canvasOption?.SetActive(true);
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Pause();
         for (var k = 0; k < _explane.Length; k++)
         {
             var panel = Scene.Find(string.Format(CultureInfo.InvariantCulture, "ImageHandsom_{0}", k));
@@ -58,16 +57,13 @@ public sealed class OptionManager : Component
         if (!IsOpen) return;
         _canvasOption?.SetActive(false);
         // A talk that opened under the menu (the first start's welcome, as the town begins)
-        // holds the game on: it lets time run itself when it ends.
-        if (Scene.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>()?.TalkUIObj is { ActiveInHierarchy: true }) return;
-        World.Time.TimeScale = 1f;
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
+        // still holds the game: it lets go when it ends.
+        World.Pause.Pop(PauseReason.OptionMenu);
     }
 
     /// <summary>Reloads the town from the store.</summary>
     public void LoadMainSceneStart()
     {
-        World.Time.TimeScale = 1f;
         StopHeroine();
         World.LoadScene(MainSceneName);
     }
@@ -82,11 +78,10 @@ public sealed class OptionManager : Component
 
     private void Leave(string scene)
     {
-        World.Time.TimeScale = 1f;
         StopHeroine();
         World.LoadScene(scene);
-        if (!PlayerManager.IsDead) return;
-        PlayerManager.IsDead = false;
+        if (!World.Run.IsDead) return;
+        World.Run.IsDead = false;
         Wallet.AddMoney(World, -GameOverPenalty);
     }
 
@@ -94,6 +89,6 @@ public sealed class OptionManager : Component
     private void StopHeroine()
     {
         foreach (var timer in PlayerManager.StarAnimetions) timer.Kill();
-        Town.Heroine(Scene)?.GetComponent<PlayerManager>()?.Seq?.Kill();
+        Heroine.In(Scene)?.GetComponent<PlayerManager>()?.Seq?.Kill();
     }
 }

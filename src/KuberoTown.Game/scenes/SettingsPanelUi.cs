@@ -49,6 +49,8 @@ public static class SettingsPanelUi
 
         var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -292), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
             "とじる", 36, panel.PushSettingsClose);
+        // Which build this is, small at the foot, for a player telling of a fault.
+        UiBuild.Text(canvas, "TextVersion", new Vector2(0, -356), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;
 
         UiBuild.FocusScreen(canvas, () => area);
 

@@ -9,12 +9,10 @@ namespace KuberoTown.Game;
 /// </summary>
 public static class TestAids
 {
-    public const string PlayerName = "Player";
-
     public static string? Teleport(World world, float x, float y)
     {
-        var player = world.Scene?.Find(PlayerName);
-        if (player is null) return $"there is no '{PlayerName}' in scene {world.Scene?.Name ?? "(none)"}";
+        var player = Heroine.In(world.Scene);
+        if (player is null) return $"there is no '{PlayerManager.Player}' in scene {world.Scene?.Name ?? "(none)"}";
         player.Position = new Vector3(x, y, player.Position.Z);
         return null;
     }
@@ -34,13 +32,13 @@ public static class TestAids
 
     public static GameSnapshot Snapshot(World world)
     {
-        var data = DataOf(world);
-        var manager = world.Scene?.Find(PlayerName)?.GetComponent<PlayerManager>();
+        var data = Heroine.Data(world.Scene);
+        var manager = Heroine.In(world.Scene)?.GetComponent<PlayerManager>();
         var talk = world.Scene?.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>();
         return new GameSnapshot
         {
             Player = manager?.Snapshot(),
-            Counters = new GameSnapshot.CounterValues(PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key, PlayerManager.IsDead),
+            Counters = new GameSnapshot.CounterValues(world.Run.Money, world.Run.Medal, world.Run.Runaway, world.Run.Key, world.Run.IsDead),
             Equip = data?.EquipItemNo.ToArray(),
             MyItemNo = data?.MyItemNo.ToArray(),
             Special = data?.MySpecialItemNo.ToArray(),
@@ -51,8 +49,6 @@ public static class TestAids
             Camera = MapDump.Camera(world.Scene),
         };
     }
-
-    private static DataBase? DataOf(World world) => world.Scene?.Find(PlayerName)?.GetComponent<DataBase>();
 
     private static GameSnapshot.HudValues HudOf(PlayerManager m) =>
         new(m._moneyText?.Text ?? "", m._medalText?.Text ?? "", m._runawayText?.Text ?? "", m._keyTexst?.Text ?? "");

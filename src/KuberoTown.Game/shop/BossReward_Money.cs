@@ -14,7 +14,7 @@ public abstract class BossReward_Money : ItemExchange_Money
         if (!ShopKit.StartTake(Scene, other, Scene.Find(GuidePopup.CanvasUIBack), out var data, out var popup)) return;
         var entry = AddItem(data);
         Wallet.AddMoney(World, -ThisMoney);
-        GuidePopup.Show(popup, ShopKit.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
+        GuidePopup.Show(popup, Heroine.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         ShopKit.Taken(this, other);
         EndingCheck.Run(Scene, other);
     }

@@ -13,7 +13,7 @@ public abstract class Coin_Money : ItemExchange_Money
     protected override void Start()
     {
         base.Start();
-        var data = ShopKit.PlayerData(Scene);
+        var data = Heroine.Data(Scene);
         if (data is null || !data.MyItemNo.Contains(ThisContent)) return;
         if (World.Random.Range(0, 6) <= 3) Destroy(Owner);
     }

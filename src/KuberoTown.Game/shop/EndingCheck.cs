@@ -11,7 +11,7 @@ internal static class EndingCheck
     {
         var world = scene.World;
         if (!DataBase.AllBossesDefeated(world.Store)) return;
-        PlayerManager.IsDead = true;
+        world.Run.IsDead = true;
         player.GetComponent<PlayerManager>()?.Seq?.Kill();
         world.LoadScene(EndingScene);
         ShopLoading.Show(scene);

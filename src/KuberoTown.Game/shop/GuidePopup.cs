@@ -68,21 +68,7 @@ internal static class ShopKit
     public const string NoMedal = "メダルが\n足りない！";
     public const string Owned = "すでに\n持っている！";
 
-    /// <summary>An entry of a picture table, or none when the table is short.</summary>
-    public static Sprite? Picture(Sprite?[] table, int n) => n >= 0 && n < table.Length ? table[n] : null;
-
-    public static DataBase? PlayerData(Scene scene) => scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
-
-    /// <summary>The happy face: her child 3 shows picture 7 of her pictures.</summary>
-    public static void HappyFace(SceneObject? player)
-    {
-        var pictures = player?.GetComponent<PlayerManager>()?._playerAnimetions;
-        if (player is null || pictures is null || player.ChildCount <= 3) return;
-        var face = player.GetChild(3).GetComponent<SpriteRenderer>();
-        if (face is not null) face.Sprite = Picture(pictures, 7);
-    }
-
-    public static void PlayMoneySound() => Sound.Play(static s => s.MoneySE);
+    public static void PlayMoneySound(World world) => Sound.Play(world, static s => s.MoneySE);
 
     /// <summary>
     /// The start of every take: her data and a new pop-up under <paramref name="canvas"/>; false
@@ -92,7 +78,7 @@ internal static class ShopKit
         [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DataBase? data, out SceneObject? popup)
     {
         popup = null;
-        data = heroine.GetComponent<DataBase>();
+        data = Heroine.Data(heroine);
         if (data is null) return false;
         popup = GuidePopup.Create(scene, canvas);
         return true;
@@ -102,7 +88,7 @@ internal static class ShopKit
     public static void Taken(Component thing, SceneObject? player)
     {
         thing.Destroy(thing.Owner);
-        HappyFace(player);
-        PlayMoneySound();
+        Heroine.ShowHappyFace(player);
+        PlayMoneySound(thing.World);
     }
 }

@@ -9,9 +9,6 @@ namespace KuberoTown.Game;
 /// </summary>
 public abstract class ItemExchange_Medal : Component
 {
-    public const int RunawaySpecial = 2;
-    public const int KeySpecial = 3;
-
     public virtual int MapMedalNo => 0;
     public virtual int SpecialContent => 0;
     public virtual int NeedMedalValue => 0;
@@ -58,47 +55,47 @@ public abstract class ItemExchange_Medal : Component
             Wallet.Change(World, medals: 1);
             data.MyItemNo.Add(MapMedalNo);
             data.SaveItem();
-            GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 1), "メダルGET!");
+            GuidePopup.Show(popup, Heroine.Picture(data.OtherSprites, 1), "メダルGET!");
         }
         else
         {
             var n = SpecialContent;
-            if (GuidePopup.Refused(popup, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
+            if (GuidePopup.Refused(popup, World.Run.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
             if (!data.MySpecialItemNo.Contains(n))
             {
                 data.MySpecialItemNo.Add(n);
                 data.SaveItem();
                 SetButtonImage(n);
             }
-            if (n == RunawaySpecial)
+            if (n == SpecialItems.Runaway)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, runaways: 1);
-                SetCounterText("TextRunaway", n, PlayerManager.Runaway);
+                SetCounterText("TextRunaway", n, World.Run.Runaway);
             }
-            else if (n == KeySpecial)
+            else if (n == SpecialItems.DoorKey)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, keys: 1);
-                SetCounterText("TextKey", n, PlayerManager.Key);
+                SetCounterText("TextKey", n, World.Run.Key);
             }
             else Wallet.Show(World);
-            GuidePopup.Show(popup, OwnSprite, data.MySpecialItem[n] + ShopKit.Get);
+            GuidePopup.Show(popup, OwnSprite, SpecialItems.Name(n) + ShopKit.Get);
         }
 
-        ShopKit.HappyFace(opponent);
-        ShopKit.PlayMoneySound();
-        if (SpecialContent != RunawaySpecial && SpecialContent != KeySpecial) Destroy(Owner);
+        Heroine.ShowHappyFace(opponent);
+        ShopKit.PlayMoneySound(World);
+        if (SpecialContent != SpecialItems.Runaway && SpecialContent != SpecialItems.DoorKey) Destroy(Owner);
     }
 
     private void GetSpcialByMoney(SceneObject? itemObj, DataBase item)
     {
         var n = SpecialContent;
-        if (GuidePopup.Refused(itemObj, PlayerManager.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
+        if (GuidePopup.Refused(itemObj, World.Run.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
         item.MySpecialItemNo.Add(n);
         item.SaveItem();
         Wallet.AddMoney(World, -NeedMoneyValue);
         SetButtonImage(n);
-        GuidePopup.Show(itemObj, OwnSprite, item.MySpecialItem[n] + ShopKit.Get);
-        ShopKit.Taken(this, Scene.Find(PlayerManager.Player));
+        GuidePopup.Show(itemObj, OwnSprite, SpecialItems.Name(n) + ShopKit.Get);
+        ShopKit.Taken(this, Heroine.In(Scene));
     }
 
     private void SetButtonImage(int n)

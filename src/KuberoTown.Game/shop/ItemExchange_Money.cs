@@ -43,10 +43,10 @@ public abstract class ItemExchange_Money : Component
         if (IsNeedMoney || ThisMoney <= 0)
         {
             var price = IsNeedMoney ? ThisMoney : 0;
-            if (GuidePopup.Refused(popup, PlayerManager.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
+            if (GuidePopup.Refused(popup, World.Run.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
             var entry = AddItem(data);
             Wallet.AddMoney(World, -ThisMoney);
-            GuidePopup.Show(popup, ShopKit.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
+            GuidePopup.Show(popup, Heroine.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         }
         else
         {
@@ -64,11 +64,11 @@ public abstract class ItemExchange_Money : Component
 
     private void ItemByMedal(SceneObject? itemObj, DataBase item)
     {
-        if (GuidePopup.Refused(itemObj, PlayerManager.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
+        if (GuidePopup.Refused(itemObj, World.Run.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
         var entry = AddItem(item);
         Wallet.Change(World, medals: -NeedMedalValue);
-        GuidePopup.Show(itemObj, ShopKit.Picture(item.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
-        ShopKit.Taken(this, Scene.Find(PlayerManager.Player));
+        GuidePopup.Show(itemObj, Heroine.Picture(item.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
+        ShopKit.Taken(this, Heroine.In(Scene));
     }
 
     /// <summary>This catalogue item joins what she owns, saved at once.</summary>
@@ -85,7 +85,7 @@ public abstract class ItemExchange_Money : Component
     protected void GiveMoney(SceneObject? popup, DataBase data)
     {
         Wallet.AddMoney(World, ThisMoney);
-        GuidePopup.Show(popup, ShopKit.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
+        GuidePopup.Show(popup, Heroine.Picture(data.OtherSprites, 0), MoneyText(ThisMoney));
     }
 
     internal static string MoneyText(int amount) => amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "円" + ShopKit.Get;
@@ -93,6 +93,6 @@ public abstract class ItemExchange_Money : Component
     /// <summary>Removes the object when the heroine already owns <paramref name="item"/> (a thing that never comes back).</summary>
     protected void RemoveIfOwned(int item)
     {
-        if (ShopKit.PlayerData(Scene)?.MyItemNo.Contains(item) == true) Destroy(Owner);
+        if (Heroine.Data(Scene)?.MyItemNo.Contains(item) == true) Destroy(Owner);
     }
 }

@@ -6,21 +6,25 @@ namespace KuberoTown.Game;
 /// An item stand: touching it opens a buying talk ("買いますか？"); the window's YES calls
 /// <see cref="ItemExchange_Money.GetItem"/>.
 /// </summary>
-public abstract class ItemStand_Money : ItemExchange_Money, ITalkable, IYesNoTalkable
+public abstract class ItemStand_Money(int content) : ItemExchange_Money, ITalkable, IYesNoTalkable
 {
     public const string BuyPage = "買いますか？\n\n";
 
     private readonly string[][] _talks = { new[] { BuyPage } };
+    private readonly ClothesStands.Stand _stand = ClothesStands.Of(content);
 
     public string[][] Talks => _talks;
     public bool IsSecondTime { get; set; }
-    public abstract string FaceName { get; }
+    public string FaceName => _stand.FaceName;
     public Sprite? FaceImage { get; private set; }
 
-    /// <summary>The stand's picture in the talk window.</summary>
-    public abstract string FaceImagePath { get; }
+    /// <summary>The stand's picture in the talk window: the icon of what it sells.</summary>
+    public string FaceImagePath => DataBase.ItemIconPaths[_stand.Content];
 
-    public override bool IsNeedMoney => true;
+    public override int ThisContent => _stand.Content;
+    public override int ThisMoney => _stand.Money;
+    public override int NeedMedalValue => _stand.Medals;
+    public override bool IsNeedMoney => _stand.Medals == 0;
 
     public string[] SetNowTalks()
     {

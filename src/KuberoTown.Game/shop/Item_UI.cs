@@ -10,23 +10,12 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class Item_UI : Component
 {
-    public const int Face = 0;
-    public const int Tops = 1;
-    public const int Bottoms = 2;
+    // The categories are the catalogue's slots.
+    public const int Face = Catalogue.FaceSlot;
+    public const int Tops = Catalogue.TopsSlot;
+    public const int Bottoms = Catalogue.BottomsSlot;
     public const int RowCount = 10;
     public const string RowTag = "itemPrefab";
-
-    public const int SchoolSwimsuit = 11;
-    public const int DownJacket = 12;
-    public const int Jersey = 13;
-    public const int FlareSkirt = 16;
-    public const int Bikini = 18;
-    public const int Clear = 20;
-    public const int Sneakers = 21;
-    public const int Sandals = 22;
-    public const int WingedSneakers = 23;
-    public const int GoldPonytail = 24;
-    public const int MedalGlasses = 25;
 
     public const float NormalSpeed = 1.5f;
     public const float FastSpeed = 3f;
@@ -48,10 +37,6 @@ public sealed class Item_UI : Component
     internal Template? _itemTextPrefab;
     internal UiImage?[] _ItemUIIconSprites = new UiImage?[3];
 
-    private readonly int[] _categoryFace = { 0, 1, 2, 3, 4, 5, 19, 24, 25, 28 };
-    private readonly int[] _categoryTops = { 6, 7, 8, 9, 10, 11, 12, 18, 26 };
-    private readonly int[] _categoryBottoms = { 13, 14, 15, 16, 17, 22, 23, 27 };
-
     private int _thisCategory = Bottoms;
     private List<Text_Template> _thisCategoryMyItems = new();
     private DataBase? _item;
@@ -62,13 +47,6 @@ public sealed class Item_UI : Component
     public IReadOnlyList<Text_Template> ThisCategoryMyItems => _thisCategoryMyItems;
     public bool IsOpen => _itemUIObj?.ActiveSelf == true;
 
-    private int[] Category(int c) => c switch
-    {
-        Face => _categoryFace,
-        Tops => _categoryTops,
-        _ => _categoryBottoms,
-    };
-
     private PlayerManager? Manager => _playerObj?.GetComponent<PlayerManager>();
 
     // ---------------------------------------------------------------- dressing at set-up
@@ -78,14 +56,14 @@ public sealed class Item_UI : Component
 
     protected override void Start()
     {
-        _playerObj ??= Scene.Find(PlayerManager.Player);
-        _item = _playerObj?.GetComponent<DataBase>();
+        _playerObj ??= Heroine.In(Scene);
+        _item = Heroine.Data(_playerObj);
         if (_item is null) return;
         FindLayers();
         var equip = _item.EquipItemNo;
         for (var c = Face; c <= Bottoms; c++) Dress(c, equip[c]);
-        SetImage(_playerImages, 3, Big(equip.Contains(Sandals) ? Clear : Sneakers));
-        if (equip.Contains(WingedSneakers) && Manager is { } manager) manager.MoveSpeed = FastSpeed;
+        SetImage(_playerImages, 3, Big(equip.Contains(Catalogue.Sandals) ? Catalogue.Clear : Catalogue.Sneakers));
+        if (equip.Contains(Catalogue.WingedSneakers) && Manager is { } manager) manager.MoveSpeed = FastSpeed;
         _thisCategory = Bottoms;
     }
 
@@ -101,9 +79,9 @@ public sealed class Item_UI : Component
         }
     }
 
-    private Sprite? Big(int n) => ShopKit.Picture(_item!.ItemBigSprites, n);
-    private Sprite? Mini(int n) => ShopKit.Picture(_item!.itemMiniSprites, n);
-    private Sprite? Icon(int n) => ShopKit.Picture(_item!.ItemIconSprites, n);
+    private Sprite? Big(int n) => Heroine.Picture(_item!.ItemBigSprites, n);
+    private Sprite? Mini(int n) => Heroine.Picture(_item!.itemMiniSprites, n);
+    private Sprite? Icon(int n) => Heroine.Picture(_item!.ItemIconSprites, n);
 
     /// <summary>The large, map and talk layers and the worn icon of category c show item n.</summary>
     private void Dress(int c, int n)
@@ -136,13 +114,12 @@ public sealed class Item_UI : Component
             Child(toggle, 1)?.SetActive(false);
         }
         DisplayItems();
-        Sound.Play(static s => s.ButtonSE);
+        Sound.Play(World, static s => s.ButtonSE);
     }
 
     private void SetItemButton()
     {
-        World.Time.TimeScale = 0f;
-        foreach (var star in PlayerManager.StarAnimetions) star.Pause();
+        World.Pause.Push(PauseReason.Wardrobe);
         _itemUIObj?.SetActive(true);
         SetAnchored(_itemSheatObj, new Vector2(0f, -200f));
         if (_allowImageObj is not null)
@@ -177,8 +154,8 @@ public sealed class Item_UI : Component
 
     private void SetThisCategoryMyItem()
     {
-        var table = Category(_thisCategory);
-        _thisCategoryMyItems = _item!.MyItem.Where(e => Array.IndexOf(table, e.num) >= 0).ToList();
+        var category = _thisCategory;
+        _thisCategoryMyItems = _item!.MyItem.Where(e => Catalogue.SlotOf(e.num) == category).ToList();
     }
 
     private void DisplayItems()
@@ -213,8 +190,8 @@ public sealed class Item_UI : Component
             if (entry.num == equip[_thisCategory]) Child(toggle, 1)?.SetActive(true);
 
             string? lockText = null;
-            if (_thisCategory == Bottoms && equip[Bottoms] == Clear) lockText = SwimsuitLock;
-            else if (equip[Tops] == DownJacket && entry.num == FlareSkirt) lockText = DownLock;
+            if (_thisCategory == Bottoms && equip[Bottoms] == Catalogue.Clear) lockText = SwimsuitLock;
+            else if (equip[Tops] == Catalogue.DownJacket && entry.num == Catalogue.FlareSkirt) lockText = DownLock;
             if (lockText is not null)
             {
                 Child(toggle, 0)?.SetActive(false);
@@ -238,37 +215,37 @@ public sealed class Item_UI : Component
         foreach (var toggle in _toggleObjs) Child(toggle, 1)?.SetActive(false);
         if (toggleNo < _toggleObjs.Count) Child(_toggleObjs[toggleNo], 1)?.SetActive(true);
 
-        if (n == Sandals) SetImage(_playerImages, 3, Big(Clear));
-        else if (c == Bottoms) SetImage(_playerImages, 3, Big(Sneakers));
+        if (n == Catalogue.Sandals) SetImage(_playerImages, 3, Big(Catalogue.Clear));
+        else if (c == Bottoms) SetImage(_playerImages, 3, Big(Catalogue.Sneakers));
 
         var manager = Manager;
-        if (n == SchoolSwimsuit || n == Bikini)
+        if (Catalogue.IsOnePiece(n))
         {
-            ForceBottoms(Clear);
+            ForceBottoms(Catalogue.Clear);
             if (manager is not null) manager.MoveSpeed = NormalSpeed;
         }
-        else if (_item.EquipItemNo[Bottoms] == Clear && c == Tops)
+        else if (_item.EquipItemNo[Bottoms] == Catalogue.Clear && c == Tops)
         {
-            ForceBottoms(Jersey);
+            ForceBottoms(Catalogue.Jersey);
         }
 
         if (manager is not null)
         {
-            if (n == WingedSneakers) manager.MoveSpeed = FastSpeed;
+            if (n == Catalogue.WingedSneakers) manager.MoveSpeed = FastSpeed;
             else if (c == Bottoms) manager.MoveSpeed = NormalSpeed;
         }
 
-        if (n == MedalGlasses)
+        if (n == Catalogue.MedalGlasses)
             foreach (var medal in Scene.FindAllWithTag(Medal_Medal.MedalTag))
                 if (medal.GetComponent<SpriteRenderer>() is { } look) look.SortingOrder = 2;
 
-        if (_item.EquipItemNo.Contains(GoldPonytail))
+        if (_item.Wears(Catalogue.GoldPonytail))
         {
             foreach (var man in Scene.FindAllWithTag(Town.TagAlly)) Chase.ToSlowChase(man);
             foreach (var man in Scene.FindAllWithTag(Town.TagEnemy)) Chase.ToSlowChase(man);
         }
 
-        Sound.Play(static s => s.ButtonSE2);
+        Sound.Play(World, static s => s.ButtonSE2);
     }
 
     private void ForceBottoms(int k)
@@ -303,8 +280,7 @@ public sealed class Item_UI : Component
 
     public void PushCancelButton()
     {
-        World.Time.TimeScale = 1f;
-        foreach (var star in PlayerManager.StarAnimetions) star.Play();
+        World.Pause.Pop(PauseReason.Wardrobe);
         DestoryAllItemPrefab();
         _itemUIObj?.SetActive(false);
         _allowImageObj?.SetActive(false);

@@ -7,7 +7,7 @@ public abstract class Medal_Medal : ItemExchange_Medal
 
     protected override void Start()
     {
-        if (ShopKit.PlayerData(Scene)?.MyItemNo.Contains(MapMedalNo) == true)
+        if (Heroine.Data(Scene)?.MyItemNo.Contains(MapMedalNo) == true)
         {
             Destroy(Owner);
             return;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
@@ -10,8 +9,6 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class SpecialItem_UI : Component
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "拒否オーラ", "魅力UP", "逃げ足", "トビラの鍵", "ぶちかまし" };
-
     /// <summary>The rule texts, by special-item number (the medal-shop board shows 0 to 3 too).</summary>
     public static readonly IReadOnlyList<string> RuleTexts = new[]
     {
@@ -25,9 +22,6 @@ public sealed class SpecialItem_UI : Component
     /// <summary>The bikini's rule, shown by the medal-shop board only.</summary>
     public const string BikiniRuleText = "ビキニ(メダル4つ)\n\n池を渡れるようになる。\n\nふつうイケメンを一撃で倒せる。\n\n装備して使おう。";
 
-    public static string PicturePath(int special) =>
-        string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", special);
-
     public void PushSpecial_0() => Show(0);
     public void PushSpecial_1() => Show(1);
     public void PushSpecial_2() => Show(2);
@@ -37,14 +31,14 @@ public sealed class SpecialItem_UI : Component
     private void Show(int special)
     {
         var talk = GetComponent<Talk_UI>();
-        World.Time.TimeScale = 0f;
+        World.Pause.Push(PauseReason.Talk);
         talk?.ClearPictures();
         talk?.TalkUIObj?.SetActive(true);
         // Found once the window is shown: they sit under its root.
         var image = Scene.Find(Talk_UI.ImageCharacterName)?.GetComponent<UiImage>();
-        if (image is not null) image.Sprite = World.Resources.LoadSprite(PicturePath(special));
+        if (image is not null) image.Sprite = World.Resources.LoadSprite(SpecialItems.IconPath(special));
         var name = Scene.Find(Talk_UI.NameCharacterName)?.GetComponent<UiText>();
-        if (name is not null) name.Text = Names[special];
+        if (name is not null) name.Text = SpecialItems.Name(special);
         var page = Scene.Find(Talk_UI.TalkWindowName)?.GetComponent<UiText>();
         if (page is not null) page.Text = RuleTexts[special];
         if (talk is not null) talk.NowTalks = new[] { RuleTexts[special] };

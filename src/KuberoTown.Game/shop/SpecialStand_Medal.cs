@@ -14,7 +14,7 @@ public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable, IYesNo
 
     public string[][] Talks => _talks;
     public bool IsSecondTime { get; set; }
-    public string FaceName => SpecialItem_UI.Names[SpecialContent];
+    public string FaceName => SpecialItems.Name(SpecialContent);
     public Sprite? FaceImage { get; private set; }
 
     /// <summary>A permanent item's stand is gone once it is owned; the stock stands always stay.</summary>
@@ -22,7 +22,7 @@ public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable, IYesNo
 
     protected override void Start()
     {
-        if (IsPermanent && ShopKit.PlayerData(Scene)?.MySpecialItemNo.Contains(SpecialContent) == true)
+        if (IsPermanent && Heroine.Owns(Heroine.In(Scene), SpecialContent))
         {
             Destroy(Owner);
             return;
@@ -32,7 +32,7 @@ public abstract class SpecialStand_Medal : ItemExchange_Medal, ITalkable, IYesNo
 
     public string[] SetNowTalks()
     {
-        FaceImage = World.Resources.LoadSprite(SpecialItem_UI.PicturePath(SpecialContent));
+        FaceImage = World.Resources.LoadSprite(SpecialItems.IconPath(SpecialContent));
         ShopTalk.ShowYesNo(Scene);
         return _talks[0];
     }

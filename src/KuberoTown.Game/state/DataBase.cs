@@ -1,4 +1,3 @@
-using System.Globalization;
 using KuberoTown.Engine;
 
 namespace KuberoTown.Game;
@@ -14,17 +13,8 @@ public sealed class DataBase : Component
     public const int DoorCount = 6;
     public const int EpisodeCount = 5;
 
-    // Declared before the tables: static fields start in this order.
-    private static readonly string[] IconNames =
-    {
-        "ボブ黒", "ボブ茶", "ボブピンク", "ロング黒", "ロング茶", "ロングピンク", "Tシャツ無地", "Tシャツボーダー",
-        "カーディガン", "キャミソール", "制服", "スクール水着", "ダウンコート", "ジャージ", "スキニーデニム", "ショートパンツ",
-        "フレアスカート", "プリーツスカート", "ビキニ", "ヘルメット", "透明", "スニーカー", "サンダル", "スニーカー羽",
-        "ポニー金", "メダルめがね", "Tシャツ保護色", "保護色スカート", "ポニー黒",
-    };
-
     /// <summary>Item pictures by catalogue number; loaded from these tables unless the scene set them.</summary>
-    public static readonly IReadOnlyList<string> ItemIconPaths = Table(n => "Images/Icon/i3" + IconNames[n]);
+    public static readonly IReadOnlyList<string> ItemIconPaths = Table(n => "Images/Icon/i3" + Catalogue.Items[n].Icon);
     public static readonly IReadOnlyList<string> ItemBigPaths = Table(n => $"Images/Items/Big/{n:00}");
     public static readonly IReadOnlyList<string> ItemMiniPaths = Table(n => $"Images/Items/Mini/{n:00}");
     public static readonly IReadOnlyList<string> OtherPaths = new[] { "Images/Icon/uiCoin", "Images/Icon/uiMedal" };
@@ -38,10 +28,16 @@ public sealed class DataBase : Component
 
     public List<int> EquipItemNo { get; set; } = new(3);
     public List<int> MyItemNo { get; private set; } = new(51);
-    public List<Text_Template> MyItem { get; set; } = new(Text_List.Count);
+    public List<Text_Template> MyItem { get; set; } = new(Catalogue.Count);
     public List<int> MySpecialItemNo { get; set; } = new(6);
-    public IReadOnlyList<string> MySpecialItem { get; } = new[] { "拒否オーラ", "魅力UP", "逃げ足", "トビラの鍵", "ぶちかまし", "ビキニ" };
+    public IReadOnlyList<string> MySpecialItem { get; } = SpecialItems.Names;
     public bool[] IsDoorOpen { get; set; } = new bool[DoorCount];
+
+    /// <summary>The item is one of the three she wears now.</summary>
+    public bool Wears(int item) => EquipItemNo.Contains(item);
+
+    /// <summary>She owns special item <paramref name="special"/>.</summary>
+    public bool Owns(int special) => MySpecialItemNo.Contains(special);
 
     /// <summary>Whether legendary man k has been won; setting it saves all five flags.</summary>
     public bool this[int k]
@@ -67,18 +63,21 @@ public sealed class DataBase : Component
     protected override void Start()
     {
         var catalogue = new Text_List().ItemText;
-        MyItem = new List<Text_Template>(Text_List.Count);
+        MyItem = new List<Text_Template>(Catalogue.Count);
         foreach (var entry in catalogue)
             if (MyItemNo.Contains(entry.num)) MyItem.Add(entry);
 
         GetComponent<PlayerManager>()?.RefreshText();
 
-        foreach (var k in MySpecialItemNo)
-        {
-            var image = Scene.Find(string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", k))?.GetComponent<UiImage>();
-            if (image is not null)
-                image.Sprite = World.Resources.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", k));
-        }
+        foreach (var k in MySpecialItemNo) ShowSpecialSlot(k);
+    }
+
+    /// <summary>The HUD's slot of special item <paramref name="k"/> shows the item instead of its empty frame.</summary>
+    public void ShowSpecialSlot(int k)
+    {
+        var image = Scene.Find(ItemExchange_Medal.ButtonName(k))?.GetComponent<UiImage>();
+        if (image is not null)
+            image.Sprite = World.Resources.LoadSprite(SpecialItems.IconPath(k));
     }
 
     private void LoadPictures(Resources res)
@@ -96,20 +95,8 @@ public sealed class DataBase : Component
         return sprites;
     }
 
-    /// <summary>
-    /// The slots' starting items, and what each slot may wear: the wardrobe's categories, and
-    /// for the bottoms also 透明 (20), which a swimsuit or the bikini puts on.
-    /// </summary>
-    internal static readonly int[] StartingOutfit = { 0, 6, 13 };
-    internal static readonly int[][] SlotItems =
-    {
-        new[] { 0, 1, 2, 3, 4, 5, 19, 24, 25, 28 },
-        new[] { 6, 7, 8, 9, 10, 11, 12, 18, 26 },
-        new[] { 13, 14, 15, 16, 17, 20, 22, 23, 27 },
-    };
-
     /// <summary>Catalogue items 0..28, taken medals 31..40 and taken coin spots 41..50.</summary>
-    internal static bool IsKnownMyItem(int n) => n is >= 0 and < Text_List.Count or >= 31 and <= 50;
+    internal static bool IsKnownMyItem(int n) => n is >= 0 and < Catalogue.Count or >= 31 and <= 50;
 
     /// <summary>
     /// Fills the lists and counters from the store; absent keys give the first-run state. What
@@ -122,7 +109,8 @@ public sealed class DataBase : Component
         if (MyItemNo.Count == 0)
         {
             log.Warn($"store key '{Save_Key.KEY_MYITEM}' holds no item; using the starting items");
-            MyItemNo = new List<int>(51) { 0, 6, 13 };
+            MyItemNo = new List<int>(51);
+            MyItemNo.AddRange(Catalogue.StartingOutfit);
         }
 
         EquipItemNo = IntList.Read(store.GetString(Save_Key.KEY_EQITEM, "0, 6, 13"), Save_Key.KEY_EQITEM, log);
@@ -130,14 +118,14 @@ public sealed class DataBase : Component
         {
             // Every slot rule indexes three entries: a broken list would stop the wardrobe and the damage rules.
             log.Warn($"store key '{Save_Key.KEY_EQITEM}' does not hold three items; wearing the starting outfit");
-            EquipItemNo = new List<int>(StartingOutfit);
+            EquipItemNo = new List<int>(Catalogue.StartingOutfit);
         }
         var wrong = new List<string>();
         for (var slot = 0; slot < 3; slot++)
         {
-            if (Array.IndexOf(SlotItems[slot], EquipItemNo[slot]) >= 0) continue;
+            if (Catalogue.CanWear(slot, EquipItemNo[slot])) continue;
             wrong.Add($"{EquipItemNo[slot]} in slot {slot}");
-            EquipItemNo[slot] = StartingOutfit[slot];
+            EquipItemNo[slot] = Catalogue.StartingOutfit[slot];
         }
         if (wrong.Count > 0)
             log.Warn($"store key '{Save_Key.KEY_EQITEM}': {string.Join(", ", wrong)} cannot be worn there; that slot wears its starting item");
@@ -146,7 +134,7 @@ public sealed class DataBase : Component
         if (special.Length != 0)
             MySpecialItemNo = Known(IntList.Read(special, Save_Key.KEY_SPECIAL, log), n => n >= 0 && n < MySpecialItem.Count, Save_Key.KEY_SPECIAL, log);
 
-        Wallet.Load(store, log);
+        Wallet.Load(World);
 
         var boss = store.GetString(Save_Key.KEY_BOSS, "");
         if (boss.Length != 0) FlagList.Read(boss, _bossIsDowns);
@@ -201,7 +189,7 @@ public sealed class DataBase : Component
 
     private static string[] Table(Func<int, string> path)
     {
-        var paths = new string[Text_List.Count];
+        var paths = new string[Catalogue.Count];
         for (var n = 0; n < paths.Length; n++) paths[n] = path(n);
         return paths;
     }

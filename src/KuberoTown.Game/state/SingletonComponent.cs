@@ -4,43 +4,38 @@ namespace KuberoTown.Game;
 
 /// <summary>
 /// A scene component of which a scene holds one: the first one to wake is the instance, later
-/// ones remove themselves. <see cref="Instance"/> finds the current scene's one after a scene
-/// change, since the remembered one went with the old scene.
+/// ones remove themselves. <see cref="InstanceIn"/> finds the current scene's one after a scene
+/// change, since the remembered one went with the old scene. Each world remembers its own.
 /// </summary>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    private static T? instance;
-    // The world the instance last came from: where to search once the remembered one is gone.
-    private static World? world;
-
-    public static T? Instance
+    private sealed class Remembered
     {
-        get
-        {
-            if (!IsAlive(instance) && world?.Scene is { } scene)
-                instance = scene.FindComponent<T>();
-            if (instance is null)
-            {
-                var message = $"{typeof(T).Name}: このコンポーネントを持つシーンオブジェクトがありません";
-                if (world is not null) world.Log.Error(message);
-                else Console.Error.WriteLine($"error: {message}");
-            }
-            return instance;
-        }
+        public T? Instance;
+    }
+
+    /// <summary>The instance of the world's current scene, or null (logged) when it has none.</summary>
+    public static T? InstanceIn(World world)
+    {
+        var remembered = world.Services.Get(static () => new Remembered());
+        if (!IsAlive(remembered.Instance) && world.Scene is { } scene)
+            remembered.Instance = scene.FindComponent<T>();
+        if (remembered.Instance is null)
+            world.Log.Error($"{typeof(T).Name}: このコンポーネントを持つシーンオブジェクトがありません");
+        return remembered.Instance;
     }
 
     protected override void Awake() => CheckInstance();
 
     protected bool CheckInstance()
     {
-        // A remembered one from another world (a test's, or a dropped one) is as good as gone.
-        if (!IsAlive(instance) || instance!.World != World)
+        var remembered = World.Services.Get(static () => new Remembered());
+        if (!IsAlive(remembered.Instance))
         {
-            instance = (T)this;
-            world = World;
+            remembered.Instance = (T)this;
             return true;
         }
-        if (instance == this) return true;
+        if (remembered.Instance == this) return true;
         Destroy(this);
         return false;
     }

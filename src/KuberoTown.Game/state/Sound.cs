@@ -66,10 +66,10 @@ public sealed class Sound : SingletonComponent<Sound>
 
     protected override void Start() => Audio ??= GetComponent<AudioSource>();
 
-    /// <summary>Plays one of the clips on the instance of the current scene, if there is one.</summary>
-    public static void Play(Func<Sound, AudioClip?> clip, float volume = 1f)
+    /// <summary>Plays one of the clips on the instance of the world's current scene, if there is one.</summary>
+    public static void Play(World world, Func<Sound, AudioClip?> clip, float volume = 1f)
     {
-        var sound = Instance;
+        var sound = InstanceIn(world);
         sound?.Audio?.PlayOneShot(clip(sound), volume);
     }
 }

@@ -9,6 +9,12 @@ namespace KuberoTown.Game;
 /// </summary>
 public static class Wallet
 {
+    /// <summary>A screen that shows some of the counters (the town's HUD, the title's money).</summary>
+    public interface ICounterDisplay
+    {
+        void RefreshText();
+    }
+
     public const int MostMoney = 99999;
 
     public static void AddMoney(World world, int amount) => Change(world, money: amount);
@@ -19,10 +25,11 @@ public static class Wallet
     /// </summary>
     public static void Change(World world, int money = 0, int medals = 0, int runaways = 0, int keys = 0, Action<KeyValueStore>? alongside = null)
     {
-        PlayerManager.Money = ClampMoney((long)PlayerManager.Money + money);
-        PlayerManager.Medal = AtLeastZero((long)PlayerManager.Medal + medals);
-        PlayerManager.Runaway = AtLeastZero((long)PlayerManager.Runaway + runaways);
-        PlayerManager.Key = AtLeastZero((long)PlayerManager.Key + keys);
+        var run = world.Run;
+        run.Money = ClampMoney((long)run.Money + money);
+        run.Medal = AtLeastZero((long)run.Medal + medals);
+        run.Runaway = AtLeastZero((long)run.Runaway + runaways);
+        run.Key = AtLeastZero((long)run.Key + keys);
         alongside?.Invoke(world.Store);
         Save(world);
     }
@@ -30,12 +37,13 @@ public static class Wallet
     /// <summary>Sets one counter by its name (the scripts' <c>set</c>); null, or what is wrong.</summary>
     public static string? Set(World world, string counter, int value)
     {
+        var run = world.Run;
         switch (counter)
         {
-            case nameof(PlayerManager.Money): PlayerManager.Money = ClampMoney(value); break;
-            case nameof(PlayerManager.Medal): PlayerManager.Medal = AtLeastZero(value); break;
-            case nameof(PlayerManager.Runaway): PlayerManager.Runaway = AtLeastZero(value); break;
-            case nameof(PlayerManager.Key): PlayerManager.Key = AtLeastZero(value); break;
+            case nameof(RunState.Money): run.Money = ClampMoney(value); break;
+            case nameof(RunState.Medal): run.Medal = AtLeastZero(value); break;
+            case nameof(RunState.Runaway): run.Runaway = AtLeastZero(value); break;
+            case nameof(RunState.Key): run.Key = AtLeastZero(value); break;
             default: return $"unknown counter '{counter}' (known: Money, Medal, Runaway, Key)";
         }
         Save(world);
@@ -46,30 +54,31 @@ public static class Wallet
     /// The counters as the store holds them. A stored value out of range (an older save, a hand
     /// edit) is put right in memory only, and written back with the next change.
     /// </summary>
-    public static void Load(KeyValueStore store, Log log)
+    public static void Load(World world)
     {
-        PlayerManager.Money = ClampMoney(store.GetInt(Save_Key.KEY_MONEY, PlayerManager.StartMoney));
-        PlayerManager.Medal = NotNegative(store, Save_Key.KEY_MEDAL, log);
-        PlayerManager.Runaway = NotNegative(store, Save_Key.KEY_RUN, log);
-        PlayerManager.Key = NotNegative(store, Save_Key.KEY_KEY, log);
+        var (run, store, log) = (world.Run, world.Store, world.Log);
+        run.Money = ClampMoney(store.GetInt(Save_Key.KEY_MONEY, RunState.StartMoney));
+        run.Medal = NotNegative(store, Save_Key.KEY_MEDAL, log);
+        run.Runaway = NotNegative(store, Save_Key.KEY_RUN, log);
+        run.Key = NotNegative(store, Save_Key.KEY_KEY, log);
     }
 
     /// <summary>The money alone, for the title, which shows it and keeps nothing else.</summary>
-    public static void LoadMoney(KeyValueStore store) =>
-        PlayerManager.Money = ClampMoney(store.GetInt(Save_Key.KEY_MONEY, PlayerManager.StartMoney));
+    public static void LoadMoney(World world) =>
+        world.Run.Money = ClampMoney(world.Store.GetInt(Save_Key.KEY_MONEY, RunState.StartMoney));
 
     /// <summary>Writes the four counters into the store without flushing.</summary>
-    private static void Put(KeyValueStore store)
+    private static void Put(RunState run, KeyValueStore store)
     {
-        store.SetInt(Save_Key.KEY_MONEY, PlayerManager.Money);
-        store.SetInt(Save_Key.KEY_MEDAL, PlayerManager.Medal);
-        store.SetInt(Save_Key.KEY_RUN, PlayerManager.Runaway);
-        store.SetInt(Save_Key.KEY_KEY, PlayerManager.Key);
+        store.SetInt(Save_Key.KEY_MONEY, run.Money);
+        store.SetInt(Save_Key.KEY_MEDAL, run.Medal);
+        store.SetInt(Save_Key.KEY_RUN, run.Runaway);
+        store.SetInt(Save_Key.KEY_KEY, run.Key);
     }
 
     private static void Save(World world)
     {
-        Put(world.Store);
+        Put(world.Run, world.Store);
         world.Store.Flush();
         Show(world);
     }
@@ -77,10 +86,8 @@ public static class Wallet
     /// <summary>Whichever screen shows the counters writes them again.</summary>
     public static void Show(World world)
     {
-        var scene = world.Scene;
-        if (scene is null) return;
-        scene.Find(PlayerManager.Player)?.GetComponent<PlayerManager>()?.RefreshText();
-        foreach (var obj in scene.All()) obj.GetComponent<OpeningManeger>()?.RefreshText();
+        if (world.Scene is not { } scene) return;
+        foreach (var display in scene.FindComponents<ICounterDisplay>()) display.RefreshText();
     }
 
     private static int ClampMoney(long money) => (int)Math.Clamp(money, 0, MostMoney);

@@ -9,7 +9,7 @@ namespace KuberoTown.Game;
 public abstract class Door : Component, ITalkable, IYesNoTalkable
 {
     public const string FacePath = "Images/mapDoor";
-    public const string KeyIconPath = "Images/Icon/iconSpecial_3";
+    public static readonly string KeyIconPath = SpecialItems.IconPath(SpecialItems.DoorKey);
     public const string AskPage = "鍵を使って開ける？\n\n";
     public const string NoKeyText = "もってない！";
     public const string UsedText = "使った!";
@@ -24,7 +24,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
     /// <summary>The door's entry in the saved door flags.</summary>
     public abstract int _doorNo { get; }
 
-    private DataBase? PlayerData => Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
+    private DataBase? PlayerData => Heroine.Data(Scene);
 
     private bool IsLeaving => Owner.IsDestroyPending || Owner.IsDestroyed;
 
@@ -59,7 +59,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
         if (IsLeaving) return;
         var icon = World.Resources.LoadSprite(KeyIconPath);
         var data = PlayerData;
-        if (PlayerManager.Key <= 0 || data is null)
+        if (World.Run.Key <= 0 || data is null)
         {
             GuidItem.Show(Scene, icon, NoKeyText);
             return;
@@ -68,7 +68,7 @@ public abstract class Door : Component, ITalkable, IYesNoTalkable
         if (_doorNo >= 0 && _doorNo < data.IsDoorOpen.Length) data.IsDoorOpen[_doorNo] = true;
         data.SaveDoorState();
         Destroy(Owner);
-        Sound.Play(static s => s.DoorOpenSE);
+        Sound.Play(World, static s => s.DoorOpenSE);
         GuidItem.Show(Scene, icon, UsedText);
     }
 }

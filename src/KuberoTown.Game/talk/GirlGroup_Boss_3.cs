@@ -39,7 +39,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
 
     protected override void Start()
     {
-        _playerObj = Scene.Find(PlayerManager.Player);
+        _playerObj = Heroine.In(Scene);
         _myPosition = Owner.Position2;
         _myTurn = Owner.Rotation;
         LoadImages();
@@ -57,7 +57,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     {
         if (NowImages.Length == 0) LoadImages();
         Speaker(1);
-        if (!OwnsSpecial(GirlScenes.Butikamasi)) return Talks[0];
+        if (!OwnsSpecial(SpecialItems.Butikamasi)) return Talks[0];
         ReadyEvent = true;
         Speaker(2);
         SetPassable(true);
@@ -101,7 +101,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     /// <summary>The jolt: sound, a cyan flash, the whole ring shaken, then the red men's chase.</summary>
     public void EventStart(SceneObject talkUiObj)
     {
-        Sound.Play(static s => s.ButikamasiSE);
+        Sound.Play(World, static s => s.ButikamasiSE);
         var (group, _) = Town.Flash(Scene);
         if (group is not null)
         {

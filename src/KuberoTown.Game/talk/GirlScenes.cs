@@ -5,18 +5,8 @@ namespace KuberoTown.Game;
 /// <summary>What the girls' little scenes after a talk share.</summary>
 internal static class GirlScenes
 {
-    public const int Butikamasi = 4;
-
-    /// <summary>
-    /// Ends a scene that does not go on talking: time runs again, and so do the removal timers
-    /// of the stars the talk paused (a star whose timer stayed paused would fly on for good).
-    /// </summary>
-    public static void ResumeGame(World world)
-    {
-        world.Time.TimeScale = 1f;
-        PlayerManager.PruneStarAnimetions();
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
-    }
+    /// <summary>Ends a scene that does not go on talking: the talk's pause lets go, the stars' timers with it.</summary>
+    public static void ResumeGame(World world) => world.Pause.Pop(PauseReason.Talk);
 
     /// <summary>Goes on with another of the talker's sets, as the window does after a tap.</summary>
     public static void ContinueTalk(SceneObject talkUiObj, SceneObject talker, string[] set)
@@ -27,8 +17,8 @@ internal static class GirlScenes
             ResumeGame(talker.Scene!.World);
             return;
         }
-        // Paused already, unless something in between (the option menu) let time run again.
-        talker.Scene!.World.Time.TimeScale = 0f;
+        // Held already, unless something in between let it go.
+        talker.Scene!.World.Pause.Push(PauseReason.Talk);
         ui.TalkUIObj?.SetActive(true);
         ui.NowTalks = set;
         ui.DisplayTalk(talker);

@@ -46,7 +46,7 @@ public sealed class GirlSp_Boss_1 : TownGirl, IEventable
     {
         base.Start();
         _rBody ??= GetComponent<Body>();
-        _playerObj = Scene.Find(PlayerManager.Player);
+        _playerObj = Heroine.In(Scene);
         if (BossIsDown(1))
         {
             // From her group parent: a world point would put her out of her own district, where
@@ -75,7 +75,7 @@ public sealed class GirlSp_Boss_1 : TownGirl, IEventable
     protected override string[] ChooseSet()
     {
         if (BossIsDown(1)) return Talks[2];
-        if (!OwnsSpecial(GirlScenes.Butikamasi)) return Talks[0];
+        if (!OwnsSpecial(SpecialItems.Butikamasi)) return Talks[0];
         ReadyEvent = true;
         return Talks[1];
     }

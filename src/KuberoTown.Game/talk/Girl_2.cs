@@ -10,7 +10,6 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class Girl_2 : TownGirl, IEventable, IChangeImageable
 {
-    public const int BorderTShirt = 7;
     public static readonly Vector3 Step = new(0.8f, 0.8f, 0f);
     public const float StepSeconds = 1f;
 
@@ -36,7 +35,7 @@ public sealed class Girl_2 : TownGirl, IEventable, IChangeImageable
             FaceName = "アケミ";
             return Talks[2];
         }
-        if (IsSecondTime || PlayerData?.MyItemNo.Contains(BorderTShirt) == true) return Talks[1];
+        if (IsSecondTime || PlayerData?.MyItemNo.Contains(Catalogue.BorderTShirt) == true) return Talks[1];
         ReadyEvent = true;
         IsSecondTime = true;
         return Talks[0];

@@ -18,7 +18,7 @@ public sealed class Girl_6 : TownGirl, IEventable
 
     protected override string[] ChooseSet()
     {
-        if (!OwnsSpecial(GirlScenes.Butikamasi)) return Talks[0];
+        if (!OwnsSpecial(SpecialItems.Butikamasi)) return Talks[0];
         ReadyEvent = true;
         return Talks[1];
     }
@@ -28,8 +28,8 @@ public sealed class Girl_6 : TownGirl, IEventable
     /// <summary>"ぶちかまし": the push sound, a quick slide along x, and she is gone.</summary>
     internal static void BlowAway(Component girl, float x, bool relative)
     {
-        Sound.Play(static s => s.ButikamasiSE);
         var world = girl.World;
+        Sound.Play(world, static s => s.ButikamasiSE);
         var me = girl.Owner;
         world.Tweens.MoveLocalX(me, x, BlownSeconds, relative).SetRealTime();
         // Timed apart from the slide, so the game runs again even if she is gone early.

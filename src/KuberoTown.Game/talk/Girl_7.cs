@@ -6,8 +6,6 @@ namespace KuberoTown.Game;
 /// <summary>門番ガール in the office doorway: she steps aside for the cardigan with the skinny jeans.</summary>
 public sealed class Girl_7 : TownGirl, IEventable
 {
-    public const int Cardigan = 8;
-    public const int SkinnyJeans = 14;
     public static readonly Vector3 Step = new(0.8f, -0.8f, 0f);
     public const float StepSeconds = 1f;
 
@@ -23,7 +21,7 @@ public sealed class Girl_7 : TownGirl, IEventable
     {
         if (IsSecondTime) return Talks[1];
         var worn = PlayerData?.EquipItemNo;
-        if (worn is null || !worn.Contains(Cardigan) || !worn.Contains(SkinnyJeans)) return Talks[0];
+        if (worn is null || !worn.Contains(Catalogue.Cardigan) || !worn.Contains(Catalogue.SkinnyDenim)) return Talks[0];
         ReadyEvent = true;
         IsSecondTime = true;
         return Talks[1];

@@ -11,5 +11,5 @@ public sealed class Girl_shopButikamasi : TownGirl
 
     public override string MapPicture => "Images/Characters/Map/GirlFighter";
 
-    protected override string[] ChooseSet() => BySpecialItem(GirlScenes.Butikamasi);
+    protected override string[] ChooseSet() => BySpecialItem(SpecialItems.Butikamasi);
 }

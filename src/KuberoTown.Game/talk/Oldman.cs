@@ -44,7 +44,7 @@ public sealed class Oldman : Component, ITalkable
             IsSecondTime = true;
             return _talks[0];
         }
-        var taken = Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>()?.MyItemNo;
+        var taken = Heroine.Data(Scene)?.MyItemNo;
         // Each medal counts once, whatever a hand-edited save repeats.
         var count = taken?.Where(n => n >= FirstMedalMark && n <= LastMedalMark).Distinct().Count() ?? 0;
         _rMedalNom = MapMedals - count;

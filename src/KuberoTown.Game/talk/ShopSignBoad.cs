@@ -51,16 +51,19 @@ public abstract class ShopSignBoad : Component, ITalkable, IChangeImageable
 
     /// <summary>For a board whose page order differs from its icon order.</summary>
     protected void ShowIcon(int icon) => FaceImage = NowImages[icon];
+
+    /// <summary>A good's icon: the catalogue item's.</summary>
+    protected static string ItemIcon(int item) => DataBase.ItemIconPaths[item];
 }
 
 public sealed class SignBoad_TopsShop : ShopSignBoad
 {
     public SignBoad_TopsShop() : base(
-        ("カーディガン(2000円)\n\nオフィスでも着れる", "カーディガン", "Images/Icon/i3カーディガン"),
-        ("キャミソール(1000円)\n\nおへそが見える", "キャミソール", "Images/Icon/i3キャミソール"),
-        ("スクール水着(3000円)\n\n池を渡れる", "スクール水着", "Images/Icon/i3スクール水着"),
-        ("制服・上(2000円)\n\n制服・下と合わせると\nこの街のふつうイケメン\nを１回で倒せる", "制服・上", "Images/Icon/i3制服"),
-        ("ダウンジャケット(3000円)\n\nワイルドになれる", "ダウンジャケット", "Images/Icon/i3ダウンコート"))
+        ("カーディガン(2000円)\n\nオフィスでも着れる", "カーディガン", ItemIcon(8)),
+        ("キャミソール(1000円)\n\nおへそが見える", "キャミソール", ItemIcon(9)),
+        ("スクール水着(3000円)\n\n池を渡れる", "スクール水着", ItemIcon(11)),
+        ("制服・上(2000円)\n\n制服・下と合わせると\nこの街のふつうイケメン\nを１回で倒せる", "制服・上", ItemIcon(10)),
+        ("ダウンジャケット(3000円)\n\nワイルドになれる", "ダウンジャケット", ItemIcon(12)))
     {
     }
 }
@@ -68,11 +71,11 @@ public sealed class SignBoad_TopsShop : ShopSignBoad
 public sealed class SignBoad_BottomsShop : ShopSignBoad
 {
     public SignBoad_BottomsShop() : base(
-        ("スキニーデニム(2000円)\n\nオフィスでもはける", "スキニーデニム", "Images/Icon/i3スキニーデニム"),
-        ("ホットパンツ(2000円)\n\n健康的な人に", "ホットパンツ", "Images/Icon/i3ショートパンツ"),
-        ("フレアスカート(2000円)\n\n足首まで隠れる", "フレアスカート", "Images/Icon/i3フレアスカート"),
-        ("制服・下(2000円)\n\n制服・上と合わせると\nふつうイケメンを\n１回で倒せる", "制服・下", "Images/Icon/i3プリーツスカート"),
-        ("保護色\nタイトスカート(2000円)\n\n敵に星が当たらなくなる\n", "保護色タイトスカート", "Images/Icon/i3保護色スカート"))
+        ("スキニーデニム(2000円)\n\nオフィスでもはける", "スキニーデニム", ItemIcon(14)),
+        ("ホットパンツ(2000円)\n\n健康的な人に", "ホットパンツ", ItemIcon(15)),
+        ("フレアスカート(2000円)\n\n足首まで隠れる", "フレアスカート", ItemIcon(16)),
+        ("制服・下(2000円)\n\n制服・上と合わせると\nふつうイケメンを\n１回で倒せる", "制服・下", ItemIcon(17)),
+        ("保護色\nタイトスカート(2000円)\n\n敵に星が当たらなくなる\n", "保護色タイトスカート", ItemIcon(27)))
     {
     }
 }
@@ -80,12 +83,12 @@ public sealed class SignBoad_BottomsShop : ShopSignBoad
 public sealed class SignBoad_HairShop : ShopSignBoad
 {
     public SignBoad_HairShop() : base(
-        ("茶ボブ(500円)\n\n茶髪好きにクリティカルヒット", "茶ボブ", "Images/Icon/i3ボブ茶"),
-        ("茶ロング(1000円)\n\n長髪好きにクリティカルヒット", "茶ロング", "Images/Icon/i3ロング茶"),
-        ("ピンクボブ(1000円)\n\nアーティストが好きな色", "ピンクボブ", "Images/Icon/i3ボブピンク"),
-        ("ピンクロング(2000円)\n\nこの街のふつうイケメン全員に\nクリティカルヒット", "ピンクロング", "Images/Icon/i3ロングピンク"),
-        ("黒ロング(1000円)\n\nこの街のオフィスでは\n定番の髪型", "黒ロング", "Images/Icon/i3ロング黒"),
-        ("黒ポニー(2000円)\n\nマッチョが好き\nというウワサ", "ポニー黒", "Images/Icon/i3ポニー黒"))
+        ("茶ボブ(500円)\n\n茶髪好きにクリティカルヒット", "茶ボブ", ItemIcon(1)),
+        ("茶ロング(1000円)\n\n長髪好きにクリティカルヒット", "茶ロング", ItemIcon(4)),
+        ("ピンクボブ(1000円)\n\nアーティストが好きな色", "ピンクボブ", ItemIcon(2)),
+        ("ピンクロング(2000円)\n\nこの街のふつうイケメン全員に\nクリティカルヒット", "ピンクロング", ItemIcon(5)),
+        ("黒ロング(1000円)\n\nこの街のオフィスでは\n定番の髪型", "黒ロング", ItemIcon(3)),
+        ("黒ポニー(2000円)\n\nマッチョが好き\nというウワサ", "ポニー黒", ItemIcon(28)))
     {
     }
 }
@@ -96,23 +99,23 @@ public sealed class SignBoad_HairShop : ShopSignBoad
 /// </summary>
 public sealed class SignBoad_MedalShop : ShopSignBoad
 {
-    public const string SpecialIconFormat = "Images/Icon/iconSpecial_{0}";
-    public const string BikiniIcon = "Images/Icon/i3ビキニ";
-
     public SignBoad_MedalShop() : base(
-        new[] { SpecialIcon(0), SpecialIcon(1), SpecialIcon(2), SpecialIcon(3), BikiniIcon },
+        new[] { Icon(0), Icon(1), Icon(2), Icon(3), ItemIcon(Catalogue.Bikini) },
         new[]
         {
-            ("拒否オーラ(メダル2つ)\n\n敵(赤いキャラ)をゆっくりにする\n\n敵にぶつかって\nGameOverになりにくくなる。\n\n効果はずっとつづく。", "拒否オーラ"),
-            ("魅力UP(メダル3つ)\n\n攻撃力が2倍になる。\n\nよりはやくイケメンを倒せる。\n\n効果はずっとつづく。", "魅力UP"),
-            ("ビキニ(メダル4つ)\n\n池を渡れるようになる。\n\nふつうイケメンを一撃で倒せる。\n\n装備して使おう。", "ビキニ"),
-            ("逃げ足(メダル1つ)\n\n敵にぶつかっても\nGameOverにならない。\n\n使うと1つなくなる。\n\n敵を強行突破したいときに使おう。", "逃げ足"),
-            ("トビラの鍵(メダル2つ)\n\nトビラを通れるようになる。\n\n使うと１つなくなる。\n\n開いたトビラはずっと通れる。", "トビラの鍵"),
+            Page(SpecialItems.RepelAura),
+            Page(SpecialItems.Charm),
+            (SpecialItem_UI.BikiniRuleText, Catalogue.Name(Catalogue.Bikini)),
+            Page(SpecialItems.Runaway),
+            Page(SpecialItems.DoorKey),
         })
     {
     }
 
-    private static string SpecialIcon(int n) => string.Format(System.Globalization.CultureInfo.InvariantCulture, SpecialIconFormat, n);
+    private static string Icon(int special) => SpecialItems.IconPath(special);
+
+    /// <summary>A special item's page: the rule its button shows, spoken by the item.</summary>
+    private static (string, string) Page(int special) => (SpecialItem_UI.RuleTexts[special], SpecialItems.Name(special));
 
     public override void ChangeImage(int talkCounter)
     {

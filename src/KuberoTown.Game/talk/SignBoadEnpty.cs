@@ -31,14 +31,14 @@ public sealed class SignBoadEnpty_Boss1 : Component, ITalkable, IChangeImageable
         NowImages[1] = World.Resources.LoadSprite(HeroineFace);
         FaceName = NowNames[0];
         FaceImage = NowImages[0];
-        var won = Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>() is { } data && data[Boss];
+        var won = Heroine.Data(Scene) is { } data && data[Boss];
         return won ? _talks[1] : _talks[0];
     }
 
     public void ChangeImage(int talkCounter)
     {
         // She speaks with the transparent picture: her smiling portrait must not show through.
-        Scene.Find(PlayerManager.Player)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(false);
+        Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer?.SetActive(false);
         if (talkCounter < 0 || talkCounter >= NowNames.Length) return;
         FaceName = NowNames[talkCounter];
         FaceImage = NowImages[talkCounter];
@@ -95,9 +95,7 @@ public sealed class SignBoadEnpty_Event : Component, ITalkable, IChangeImageable
     public void EventStart(SceneObject talkUiObj)
     {
         ReadyEvent = false;
-        World.Time.TimeScale = 1f;
-        // The stars paused by the talk would otherwise fly on across the town once time runs.
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
+        World.Pause.Pop(PauseReason.Talk);
         Destroy(Owner);
     }
 }

@@ -72,10 +72,8 @@ public sealed class Talk_UI : Component
             World.Log.Warn($"talk: '{obj?.Name ?? "(none)"}' has nothing to say; no talk opened");
             return;
         }
-        World.Time.TimeScale = 0f;
+        World.Pause.Push(PauseReason.Talk);
         TalkUIObj?.SetActive(true);
-        PlayerManager.PruneStarAnimetions();
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Pause();
         NowTalks = talker.SetNowTalks();
         DisplayTalk(obj!);
     }
@@ -138,13 +136,8 @@ public sealed class Talk_UI : Component
         Resume();
     }
 
-    // Every way out of a talk lets the stars' removal timers run again: a star whose timer
-    // stayed paused would fly on through the town for good once time runs.
-    private void Resume()
-    {
-        World.Time.TimeScale = 1f;
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Play();
-    }
+    // Every way out of a talk lets go of its pause, the stars' removal timers with it.
+    private void Resume() => World.Pause.Pop(PauseReason.Talk);
 
     public void PushYES()
     {
@@ -202,7 +195,7 @@ public sealed class Talk_UI : Component
         if (text is not null && HasPage(_talkCounter)) text.Text = NowTalks![_talkCounter];
     }
 
-    private static void PlayTalkSE() => Sound.Play(static s => s.TalkSE);
+    private void PlayTalkSE() => Sound.Play(World, static s => s.TalkSE);
 
     // One wait for every blink: the arrow blinks as long as the window is open.
     private static readonly Wait BlinkWait = Wait.ForRealSeconds(1f);

@@ -87,11 +87,11 @@ public abstract class TownGirl : Component, ITalkable
     /// <summary>Set 2 while the heroine owns special item <paramref name="special"/>.</summary>
     protected string[] BySpecialItem(int special) => OwnsSpecial(special) ? Talks[1] : Talks[0];
 
-    protected DataBase? PlayerData => Scene.Find(PlayerManager.Player)?.GetComponent<DataBase>();
+    protected DataBase? PlayerData => Heroine.Data(Scene);
 
     protected bool BossIsDown(int boss) => PlayerData is { } data && data[boss];
 
-    protected bool OwnsSpecial(int special) => PlayerData?.MySpecialItemNo.Contains(special) == true;
+    protected bool OwnsSpecial(int special) => PlayerData?.Owns(special) == true;
 
     /// <summary>The window on "GameManager": which of her sets is open, and where her scene goes on talking.</summary>
     protected Talk_UI? TalkUi => Scene.Find(Talk_UI.GameManagerName)?.GetComponent<Talk_UI>();

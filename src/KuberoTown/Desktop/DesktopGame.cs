@@ -72,6 +72,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.DrawRate is { } hz) _drawSeconds = 1.0 / hz;
         // The size the player left the window at, unless this run asks for one.
         var (width, height) = options.WindowGiven ? (options.WindowWidth, options.WindowHeight) : world.Options.Window;
+        // A size left on a larger screen is fitted to this one; a size asked for is kept.
+        if (!options.WindowGiven)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            var (areaWidth, areaHeight) = WindowLimits.WorkArea() ?? (mode.Width, mode.Height);
+            (width, height) = WindowLimits.FitSaved(width, height, areaWidth, areaHeight);
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -283,7 +290,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void Finish()
     {
         _finished = true;
-        if (_options.ScreenshotPath is { } path) SaveScreenshot(path);
+        if (_options.ScreenshotPath is { } path)
+        {
+            try
+            {
+                SaveScreenshot(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Checked at start, so only a disk that filled meanwhile, or the like.
+                throw new UsageException($"cannot write the screenshot '{path}': {e.Message}");
+            }
+        }
         _recorder?.Finish(_world.Time.FrameCount);
         Exit();
     }

@@ -29,6 +29,45 @@ internal static class WindowLimits
         return (Math.Min(width, leastWidth), Math.Min(height, least));
     }
 
+    // What a title bar takes off a screen's usable height.
+    private const int TitleBar = 40;
+
+    /// <summary>
+    /// The window's saved size as it can open on a screen whose usable area (the desktop's
+    /// panels aside) is this large: as saved where it fits, else the largest 9:16 size that
+    /// fits for a 9:16 window and each side cut to the area for any other.
+    /// </summary>
+    public static (int Width, int Height) FitSaved(int width, int height, int areaWidth, int areaHeight)
+    {
+        var (w, h) = (Math.Max(areaWidth, MinimumSaved.Width), Math.Max(areaHeight - TitleBar, MinimumSaved.Height));
+        if (width <= w && height <= h) return (width, height);
+        if (Math.Abs(width * Canvas.ReferenceHeight - height * Canvas.ReferenceWidth) <= Canvas.ReferenceHeight)
+        {
+            var fitHeight = (int)Math.Min(h, w * Canvas.ReferenceHeight / Canvas.ReferenceWidth);
+            return ((int)(fitHeight * Canvas.ReferenceWidth / Canvas.ReferenceHeight), fitHeight);
+        }
+        return (Math.Min(width, w), Math.Min(height, h));
+    }
+
+    // The least size the settings keep (PlayerOptions): a fitted size is never below it.
+    private static readonly (int Width, int Height) MinimumSaved = (90, 160);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct SdlRect
+    {
+        public int X, Y, W, H;
+    }
+
+    private delegate int GetDisplayUsableBounds(int display, out SdlRect rect);
+
+    /// <summary>The first display's usable area (without the desktop's panels); null where SDL cannot tell.</summary>
+    public static (int Width, int Height)? WorkArea()
+    {
+        if (!TryLoadSdl(out var sdl) || !NativeLibrary.TryGetExport(sdl, "SDL_GetDisplayUsableBounds", out var address)) return null;
+        var ok = Marshal.GetDelegateForFunctionPointer<GetDisplayUsableBounds>(address)(0, out var rect) == 0;
+        return ok && rect.W > 0 && rect.H > 0 ? (rect.W, rect.H) : null;
+    }
+
     private delegate void SetMinimumSize(IntPtr window, int width, int height);
 
     /// <summary>Sets the window's least size; false (and the window unlimited) where SDL cannot be reached.</summary>

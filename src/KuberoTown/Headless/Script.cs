@@ -16,7 +16,7 @@ public sealed record ScriptCommand(int Line, string Verb, string[] Args)
 /// </summary>
 public static class Script
 {
-    private enum Kind { Float, TownCoordinate, NonNegativeFloat, NonNegativeInt, Int, Word, Rest, UpDown }
+    private enum Kind { Float, TownCoordinate, NonNegativeFloat, FrameCount, Int, Word, Rest, UpDown }
 
     /// <summary>How far a teleport may reach: the town (0..40 both ways) and a little past its edges.</summary>
     public const float TownMin = -3f, TownMax = 43f;
@@ -24,7 +24,7 @@ public static class Script
     private static readonly Dictionary<string, Kind[]> Shapes = new(StringComparer.Ordinal)
     {
         ["wait"] = [Kind.NonNegativeFloat],
-        ["frames"] = [Kind.NonNegativeInt],
+        ["frames"] = [Kind.FrameCount],
         ["press"] = [Kind.Rest],
         ["release"] = [Kind.Rest],
         ["tap"] = [Kind.Rest],
@@ -37,14 +37,25 @@ public static class Script
         ["screenshot"] = [Kind.Rest],
     };
 
-    public static List<ScriptCommand> Parse(string text)
+    /// <summary>The most frames one command lets pass: a day of play, as the longest wait.</summary>
+    public const int MaxFrames = 86400 * 60;
+
+    public static List<ScriptCommand> Parse(string text) => Parse(new StringReader(text));
+
+    /// <summary>Every line of <paramref name="reader"/>, checked; the first wrong one throws.</summary>
+    public static List<ScriptCommand> Parse(TextReader reader)
     {
         var commands = new List<ScriptCommand>();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (var n = 0; n < lines.Length; n++)
-            if (ParseLine(n + 1, lines[n]) is { } command) commands.Add(command);
+        var lines = new ScriptLines(reader);
+        while (lines.Next() is { } line)
+            if (ParseLine(lines.Number, line) is { } command) commands.Add(command);
         return commands;
     }
+
+    /// <summary>Script text for an error line: its start only, so a huge line does not flood the message.</summary>
+    public static string Quote(string text) => text.Length <= QuotedChars ? text : text[..QuotedChars] + "…";
+
+    private const int QuotedChars = 80;
 
     /// <summary>One line of a script as read; null for a blank line or a comment.</summary>
     public static ScriptCommand? ParseLine(int number, string text)
@@ -61,7 +72,7 @@ public static class Script
         var verb = space < 0 ? line : line[..space];
         var rest = space < 0 ? "" : line[(space + 1)..].Trim();
         if (!Shapes.TryGetValue(verb, out var shape))
-            throw new ScriptException(number, $"unknown command '{verb}' (known: {string.Join(", ", Shapes.Keys)})");
+            throw new ScriptException(number, $"unknown command '{Quote(verb)}' (known: {string.Join(", ", Shapes.Keys)})");
 
         // "dump" takes an optional object name.
         if (verb == "dump") return new ScriptCommand(number, verb, rest.Length == 0 ? [] : [rest]);
@@ -89,7 +100,7 @@ public static class Script
             Kind.Float => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f),
             Kind.TownCoordinate => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f >= TownMin && f <= TownMax,
             Kind.NonNegativeFloat => float.TryParse(arg, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) && f >= 0 && f <= 86400,
-            Kind.NonNegativeInt => int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 0,
+            Kind.FrameCount => int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= MaxFrames,
             Kind.Int => int.TryParse(arg, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
             Kind.UpDown => arg is "down" or "up",
             _ => true,
@@ -100,12 +111,12 @@ public static class Script
             Kind.Float => "a number",
             Kind.TownCoordinate => FormattableString.Invariant($"a number from {TownMin} to {TownMax} (in the town)"),
             Kind.NonNegativeFloat => "a number of seconds from 0 to 86400",
-            Kind.NonNegativeInt => "a whole number of 0 or more",
+            Kind.FrameCount => $"a whole number of frames from 0 to {MaxFrames}",
             Kind.Int => "a whole number",
             Kind.UpDown => "'down' or 'up'",
             _ => "a word",
         };
-        throw new ScriptException(number, $"'{verb}' wants {wanted}, not '{arg}'");
+        throw new ScriptException(number, $"'{verb}' wants {wanted}, not '{Quote(arg)}'");
     }
 }
 

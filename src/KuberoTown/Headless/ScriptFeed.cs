@@ -6,6 +6,8 @@ namespace KuberoTown.Headless;
 /// Where a script's commands come from: a whole script checked up front, or a stream read
 /// line by line while the game runs (standard input), so a program outside can send the next
 /// line after reading what the last one printed. A streamed line is checked when it arrives.
+/// The stream is read only a few lines ahead of the game, so input that never ends (a
+/// generator piped in) costs no more memory than a short script.
 /// </summary>
 public sealed class ScriptFeed
 {
@@ -13,6 +15,8 @@ public sealed class ScriptFeed
     private readonly BlockingCollection<string>? _lines;
     private int _next;
     private int _lineNumber;
+    // Lines read ahead of the game at most; the reader waits for the game beyond that.
+    private const int LinesAhead = 64;
     private Exception? _readFailure;
 
     private ScriptFeed(IReadOnlyList<ScriptCommand>? commands, BlockingCollection<string>? lines)
@@ -26,7 +30,7 @@ public sealed class ScriptFeed
     /// <summary>Reads <paramref name="reader"/> on a thread of its own until it ends.</summary>
     public static ScriptFeed Reading(TextReader reader)
     {
-        var feed = new ScriptFeed(null, new BlockingCollection<string>());
+        var feed = new ScriptFeed(null, new BlockingCollection<string>(LinesAhead));
         var thread = new Thread(() => feed.ReadAll(reader)) { IsBackground = true, Name = "script input" };
         thread.Start();
         return feed;
@@ -36,9 +40,10 @@ public sealed class ScriptFeed
     {
         try
         {
-            while (reader.ReadLine() is { } line) _lines!.Add(line);
+            var lines = new ScriptLines(reader);
+            while (lines.Next() is { } line) _lines!.Add(line);
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or ScriptException)
         {
             _readFailure = e;
         }
@@ -48,8 +53,8 @@ public sealed class ScriptFeed
         }
     }
 
-    /// <summary>True once every command has been taken.</summary>
-    public bool Ended => _commands is not null ? _next >= _commands.Count : _lines!.IsCompleted;
+    /// <summary>True once every command has been taken (a stream that failed ends only when its failure has been thrown by <see cref="Take"/>).</summary>
+    public bool Ended => _commands is not null ? _next >= _commands.Count : _lines!.IsCompleted && _readFailure is null;
 
     /// <summary>
     /// The next command; null when the script is over, or (without <paramref name="wait"/>)
@@ -72,7 +77,10 @@ public sealed class ScriptFeed
 
     private ScriptCommand? Over()
     {
-        if (_readFailure is { } e) throw new ScriptException(_lineNumber + 1, $"cannot read the script: {e.Message}");
+        var failure = _readFailure;
+        _readFailure = null;
+        if (failure is ScriptException wrong) throw wrong;
+        if (failure is not null) throw new ScriptException(_lineNumber + 1, $"cannot read the script: {failure.Message}");
         return null;
     }
 }

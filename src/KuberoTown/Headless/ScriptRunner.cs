@@ -74,7 +74,7 @@ public sealed class ScriptRunner
                 return 0;
             case "key":
                 if (!KeyBindings.IsKnownKey(c.Arg(0)))
-                    throw new ScriptException(c.Line, $"unknown key '{c.Arg(0)}'");
+                    throw new ScriptException(c.Line, $"unknown key '{Script.Quote(c.Arg(0))}'");
                 if (c.Arg(1) == "down") _world.Input.KeyDown(c.Arg(0));
                 else _world.Input.KeyUp(c.Arg(0));
                 _world.DispatchInput();
@@ -94,10 +94,17 @@ public sealed class ScriptRunner
                 return 0;
             case "screenshot":
                 if (_screenshot is null) throw new ScriptException(c.Line, "screenshot needs a window (this run is headless)");
-                _screenshot(c.Arg(0));
+                try
+                {
+                    _screenshot(c.Arg(0));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    throw new ScriptException(c.Line, $"cannot write the screenshot '{Script.Quote(c.Arg(0))}': {e.Message}");
+                }
                 return 0;
             default:
-                throw new ScriptException(c.Line, $"unknown command '{c.Verb}'");
+                throw new ScriptException(c.Line, $"unknown command '{Script.Quote(c.Verb)}'");
         }
     }
 
@@ -106,7 +113,7 @@ public sealed class ScriptRunner
         var scene = _world.Scene;
         var name = c.Arg(0);
         if (scene is null || !UiInput.IsActiveUiObject(scene, name))
-            throw new ScriptException(c.Line, $"'{name}' is not an active UI object in scene {scene?.Name ?? "(none)"}");
+            throw new ScriptException(c.Line, $"'{Script.Quote(name)}' is not an active UI object in scene {scene?.Name ?? "(none)"}");
         switch (c.Verb)
         {
             case "press": _world.Input.Press(name); break;

@@ -13,8 +13,10 @@ public class CodeWarmerTests
         var names = CodeWarmer.OursFrom(typeof(Boot).Assembly).Select(a => a.GetName().Name).ToList();
         Assert.Equal(["KuberoTown.Game", "KuberoTown.Engine", "Aether.Physics2D"], names);
 
-        PlayerManager.Money = 777;
+        // Nothing of a run is touched: a world's counters stay as they were.
+        var world = new KuberoTown.Engine.World();
+        world.Run.Money = 777;
         CodeWarmer.Warm(typeof(Boot).Assembly);
-        Assert.Equal(777, PlayerManager.Money);
+        Assert.Equal(777, world.Run.Money);
     }
 }

@@ -54,17 +54,38 @@ public class SvgCacheTests : IDisposable
         Assert.Equal(parsed, RasterOf(Star));
     }
 
+    private static string FileOf(SvgCache cache, string svg) =>
+        Path.Combine(cache.Folder, Convert.ToHexStringLower(SvgCache.KeyOf(File.ReadAllBytes(svg))) + ".pic");
+
+    private static byte[] Serialized(SvgCache cache, string svg)
+    {
+        using var picture = cache.Find(SvgCache.KeyOf(File.ReadAllBytes(svg)));
+        Assert.NotNull(picture);
+        using var data = picture.Serialize();
+        return data.ToArray();
+    }
+
     [Fact]
-    public void What_is_kept_is_what_is_drawn_a_kept_file_holding_another_picture_draws_that_one()
+    public void A_kept_file_swapped_with_another_is_refused_with_a_log_line_yet_what_is_kept_under_a_key_is_drawn()
     {
         var other = Path.Combine(RepoPaths.Content, "Images", "Ui", "Title", "Logo.svg");
-        var cache = SvgCache.In(_folder, new Log(null, null));
+        var log = new Log(null, null);
+        var cache = SvgCache.In(_folder, log);
         var star = RasterOf(Star, cache);
-        RasterOf(other, cache);
-        var starFile = Path.Combine(cache.Folder, Convert.ToHexStringLower(SvgCache.KeyOf(File.ReadAllBytes(Star))) + ".pic");
-        var otherFile = Assert.Single(Kept(cache), f => f != starFile);
-        File.Copy(otherFile, starFile, overwrite: true);
-        Assert.NotEqual(star, RasterOf(Star, cache));
+        var logo = RasterOf(other, cache);
+        var starFile = FileOf(cache, Star);
+        var starBytes = File.ReadAllBytes(starFile);
+
+        // Another picture's whole file under the star's name: its own key says it is not the star's.
+        File.Copy(FileOf(cache, other), starFile, overwrite: true);
+        Assert.Equal(star, RasterOf(Star, cache));
+        var line = Assert.Single(log.Lines, l => l.Contains("holds another picture"));
+        Assert.Contains(starFile, line);
+        Assert.Equal(starBytes, File.ReadAllBytes(starFile));
+
+        // Kept under the star's key, the logo's picture is what the star draws: the cache is read, not parsed past.
+        cache.Keep(SvgCache.KeyOf(File.ReadAllBytes(Star)), Serialized(cache, other));
+        Assert.Equal(logo, RasterOf(Star, cache));
     }
 
     public static TheoryData<string> Damages => ["flipped", "truncated", "empty", "foreign"];
@@ -73,7 +94,8 @@ public class SvgCacheTests : IDisposable
     [MemberData(nameof(Damages))]
     public void A_damaged_kept_picture_is_parsed_again_and_written_over(string damage)
     {
-        var cache = SvgCache.In(_folder, new Log(null, null));
+        var log = new Log(null, null);
+        var cache = SvgCache.In(_folder, log);
         var parsed = RasterOf(Star, cache);
         var file = Assert.Single(Kept(cache));
         var bytes = File.ReadAllBytes(file);
@@ -86,6 +108,7 @@ public class SvgCacheTests : IDisposable
         };
         File.WriteAllBytes(file, damaged);
         Assert.Null(cache.Find(SvgCache.KeyOf(File.ReadAllBytes(Star))));
+        Assert.Contains(file, Assert.Single(log.Lines));
 
         Assert.Equal(parsed, RasterOf(Star, cache));
         Assert.Equal(bytes, File.ReadAllBytes(file));
@@ -112,6 +135,35 @@ public class SvgCacheTests : IDisposable
         var warning = Assert.Single(log.Lines, l => l.Contains("cannot keep parsed pictures"));
         Assert.Contains("parsed again at each start", warning);
         Assert.True(SvgCache.IsEmpty(_folder));
+    }
+
+    [Fact]
+    public void The_cache_writes_only_while_its_disk_keeps_the_margin_free_and_stops_for_the_run_when_it_does_not()
+    {
+        var heart = Directory.GetFiles(Path.Combine(RepoPaths.Content, "Images", "Ui", "Title"), "*.svg").First();
+        var free = SvgCache.FreeMargin + (1 << 20);
+        var asked = new List<string>();
+        var log = new Log(null, null);
+        var cache = new SvgCache(SvgCache.FolderIn(_folder), log, folder =>
+        {
+            asked.Add(folder);
+            return free;
+        });
+        RasterOf(Star, cache);
+        var kept = Assert.Single(Kept(cache));
+        Assert.Equal(cache.Folder, Assert.Single(asked));
+
+        // Only the margin left: nothing written, one line, and no write again this run.
+        free = SvgCache.FreeMargin;
+        RasterOf(heart, cache);
+        free = long.MaxValue;
+        RasterOf(Path.Combine(RepoPaths.Content, "Images", "Ui", "Title", "Logo.svg"), cache);
+        Assert.Equal([kept], Kept(cache));
+        Assert.Equal(2, asked.Count);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("not keeping parsed pictures", line);
+        Assert.Empty(Directory.GetFiles(cache.Folder, "*.tmp"));
+        Assert.Equal(RasterOf(heart), RasterOf(heart, cache));
     }
 
     [Fact]
@@ -154,8 +206,11 @@ public class SvgCacheTests : IDisposable
         Assert.Equal(first.Rgba, Picture.Load(run.PathOf("second.png")).Rgba);
         Assert.True(first.DistinctColours() > 100, $"only {first.DistinctColours()} colours: not a drawn title");
 
-        // The second start drew from the cache: with every kept file holding one picture, the title changes.
-        foreach (var file in kept.Skip(1)) File.Copy(kept[0], file, overwrite: true);
+        // The second start drew from the cache: with one picture kept under every key, the title changes.
+        var cache = SvgCache.In(run.SaveDir, new Log(null, null));
+        using (var one = cache.Find(Convert.FromHexString(Path.GetFileNameWithoutExtension(kept[0]))))
+        using (var data = one!.Serialize())
+            foreach (var file in kept.Skip(1)) cache.Keep(Convert.FromHexString(Path.GetFileNameWithoutExtension(file)), data.ToArray());
         (code, output) = run.Run("frames 2", null, "--window", "540x960", "--screenshot", "swapped.png");
         Assert.True(code == 0, output);
         Assert.NotEqual(first.Rgba, Picture.Load(run.PathOf("swapped.png")).Rgba);

@@ -87,6 +87,17 @@ public class WindowFaceTests
     public void The_least_size_keeps_to_9_by_16_and_to_a_low_screen(int width, int height, int screen, int minWidth, int minHeight) =>
         Assert.Equal((minWidth, minHeight), WindowLimits.MinimumFor(width, height, screen));
 
+    [Theory]
+    [InlineData(540, 960, 1280, 1024, 540, 960)]      // fits: as saved
+    [InlineData(8192, 8192, 1280, 1024, 1280, 984)]   // not 9:16: each side cut to the area, a title bar below its top
+    [InlineData(1080, 1920, 1280, 1024, 553, 984)]    // 9:16 stays 9:16, as high as fits
+    [InlineData(1081, 1920, 1280, 1024, 553, 984)]    // a pixel off 9:16 (a dragged edge) is still 9:16
+    [InlineData(2160, 3840, 3840, 2160, 1192, 2120)]
+    [InlineData(1920, 1080, 1280, 1024, 1280, 984)]
+    [InlineData(1440, 2560, 100, 100, 90, 160)]      // never below the least size the settings keep
+    public void A_saved_size_larger_than_the_screen_opens_fitted_to_its_usable_area(int width, int height, int areaWidth, int areaHeight, int fitWidth, int fitHeight) =>
+        Assert.Equal((fitWidth, fitHeight), WindowLimits.FitSaved(width, height, areaWidth, areaHeight));
+
     [Fact]
     public void The_window_icon_is_a_128_pixel_picture_with_see_through_corners()
     {

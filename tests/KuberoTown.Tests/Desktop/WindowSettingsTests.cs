@@ -46,4 +46,19 @@ public class WindowSettingsTests
         Assert.Equal(540, Picture.Load(run.PathOf("given.png")).Width);
         Assert.Contains("\"window\":\"600x800\"", Options(run));
     }
+
+    [WindowFact]
+    public void A_size_saved_on_a_larger_screen_opens_within_this_one_and_a_9_by_16_one_stays_9_by_16()
+    {
+        // Xvfb's screen is 1280 × 1024, all of it usable.
+        foreach (var (saved, expected) in new[] { ("8192x8192", (1280, 984)), ("2160x3840", (553, 984)) })
+        {
+            using var run = new WindowRun();
+            Seed(run, $$"""{"volume":1,"muted":false,"fullscreen":false,"reduceFlashes":false,"window":"{{saved}}"}""");
+            var (code, output) = run.Run("frames 2\n", null, "--scene", "MainScene", "--screenshot", "fit.png");
+            Assert.True(code == 0, output);
+            var picture = Picture.Load(run.PathOf("fit.png"));
+            Assert.Equal(expected, (picture.Width, picture.Height));
+        }
+    }
 }

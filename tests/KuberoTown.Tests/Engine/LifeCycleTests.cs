@@ -260,21 +260,23 @@ public class LifeCycleTests
     }
 
     [Fact]
-    public void A_scene_load_waits_for_the_end_of_the_frame_and_keeps_the_time_scale()
+    public void A_scene_load_waits_for_the_end_of_the_frame_and_starts_with_time_running()
     {
         var journal = new List<string>();
         var world = new World();
         world.Scenes.Register("One", s => s.Add(new SceneObject("Old")).AddComponent(new Probe
         {
             Journal = journal,
-            OnUpdate = p => { p.World.LoadScene("Two"); p.World.Time.TimeScale = 0f; journal.Add($"after load call: {p.World.Scene!.Name}"); },
+            OnUpdate = p => { p.World.LoadScene("Two"); p.World.Pause.Push("talk"); journal.Add($"after load call: {p.World.Scene!.Name}"); },
         }));
         world.Scenes.Register("Two", s => s.Add(new SceneObject("New")).AddComponent(new Probe { Journal = journal }));
         world.LoadSceneNow("One");
         var one = world.Scene!;
         world.Frame(Dt);
         Assert.Equal("Two", world.Scene!.Name);
-        Assert.Equal(0f, world.Time.TimeScale);
+        // What the old scene paused went with it.
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.Empty(world.Pause.Reasons);
         Assert.False(one.IsLoaded);
         var i = journal.IndexOf("after load call: One");
         Assert.True(i >= 0);
@@ -298,5 +300,26 @@ public class LifeCycleTests
         Assert.Same(one, world.Scene);
         Assert.Null(world.PendingScene);
         Assert.Single(world.Log.Lines, l => l.StartsWith("error: no scene named 'Nowhere' (known: One)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_scene_load_asked_for_between_frames_happens_before_the_old_scene_plays_on()
+    {
+        var journal = new List<string>();
+        var world = new World();
+        world.Scenes.Register("One", s => s.Add(new SceneObject("Old")).AddComponent(new Probe { Journal = journal }));
+        world.Scenes.Register("Two", s => s.Add(new SceneObject("New")).AddComponent(new Probe { Journal = journal }));
+        world.LoadSceneNow("One");
+        world.Frame(Dt);
+        journal.Clear();
+        // As a script's tap would: between two frames, with the game paused for the menu.
+        world.Pause.Push("menu");
+        world.LoadScene("Two");
+        world.Frame(Dt);
+        Assert.Equal("Two", world.Scene!.Name);
+        Assert.DoesNotContain("fixed Old", journal);
+        Assert.DoesNotContain("update Old", journal);
+        Assert.Contains("update New", journal);
+        Assert.Equal(1f, world.Time.TimeScale);
     }
 }

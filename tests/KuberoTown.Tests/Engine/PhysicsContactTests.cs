@@ -23,7 +23,7 @@ public class PhysicsContactTests
             Box(s, "Wall", 2f, trigger: wallTrigger, journal: journal);
         });
 
-        world.Run(2f);
+        world.Play(2f);
 
         Assert.Equal(new[] { $"{kind} Mover<-Wall", $"{kind} Wall<-Mover" }, journal.Sorted());
         // A trigger blocks nothing; a solid wall stops the mover at its face.
@@ -58,7 +58,7 @@ public class PhysicsContactTests
         });
         world.Physics.Matrix = KuberoTown.Game.TownLayers.Matrix();
 
-        world.Run(2f);
+        world.Play(2f);
 
         Assert.Equal(touches, journal.Count > 0);
         Assert.Equal(touches, mover!.Position.X < 1f);
@@ -100,9 +100,9 @@ public class PhysicsContactTests
             mover = Mover(s, "Mover", 0f, Right, layer: 3, journal: journal);
             Box(s, "Wall", 2f, layer: 4, journal: journal);
         });
-        world.Run(0.2f);
+        world.Play(0.2f);
         world.Physics.Matrix.Ignore(3, 4);
-        world.Run(2f);
+        world.Play(2f);
         Assert.Empty(journal);
         Assert.True(mover!.Position.X > 3.5f, $"mover at {mover.Position.X}");
     }
@@ -119,14 +119,14 @@ public class PhysicsContactTests
             Box(s, "Wall", 5f, layer: 9, journal: journal);
         });
         world.Physics.Matrix.Ignore(11, 9);
-        world.Run(0.2f);
+        world.Play(0.2f);
         mover!.Layer = 11;          // passes through red men
-        world.Run(1.4f);            // well past the red man, short of the wall
+        world.Play(1.4f);            // well past the red man, short of the wall
         Assert.Empty(journal);
         Assert.True(mover.Position.X > 3f, $"mover at {mover.Position.X}");
 
         mover.Layer = 15;
-        world.Run(1f);
+        world.Play(1f);
         Assert.Equal(new[] { "solid Mover<-Wall", "solid Wall<-Mover" }, journal.Sorted());
     }
 
@@ -140,13 +140,13 @@ public class PhysicsContactTests
             mover = Mover(s, "Mover", 0f, Right, journal: journal);
             Box(s, "Wall", 2f, journal: journal);
         });
-        world.Run(2f);              // half a second to the wall, then pressing against it
+        world.Play(2f);              // half a second to the wall, then pressing against it
         Assert.Equal(2, journal.Count);
 
         mover!.GetComponent<Pusher>()!.Velocity = -Right;
-        world.Run(0.5f);
+        world.Play(0.5f);
         mover.GetComponent<Pusher>()!.Velocity = Right;
-        world.Run(1f);
+        world.Play(1f);
         Assert.Equal(4, journal.Count);
     }
 
@@ -183,11 +183,11 @@ public class PhysicsContactTests
             });
         });
 
-        world.Run(2f);
+        world.Play(2f);
         if (change == "static, later dynamic")
         {
             man!.GetComponent<Body>()!.Type = BodyType.Dynamic;
-            world.Run(1f);
+            world.Play(1f);
         }
 
         Assert.Equal(new[] { "solid Heroine<-Man", "solid Man<-Heroine" }, journal.Sorted());
@@ -204,15 +204,15 @@ public class PhysicsContactTests
             man.GetComponent<Body>()!.Velocity = Right;
             Box(s, "Wall", 2f, journal: journal);
         });
-        world.Run(1f);
+        world.Play(1f);
         Assert.Equal(2, journal.Count);
 
         var body = man!.GetComponent<Body>()!;
         body.Type = BodyType.Kinematic; // kinematic bodies do not touch static ones
         body.Velocity = Vector2.Zero;
-        world.Run(0.5f);
+        world.Play(0.5f);
         body.Type = BodyType.Dynamic;
-        world.Run(0.5f);
+        world.Play(0.5f);
 
         Assert.Equal(4, journal.Count);
     }
@@ -246,7 +246,7 @@ public class PhysicsContactTests
         Assert.Equal(new[] { "trigger A<-Probe", "trigger B<-Probe", "trigger Probe<-A", "trigger Probe<-B" }, journal.Sorted());
         Assert.Empty(silenced);
         Assert.True(probe!.IsDestroyed);
-        world.Run(0.5f);
+        world.Play(0.5f);
         Assert.Equal(4, journal.Count);
     }
 
@@ -276,7 +276,7 @@ public class PhysicsContactTests
             case "remove collider": wall!.RemoveComponent(wall.GetComponent<BoxCollider>()!); break;
             case "disable collider": wall!.GetComponent<BoxCollider>()!.Enabled = false; break;
         }
-        world.Run(2f);
+        world.Play(2f);
 
         Assert.Empty(journal);
         Assert.True(mover!.Position.X > 3.5f, $"mover at {mover.Position.X}");
@@ -293,9 +293,9 @@ public class PhysicsContactTests
             wall = Box(s, "Wall", 2f, journal: journal);
             wall.SetActive(false);
         });
-        world.Run(0.2f);
+        world.Play(0.2f);
         wall!.SetActive(true);
-        world.Run(1f);
+        world.Play(1f);
         Assert.Equal(2, journal.Count);
     }
 

@@ -45,12 +45,12 @@ public class PhysicsMotionTests
             carrier.AddComponent(new Body { Velocity = new Vector2(1f, 0f) });
             carrier.AddComponent(new BoxCollider());
         });
-        world.Run(0.2f);
+        world.Play(0.2f);
 
         // A tween or a teleport writes the transform between steps.
         if (moved == "self") carrier!.Position = new Vector3(5f, 3f, 0f);
         else parent!.LocalPosition += new Vector3(4.8f, 3f, 0f);
-        world.Run(0.2f);
+        world.Play(0.2f);
 
         Assert.Equal(5.2f, carrier!.Position.X, 0.01f);
         Assert.Equal(3f, carrier.Position.Y, 0.01f);
@@ -69,7 +69,7 @@ public class PhysicsMotionTests
         });
         world.Frame(Step);
         door!.Parent!.LocalPosition = Vector3.Zero;
-        world.Run(2f);
+        world.Play(2f);
 
         Assert.Equal(new[] { "solid Door<-Mover", "solid Mover<-Door" }, journal.Sorted());
         Assert.Equal(1f, mover!.Position.X, 0.03f);
@@ -89,16 +89,16 @@ public class PhysicsMotionTests
             Box(s, "Wall", 3f, journal: journal);
         });
         if (how == "switch type") man!.GetComponent<Body>()!.Velocity = new Vector2(2f, 0f);
-        world.Run(0.5f);
+        world.Play(0.5f);
         Assert.Equal(0f, man!.Position.X);
         Assert.Equal(BodyType.Static, PhysicsWorld.BodyTypeOf(man));
 
         var body = how == "switch type" ? man.GetComponent<Body>()! : man.AddComponent(new Body());
         body.Type = BodyType.Dynamic;
         body.Velocity = new Vector2(2f, 0f);
-        world.Run(0.5f);
+        world.Play(0.5f);
         Assert.Equal(1f, man.Position.X, 0.01f);
-        world.Run(1f);
+        world.Play(1f);
 
         Assert.Equal(BodyType.Dynamic, PhysicsWorld.BodyTypeOf(man));
         Assert.Equal(new[] { "solid Man<-Wall", "solid Wall<-Man" }, journal.Sorted());
@@ -116,9 +116,9 @@ public class PhysicsMotionTests
             cart.GetComponent<Body>()!.Velocity = new Vector2(1f, 0f);
             Mover(s, "Mover", 3f, new Vector2(-2f, 0f), journal: journal);
         });
-        world.Run(0.2f);
+        world.Play(0.2f);
         cart!.RemoveComponent(cart.GetComponent<Body>()!);
-        world.Run(2f);
+        world.Play(2f);
 
         Assert.Equal(0.2f, cart.Position.X, 0.01f);
         Assert.Equal(BodyType.Static, PhysicsWorld.BodyTypeOf(cart));
@@ -143,7 +143,7 @@ public class PhysicsMotionTests
             Box(s, "Wall", 2.5f); // its left face at x = 2
         });
 
-        world.Run(3f);
+        world.Play(3f);
 
         Assert.Equal(restX, mover!.Position.X, 0.03f);
     }
@@ -160,7 +160,7 @@ public class PhysicsMotionTests
             star.GetComponent<Body>()!.Velocity = new Vector2(0f, 1f);
         });
 
-        world.Run(1f);
+        world.Play(1f);
 
         Assert.Equal(1f, star!.Position.X, 0.01f);
         Assert.Equal(1f, star.Position.Y, 0.01f);
@@ -176,9 +176,9 @@ public class PhysicsMotionTests
             Box(s, "Resting", 0f, body: BodyType.Dynamic, journal: journal);
             zone = Box(s, "Zone", 0f, y: 5f, trigger: true, journal: journal);
         });
-        world.Run(2f);
+        world.Play(2f);
         zone!.Position = Vector3.Zero;
-        world.Run(0.2f);
+        world.Play(0.2f);
         Assert.Equal(new[] { "trigger Resting<-Zone", "trigger Zone<-Resting" }, journal.Sorted());
     }
 
@@ -195,7 +195,7 @@ public class PhysicsMotionTests
             aura.AddComponent(new BoxCollider { IsTrigger = false });
         });
 
-        world.Run(1f);
+        world.Play(1f);
 
         Assert.Equal(1f, heroine!.Position.X, 0.01f);
         Assert.Equal(1.4f, aura!.Position.X, 0.01f);
@@ -211,7 +211,7 @@ public class PhysicsMotionTests
             cloud.GetComponent<Body>()!.Velocity = new Vector2(2f, 0f);
             Box(s, "Wall", 2f);
         });
-        world.Run(2f);
+        world.Play(2f);
         Assert.Equal(4f, cloud!.Position.X, 0.01f);
     }
 
@@ -239,10 +239,10 @@ public class PhysicsMotionTests
                 Box(s, $"W{i}", 6f, y);
             }
         });
-        world.Run(0.5f); // every list has grown to size
+        world.Play(0.5f); // every list has grown to size
 
         Assert.Equal(0, AllocatedByPhysicsSteps(world, 50)); // in free flight
-        world.Run(5f);
+        world.Play(5f);
         Assert.Equal(0, AllocatedByPhysicsSteps(world, 100)); // pushing against the walls
     }
 
@@ -257,14 +257,14 @@ public class PhysicsMotionTests
             man.AddComponent(new ScaleSwing());
             wall = Box(s, "Wall", 1.1f); // his box reaches it at the top of each swing
         });
-        world.Run(0.5f);
+        world.Play(0.5f);
 
         Assert.Equal(0, AllocatedByPhysicsSteps(world, 100));
         // Left at scale 1.5 and walking into the wall, he stops with his box's face on it: 0.75 short.
         man!.GetComponent<ScaleSwing>()!.Enabled = false;
         man.LocalScale = new Vector3(1.5f, 1.5f, 1f);
         man.GetComponent<Pusher>()!.Velocity = new Vector2(1f, 0f);
-        world.Run(2f);
+        world.Play(2f);
         Assert.Equal(wall!.Position.X - 0.5f - 0.75f, man.Position.X, 0.03f);
     }
 

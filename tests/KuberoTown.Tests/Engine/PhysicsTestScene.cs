@@ -62,7 +62,7 @@ internal static class PhysicsTestScene
         return obj;
     }
 
-    public static void Run(this World world, float seconds)
+    public static void Play(this World world, float seconds)
     {
         var frames = (int)MathF.Round(seconds / Step);
         for (var i = 0; i < frames; i++) world.Frame(Step);

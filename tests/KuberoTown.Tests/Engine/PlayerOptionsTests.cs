@@ -68,6 +68,17 @@ public sealed class PlayerOptionsTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_file_left_by_a_write_cut_off_is_removed_at_start_and_the_settings_read_whole()
+    {
+        File.WriteAllText(FilePath, """{"volume":0.5,"muted":true,"fullscreen":false,"reduceFlashes":false,"window":"540x960"}""");
+        File.WriteAllText(FilePath + ".tmp", """{"volume":0.9,"mu""");
+        var options = Open();
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal((0.5f, true, false, false, (540, 960)), Values(options));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void While_saves_are_held_the_values_change_but_the_file_waits_for_the_end()
     {
         var options = Open();

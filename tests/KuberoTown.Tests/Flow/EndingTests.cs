@@ -117,7 +117,7 @@ public class EndingTests
         Assert.Equal("3000", run.Text("TextMoney"));
 
         // The ending left her caught; the start of a new run lets her go.
-        Assert.True(PlayerManager.IsDead);
+        Assert.True(run.World.Run.IsDead);
         d = run.Script("tap ButtonReturnTitle\ntap ButtonStart\nframes 2\ndump");
         Assert.Equal(MainScene.Name, d[0].Str("scene"));
         Assert.False(d[0].At("counters.IsDead").GetBoolean());

@@ -23,7 +23,7 @@ public class TitleTests
     public void The_logo_glides_in_and_then_the_blinking_start_leads_into_the_town()
     {
         using var run = new FlowRun(OpeningScene.Name);
-        PlayerManager.IsDead = true; // as a game over before the title leaves it
+        run.World.Run.IsDead = true; // as a game over before the title leaves it
         var d = run.Script("wait 2.9\ndump ImageTitle\ndump ButtonStart\nwait 0.15\ndump ImageTitle\ndump ButtonStart");
         Assert.InRange(d[0].Float("y"), MoveTitle.RestY + 0.01f, OpeningScene.TitleStartY);
         Assert.False(d[1].At("active").GetBoolean());

@@ -149,7 +149,7 @@ public class FrameGarbageTests
         Assert.True(town.WaitUntil(() => character.HP < 6, 3f));
         town.Frames(1);
         town.World.Audio.TakePlayed();
-        var money = PlayerManager.Money;
+        var money = town.World.Run.Money;
         var won = -1;
         var frame = 0;
 
@@ -162,8 +162,8 @@ public class FrameGarbageTests
         Assert.InRange(won, 0, 659);
         Assert.True(bytes.Where((_, i) => i != won).All(b => b == 0), Allocating(bytes));
         Assert.True(second.IsDestroyed);
-        Assert.Equal(money + character.Money, PlayerManager.Money);
-        Assert.Equal(PlayerManager.Money, town.Reopen().GetInt(Save_Key.KEY_MONEY));
+        Assert.Equal(money + character.Money, town.World.Run.Money);
+        Assert.Equal(town.World.Run.Money, town.Reopen().GetInt(Save_Key.KEY_MONEY));
         // Five hits of one won him (six points, his first before the count).
         Assert.Equal(0, character.HP);
         Assert.True(town.World.Audio.Played.Count(p => p.ClipName == "DamegeSE") >= 5);

@@ -198,7 +198,7 @@ public class StarTests
     {
         using var town = new TownRun(SecondStart);
         town.Script("teleport 4 5\npress PadLeft\nwait 0.5");
-        PlayerManager.IsDead = true;
+        town.World.Run.IsDead = true;
         var d = town.Script("frames 2\ndump\nrelease PadLeft\npress PadUp\ndump PadKnob\nframes 1\ndump\nrelease PadUp\ndump PadKnob\ndump Body\nwait 3\ndump\ndump Body");
         var x = d[0].Float("player.x");
         Assert.Equal("STOP", d[0].Str("player.direction"));
@@ -213,7 +213,7 @@ public class StarTests
         // No walking pictures run: the body keeps the picture it had.
         Assert.Equal(d[4].Str("sprite"), d[6].Str("sprite"));
 
-        PlayerManager.IsDead = false;
+        town.World.Run.IsDead = false;
         town.Script("wait 3");
         Assert.Empty(town.Stars());
         Assert.Equal(x, town.Player.Position.X, 0.001f);

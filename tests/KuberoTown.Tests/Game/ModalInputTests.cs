@@ -148,7 +148,7 @@ public class ModalInputTests
         town.Script("tap TalkWindow\nframes 1\ntap ButtonSpecial_2\nframes 1");
         Assert.True(town.Dump().At("talk.open").GetBoolean());
         Assert.False(smile.ActiveSelf);
-        Assert.Equal(SpecialItem_UI.PicturePath(2), town.Scene.Find(Talk_UI.ImageCharacterName)!.GetComponent<UiImage>()!.Sprite?.Path);
+        Assert.Equal(SpecialItems.IconPath(2), town.Scene.Find(Talk_UI.ImageCharacterName)!.GetComponent<UiImage>()!.Sprite?.Path);
     }
 
     [Fact]

@@ -9,9 +9,13 @@ namespace KuberoTown.Tests.Game;
 
 /// <summary>
 /// The real town played at random by a seeded player: the pad by keys, stand-stills that burst
-/// stars, taps on whatever button is on screen, taps anywhere, Space and Escape, and now and
-/// then a teleport to another district to stress the streamer. After every frame the rules that
-/// hold whatever the player does are checked; every while she must be able to walk away.
+/// stars, taps on whatever button a pointer could press on screen (the menus', the game over's,
+/// the wardrobe's, the shops' and YES/NO included: the list is read off the screen, so a new
+/// button is pressed too), taps anywhere, Space and Escape, and now and then a teleport to
+/// another district to stress the streamer. A tap reaches the game inside the next frame as the
+/// window's do, or at once between frames as a script's or a piped player's do. After every
+/// frame the rules that hold whatever the player does are checked; every while she must be able
+/// to walk away.
 /// </summary>
 [Collection(GameStatics.Name)]
 public class RandomPlayTests(ITestOutputHelper output)
@@ -23,14 +27,13 @@ public class RandomPlayTests(ITestOutputHelper output)
 
     private static readonly string[] DirectionKeys = { "Left", "Right", "Up", "Down" };
 
-    // Leaving the town is not play in it; the store page is a link out.
-    private static readonly HashSet<string> NotTapped = new() { "ButtonTitle", "ButtonGameOverTitle", "ButtonReview" };
-
     [Theory]
     [InlineData(1, 100_000)]
     [InlineData(2, 100_000)]
     [InlineData(3, 100_000)]
     [InlineData(6, 100_000)]
+    [InlineData(9, 130_000)]
+    [InlineData(12, 100_000)]
     public void Played_at_random_the_town_never_freezes_traps_her_or_lets_time_run_under_a_screen(int seed, int frames)
     {
         using var play = new RandomPlay(seed);
@@ -39,6 +42,7 @@ public class RandomPlayTests(ITestOutputHelper output)
         // A talk opened while another was still on screen once lost its first page.
         Assert.DoesNotContain(play.LogLines, line => line.Contains("gave no page", StringComparison.Ordinal));
         output.WriteLine($"seed {seed}: {frames} frames in {clock.ElapsedMilliseconds} ms; {play.Summary}");
+        output.WriteLine($"  buttons pressed: {string.Join(" ", play.Pressed.Order(StringComparer.Ordinal))}");
     }
 
     private sealed class RandomPlay : IDisposable
@@ -56,7 +60,8 @@ public class RandomPlayTests(ITestOutputHelper output)
 
         public RandomPlay(int seed)
         {
-            _run = new TownRun(realMaps: true);
+            // Links out (the store page) are pressed too, and go nowhere.
+            _run = new TownRun(realMaps: true, links: new NoLinks());
             _random = new Random(seed);
         }
 
@@ -64,6 +69,8 @@ public class RandomPlayTests(ITestOutputHelper output)
         private Scene Scene => World.Scene!;
 
         public IReadOnlyList<string> LogLines => World.Log.Lines;
+
+        public SortedSet<string> Pressed { get; } = new(StringComparer.Ordinal);
 
         public string Summary => string.Join(", ", _tally.OrderBy(t => t.Key).Select(t => $"{t.Key} {t.Value}"));
 
@@ -85,6 +92,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             {
                 if (World.Scene?.Name == OptionManager.OpeningSceneName) BackIntoTown();
                 if (World.Scene?.Name == EndingScene.Name) { Count("ending"); return; }
+                if (World.Scene != _lastScene) NewSceneRuns();
                 if (_frame >= _nextAction) Act();
                 if (_frame >= _nextEscapeCheck && NothingHolds())
                 {
@@ -93,6 +101,16 @@ public class RandomPlayTests(ITestOutputHelper output)
                 }
                 Step();
             }
+        }
+
+        private Scene? _lastScene;
+
+        /// <summary>A scene that loads starts with time running: nothing the one left asked for (a talk, a pause) comes along.</summary>
+        private void NewSceneRuns()
+        {
+            _lastScene = World.Scene;
+            if (World.Scene?.Name != MainScene.Name || _frame == 0) return;
+            Assert.True(World.Time.TimeScale == 1f, $"frame {_frame}: the town that loaded starts with time {World.Time.TimeScale}{Recent}");
         }
 
         private void Step()
@@ -167,7 +185,10 @@ public class RandomPlayTests(ITestOutputHelper output)
             {
                 var name = buttons[_random.Next(buttons.Count)];
                 World.Input.Tap(name);
-                Count("tap", name);
+                Pressed.Add(name);
+                var atOnce = _random.Next(2) == 0;
+                if (atOnce) World.DispatchInput();
+                Count("tap", atOnce ? name + " at once" : name);
             }
             Wait(1 + _random.Next(30));
         }
@@ -189,7 +210,10 @@ public class RandomPlayTests(ITestOutputHelper output)
             Count("teleport", $"{to.X},{to.Y}");
         }
 
-        /// <summary>The buttons a player sees: interactable ones on the active screen canvases, leaving out the ways out of town.</summary>
+        /// <summary>
+        /// The buttons a player can press now: interactable, named, on the active screen canvases
+        /// and not covered by what lies over them. The pad is walked by keys instead.
+        /// </summary>
         private List<string> ButtonsOnScreen()
         {
             var names = new List<string>();
@@ -199,12 +223,19 @@ public class RandomPlayTests(ITestOutputHelper output)
             return names;
         }
 
-        private static void Collect(SceneObject obj, List<string> into)
+        private void Collect(SceneObject obj, List<string> into)
         {
-            if (!obj.ActiveSelf || obj.IsDestroyed) return;
-            if (obj.GetComponent<Pressable>() is { IsInteractable: true } && !obj.Name.StartsWith("Pad", StringComparison.Ordinal) && !NotTapped.Contains(obj.Name))
+            if (!obj.ActiveSelf || obj.IsDestroyed || obj.IsDestroyPending) return;
+            if (obj.GetComponent<Pressable>() is { IsInteractable: true } pressable && obj.Name.Length > 0
+                && !obj.Name.StartsWith("Pad", StringComparison.Ordinal) && !into.Contains(obj.Name)
+                && World.Input.HitTester.IsReachable(Scene, pressable) && UiInput.IsActiveUiObject(Scene, obj.Name))
                 into.Add(obj.Name);
             foreach (var child in obj.Children) Collect(child, into);
+        }
+
+        private sealed class NoLinks : ILinkOpener
+        {
+            public bool Open(string url) => true;
         }
 
         // ---------------------------------------------------------------- what always holds
@@ -222,13 +253,13 @@ public class RandomPlayTests(ITestOutputHelper output)
             return null;
         }
 
-        private bool NothingHolds() => ScreenShown() is null && World.Time.TimeScale > 0f && !PlayerManager.IsDead;
+        private bool NothingHolds() => ScreenShown() is null && World.Time.TimeScale > 0f && !World.Run.IsDead;
 
         private void Check()
         {
-            if (PlayerManager.IsDead != _wasCaught)
+            if (World.Run.IsDead != _wasCaught)
             {
-                _wasCaught = PlayerManager.IsDead;
+                _wasCaught = World.Run.IsDead;
                 if (_wasCaught) Count("caught");
             }
             var screen = ScreenShown();
@@ -237,16 +268,16 @@ public class RandomPlayTests(ITestOutputHelper output)
                 Assert.True(World.Time.TimeScale == 0f, $"frame {_frame}: time runs under the {screen}{Recent}");
                 _stillFrames = 0;
             }
-            else if (World.Time.TimeScale == 0f || PlayerManager.IsDead)
+            else if (World.Time.TimeScale == 0f || World.Run.IsDead)
             {
                 _stillFrames++;
                 Assert.True(_stillFrames <= MostStillFrames,
-                    $"frame {_frame}: the game has stood still for {_stillFrames / 60f:0.#} s with nothing on screen (time {World.Time.TimeScale}, caught {PlayerManager.IsDead}) at {Heroine?.Owner.Position2}{Recent}");
+                    $"frame {_frame}: the game has stood still for {_stillFrames / 60f:0.#} s with nothing on screen (time {World.Time.TimeScale}, caught {World.Run.IsDead}) at {Heroine?.Owner.Position2}{Recent}");
             }
             else _stillFrames = 0;
 
             // Caught by a red man (his rush, then the game-over screen): she neither walks nor moves.
-            var caughtNow = PlayerManager.IsDead && (screen == "game over" || Scene.FindComponents<Enemy>().Any(e => e.IsCatching));
+            var caughtNow = World.Run.IsDead && (screen == "game over" || Scene.FindComponents<Enemy>().Any(e => e.IsCatching));
             if (caughtNow && Heroine is { } caught)
             {
                 Assert.True(caught._moveDirection is PlayerManager.MOVE_DIR.STOP or PlayerManager.MOVE_DIR.NEUTRAL,
@@ -260,10 +291,10 @@ public class RandomPlayTests(ITestOutputHelper output)
             var chunks = MapSetup.ChunkNames(Scene)?.Count ?? 0;
             Assert.True(chunks <= 4, $"frame {_frame}: {chunks} chunks");
             // Leaving a game over takes its penalty first; the town that loads clamps it at 0 on its first frame.
-            Assert.True(PlayerManager.Money is >= 0 and <= Wallet.MostMoney, $"frame {_frame}: money {PlayerManager.Money}");
-            Assert.True(PlayerManager.Medal is >= 0 and <= 99, $"frame {_frame}: medals {PlayerManager.Medal}");
-            Assert.True(PlayerManager.Runaway is >= 0 and <= 99, $"frame {_frame}: run-away charges {PlayerManager.Runaway}");
-            Assert.True(PlayerManager.Key is >= 0 and <= 99, $"frame {_frame}: keys {PlayerManager.Key}");
+            Assert.True(World.Run.Money is >= 0 and <= Wallet.MostMoney, $"frame {_frame}: money {World.Run.Money}");
+            Assert.True(World.Run.Medal is >= 0 and <= 99, $"frame {_frame}: medals {World.Run.Medal}");
+            Assert.True(World.Run.Runaway is >= 0 and <= 99, $"frame {_frame}: run-away charges {World.Run.Runaway}");
+            Assert.True(World.Run.Key is >= 0 and <= 99, $"frame {_frame}: keys {World.Run.Key}");
         }
 
         /// <summary>Each direction in turn for two seconds: one of them must take her somewhere.</summary>

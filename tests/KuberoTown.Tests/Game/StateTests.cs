@@ -36,7 +36,7 @@ public class StateTests
         protected internal override void Start()
         {
             SeenItems = Scene.Find(PlayerManager.Player)!.GetComponent<DataBase>()!.MyItemNo.ToList();
-            SeenMoney = PlayerManager.Money;
+            SeenMoney = World.Run.Money;
         }
     }
 
@@ -44,13 +44,14 @@ public class StateTests
     public void An_empty_store_is_the_first_run_and_every_other_start_already_sees_it()
     {
         StartReader? reader = null;
-        PlayerManager.Money = 777;
+        // Another world's run is not this one's.
+        new World().Run.Money = 777;
         using var t = new GameTestWorld(Town(s => reader = s.Add(new SceneObject("Reader")).AddComponent(new StartReader())));
         var data = Data(t);
         Assert.Equal(new[] { 0, 6, 13 }, data.MyItemNo);
         Assert.Equal(new[] { 0, 6, 13 }, data.EquipItemNo);
         Assert.Empty(data.MySpecialItemNo);
-        Assert.Equal((50, 0, 0, 0), (PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key));
+        Assert.Equal((50, 0, 0, 0), (t.World.Run.Money, t.World.Run.Medal, t.World.Run.Runaway, t.World.Run.Key));
         Assert.All(Enumerable.Range(0, 5), k => Assert.False(data[k]));
         Assert.All(data.IsDoorOpen, Assert.False);
 
@@ -81,7 +82,7 @@ public class StateTests
         data.SaveItem();
         data.SaveDoorState();
         data[1] = true;
-        (PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, PlayerManager.Key) = (1234, 3, 2, 1);
+        (t.World.Run.Money, t.World.Run.Medal, t.World.Run.Runaway, t.World.Run.Key) = (1234, 3, 2, 1);
         data.SaveMoney();
 
         disk = t.Reopen();
@@ -117,9 +118,9 @@ public class StateTests
     {
         using var t = new GameTestWorld(Town());
         t.Frames(1);
-        Wallet.Set(t.World, nameof(PlayerManager.Money), money);
+        Wallet.Set(t.World, nameof(RunState.Money), money);
         Wallet.AddMoney(t.World, added);
-        Assert.Equal(kept, PlayerManager.Money);
+        Assert.Equal(kept, t.World.Run.Money);
         Assert.Equal(kept, t.Reopen().GetInt(Save_Key.KEY_MONEY));
         Assert.Equal(kept.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud(t)[0]);
     }

@@ -11,8 +11,8 @@ namespace KuberoTown.Tests.Game;
 /// </summary>
 internal class TownRun : GameRun
 {
-    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null, bool realMaps = false)
-        : base(MainScene.Name, seedStore, saveDir, realMaps ? KuberoTown.Program.ContentRoot() : PlainTown.ContentRoot)
+    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null, bool realMaps = false, ILinkOpener? links = null)
+        : base(MainScene.Name, seedStore, saveDir, realMaps ? KuberoTown.Program.ContentRoot() : PlainTown.ContentRoot, links)
     {
         RealMaps = realMaps;
     }

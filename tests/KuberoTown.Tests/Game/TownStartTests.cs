@@ -67,4 +67,25 @@ public class TownStartTests
             Directory.Delete(saveDir, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_welcome_gift_shows_in_its_HUD_slot_at_once_as_at_every_later_start()
+    {
+        var saveDir = Directory.CreateTempSubdirectory("kt-start-").FullName;
+        try
+        {
+            const string look = "frames 1\ndump ButtonSpecial_2\ndump ButtonSpecial_0\ndump\n";
+            foreach (var start in new[] { "first", "second" })
+            {
+                var d = RunProgram(saveDir, look);
+                Assert.True(d[0].Str("sprite") == "Images/Icon/iconSpecial_2", $"{start} start: {d[0]}");
+                Assert.Equal("Images/Ui/Hud/SpecialSlot", d[1].Str("sprite"));
+                Assert.Equal(2, d[2].At("counters.Runaway").GetInt32());
+            }
+        }
+        finally
+        {
+            Directory.Delete(saveDir, recursive: true);
+        }
+    }
 }

@@ -113,7 +113,7 @@ public class HazardTests
         { "AllyGroup", true },
         { "Boss", false },
         { "EnemyNoAuto", false },
-        { HeroineLink.PlayerName, false },
+        { PlayerManager.Player, false },
     };
 
     [Theory]
@@ -125,9 +125,9 @@ public class HazardTests
         Spawn(world, nameof(PitFall2), 27.8f, 27.6f);
         var pit = world.Scene!.Find(nameof(PitFall2))!.GetComponent<SpriteRenderer>()!;
         var player = world.Player();
-        var face = player.GetChild(HeroineLink.FaceChild).GetComponent<SpriteRenderer>()!;
+        var face = player.GetChild(Heroine.FaceChild).GetComponent<SpriteRenderer>()!;
         SceneObject visitor;
-        if (tag == HeroineLink.PlayerName)
+        if (tag == PlayerManager.Player)
         {
             visitor = player;
             player.Position = new Vector3(26.5f, 27.6f, 0f);

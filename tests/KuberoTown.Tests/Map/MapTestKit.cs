@@ -178,7 +178,7 @@ public static class TownScene
     {
         world.Scenes.Register(Name, scene =>
         {
-            var player = scene.Add(new SceneObject(HeroineLink.PlayerName) { LocalPosition = new Vector3(start, 0f), Layer = TownLayers.Heroine });
+            var player = scene.Add(new SceneObject(PlayerManager.Player) { LocalPosition = new Vector3(start, 0f), Layer = TownLayers.Heroine });
             player.AddComponent(new TestWalker());
             MapSetup.Attach(scene, player);
         });
@@ -186,7 +186,7 @@ public static class TownScene
         return world;
     }
 
-    public static SceneObject Player(this World world) => world.Scene!.Find(HeroineLink.PlayerName) ?? world.Scene!.FindIncludingInactive(HeroineLink.PlayerName)!;
+    public static SceneObject Player(this World world) => world.Scene!.Find(PlayerManager.Player) ?? world.Scene!.FindIncludingInactive(PlayerManager.Player)!;
 
     public static Map_CreaterBase Streamer(this World world) => world.Player().GetComponent<Map_CreaterBase>()!;
 

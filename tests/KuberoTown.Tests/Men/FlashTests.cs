@@ -89,7 +89,7 @@ public class FlashTests
                 return Color.Yellow;
             case "red":
                 town.Spawn("EnemyAuto_Enemy", 0.6f);
-                Assert.True(town.WaitUntil(() => PlayerManager.IsDead, 1f));
+                Assert.True(town.WaitUntil(() => town.World.Run.IsDead, 1f));
                 return Color.Red;
             default:
                 var fan = town.Spawn("GirlGroup_Boss_3", 3f, 3f);

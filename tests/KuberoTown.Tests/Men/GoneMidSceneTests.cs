@@ -24,7 +24,7 @@ public class GoneMidSceneTests
         using var town = new MenTown(runaway: runaway);
         var red = town.Spawn("EnemyAuto_Enemy", 0.6f);
         town.Frames(3);
-        Assert.True(PlayerManager.IsDead);
+        Assert.True(town.World.Run.IsDead);
         Assert.Equal(0f, town.World.Time.TimeScale);
 
         if (how == "destroyed") town.Scene.Destroy(red);
@@ -53,7 +53,7 @@ public class GoneMidSceneTests
             Assert.Equal(0, d[2].At("timeScale").GetDouble());
             // The way out still works.
             town.Script("tap ButtonContinue\nframes 1");
-            Assert.False(PlayerManager.IsDead);
+            Assert.False(town.World.Run.IsDead);
         }
     }
 
@@ -65,13 +65,13 @@ public class GoneMidSceneTests
         town.GoTo(l.Near, l.Fight);
         town.StandStill();
         Assert.True(town.WaitUntil(() => town.Data[4], 10f));
-        Assert.True(PlayerManager.IsDead);
+        Assert.True(town.World.Run.IsDead);
 
         town.Frames(30);
         town.Scene.Destroy(town.Scene.Find("Boss_4_Character"));
         town.Wait(2f);
         Assert.False(town.TalkOpen);
-        Assert.False(PlayerManager.IsDead);
+        Assert.False(town.World.Run.IsDead);
         Assert.Equal(1f, town.World.Time.TimeScale);
         // Free to walk on.
         var at = town.Player.Position2;

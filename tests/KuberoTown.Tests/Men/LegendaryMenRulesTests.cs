@@ -248,7 +248,7 @@ public class LegendaryMenRulesTests
         Assert.True(town.WaitUntil(() => Stars().Count > 0, 1.5f));
 
         // The fourth burst is on its way when a red man catches her.
-        PlayerManager.IsDead = true;
+        town.World.Run.IsDead = true;
         Assert.True(town.WaitUntil(() => man.HP <= 0, 1f));
         town.Wait(2.5f);
         Assert.False(town.Data[0]);
@@ -257,7 +257,7 @@ public class LegendaryMenRulesTests
         Assert.Null(obj.FindChild("HpBar"));
 
         // Free again, her next burst wins him.
-        PlayerManager.IsDead = false;
+        town.World.Run.IsDead = false;
         town.StandStill();
         Assert.True(town.WaitUntil(() => town.Data[0], 2f));
         Assert.True(town.WaitUntil(() => town.TalkOpen, 2f));

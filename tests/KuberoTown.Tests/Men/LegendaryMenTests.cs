@@ -78,7 +78,7 @@ public class LegendaryMenTests
         Assert.Equal(l.Points, points.Skip(1));
         var won = string.Join(",", Enumerable.Range(0, 5).Select(k => k == man.BossNo || l.Flags.Split(',').ElementAtOrDefault(k) == "True" ? "True" : "False"));
         Assert.Equal(won, town.StoredFlags);
-        Assert.True(PlayerManager.IsDead && man.JustNow && !town.TalkOpen);
+        Assert.True(town.World.Run.IsDead && man.JustNow && !town.TalkOpen);
         Assert.Null(obj.FindChild("HpBar"));
 
         // The yellow flash, then his success talk.
@@ -89,7 +89,7 @@ public class LegendaryMenTests
 
         // Every page of it shows its speaker; its end starts his scene.
         ItemExchange_Money? Reward() => town.Scene.FindComponents<ItemExchange_Money>().FirstOrDefault(r => r.GetType().Name == l.Reward);
-        var money = PlayerManager.Money;
+        var money = town.World.Run.Money;
         Assert.Equal(LegendTown.Looks(man, l.SuccessLooks), town.ReadUntil(() => Reward() is not null, 30f));
         var reward = Reward()!.Owner;
         Assert.True(Near(l.HeroineAt, town.Player.Position2), $"she stands at {town.Player.Position2}");
@@ -106,7 +106,7 @@ public class LegendaryMenTests
         while (!town.TalkOpen && drop < 300) { town.Frames(1); drop++; }
         Assert.InRange(drop, 119, 121);
         Assert.True(Near(l.RewardAt - new Vector2(0f, 1.3f), reward.Position2), $"the reward landed at {reward.Position2}");
-        Assert.False(PlayerManager.IsDead);
+        Assert.False(town.World.Run.IsDead);
         var rewardLooks = new List<string> { town.Look() };
         town.Tap();
         Assert.Equal(l.Count, town.PageText);

@@ -1,6 +1,7 @@
 using KuberoTown.Engine;
 using KuberoTown.Game;
 using KuberoTown.Tests.Game;
+using static KuberoTown.Tests.Game.GameRun;
 
 namespace KuberoTown.Tests.Men;
 
@@ -77,12 +78,12 @@ public class OptionMenuTests
         using var town = new MenTown(runaway: 1);
         town.Spawn("EnemyAuto_Enemy", 0.6f);
         town.Frames(2);
-        Assert.True(PlayerManager.IsDead);
+        Assert.True(town.World.Run.IsDead);
         town.Script("key Escape down\nkey Escape up");
         Assert.False(town.Scene.FindIncludingInactive("CanvasOption")!.ActiveSelf);
         // The escape still comes, and the game runs on after it.
         town.Wait(1f);
-        Assert.False(PlayerManager.IsDead);
+        Assert.False(town.World.Run.IsDead);
         Assert.Equal(1f, town.World.Time.TimeScale);
 
         town.Spawn("AllyNoMove_0_Character", 0.6f); // the boyfriend, who talks when touched
@@ -102,10 +103,59 @@ public class OptionMenuTests
         gameOver.RestartGame();
         town.Frames(2);
         Assert.Equal("MainScene", town.Scene.Name);
-        Assert.False(PlayerManager.IsDead);
-        Assert.Equal(1500, PlayerManager.Money);
-        // It leaves the time scale to the screen that calls it.
-        Assert.Equal(0f, town.World.Time.TimeScale);
+        Assert.False(town.World.Run.IsDead);
+        Assert.Equal(1500, town.World.Run.Money);
+        // The catch's pause stays with the town it was made in.
+        Assert.Equal(1f, town.World.Time.TimeScale);
+        Assert.Empty(town.World.Pause.Reasons);
+    }
+
+    /// <summary>
+    /// She walks into 基本ガール on the welcome plaza with the key held; the menu opens in the
+    /// last frames before they touch and its reload is tapped, as a script or a piped player
+    /// taps, between two frames. Whatever frame the menu opens in, the new town runs: no talk
+    /// the old town began on its way out, and no pause of its, comes along.
+    /// </summary>
+    [Fact]
+    public void A_reload_while_she_walks_into_a_girl_starts_the_new_town_running()
+    {
+        const string walkIn = "teleport 2 7.3\nframes 2\nkey Up down\n";
+        var touching = FramesUntilTalk(walkIn);
+        for (var k = touching - 4; k < touching; k++)
+        {
+            using var town = new TownRun(realMaps: true);
+            PastTheWelcome(town);
+            town.Script(walkIn + Inv($"frames {k}\nkey Escape down\nkey Escape up\nframes 1"));
+            Assert.True(town.Active(OptionMenuUi.CanvasOptionName), $"menu {k} frames in");
+            // The first dump empties the sound log: the second holds only what the reload brought.
+            var d = town.Script("dump\ntap ButtonReload\nframes 1\ndump\nwait 1\nkey Escape down\nkey Escape up\nframes 1\ndump").Skip(1).ToList();
+            Assert.Equal(1, d[0].At("timeScale").GetInt32());
+            Assert.False(d[0].At("talk.open").GetBoolean(), $"menu {k} frames in");
+            Assert.DoesNotContain("TalkSE", d[0].Strings("sounds"));
+            // The menu opens in the new town as in any running one.
+            Assert.Equal(0, d[1].At("timeScale").GetInt32());
+            Assert.True(town.Active(OptionMenuUi.CanvasOptionName), $"menu {k} frames in");
+            Assert.Equal(new[] { PauseReason.OptionMenu }, town.World.Pause.Reasons);
+        }
+    }
+
+    /// <summary>Frames from the key going down until her talk with the girl opens.</summary>
+    private static int FramesUntilTalk(string walkIn)
+    {
+        using var town = new TownRun(realMaps: true);
+        PastTheWelcome(town);
+        town.Script(walkIn);
+        var frames = 0;
+        while (!town.Active(Talk_UI.TalkWindowName) && frames < 120) { town.Frames(1); frames++; }
+        Assert.True(frames is > 4 and < 120, $"the talk opened {frames} frames in");
+        return frames;
+    }
+
+    private static void PastTheWelcome(TownRun town)
+    {
+        town.Frames(5);
+        for (var i = 0; i < 12 && town.Active(Talk_UI.TalkWindowName); i++) town.Script("key Space down\nkey Space up\nframes 2");
+        Assert.False(town.Active(Talk_UI.TalkWindowName));
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public class RedManTests
         var red = town.Spawn("EnemyAuto_Enemy", 1.2f);
         town.StandStill();
         town.Wait(1.8f);
-        Assert.Equal(caught, PlayerManager.IsDead);
+        Assert.Equal(caught, town.World.Run.IsDead);
         Assert.Equal(caught, red.GetComponent<Enemy>()!.IsCatching);
         // The burst goes with the catch; the camouflage lets the others fly on.
         if (caught) Assert.DoesNotContain(town.Player.Children, c => c.Name == "Star" && !c.IsDestroyPending && !c.IsDestroyed);
@@ -115,8 +115,8 @@ public class RedManTests
         town.Frames(2);
         Assert.Single(town.Scene.FindComponents<Enemy>(), e => e.IsCatching);
         town.Wait(1f);
-        Assert.Equal(1, PlayerManager.Runaway);
-        Assert.False(PlayerManager.IsDead);
+        Assert.Equal(1, town.World.Run.Runaway);
+        Assert.False(town.World.Run.IsDead);
     }
 
     [Theory]

@@ -67,7 +67,7 @@ public class TalkingMenTests
         Assert.False(hit.HasComponent<Enemy>());
 
         // The new red man comes for her; his touch is a catch like any other.
-        Assert.True(town.WaitUntil(() => PlayerManager.IsDead, 20f));
+        Assert.True(town.WaitUntil(() => town.World.Run.IsDead, 20f));
     }
 
     [Fact]

@@ -156,7 +156,7 @@ public class TownPlanTests
         foreach (var (man, seen) in feet)
         {
             Assert.Contains("Images/Characters/フツメン右足", seen);
-            Assert.True(seen.Contains("Images/Characters/フツメン左足"), $"{man.Name} at {man.Position2} showed only {string.Join(", ", seen)}; time scale {town.World.Time.TimeScale}, heroine at {town.Player.Position2}, dead {PlayerManager.IsDead}");
+            Assert.True(seen.Contains("Images/Characters/フツメン左足"), $"{man.Name} at {man.Position2} showed only {string.Join(", ", seen)}; time scale {town.World.Time.TimeScale}, heroine at {town.Player.Position2}, dead {town.World.Run.IsDead}");
         }
     }
 }

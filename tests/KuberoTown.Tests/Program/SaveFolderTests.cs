@@ -28,8 +28,11 @@ public sealed class SaveFolderTests : IDisposable
         first.Send("set Money 123\ndump\n");
         Assert.Equal(123, Store(first.ReadLine()).GetProperty("MONEY").GetInt32());
 
-        using (var second = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--frames", "1"))
+        // The lock file deleted meanwhile does not free the folder.
+        foreach (var deleteLockFile in new[] { false, true })
         {
+            if (deleteLockFile) File.Delete(Path.Combine(_saves, KuberoTown.Engine.SaveFolderLock.FileName));
+            using var second = GameProcess.Start("--headless", "--scene", "Sandbox", "--save-dir", _saves, "--frames", "1");
             Assert.Equal(2, second.WaitForExit());
             var line = Assert.Single(second.Stderr.Trim().Split('\n'));
             Assert.Contains("in use by another running game", line);

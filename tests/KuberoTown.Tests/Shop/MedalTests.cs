@@ -23,7 +23,7 @@ public class MedalTests
         Assert.Equal("Medal", medal.Tag);
         t.Touch(medal);
         Assert.False(SceneObject.Alive(medal));
-        Assert.Equal(1, PlayerManager.Medal);
+        Assert.Equal(1, t.World.Run.Medal);
         Assert.Equal(new[] { "メダルGET!" }, t.Popups());
         Assert.Equal(t.Data.OtherSprites[1], t.LastPopup().GetComponent<UiImage>()!.Sprite);
         Assert.Equal(34, t.Data.MyItemNo[^1]);
@@ -33,7 +33,7 @@ public class MedalTests
 
         Assert.False(SceneObject.Alive(t.Spawn("Medal_4", 3f, 3f)));
         Assert.True(SceneObject.Alive(t.Spawn("Medal_1", 5f, 5f)));
-        Assert.Equal(1, PlayerManager.Medal);
+        Assert.Equal(1, t.World.Run.Medal);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class MedalTests
         Assert.Equal(2, seen.GetComponent<SpriteRenderer>()!.SortingOrder);
 
         t.Touch(hidden[0]);
-        Assert.Equal(1, PlayerManager.Medal);
+        Assert.Equal(1, t.World.Run.Medal);
         Assert.Equal(33, t.Data.MyItemNo[^1]);
 
         t.TapAndStep("ButtonFace");
@@ -60,7 +60,7 @@ public class MedalTests
     public void Run_aways_sell_for_one_medal_each_and_their_stand_stays()
     {
         using var t = new ShopTestTown(s => s.SetInt(Save_Key.KEY_MEDAL, 1));
-        var runawaysBefore = PlayerManager.Runaway;
+        var runawaysBefore = t.World.Run.Runaway;
         var stand = t.Spawn("Special_2_Medal", 2f, 2f);
         var talk = (ITalkable)stand.GetComponent<ItemExchange_Medal>()!;
         Assert.Equal("逃げ足", talk.FaceName);
@@ -70,7 +70,7 @@ public class MedalTests
         var look = StandLook(t, stand);
         Yes(t, stand);
         Assert.True(SceneObject.Alive(stand));
-        Assert.Equal((0, runawaysBefore + 1), (PlayerManager.Medal, PlayerManager.Runaway));
+        Assert.Equal((0, runawaysBefore + 1), (t.World.Run.Medal, t.World.Run.Runaway));
         Assert.Equal("×" + (runawaysBefore + 1), Text(t, "ButtonSpecial_2/TextRunaway"));
         Assert.Equal(new[] { "逃げ足\nGET!" }, t.Popups());
         Assert.Equal(look, t.LastPopup().GetComponent<UiImage>()!.Sprite);
@@ -79,15 +79,15 @@ public class MedalTests
 
         Yes(t, stand);
         Assert.Equal("メダルが\n足りない！", t.Popups()[^1]);
-        Assert.Equal(runawaysBefore + 1, PlayerManager.Runaway);
+        Assert.Equal(runawaysBefore + 1, t.World.Run.Runaway);
         Assert.True(SceneObject.Alive(stand));
 
         // A key stand likewise: two medals a key, the number added once.
-        PlayerManager.Medal = 4;
+        t.World.Run.Medal = 4;
         var keys = t.Spawn("Special_3_Medal", 4f, 4f);
         Yes(t, keys);
         Yes(t, keys);
-        Assert.Equal((0, 2), (PlayerManager.Medal, PlayerManager.Key));
+        Assert.Equal((0, 2), (t.World.Run.Medal, t.World.Run.Key));
         Assert.Equal("×2", Text(t, "ButtonSpecial_3/TextKey"));
         Assert.Single(t.Data.MySpecialItemNo, 3);
     }
@@ -115,7 +115,7 @@ public class MedalTests
 
         Yes(t, obj);
         Assert.Equal(new[] { popup }, t.Popups());
-        Assert.Equal((medalsAfter, moneyAfter), (PlayerManager.Medal, PlayerManager.Money));
+        Assert.Equal((medalsAfter, moneyAfter), (t.World.Run.Medal, t.World.Run.Money));
         Assert.Equal(bought, t.Data.MySpecialItemNo.Contains(n));
         Assert.Equal(bought, !SceneObject.Alive(obj));
         // The stand's own picture becomes the button's and the pop-up's.
@@ -145,7 +145,7 @@ public class MedalTests
         Yes(t, first);
         Yes(t, second);
         Assert.Equal("すでに\n持っている！", t.Popups()[^1]);
-        Assert.Equal(3000, PlayerManager.Money);
+        Assert.Equal(3000, t.World.Run.Money);
         Assert.True(SceneObject.Alive(second));
     }
 }

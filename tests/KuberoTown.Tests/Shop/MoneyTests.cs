@@ -14,7 +14,7 @@ public class MoneyTests
         var coin = t.Spawn("Coin_3_Money", 4f, 4f);
         t.Touch(coin);
         Assert.False(SceneObject.Alive(coin));
-        Assert.Equal(350, PlayerManager.Money);
+        Assert.Equal(350, t.World.Run.Money);
         Assert.Equal(new[] { "300円\nGET!" }, t.Popups());
         Assert.Equal(t.Data.OtherSprites[0], t.LastPopup().GetComponent<UiImage>()!.Sprite);
         Assert.Equal(new[] { 0, 6, 13, 43 }, t.Data.MyItemNo);
@@ -24,7 +24,7 @@ public class MoneyTests
         SceneObject again;
         do again = t.Spawn("Coin_3_Money", 4f, 4f); while (!SceneObject.Alive(again));
         t.Touch(again);
-        Assert.Equal(650, PlayerManager.Money);
+        Assert.Equal(650, t.World.Run.Money);
         Assert.Single(t.Data.MyItemNo, 43);
     }
 
@@ -68,12 +68,12 @@ public class MoneyTests
             TestAids.Teleport(t.World, at.X, at.Y);
             for (var i = 0; i < 3 && t.Scene.Name == "Test"; i++) t.World.Frame(1f / 60f);
 
-            Assert.Equal(money, PlayerManager.Money);
+            Assert.Equal(money, t.World.Run.Money);
             Assert.Equal(money, t.Disk.GetInt(Save_Key.KEY_MONEY, -1));
             if (item >= 0) Assert.Equal(item, data.MyItemNo[^1]);
             else Assert.Equal(new[] { 0, 6, 13 }, data.MyItemNo);
             Assert.Equal(ending ? "Ending" : "Test", t.World.Scene!.Name);
-            Assert.Equal(ending, PlayerManager.IsDead);
+            Assert.Equal(ending, t.World.Run.IsDead);
             if (ending)
             {
                 // Her walk is killed, not completed.

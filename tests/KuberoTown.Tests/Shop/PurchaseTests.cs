@@ -40,7 +40,7 @@ public class PurchaseTests
         Yes(t, obj);
 
         Assert.Equal(new[] { popup }, t.Popups());
-        Assert.Equal((moneyAfter, medalsAfter), (PlayerManager.Money, PlayerManager.Medal));
+        Assert.Equal((moneyAfter, medalsAfter), (t.World.Run.Money, t.World.Run.Medal));
         Assert.Equal(bought, !SceneObject.Alive(obj));
         if (bought)
         {
@@ -91,9 +91,9 @@ public class PurchaseTests
             var goods = stand.FindChild("Goods")?.GetComponent<SpriteRenderer>()?.Sprite?.Path;
             Assert.True(look == $"Images/Map/standItem_{item}" || goods == DataBase.ItemIconPaths[item], $"{name} shows {look} / {goods}");
 
-            var before = PlayerManager.Money;
+            var before = t.World.Run.Money;
             Yes(t, stand);
-            Assert.Equal((before - price, item), (PlayerManager.Money, t.Data.MyItemNo[^1]));
+            Assert.Equal((before - price, item), (t.World.Run.Money, t.Data.MyItemNo[^1]));
             Assert.Equal(catalogue[item].title + "\nGET!", t.Popups()[^1]);
         }
         // 2 s of game time from the last purchase (one frame of which has passed).
@@ -111,7 +111,7 @@ public class PurchaseTests
         t.Touch(shirt);
         Assert.False(SceneObject.Alive(shirt));
         Assert.Equal(new[] { "Tシャツボーダー\nGET!" }, t.Popups());
-        Assert.Equal(50, PlayerManager.Money);
+        Assert.Equal(50, t.World.Run.Money);
         Assert.Equal(new[] { 0, 6, 13, 7 }, t.Data.MyItemNo);
 
         // Built again with its chunk: gone at set-up, as the bikini stand once she owns the bikini.
@@ -134,6 +134,6 @@ public class PurchaseTests
         stranger.AddComponent(new BoxCollider { Size = new System.Numerics.Vector2(0.5f) });
         t.Frames(3);
         Assert.True(SceneObject.Alive(coin));
-        Assert.Equal(50, PlayerManager.Money);
+        Assert.Equal(50, t.World.Run.Money);
     }
 }

@@ -127,10 +127,5 @@ internal sealed class ShopTestTown : GameRun
 
     public string? HappyFace => Player.GetChild(3).GetComponent<SpriteRenderer>()!.Sprite?.Path;
 
-    public static void SetCounters(int money = 50, int medal = 0)
-    {
-        PlayerManager.Money = money;
-        PlayerManager.Medal = medal;
-    }
 
 }

@@ -16,7 +16,7 @@ public class SpecialButtonTests
     public void A_button_shows_its_item_in_the_talk_window_owned_or_not_and_pauses_the_game(int k, string name)
     {
         using var t = new ShopTestTown(s => s.SetInt(Save_Key.KEY_RUN, 0));
-        var runaways = PlayerManager.Runaway;
+        var runaways = t.World.Run.Runaway;
         t.TapAndStep($"ButtonSpecial_{k}");
 
         Assert.Equal(0f, t.World.Time.TimeScale);
@@ -24,7 +24,7 @@ public class SpecialButtonTests
         Assert.Equal(SpecialItem_UI.RuleTexts[k], t.Scene.Find("TalkWindow")!.GetComponent<UiText>()!.Text);
         Assert.Equal($"Images/Icon/iconSpecial_{k}", t.Scene.Find("ImageCharacter")!.GetComponent<UiImage>()!.Sprite?.Path);
         // Showing is not using: no count, no sound.
-        Assert.Equal(runaways, PlayerManager.Runaway);
+        Assert.Equal(runaways, t.World.Run.Runaway);
         Assert.Empty(t.Sounds());
         t.World.Time.TimeScale = 1f;
     }

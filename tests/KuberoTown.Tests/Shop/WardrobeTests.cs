@@ -122,7 +122,7 @@ public class WardrobeTests
         var red = town.Scene.Find("EnemyAuto_Enemy")!;
         Assert.False(man.HasComponent<Move_Chase_Slow>() || red.HasComponent<Move_Chase_Slow>());
 
-        var row = town.Scene.FindComponent<Item_UI>()!.ThisCategoryMyItems.ToList().FindIndex(e => e.num == Item_UI.GoldPonytail);
+        var row = town.Scene.FindComponent<Item_UI>()!.ThisCategoryMyItems.ToList().FindIndex(e => e.num == Catalogue.GoldPonytail);
         Assert.True(row >= 0);
         town.Script($"tap ItemToggle_{row}\nframes 1");
         Assert.All(new[] { man, red }, o => Assert.True(o.HasComponent<Move_Chase_Slow>(), $"{o.Name} does not chase"));
@@ -173,10 +173,28 @@ public class WardrobeTests
     }
 
     [Fact]
+    public void Owning_every_item_each_category_lists_its_slot_in_number_order_and_neither_clear_nor_sneakers()
+    {
+        using var t = Town(string.Join(",", Enumerable.Range(0, 29)), "0,6,13");
+        var expected = new Dictionary<string, int[]>
+        {
+            ["ButtonFace"] = [0, 1, 2, 3, 4, 5, 19, 24, 25, 28],
+            ["ButtonTops"] = [6, 7, 8, 9, 10, 11, 12, 18, 26],
+            ["ButtonBottoms"] = [13, 14, 15, 16, 17, 22, 23, 27],
+        };
+        foreach (var (button, items) in expected)
+        {
+            Open(t, button);
+            Assert.Equal(items, t.Wardrobe.ThisCategoryMyItems.Select(e => e.num));
+            Assert.Equal(items.Select(Row).Take(Item_UI.RowCount), Rows(t).Select(r => r.Text));
+        }
+    }
+
+    [Fact]
     public void Items_taken_since_the_start_come_last_in_their_list()
     {
         using var t = Town("0,5,6,13", "0,6,13");
-        PlayerManager.Money = 5000;
+        t.World.Run.Money = 5000;
         var stand = t.Spawn("Item_1_Money", 3f, 3f);
         stand.GetComponent<ItemExchange_Money>()!.GetItem(t.Player);
         t.Frames(1);

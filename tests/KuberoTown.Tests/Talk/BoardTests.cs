@@ -154,7 +154,7 @@ public class BoardTests
             Assert.Equal(string.Join(",", open.Select(f => f ? "True" : "False")), d.Str("store.DOOR"));
             run.Script(Away);
         }
-        Assert.Equal(0, PlayerManager.Key);
+        Assert.Equal(0, run.World.Run.Key);
     }
 
     [Theory]
@@ -190,7 +190,7 @@ public class BoardTests
 
         // She takes a medal of the map, and he knows.
         run.Script($"spawn Medal_2 {X + 4f} {Y}\nteleport {X + 4f} {Y}\nframes 3\n{Away}");
-        Assert.Equal(1, PlayerManager.Medal);
+        Assert.Equal(1, run.World.Run.Medal);
         Assert.Contains("8個", ReadTalk(run, X, Y).Single().Text);
 
         // Made anew (his chunk built again), he starts over with his rules.

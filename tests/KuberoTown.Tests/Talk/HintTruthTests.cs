@@ -40,7 +40,7 @@ public class HintTruthTests
     {
         var stands = new Dictionary<string, (string, int, int)>();
         foreach (var s in AllOf<ItemStand_Money>()) stands[s.FaceImagePath] = (s.GetType().Name, s.ThisMoney, s.NeedMedalValue);
-        foreach (var s in AllOf<SpecialStand_Medal>()) stands[SpecialItem_UI.PicturePath(s.SpecialContent)] = (s.GetType().Name, 0, s.NeedMedalValue);
+        foreach (var s in AllOf<SpecialStand_Medal>()) stands[SpecialItems.IconPath(s.SpecialContent)] = (s.GetType().Name, 0, s.NeedMedalValue);
         return stands;
     }
 

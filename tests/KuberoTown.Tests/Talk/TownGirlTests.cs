@@ -229,7 +229,7 @@ public class TownGirlTests
         Assert.False(walker.IsDestroyed);
         town.Seconds(0.2f);
         Assert.True(walker.IsDestroyed);
-        Assert.False(PlayerManager.IsDead);
+        Assert.False(town.World.Run.IsDead);
         Assert.False(girl.IsDestroyed);
 
         // The heroine's own touch opens her talk instead.

@@ -99,8 +99,8 @@ public sealed class TownPlayer : IDisposable
     public float Speed => Heroine?.GetComponent<PlayerManager>()?.MoveSpeed ?? 1.5f;
     public bool InTown => Scene.Name == MainScene.Name && Heroine is not null;
     public bool TalkOpen => Screen.Talk is { Open: true };
-    public int Money => PlayerManager.Money;
-    public int Medals => PlayerManager.Medal;
+    public int Money => World.Run.Money;
+    public int Medals => World.Run.Medal;
     public IReadOnlyList<int> Owned => Screen.MyItemNo ?? [];
     public IReadOnlyList<int> Worn => Screen.Equip ?? [];
 
@@ -413,11 +413,11 @@ public sealed class TownPlayer : IDisposable
     /// <summary>A red man has her: a run-away charge carries her on, or the game-over screen costs 1000.</summary>
     public bool HandleCatch()
     {
-        if (!PlayerManager.IsDead || !(Active("ButtonContinue") || Live().Any(o => o.GetComponent<Enemy>() is { IsCatching: true }))) return false;
-        Trace?.WriteLine($"  caught at {Fmt(Me)} (run-away charges {PlayerManager.Runaway})");
+        if (!World.Run.IsDead || !(Active("ButtonContinue") || Live().Any(o => o.GetComponent<Enemy>() is { IsCatching: true }))) return false;
+        Trace?.WriteLine($"  caught at {Fmt(Me)} (run-away charges {World.Run.Runaway})");
         LetGo();
         Catches++;
-        for (var i = 0; i < 600 && PlayerManager.IsDead; i++)
+        for (var i = 0; i < 600 && World.Run.IsDead; i++)
         {
             Frames(1);
             if (Active("ButtonContinue"))
@@ -655,7 +655,7 @@ public sealed class TownPlayer : IDisposable
             var last = Me;
             while (true)
             {
-                if (done() || TalkOpen || PlayerManager.IsDead || !Visible) return false;
+                if (done() || TalkOpen || World.Run.IsDead || !Visible) return false;
                 var d = corner - Me;
                 var alongX = MathF.Abs(d.X) >= MathF.Abs(d.Y);
                 var step = Speed * Dt;

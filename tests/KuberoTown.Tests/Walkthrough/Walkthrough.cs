@@ -81,7 +81,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         _itemsBefore = owned;
         var flags = store.GetString(Save_Key.KEY_BOSS, "").Split(',');
         var men = string.Concat(Enumerable.Range(0, 5).Select(m => m < flags.Length && flags[m] == "True" ? "x" : "."));
-        var line = new StageSummary(name, p.FramesRun / 60f, PlayerManager.Money, PlayerManager.Medal, PlayerManager.Runaway, men, string.Join(" ", fresh));
+        var line = new StageSummary(name, p.FramesRun / 60f, p.World.Run.Money, p.World.Run.Medal, p.World.Run.Runaway, men, string.Join(" ", fresh));
         Summary.Add(line);
         log?.WriteLine(line);
     }

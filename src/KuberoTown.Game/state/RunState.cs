@@ -1,0 +1,28 @@
+using KuberoTown.Engine;
+
+namespace KuberoTown.Game;
+
+/// <summary>
+/// What lives for the whole run of a world, across its scene loads: the heroine's counters
+/// (changed through <see cref="Wallet"/>) and whether she is caught. Each world has its own.
+/// </summary>
+public sealed class RunState
+{
+    /// <summary>What she has before anything is saved.</summary>
+    public const int StartMoney = 50;
+
+    public int Money = StartMoney;
+    public int Medal;
+    public int Runaway;
+    public int Key;
+    public bool IsDead;
+}
+
+public static class WorldRunState
+{
+    extension(World world)
+    {
+        /// <summary>The run state of this world.</summary>
+        public RunState Run => world.Services.Get(static () => new RunState());
+    }
+}
