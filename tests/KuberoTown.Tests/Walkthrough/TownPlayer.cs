@@ -475,7 +475,7 @@ public sealed class TownPlayer : IDisposable
     private void Fell(SceneObject man)
     {
         LetGo();
-        for (var i = 0; i < 60 * 8 && SceneObject.Alive(man) && !man.IsDestroyPending && !TalkOpen && !PlayerManager.IsDead && StarThreat(Me) >= 2.9f; i++)
+        for (var i = 0; i < 60 * 8 && SceneObject.Alive(man) && !man.IsDestroyPending && !TalkOpen && !World.Run.IsDead && StarThreat(Me) >= 2.9f; i++)
         {
             Frames(1);
             KeepBursting();
