@@ -204,6 +204,13 @@ public sealed class TownPlayer : IDisposable
         var waited = 0;
         while (Focus is var focus && focus != name)
         {
+            // A talk opened over the button (a stand she stands on asks again) holds the keys:
+            // a pointer's tap would land on nothing, the keys read it away first.
+            if (TalkOpen && name is not ("ButtonYes" or "ButtonNo"))
+            {
+                ReadTalk(yes: false);
+                continue;
+            }
             if (focus is null)
             {
                 if (InTown && !askedHud && !TalkOpen)
