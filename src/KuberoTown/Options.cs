@@ -44,10 +44,11 @@ public sealed class Options
           --mute              no sound output this run (sounds are still logged for dump);
                               the saved settings stay as they are
           --window WxH        window size in pixels for this run (default: as the window was
-                              left, first 540x960)
+                              left, first 540x960); with --headless, the screen's shape the UI
+                              is laid out for (default 9:16, portrait)
           --screenshot FILE   with a window: save the frame as PNG after the script (or --frames) and exit
-          --stats             with a window: print the median frame time, draw calls and the drawn
-                              and logic frames per second at the end
+          --stats             with a window: print the median frame time, the median and most draw
+                              calls, the worst logic frame and the drawn and logic frames per second at the end
           --record FILE       with a window: write what the player does as an input script FILE
                               (replay it with --headless --seed N --script FILE)
           --draw-rate HZ      for tests, with a window and a script: each drawn frame is 1/HZ s of
@@ -176,13 +177,19 @@ public sealed class Options
 
     private static (int, int) ParseSize(string text)
     {
-        var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 90 and <= 8192 && h is >= 160 and <= 8192)
-            return (w, h);
+        if (TryParseSize(text, out var w, out var h)) return (w, h);
         throw new UsageException($"--window takes WIDTHxHEIGHT in pixels (at least 90x160), not '{text}'");
+    }
+
+    /// <summary>A window size as WIDTHxHEIGHT, 90x160 to 8192x8192 (--window, a script's `screen`).</summary>
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 90 and <= 8192 && height is >= 160 and <= 8192;
     }
 
     /// <summary>The per-user data folder of the game on this machine.</summary>

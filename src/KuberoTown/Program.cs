@@ -89,6 +89,8 @@ public static class Program
             world = started;
             if (folderLock.Problem is { } problem) started.Log.Warn(problem);
             started.Audio.Muted = options.Mute;
+            // The first scene is laid out for the screen it is shown on; the window tells its own later.
+            if (options.WindowGiven) started.Screen.Resize(options.WindowWidth, options.WindowHeight);
             Boot.Register(started);
             if (!started.Scenes.Contains(options.Scene))
                 throw new UsageException($"unknown scene '{options.Scene}' (known: {string.Join(", ", started.Scenes.Names)})");

@@ -6,7 +6,8 @@ using Bench;
 // it is instead the child process that walks a fresh town headless (so nothing is compiled yet);
 // with --garbage SCRIPT FRAMES it runs a script in the town (\n between lines) and prints the
 // frames after it that allocated, with the sounds they played and the types sampled. With
-// --cold-start it measures the start and the memory alone.
+// --cold-start it measures the start and the memory alone, with --town the town frames alone and
+// with --crowds the crowds alone.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Length > 0 && args[0] == "--first-visit")
@@ -18,6 +19,16 @@ if (args.Length > 0 && args[0] == "--first-visit")
 if (args.Length > 2 && args[0] == "--garbage")
 {
     GarbageFrames.Run(args[1].Replace("\\n", "\n"), int.Parse(args[2], CultureInfo.InvariantCulture));
+    return 0;
+}
+if (args.Length > 0 && args[0] == "--town")
+{
+    TownFrames.Run(new Report());
+    return 0;
+}
+if (args.Length > 0 && args[0] == "--crowds")
+{
+    Crowds.Run(new Report());
     return 0;
 }
 var repo = Repo.Root();
@@ -38,6 +49,8 @@ report.Line($"run: {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC, commit {Repo.Commit(r
 report.Blank();
 
 TownFrames.Run(report);
+report.Blank();
+Crowds.Run(report);
 report.Blank();
 ChunkBuilds.Run(report);
 report.Blank();

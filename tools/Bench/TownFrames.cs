@@ -8,20 +8,75 @@ namespace Bench;
 /// <summary>
 /// The real town headless, in this process: frames standing (with her bursts), walking inside a
 /// district and with a talk open, each timed and its garbage counted; the Aether step inside
-/// the same frames is the yardstick the frame is compared with.
+/// the same frames is the yardstick the frame is compared with. Each is first played through
+/// in towns of its own until the runtime has compiled its code fully (<see cref="WarmUp"/>).
 /// </summary>
 internal static class TownFrames
 {
     private const float Frame = 1f / 60f;
+    private static readonly TimeSpan LeastWarmUp = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MostWarmUp = TimeSpan.FromSeconds(6);
+    private static readonly TimeSpan QuietJit = TimeSpan.FromMilliseconds(300);
+
+    /// <summary>
+    /// Plays a measurement through again and again, its result thrown away, until the runtime
+    /// has compiled nothing new for a while. Its first frames run code compiled in haste (the
+    /// runtime's first tier) and then compiled again with full optimisation on a thread of its
+    /// own, a tenth of a second or more later: a few thousand headless frames would otherwise
+    /// be timed mostly in the first kind, which a player's game leaves within its first second.
+    /// </summary>
+    public static void WarmUp(Action run)
+    {
+        var clock = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        while (clock.Elapsed < MostWarmUp)
+        {
+            run();
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quiet.Restart();
+            }
+            else if (clock.Elapsed > LeastWarmUp && quiet.Elapsed > QuietJit) return;
+        }
+    }
+
+    private static Frames Standing(Town town)
+    {
+        town.Script("teleport 5.5 2\nset Runaway 9\npress PadLeft\nwait 0.5\nrelease PadLeft\nwait 12");
+        town.World.Audio.TakePlayed();
+        return town.Measure(1800);
+    }
+
+    private static Frames Walking(Town town)
+    {
+        // Left of her start in the first district, within one quarter of it (a quarter
+        // line crossed would build districts; walking back right she meets a girl who talks).
+        town.Script("teleport 4.8 2\nset Runaway 9\npress PadLeft\nwait 0.25");
+        return town.Measure(150);
+    }
+
+    private static Frames Talking(Town town)
+    {
+        // A first run opens the welcome girl's talk at once; it stays open while nobody taps.
+        town.Script("wait 3");
+        return town.Measure(600);
+    }
 
     public static void Run(Report report)
     {
-        report.Line("town frames (headless, real maps, Release)");
+        report.Line("town frames (headless, real maps, Release, compiled fully first)");
+        WarmUp(() =>
+        {
+            using (var t = new Town(seeded: true)) Standing(t);
+            using (var t = new Town(seeded: true)) Walking(t);
+            using (var t = new Town(seeded: false)) Talking(t);
+        });
         using (var town = new Town(seeded: true))
         {
-            town.Script("teleport 5.5 2\nset Runaway 9\npress PadLeft\nwait 0.5\nrelease PadLeft\nwait 12");
-            town.World.Audio.TakePlayed();
-            var standing = town.Measure(1800);
+            var standing = Standing(town);
             var played = town.World.Audio.TakePlayed();
             var bursts = played.Count(n => n == "StarSE");
             var hits = played.Count(n => n == "DamegeSE");
@@ -33,10 +88,7 @@ internal static class TownFrames
         }
         using (var town = new Town(seeded: true))
         {
-            // Left of her start in the first district, within one quarter of it (a quarter
-            // line crossed would build districts; walking back right she meets a girl who talks).
-            town.Script("teleport 4.8 2\nset Runaway 9\npress PadLeft\nwait 0.25");
-            var walking = town.Measure(150);
+            var walking = Walking(town);
             report.Row("walking inside a district: frame median", $"{walking.FrameUs:F1} µs (p95 {walking.P95Us:F1} µs)");
             report.Row("  Aether step median", $"{walking.StepUs:F1} µs");
             report.Row("  frame / bare physics step", $"{walking.FrameUs / walking.StepUs:F2}");
@@ -44,9 +96,7 @@ internal static class TownFrames
         }
         using (var town = new Town(seeded: false))
         {
-            // A first run opens the welcome girl's talk at once; it stays open while nobody taps.
-            town.Script("wait 3");
-            var talking = town.Measure(600);
+            var talking = Talking(town);
             report.Row($"talking ({(town.TalkOpen ? "talk open" : "NO TALK OPEN")}): frame median", $"{talking.FrameUs:F1} µs");
             report.Row("  bytes per frame", $"{talking.BytesPerFrame:F1}");
         }

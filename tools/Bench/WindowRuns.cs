@@ -40,15 +40,28 @@ internal sealed partial class WindowRuns(string repo)
         File.WriteAllText(script, FirstVisit.Script());
         // The worst frame of a run moves with a busy moment of the machine: the median of three runs.
         report.Line("first visit of every district (worst logic frame, median of 3 runs)");
-        report.Row("headless host", $"{Stats.Median([.. Enumerable.Range(0, 3).Select(_ => FirstVisit.InChild(repo))]):F2} ms");
-        var window = Enumerable.Range(0, 3).Select(_ =>
-            double.TryParse(Stat(Game(seeded: true, "--script", script, "--stats"), "worst logic frame"), NumberStyles.Float, CultureInfo.InvariantCulture, out var ms) ? ms : double.NaN);
-        report.Row("window host", $"{Stats.Median([.. window]):F2} ms");
+        var headless = Enumerable.Range(0, 3).Select(_ => FirstVisit.InChild(repo)).ToList();
+        report.Row("headless host", $"{Stats.Median(headless):F2} ms (runs {string.Join(", ", headless.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture)))})");
+        var window = new List<double>();
+        var collected = 0;
+        var medians = new List<double>();
+        var most = 0.0;
+        for (var i = 0; i < 3; i++)
+        {
+            var output = Game(seeded: true, "--script", script, "--stats");
+            window.Add(Number(Stat(output, "worst logic frame")));
+            if (output.Contains("the collector ran", StringComparison.Ordinal)) collected++;
+            medians.Add(Number(Stat(output, "median draw calls")));
+            most = Math.Max(most, Number(Stat(output, "most draw calls")));
+        }
+        report.Row("window host", $"{Stats.Median(window):F2} ms (runs {string.Join(", ", window.Select(ms => ms.ToString("F2", CultureInfo.InvariantCulture)))}; the collector ran in {collected} of those frames)");
+        // The same walk, from the title on, drawn: the town's frames with what the way brings on screen.
+        report.Row("  draw calls on the way: median / most", $"{Stats.Median(medians):F0} / {most:F0}");
     }
 
     public void ColdStart(Report report)
     {
-        report.Line("cold start: process start to the first frame saved as PNG, whole (median of 5, alternated); peak memory");
+        report.Line("cold start: process start to its exit after its first frame (median of 5, alternated); peak memory");
         report.Line("  build output (dotnet PROGRAM.dll, compiled as it runs)");
         ColdStartOf(report, "output", ["dotnet", _game], ["dotnet", _bare]);
         if (Packaged(out var game, out var bare, out var why))
@@ -65,20 +78,19 @@ internal sealed partial class WindowRuns(string repo)
         // Every start but a player's first finds the pictures the run before parsed and kept, and
         // (compiled as it runs) the list of code it compiled: a save folder one run has used.
         var used = SaveFolder(seeded: true);
-        Timed([.. game, .. ArgsIn(used, "--screenshot", Path.Combine(_folder, $"{round}-used.png"))], null, out _);
+        Timed([.. game, .. ArgsIn(used, "--frames", "1")], null, out _);
         var laterTimes = new List<double>();
         var firstTimes = new List<double>();
         var bareTimes = new List<double>();
         var barePeak = new List<double>();
         for (var i = 0; i < runs; i++)
         {
-            // Alternated, so a busy moment of the machine falls on all.
-            var png = Path.Combine(_folder, $"{round}-later{i}.png");
-            laterTimes.Add(Timed([.. game, .. ArgsIn(used, "--screenshot", png)], png, out _));
-            png = Path.Combine(_folder, $"{round}-first{i}.png");
-            firstTimes.Add(Timed([.. game, .. Args(seeded: true, "--screenshot", png)], png, out _));
-            png = Path.Combine(_folder, $"{round}-bare{i}.png");
-            bareTimes.Add(Timed([.. bare, png], png, out var peak));
+            // Alternated, so a busy moment of the machine falls on all. Each draws its first
+            // frame and exits, saving nothing: a PNG writer of its own would time one encoder
+            // against another.
+            laterTimes.Add(Timed([.. game, .. ArgsIn(used, "--frames", "1")], null, out _));
+            firstTimes.Add(Timed([.. game, .. Args(seeded: true, "--frames", "1")], null, out _));
+            bareTimes.Add(Timed([.. bare, "--no-save"], null, out var peak));
             barePeak.Add(peak);
         }
         var town = SaveFolder(seeded: true);
@@ -172,6 +184,9 @@ internal sealed partial class WindowRuns(string repo)
         if (child.ExitCode != 0) Console.Error.WriteLine($"child {string.Join(' ', args)} exited {child.ExitCode}: {stderr.Result}");
         return stdout.Result;
     }
+
+    private static double Number(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : double.NaN;
 
     private static string Stat(string output, string name)
     {

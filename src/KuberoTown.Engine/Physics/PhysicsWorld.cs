@@ -169,10 +169,13 @@ public sealed class PhysicsWorld
         var obj = link.Owner;
         var active = obj.Scene is not null && !obj.IsDestroyed;
         var depth = 0;
+        // One walk up the family gives the activity, the depth and the transform's version.
+        var version = 0;
         for (var o = obj; o is not null; o = o.Parent)
         {
             depth++;
             if (!o.ActiveSelf) active = false;
+            version += o.OwnTransformVersion;
         }
         link.Depth = depth;
         if (link.Body is { } body && (!body.Enabled || body.IsRemoved)) active = false;
@@ -192,7 +195,6 @@ public sealed class PhysicsWorld
             else Unbuild(c, carry: false);
         }
 
-        var version = obj.TransformVersion;
         if (version == link.SyncedVersion && obj.Parent == link.SyncedParent)
         {
             // Walls without a Body never move but by code; only bodies keep a path.

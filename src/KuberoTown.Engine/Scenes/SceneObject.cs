@@ -172,6 +172,9 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>This object's own share of <see cref="TransformVersion"/>: its moves, not its parents'.</summary>
+    internal int OwnTransformVersion => _transformVersion;
+
     private void MarkMoved() => _transformVersion++;
 
     public Vector3 LocalPosition

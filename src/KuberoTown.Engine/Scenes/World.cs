@@ -51,6 +51,7 @@ public sealed class World
         Random = new GameRandom(Settings.Seed);
         Links = Settings.LinkOpener ?? new SystemLinkOpener(Log);
         Input = new UiInput(this);
+        Screen = new ScreenShape(this);
         Drawn = new DrawnMotion(this);
     }
 
@@ -90,6 +91,9 @@ public sealed class World
     public GameRandom Random { get; }
     public ILinkOpener Links { get; }
     public UiInput Input { get; }
+
+    /// <summary>The screen's shape, as the host tells it: the screen canvases follow it.</summary>
+    public ScreenShape Screen { get; }
     public DrawnMotion Drawn { get; }
 
     /// <summary>Game time since the last physics step (less than a step).</summary>

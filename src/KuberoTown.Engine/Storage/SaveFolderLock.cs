@@ -53,6 +53,10 @@ public sealed class SaveFolderLock : IDisposable
 
     private const int NoFolder = -1;
     private const int ReadOnly = 0, LockExclusive = 2, LockNoWait = 4;
+
+    // Closed on exec: a program the game starts (the browser for the store page) would else
+    // inherit the descriptor, and with it the lock, for as long as it runs.
+    private static readonly int CloseOnExec = OperatingSystem.IsMacOS() ? 0x1000000 : OperatingSystem.IsFreeBSD() ? 0x100000 : 0x80000;
     private static bool _folderLocksUnsupported = !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD());
 
     /// <summary>An exclusive lock on the folder itself, held by its open descriptor; <see cref="NoFolder"/> where there is none to take.</summary>
@@ -62,7 +66,7 @@ public sealed class SaveFolderLock : IDisposable
         int fd;
         try
         {
-            fd = Open(dir, ReadOnly);
+            fd = Open(dir, ReadOnly | CloseOnExec);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -5,10 +5,12 @@ namespace KuberoTown.Engine;
 /// <summary>
 /// The root of a piece of UI. Everything below it is laid out in canvas units.
 ///
-/// A screen-space canvas (the default) covers the whole portrait screen, 720 × 1280 units,
-/// with the origin at the centre of the screen, x to the right and y up: its rectangle is
-/// (−360, −640)–(360, 640) whatever its own object's transform says (leave that object at the
-/// origin, unscaled, and the world Position of its elements reads as canvas units). Such
+/// A screen-space canvas (the default) covers the whole screen, 1280 units high, with the
+/// origin at the centre of the screen, x to the right and y up: on a 9:16 screen or a narrower
+/// one its rectangle is the column (−360, −640)–(360, 640), on a wider one it is as wide as the
+/// screen (<see cref="ScreenShape"/>), whatever its own object's transform says (leave that
+/// object at the origin, unscaled, and the world Position of its elements reads as canvas
+/// units). The screen changing shape keeps its children's anchored positions. Such
 /// canvases are drawn over the world, lower <see cref="SortOrder"/> first, equal orders in
 /// hierarchy order; they are the only UI that receives pointers.
 ///
@@ -29,7 +31,7 @@ public sealed class Canvas : Component
     /// <summary>The suggested local scale of a world-space canvas.</summary>
     public const float WorldUnitsPerUiUnit = 0.01f;
 
-    /// <summary>The rectangle of every screen-space canvas, in its canvas units.</summary>
+    /// <summary>The portrait column, in canvas units: the whole screen at 9:16, the town's part of a wider one.</summary>
     public static readonly RectF ScreenRect = new(-ReferenceWidth / 2f, -ReferenceHeight / 2f, ReferenceWidth, ReferenceHeight);
 
     /// <summary>Screen-space canvases with a higher order are drawn later, in front.</summary>
@@ -37,10 +39,38 @@ public sealed class Canvas : Component
 
     public bool WorldSpace { get; set; }
 
-    /// <summary>The area the canvas's children anchor to, in canvas units.</summary>
-    public RectF Rect => WorldSpace ? UiRect.RectOf(Owner) : ScreenRect;
+    private RectF? _screenRect;
 
-    protected internal override void Awake() => World.Input.Canvases.Add(this);
+    /// <summary>The area the canvas's children anchor to, in canvas units.</summary>
+    public RectF Rect => WorldSpace ? UiRect.RectOf(Owner) : ScreenArea;
+
+    // The screen's rectangle its children were laid out in; taken from the world once in a scene.
+    private RectF ScreenArea
+    {
+        get
+        {
+            if (_screenRect is { } rect) return rect;
+            if (Owner?.Scene is not { } scene) return ScreenRect;
+            _screenRect = scene.World.Screen.Rect;
+            return _screenRect.Value;
+        }
+    }
+
+    /// <summary>Lays the children out for the screen's new rectangle, their anchored positions kept.</summary>
+    internal void FitScreen(RectF rect)
+    {
+        if (WorldSpace) return;
+        var before = ScreenArea;
+        _screenRect = rect;
+        if (before != rect) UiRect.KeepChildrenAnchored(Owner, before, rect);
+    }
+
+    protected internal override void Awake()
+    {
+        World.Input.Canvases.Add(this);
+        // Built before the screen last changed shape.
+        FitScreen(World.Screen.Rect);
+    }
 
     protected internal override void OnDestroy() => World.Input.Canvases.Remove(this);
 

@@ -12,6 +12,11 @@ public sealed class CanvasRegistry
 
     internal void Remove(Canvas canvas) => _all.Remove(canvas);
 
+    internal void FitScreen(RectF rect)
+    {
+        for (var i = 0; i < _all.Count; i++) _all[i].FitScreen(rect);
+    }
+
     /// <summary>The active screen-space canvases of a scene, back to front (the drawing order).</summary>
     public void GetScreenCanvases(Scene scene, List<Canvas> into) => Collect(scene, worldSpace: false, into);
 

@@ -66,12 +66,16 @@ public sealed class UiFocus
 
     // ---------------------------------------------------------------- the frame's settling
 
-    /// <summary>Settles the focus after a frame (screens opened or closed) and lays the frame round it.</summary>
+    /// <summary>
+    /// Settles the focus after a frame (screens opened or closed) and lays the frame round it.
+    /// The frame shows only while the keys or a controller drive the game: a mouse player has
+    /// the pointer and sees the screens as they are drawn.
+    /// </summary>
     internal void Refresh(Scene scene)
     {
         Settle(scene);
         if (Frame is { } frame && frame.Owner.Scene == scene)
-            frame.Place(Focused?.Owner.GetComponent<UiRect>()?.GetCanvasRect());
+            frame.Place(_input.KeysInUse ? Focused?.Owner.GetComponent<UiRect>()?.GetCanvasRect() : null);
     }
 
     private void Settle(Scene scene)

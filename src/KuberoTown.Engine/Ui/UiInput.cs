@@ -47,6 +47,12 @@ public sealed class UiInput
     }
 
     public CanvasRegistry Canvases { get; }
+
+    /// <summary>
+    /// The player is on the keyboard or a controller: a key went down since the last pointer
+    /// press or move (a mouse moved over the window without a button counts as a move).
+    /// </summary>
+    public bool KeysInUse { get; private set; }
     public UiHitTester HitTester { get; }
     public KeyBindings Keys { get; }
     public UiFocus Focus { get; }
@@ -122,14 +128,15 @@ public sealed class UiInput
     {
         switch (e.Kind)
         {
-            case UiEventKind.PointerDown: PointerDownNow(scene, e.PointerId, e.Point); break;
-            case UiEventKind.PointerMove: PointerMoveNow(scene, e.PointerId, e.Point); break;
+            case UiEventKind.PointerDown: KeysInUse = false; PointerDownNow(scene, e.PointerId, e.Point); break;
+            case UiEventKind.PointerMove: KeysInUse = false; PointerMoveNow(scene, e.PointerId, e.Point); break;
             case UiEventKind.PointerUp: PointerUpNow(scene, e.PointerId, e.Point); break;
-            case UiEventKind.Press: Tell(HandledInputKind.Press, e.Name!); PressNow(scene, e.Name!, focus: true); break;
+            // A named press or tap is a pointer's, as a script or a record writes one.
+            case UiEventKind.Press: KeysInUse = false; Tell(HandledInputKind.Press, e.Name!); PressNow(scene, e.Name!, focus: true); break;
             case UiEventKind.Release: Tell(HandledInputKind.Release, e.Name!); ReleaseNow(scene, e.Name!, click: true); break;
             case UiEventKind.Cancel: Tell(HandledInputKind.Cancel, e.Name!); ReleaseNow(scene, e.Name!, click: false); break;
-            case UiEventKind.Tap: Tell(HandledInputKind.Tap, e.Name!); TapNow(scene, e.Name!, focus: true); break;
-            case UiEventKind.KeyDown: Tell(HandledInputKind.KeyDown, e.Name!); Keys.KeyDown(e.Name!, scene, this); break;
+            case UiEventKind.Tap: KeysInUse = false; Tell(HandledInputKind.Tap, e.Name!); TapNow(scene, e.Name!, focus: true); break;
+            case UiEventKind.KeyDown: KeysInUse = true; Tell(HandledInputKind.KeyDown, e.Name!); Keys.KeyDown(e.Name!, scene, this); break;
             case UiEventKind.KeyUp: Tell(HandledInputKind.KeyUp, e.Name!); Keys.KeyUp(e.Name!, scene, this); break;
         }
     }

@@ -15,7 +15,7 @@ namespace KuberoTown.Engine;
 /// y, a re-parenting that keeps local values) moves the element; AnchoredPosition is read from
 /// it. Changing a rectangle keeps the anchored positions of its UI children, as a layout would.
 ///
-/// The parent's rectangle is that of the parent's UiRect, the full screen for a screen-space
+/// The parent's rectangle is that of the parent's UiRect, the whole screen for a screen-space
 /// canvas (see <see cref="Canvas"/>), or an empty rectangle at the parent's origin for any
 /// other parent (so there the anchored position is simply the local position).
 /// Units are canvas units (x right, y up).
@@ -150,7 +150,7 @@ public sealed class UiRect : Component
     {
         if (obj is null) return default;
         var canvas = obj.GetComponent<Canvas>();
-        if (canvas is { WorldSpace: false }) return Canvas.ScreenRect;
+        if (canvas is { WorldSpace: false }) return canvas.Rect;
         var rect = obj.GetComponent<UiRect>();
         return rect is null ? default : rect.RectIn(RectOf(obj.Parent));
     }
@@ -194,7 +194,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>After a parent's rectangle changed, moves its UI children so their anchored positions stay.</summary>
-    private static void KeepChildrenAnchored(SceneObject parent, RectF before, RectF after)
+    internal static void KeepChildrenAnchored(SceneObject parent, RectF before, RectF after)
     {
         for (var i = 0; i < parent.ChildCount; i++)
         {

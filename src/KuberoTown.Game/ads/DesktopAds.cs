@@ -241,6 +241,14 @@ internal sealed class DesktopBanner : IBannerView
         slot.RaycastTarget = true;
         // The slot's text field, x 120..690 and y 22..90 of the picture.
         UiBuild.Text(slot.Owner, "TextBanner", new Vector2(45f, 0f), new Vector2(540f, 60f), SlotText, 26f, MainSceneUi.TextDark).RaycastTarget = false;
+        // In landscape it leaves the town's column for the foot of the left panel, where that holds it still readable.
+        WideLayout.On(slot.Owner, (l, screen) =>
+        {
+            var scale = MathF.Min(1f, (screen.PanelWidth - 24f) / 720f);
+            var fits = scale >= 0.8f;
+            l.Owner.LocalScale = fits ? new Vector3(scale, scale, 1f) : l.PortraitScale;
+            l.Rect.AnchoredPosition = fits ? new Vector2(WideLayout.LeftPanelX(screen), l.PortraitAt.Y) : l.PortraitAt;
+        });
     }
 
     public void Destroy()

@@ -185,23 +185,11 @@ public class PlayerManager : Component, Wallet.ICounterDisplay
 
     // ---------------------------------------------------------------- stars
 
-    /// <summary>The removal timers of the stars in flight; whoever pauses the game pauses them.</summary>
-    public static List<Tween> StarAnimetions { get; } = new();
-
-    /// <summary>
-    /// The star timers as a fresh program starts with them: for a second world in one process
-    /// (the tests, the walkthrough), which must not inherit the first one's stars.
-    /// </summary>
-    public static void ResetCounters() => StarAnimetions.Clear();
-
-    /// <summary>Drops the star timers that have run out, so the list does not grow for ever.</summary>
-    public static void PruneStarAnimetions() => StarAnimetions.RemoveAll(static t => !t.IsActive);
-
     private void AttackStar()
     {
         if (World.Run.IsDead || Wears(Catalogue.Helmet)) return;
         if (_starPrefab is null) return;
-        PruneStarAnimetions();
+        World.Run.PruneStarAnimetions();
 
         // The stars of earlier bursts are used again: a burst every 1.5 s would otherwise be garbage.
         var pool = Scene.PoolOf(_starPrefab);
@@ -226,7 +214,7 @@ public class PlayerManager : Component, Wallet.ICounterDisplay
                 ? World.Tweens.Restart(last, lifetime)
                 : World.Tweens.DelayedCall(lifetime, destroyer.Vanish, realTime: true).SetLink(star);
             destroyer.Lifetime = timer;
-            if (!StarAnimetions.Contains(timer)) StarAnimetions.Add(timer);
+            if (!World.Run.StarAnimetions.Contains(timer)) World.Run.StarAnimetions.Add(timer);
         }
         GetComponent<Star_Appear2>()?.SetChild();
         Sound.Play(World, static s => s.StarSE, 0.3f);

@@ -85,20 +85,32 @@ public sealed class Move_Auto_Slow : Component, IMapMovement
         // Each move starts one more stepping loop; they all end at the next stop.
         if (IsStop) return;
         FootSprites.Show(_mySprite, _footSprites, FootSprites.Right);
-        _steppers.Add(new Stepper(FootSprites.StepSeconds, LeftNext: true, World.Time.FrameCount));
+        _steppers.Add(new Stepper(FootSprites.StepSeconds, LeftNext: true, World.Time.FrameCount, Loops: 1));
     }
 
     /// <summary>
     /// The stepping loops, each on its own beat: right foot, 0.7 s, left foot, 0.7 s, and at each
     /// return to the right foot a look whether the walker has stopped (both feet, the loop ends)
     /// or is being removed. Kept here rather than as routines, so turning costs no garbage.
+    /// Loops that have come to the same beat do the same from then on and are kept as one entry
+    /// with their number: a man jostled in a crowd, turned again and again without a stop, has
+    /// only as many entries as there are beats, so the list does not grow mid-game.
     /// </summary>
-    private readonly record struct Stepper(float WaitLeft, bool LeftNext, long StartFrame);
+    private readonly record struct Stepper(float WaitLeft, bool LeftNext, long StartFrame, int Loops);
 
-    // Room for a long run of turns without a stop, so a walk in the town does not grow the list.
-    private readonly List<Stepper> _steppers = new(16);
+    // Room for every beat there is: at 60 frames a second, each foot's wait can be at one of
+    // about 42 points, so a crowd's jostling does not grow the list mid-game.
+    private readonly List<Stepper> _steppers = new(2 * (int)MathF.Ceiling(FootSprites.StepSeconds * 60f) + 4);
 
-    public int SteppingLoops => _steppers.Count;
+    public int SteppingLoops
+    {
+        get
+        {
+            var loops = 0;
+            for (var i = 0; i < _steppers.Count; i++) loops += _steppers[i].Loops;
+            return loops;
+        }
+    }
 
     protected override void Update()
     {
@@ -129,6 +141,24 @@ public sealed class Move_Auto_Slow : Component, IMapMovement
             }
             FootSprites.Show(_mySprite, _footSprites, FootSprites.Right);
             _steppers[i] = s with { WaitLeft = FootSprites.StepSeconds, LeftNext = true };
+        }
+        JoinSameBeats();
+    }
+
+    /// <summary>Past the frame they began in, loops at the same point of the same beat become one entry.</summary>
+    private void JoinSameBeats()
+    {
+        for (var i = 1; i < _steppers.Count; i++)
+        {
+            var s = _steppers[i];
+            for (var j = 0; j < i; j++)
+            {
+                var t = _steppers[j];
+                if (t.WaitLeft != s.WaitLeft || t.LeftNext != s.LeftNext) continue;
+                _steppers[j] = t with { Loops = t.Loops + s.Loops };
+                _steppers.RemoveAt(i--);
+                break;
+            }
         }
     }
 }

@@ -9,7 +9,7 @@ public static class Boot
     {
         world.Physics.Matrix = TownLayers.Matrix();
         world.Input.Keys.Map = GameKeys.Map;
-        world.Pause.AlsoHolds(PlayerManager.StarAnimetions);
+        world.Pause.AlsoHolds(world.Run.StarAnimetions);
         world.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         world.Scenes.Register(StressScene.Name, StressScene.Build);
         world.Scenes.Register(MainScene.Name, MainScene.Build);

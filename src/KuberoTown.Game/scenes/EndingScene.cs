@@ -13,6 +13,9 @@ public static class EndingScene
     public const string Name = "Ending";
     public const string ThanxName = "ImageThanx";
     public const string ChoiceName = "EpisodeChoice";
+
+    // The widest of the choice: its prompt's words.
+    private const float ChoiceButtonsWidth = 540f;
     public const string ClapClip = "EndingClapSE";
 
     public const int EndingOrder = 0;
@@ -66,6 +69,9 @@ public static class EndingScene
         EpisodeUi.Buttons(choice, reader, new Vector2(0f, 205f), 110f, 0.75f, namesShown: true);
         reader._canvasEpisodeObj = choice;
         UiBuild.FocusScreen(choice, () => UiBuild.PressableNamed(choice, EpisodeUi.FirstButtonName));
+        // In landscape the choice stands beside the celebration, larger, its middle in the right panel.
+        WideLayout.Zoomed(choice, new Vector2(0f, -300f), s => new Vector2(WideLayout.RightPanelX(s), -40f),
+            s => Math.Clamp((s.PanelWidth - 40f) / ChoiceButtonsWidth, 1f, 1.5f));
 
         reader._ImageThanx = BuildThanx(scene, reader);
         EpisodeUi.TalkScreen(scene, reader, TalkOrder);

@@ -82,8 +82,9 @@ public static class EpisodeUi
         // The confirm keys read on without a focus on the page.
         window.Focusable = false;
         // Any tap on the screen reads on.
-        UiBuild.Rect(window.Owner, "EndingTalkTapArea", -windowAt, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight))
-            .AddComponent(new UiImage { Color = Color.Clear });
+        var tapArea = UiBuild.Rect(window.Owner, "EndingTalkTapArea", -windowAt, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+        tapArea.AddComponent(new UiImage { Color = Color.Clear });
+        WideLayout.FullWidth(tapArea);
         // The window's text box, x 48..620 and y 40..236 of its picture.
         var page = UiBuild.Text(window.Owner, "TextEndingTalk", new Vector2(-6f, 12f), new Vector2(572f, 196f), "", 32f, MainSceneUi.TextDark,
             TextHorizontal.Left, TextVertical.Top);

@@ -55,6 +55,7 @@ public static class MainScene
         var padCanvas = UiBuild.Canvas(scene, "CanvasPad", PadSortOrder);
         manager._sticTran = Pad(padCanvas, res);
         BindPad(padCanvas, manager);
+        TownPanels.Build(scene);
 
         MapSetup.Attach(scene, player);
         scene.Add(player);
@@ -152,6 +153,7 @@ public static class MainScene
         // The knob only shows where the pad points; presses go to the areas under it.
         var knob = UiBuild.Image(plate.Owner, "PadKnob", Vector2.Zero, new Vector2(150f, 150f), res.LoadSprite("Images/Ui/Pad/PadKnob"));
         knob.RaycastTarget = false;
+        plate.Owner.AddComponent(new PadFade { Pictures = [plate, knob] });
         return knob.Owner.GetComponent<UiRect>()!;
     }
 

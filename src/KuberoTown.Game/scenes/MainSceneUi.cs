@@ -175,6 +175,7 @@ public static class MainSceneUi
         // Any tap on the screen reads on, and nothing under the window is pressed meanwhile.
         var tapArea = UiBuild.Rect(page.Owner, "TalkTapArea", -TalkWindowCentre, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
         tapArea.AddComponent(new UiImage { Color = Color.Clear });
+        WideLayout.FullWidth(tapArea);
 
         var frameTop = frameCentre.Y + frameSize.Y / 2f;
         var plate = UiBuild.Image(root, "NamePlate", new Vector2(-170f, frameTop), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));

@@ -88,7 +88,7 @@ public sealed class OptionManager : Component
     /// <summary>The stars in flight and her walk end with the scene; none of them may fire in between.</summary>
     private void StopHeroine()
     {
-        foreach (var timer in PlayerManager.StarAnimetions) timer.Kill();
+        foreach (var timer in World.Run.StarAnimetions) timer.Kill();
         Heroine.In(Scene)?.GetComponent<PlayerManager>()?.Seq?.Kill();
     }
 }

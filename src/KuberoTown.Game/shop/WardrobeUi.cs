@@ -117,9 +117,35 @@ public static class WardrobeUi
 
         var screen = UiBuild.FocusScreen(panel, ui.WornToggle);
         screen.Page = ui.TurnCategory;
+        Widen(panel);
         panel.SetActive(false);
         return ui;
     }
+
+    // Her picture window (and the cream ground that hides the rest of her) and the list with its
+    // category buttons, each around its own middle.
+    private static readonly Vector2 FigureMiddle = new(0f, 410f);
+    private static readonly Vector2 ListMiddle = new(0f, -170f);
+    private const float ListWidth = SheetWidth * SheetScale;
+    private const float ListHeight = 700f;
+
+    /// <summary>
+    /// On a landscape screen the panel takes the width: her picture on the left half, the list on
+    /// the right, both larger, so the items' lines read as well as they do on a phone.
+    /// </summary>
+    private static void Widen(SceneObject panel)
+    {
+        WideLayout.FullWidth(panel.FindChild("ItemPanelBack")!);
+        foreach (var name in new[] { "FigureStage", "FigureArea", "ListBack" })
+            WideLayout.Zoomed(panel.FindChild(name)!, FigureMiddle, s => new Vector2(-s.Rect.Width / 4f, 250f), Zoom);
+        foreach (var name in new[] { "SheetArea", "CategoryBar" })
+            WideLayout.Zoomed(panel.FindChild(name)!, ListMiddle, s => new Vector2(s.Rect.Width / 4f, -40f), Zoom);
+        WideLayout.On(panel.FindChild("ButtonCancel")!, (l, s) => l.Rect.AnchoredPosition = new Vector2(s.Rect.Width / 2f - 70f, 570f));
+    }
+
+    /// <summary>As large as half the screen holds the list, at most half again its size.</summary>
+    private static float Zoom(ScreenShape screen) =>
+        MathF.Max(1f, MathF.Min(MathF.Min(1.5f, (screen.Rect.Width / 2f - 60f) / ListWidth), (Canvas.ReferenceHeight - 160f) / ListHeight));
 
     /// <summary>A row's icon: anchored at the sheet's left edge, its pivot 20 above its foot so it sits on the row's line.</summary>
     private static Template RowIconTemplate() => new("ItemImage", () =>

@@ -16,6 +16,12 @@ public sealed class RunState
     public int Runaway;
     public int Key;
     public bool IsDead;
+
+    /// <summary>The removal timers of the stars in flight; the pause holds them with time.</summary>
+    public List<Tween> StarAnimetions { get; } = new();
+
+    /// <summary>Drops the star timers that have run out, so the list does not grow for ever.</summary>
+    public void PruneStarAnimetions() => StarAnimetions.RemoveAll(static t => !t.IsActive);
 }
 
 public static class WorldRunState

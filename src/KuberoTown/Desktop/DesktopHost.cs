@@ -62,7 +62,7 @@ public static class DesktopHost
             var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
             var s = game.Stats;
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"stats: frames {s.Frames}, logic frames {s.LogicFrames}, median frame work {s.MedianWorkMs():F2} ms, median draw calls {s.MedianDrawCalls():F0}, worst logic frame {s.WorstLogicMs:F2} ms (a scene's load and first 5 frames aside), process CPU {(s.Frames > 0 ? cpu / s.Frames : 0):F2} ms per frame, drawn {s.DrawnPerSecond:F1} and logic {s.LogicPerSecond:F1} frames per second"));
+                $"stats: frames {s.Frames}, logic frames {s.LogicFrames}, median frame work {s.MedianWorkMs():F2} ms, median draw calls {s.MedianDrawCalls():F0}, most draw calls {s.MostDrawCalls}, worst logic frame {s.WorstLogicMs:F2} ms (a scene's load and first 5 frames aside; in it the collector {(s.WorstLogicCause.Collected ? "ran" : "did not run")} and {s.WorstLogicCause.Compiled} methods were compiled), process CPU {(s.Frames > 0 ? cpu / s.Frames : 0):F2} ms per frame, drawn {s.DrawnPerSecond:F1} and logic {s.LogicPerSecond:F1} frames per second"));
         }
         return 0;
     }

@@ -22,6 +22,13 @@ public sealed class DrawQueue(GraphicsDevice device) : IFontStashRenderer
 
     public GraphicsDevice GraphicsDevice => device;
 
+    /// <summary>The pixels the batch draws into (its scissor); a piece wholly outside is dropped.</summary>
+    public XRectangle Clip { get; set; } = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue, int.MaxValue);
+
+    /// <summary>Whether a box in window pixels reaches into <see cref="Clip"/>.</summary>
+    public bool Sees(float minX, float minY, float maxX, float maxY) =>
+        minX < Clip.Right && Clip.X < maxX && minY < Clip.Bottom && Clip.Y < maxY;
+
     /// <summary>Pieces queued since the last flush.</summary>
     public int Count => _count;
 
@@ -38,6 +45,11 @@ public sealed class DrawQueue(GraphicsDevice device) : IFontStashRenderer
         ref var piece = ref _pieces[_count];
         piece = new Piece(texture, position, source, color, rotation, scale, effects);
         piece.SetBounds();
+        if (!Sees(piece.MinX, piece.MinY, piece.MaxX, piece.MaxY))
+        {
+            piece.Texture = null!;
+            return;
+        }
         Place(_count);
         _count++;
     }

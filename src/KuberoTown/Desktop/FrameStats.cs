@@ -33,11 +33,19 @@ public sealed class FrameStats
     /// <summary>The slowest logic frame of play (World.Frame alone; a scene's load and first frames aside) so far, in milliseconds.</summary>
     public double WorstLogicMs { get; private set; }
 
-    public void RecordLogic(double ms)
+    /// <summary>Whether the collector ran during the slowest logic frame, and how many methods the runtime compiled in it.</summary>
+    public (bool Collected, int Compiled) WorstLogicCause { get; private set; }
+
+    public void RecordLogic(double ms, bool collected = false, int compiled = 0)
     {
-        if (ms > WorstLogicMs) WorstLogicMs = ms;
+        if (ms <= WorstLogicMs) return;
+        WorstLogicMs = ms;
+        WorstLogicCause = (collected, compiled);
     }
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>The most draw calls of one frame so far.</summary>
+    public int MostDrawCalls { get; private set; }
 
     public void Record(double workMs, int drawCalls)
     {
@@ -46,6 +54,7 @@ public sealed class FrameStats
         _next = (_next + 1) % _workMs.Length;
         if (_count < _workMs.Length) _count++;
         LastDrawCalls = drawCalls;
+        MostDrawCalls = Math.Max(MostDrawCalls, drawCalls);
         _lastDraw = Stopwatch.GetTimestamp();
         if (Frames == 0) _firstDraw = _lastDraw;
         Frames++;

@@ -118,6 +118,9 @@ public sealed class InputReader
         if (pressed && !_mouseDown) Target.PointerDown(MousePointer, point);
         else if (pressed && point != _mousePoint) Target.PointerMove(MousePointer, point);
         else if (!pressed && _mouseDown) Target.PointerUp(MousePointer, point);
+        // A mouse moved over the window: the player is on the mouse again (the pad shows).
+        else if (!pressed && point != _mousePoint && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < box.WindowWidth && mouse.Y < box.WindowHeight)
+            Target.PointerMove(MousePointer, point);
         _mouseDown = pressed;
         _mousePoint = point;
     }

@@ -4,9 +4,11 @@ using KuberoTown.Engine;
 namespace KuberoTown.Desktop;
 
 /// <summary>
-/// Where the 9:16 picture sits in the window: the 720 × 1280 canvas scaled to fit, centred,
-/// black bars on the two sides that do not fit. Canvas units are the engine's (origin at the
-/// centre, y up); window pixels have their origin at the top left, y down.
+/// Where the 9:16 picture sits in the window: the 720 × 1280 column scaled to fit, centred. A
+/// window narrower than 9:16 has black bars above and below; a wider one shows the screen
+/// canvases' panels beside the column (<see cref="ScreenShape"/>), the town itself only in the
+/// column. Canvas units are the engine's (origin at the centre, y up); window pixels have their
+/// origin at the top left, y down.
 /// </summary>
 public readonly struct Letterbox
 {
@@ -42,6 +44,17 @@ public readonly struct Letterbox
             var right = Math.Min(WindowWidth, (int)MathF.Ceiling(Offset.X + PictureWidth));
             var bottom = Math.Min(WindowHeight, (int)MathF.Ceiling(Offset.Y + PictureHeight));
             return (x, y, Math.Max(1, right - x), Math.Max(1, bottom - y));
+        }
+    }
+
+    /// <summary>What the screen canvases cover, in window pixels: the picture, and the panels beside it in a wide window.</summary>
+    public (int X, int Y, int Width, int Height) ScreenArea
+    {
+        get
+        {
+            var picture = PictureArea;
+            if (WindowWidth * Canvas.ReferenceHeight <= WindowHeight * Canvas.ReferenceWidth) return picture;
+            return (0, picture.Y, WindowWidth, picture.Height);
         }
     }
 

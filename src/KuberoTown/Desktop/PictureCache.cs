@@ -40,6 +40,21 @@ public sealed class PictureCache : IDisposable
         _device = device;
         _preloaded = preloaded;
         _atlas = new TextureAtlas(device);
+        _atlas.PageMoved += Moved;
+    }
+
+    /// <summary>Points the kept places of a page that grew at its new texture.</summary>
+    private void Moved(Texture2D from, Texture2D to)
+    {
+        static AtlasRegion Follow(AtlasRegion region, Texture2D from, Texture2D to) =>
+            region.Texture == from ? region with { Texture = to } : region;
+
+        foreach (var entry in _entries.Values)
+        {
+            if (entry.Png is { } png) entry.Png = Follow(png, from, to);
+            foreach (var bucket in entry.Rasters.Keys.ToList()) entry.Rasters[bucket] = Follow(entry.Rasters[bucket], from, to);
+        }
+        if (_white is { } white) _white = Follow(white, from, to);
     }
 
     public TextureAtlas Atlas => _atlas;

@@ -13,9 +13,10 @@ namespace KuberoTown.Desktop;
 /// <summary>
 /// Draws what a scene holds at the window's resolution: the sprites through the camera
 /// "MainCamera" in the draw list's order, then world-space UI, then the screen canvases back to
-/// front, all inside the letterboxed picture. One sprite batch: MonoGame splits it where the
-/// texture changes, so the pieces go through a <see cref="DrawQueue"/> that groups them by
-/// texture wherever that changes nothing drawn over anything else.
+/// front, all inside the letterboxed picture and, in a wide window, the panels beside it. One
+/// sprite batch: MonoGame splits it where the texture changes, so the pieces go through a
+/// <see cref="DrawQueue"/> that groups them by texture wherever that changes nothing drawn over
+/// anything else.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -59,11 +60,14 @@ public sealed class SceneRenderer : IDisposable
     {
         var before = _device.Metrics.DrawCount;
         Items = 0;
+        Pictures.Atlas.DropRetired();
         if (scene is not null && !ReferenceEquals(scene, _prepared)) Prepare(scene, box);
         LookAt(scene);
-        _device.Clear(XColor.Black);
+        var background = _camera?.BackgroundColor ?? EColor.Black;
+        var filled = FillsWindow(box);
+        _device.Clear(filled ? Opaque(background) : XColor.Black);
         Begin(box);
-        FillPicture(_camera?.BackgroundColor ?? EColor.Black);
+        if (!filled) FillPicture(background);
         if (scene is not null) DrawScene(scene);
         End();
         DrawCalls = (int)(_device.Metrics.DrawCount - before);
@@ -108,9 +112,15 @@ public sealed class SceneRenderer : IDisposable
         {
             _sprites.Collect(scene);
             var drawables = _sprites.Drawables;
+            var lastLayer = -1;
+            for (var i = drawables.Count - 1; i >= 0 && lastLayer < 0; i--)
+                if (drawables[i] is TileLayer) lastLayer = i;
             for (var i = 0; i < drawables.Count; i++)
             {
-                if (drawables[i] is SpriteRenderer sprite) DrawSprite(sprite);
+                if (drawables[i] is SpriteRenderer sprite)
+                {
+                    if (i > lastLayer || !Buried(sprite, drawables, i + 1, lastLayer)) DrawSprite(sprite);
+                }
                 else if (drawables[i] is TileLayer tiles) DrawTiles(tiles);
             }
             scene.World.Input.Canvases.GetWorldCanvases(scene, _canvases);
@@ -126,8 +136,9 @@ public sealed class SceneRenderer : IDisposable
     public void Begin(Letterbox box)
     {
         _box = box;
-        var (x, y, w, h) = box.PictureArea;
+        var (x, y, w, h) = box.ScreenArea;
         _device.ScissorRectangle = new XRectangle(x, y, w, h);
+        _queue.Clip = _device.ScissorRectangle;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Clipped);
         _open = true;
     }
@@ -160,6 +171,24 @@ public sealed class SceneRenderer : IDisposable
 
     // ---------------------------------------------------------------- world
 
+    /// <summary>
+    /// Whether the picture covers every pixel of the window (no bars beside it): its background
+    /// is then a clear of the whole window, the colour the quad below would give over black, and
+    /// costs no draw call (a quad under everything does, as nothing after the tiles can join it).
+    /// The device clears all of its target whatever the viewport or scissor, so with bars the
+    /// quad stays.
+    /// </summary>
+    private static bool FillsWindow(Letterbox box) =>
+        // A pixel is covered where its centre is inside the picture.
+        box.Offset.X <= 0.5f && box.Offset.Y <= 0.5f
+        && box.Offset.X + box.PictureWidth >= box.WindowWidth - 0.5f && box.Offset.Y + box.PictureHeight >= box.WindowHeight - 0.5f;
+
+    private static XColor Opaque(EColor color)
+    {
+        var pixel = Premultiplied(color);
+        return new XColor(pixel.R, pixel.G, pixel.B, (byte)255);
+    }
+
     private void FillPicture(EColor color)
     {
         var tl = _box.Offset;
@@ -167,6 +196,15 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private void DrawSprite(SpriteRenderer renderer)
+    {
+        var (tl, tr, bl) = WorldCorners(renderer);
+        DrawQuad(renderer.Sprite, WorldToWindow(tl), WorldToWindow(tr), WorldToWindow(bl), renderer.Color);
+    }
+
+    private NVector2 WorldToWindow(NVector2 world) => _box.WorldToWindow(_camera!, new NVector3(world, 0f), _view);
+
+    /// <summary>Where a sprite is drawn in the world: its top-left, top-right and bottom-left corners.</summary>
+    private (NVector2 TopLeft, NVector2 TopRight, NVector2 BottomLeft) WorldCorners(SpriteRenderer renderer)
     {
         var owner = renderer.Owner;
         var size = renderer.WorldSize;
@@ -178,9 +216,42 @@ public sealed class SceneRenderer : IDisposable
         if (renderer.FlipY) hy = -hy;
         var centre = _drawn!.PositionOf(owner);
         var (sin, cos) = MathF.SinCos(owner.Rotation * (MathF.PI / 180f));
-        NVector2 Corner(float x, float y) =>
-            _box.WorldToWindow(_camera!, new NVector3(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos, 0f), _view);
-        DrawQuad(renderer.Sprite, Corner(-hx, hy), Corner(hx, hy), Corner(-hx, -hy), renderer.Color);
+        NVector2 Corner(float x, float y) => new(centre.X + x * cos - y * sin, centre.Y + x * sin + y * cos);
+        return (Corner(-hx, hy), Corner(hx, hy), Corner(-hx, -hy));
+    }
+
+    /// <summary>
+    /// Whether a tile layer drawn after the sprite hides all of it (a medal under the ground):
+    /// then it is not drawn, and does not cost a call of its own before the tiles.
+    /// </summary>
+    private bool Buried(SpriteRenderer renderer, IReadOnlyList<Component> drawables, int from, int to)
+    {
+        var (tl, tr, bl) = WorldCorners(renderer);
+        var br = tr + bl - tl;
+        var min = NVector2.Min(NVector2.Min(tl, tr), NVector2.Min(bl, br));
+        var max = NVector2.Max(NVector2.Max(tl, tr), NVector2.Max(bl, br));
+        for (var j = from; j <= to; j++)
+            if (drawables[j] is TileLayer layer && Covers(layer, min, max)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the layer's tiles over a world box are all opaque to their edges, rings included.</summary>
+    private bool Covers(TileLayer layer, NVector2 min, NVector2 max)
+    {
+        if (Premultiplied(layer.Color).A < 255 || !Pictures.TryGetTiles(layer.Sheet!, out var kept, out _) || kept is null) return false;
+        var grid = layer.Grid!;
+        // A hair beyond the box: a picture whose edge meets a cell's needs that cell too.
+        var margin = new NVector2(grid.CellSize * 0.01f);
+        min -= margin;
+        max += margin;
+        var start = layer.Origin;
+        var end = start + grid.WorldSize;
+        if (min.X < start.X || min.Y < start.Y || max.X > end.X || max.Y > end.Y) return false;
+        if (layer.CellsIn(min, max) is not var (c0, r0, c1, r1)) return false;
+        for (var row = r0; row <= r1; row++)
+            for (var column = c0; column <= c1; column++)
+                if (!kept.IsSolid(grid.TileAt(column, row))) return false;
+        return true;
     }
 
     /// <summary>The cells of a tile layer that the camera sees, each a piece of the layer's sheet.</summary>
@@ -363,6 +434,11 @@ public sealed class SceneRenderer : IDisposable
         var width = u.Length();
         var height = v.Length();
         if (!(width > 0.01f) || !(height > 0.01f) || !float.IsFinite(width) || !float.IsFinite(height)) return;
+        // Off the picture it would draw nothing: it is neither rasterised nor queued, and it
+        // cannot keep the pictures on screen from sharing a call.
+        var far = tr + v;
+        if (!_queue.Sees(MathF.Min(MathF.Min(tl.X, tr.X), MathF.Min(bl.X, far.X)), MathF.Min(MathF.Min(tl.Y, tr.Y), MathF.Min(bl.Y, far.Y)),
+                MathF.Max(MathF.Max(tl.X, tr.X), MathF.Max(bl.X, far.X)), MathF.Max(MathF.Max(tl.Y, tr.Y), MathF.Max(bl.Y, far.Y)))) return;
         AtlasRegion region;
         if (sprite is null) region = Pictures.White;
         else if (!Pictures.TryGet(sprite.FilePath, width, height, out region)) return;

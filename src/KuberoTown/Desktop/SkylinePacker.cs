@@ -20,7 +20,10 @@ public sealed class SkylinePacker
     }
 
     public int Width { get; }
-    public int Height { get; }
+    public int Height { get; private set; }
+
+    /// <summary>Makes the page taller: what is placed stays where it is.</summary>
+    public void Grow(int height) => Height = Math.Max(Height, height);
     /// <summary>Space kept around every rectangle, so filtering never samples a neighbour.</summary>
     public int Padding { get; }
 

@@ -7,8 +7,10 @@ namespace KuberoTown.Desktop;
 /// Pictures packed into a few large textures, so a frame of many pictures is a few draw calls.
 /// Each picture gets its edge pixels repeated one pixel outward, so filtering at its border
 /// never blends in a neighbour. Pictures too large to share a page get a texture of their own.
-/// When the pages are full the atlas starts over (<see cref="Generation"/> changes) and the
-/// pictures of the next frames are packed again.
+/// A full page grows taller, its pictures kept where they are, before a second page is made:
+/// the pictures of one screen then share a texture (a call) instead of taking turns between
+/// two pages. When the pages are full the atlas starts over (<see cref="Generation"/> changes)
+/// and the pictures of the next frames are packed again.
 /// </summary>
 public sealed class TextureAtlas : IDisposable
 {
@@ -21,12 +23,18 @@ public sealed class TextureAtlas : IDisposable
     // All pages together stay within this; past it the atlas starts over.
     private const long PagesBudget = 96L << 20;
     private const int Padding = 2;
+    // The tallest a page grows: every GPU of the HiDef profile takes textures this large.
+    private const int MaxPageHeight = 4096;
 
     private readonly GraphicsDevice _device;
     private readonly List<(Texture2D Texture, SkylinePacker Packer)> _pages = new();
     private readonly List<Texture2D> _single = new();
+    private readonly List<Texture2D> _retired = new();
 
     public TextureAtlas(GraphicsDevice device) => _device = device;
+
+    /// <summary>A page grew: its pictures are at the same places in the new texture, and the old one is gone.</summary>
+    public event Action<Texture2D, Texture2D>? PageMoved;
 
     /// <summary>Changes whenever earlier regions become invalid.</summary>
     public int Generation { get; private set; }
@@ -58,6 +66,7 @@ public sealed class TextureAtlas : IDisposable
         }
         if (TryPack(rgba, width, height, out region)) return true;
         var pageHeight = PageHeight;
+        if (_pages.Count > 0 && Grow(_pages.Count - 1, pageHeight) && TryPack(rgba, width, height, out region)) return true;
         if (PagesBytes + (long)PageWidth * pageHeight * 4 <= PagesBudget)
         {
             _pages.Add((new Texture2D(_device, PageWidth, pageHeight, false, SurfaceFormat.Color), new SkylinePacker(PageWidth, pageHeight, Padding)));
@@ -65,6 +74,27 @@ public sealed class TextureAtlas : IDisposable
         }
         region = default;
         return false;
+    }
+
+    /// <summary>
+    /// Makes a page <paramref name="step"/> rows taller, up to the tallest a page may be, within
+    /// the budget; its pixels are copied into the new texture once.
+    /// </summary>
+    private bool Grow(int index, int step)
+    {
+        var (old, packer) = _pages[index];
+        var height = Math.Min(MaxPageHeight, old.Height + step);
+        if (height <= old.Height || PagesBytes + (long)PageWidth * (height - old.Height) * 4 > PagesBudget) return false;
+        var pixels = new byte[old.Width * old.Height * 4];
+        old.GetData(pixels);
+        var grown = new Texture2D(_device, PageWidth, height, false, SurfaceFormat.Color);
+        grown.SetData(0, new Rectangle(0, 0, old.Width, old.Height), pixels, 0, pixels.Length);
+        packer.Grow(height);
+        _pages[index] = (grown, packer);
+        PageMoved?.Invoke(old, grown);
+        // Pieces of this frame may still be queued from it.
+        _retired.Add(old);
+        return true;
     }
 
     private long PagesBytes
@@ -75,6 +105,14 @@ public sealed class TextureAtlas : IDisposable
             foreach (var (texture, _) in _pages) bytes += (long)texture.Width * texture.Height * 4;
             return bytes;
         }
+    }
+
+    /// <summary>Lets go of the textures of pages that grew; called before a frame queues anything.</summary>
+    public void DropRetired()
+    {
+        if (_retired.Count == 0) return;
+        foreach (var texture in _retired) texture.Dispose();
+        _retired.Clear();
     }
 
     /// <summary>Forgets every picture; the pages are reused.</summary>
@@ -118,6 +156,7 @@ public sealed class TextureAtlas : IDisposable
 
     public void Dispose()
     {
+        DropRetired();
         foreach (var (texture, _) in _pages) texture.Dispose();
         foreach (var texture in _single) texture.Dispose();
         _pages.Clear();

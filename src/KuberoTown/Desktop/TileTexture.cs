@@ -21,8 +21,11 @@ public sealed class TileTexture : IDisposable
     private readonly int _tileWidth;
     private readonly int _tileHeight;
 
-    private TileTexture(Texture2D texture, int[] slots, int columns, TileSheet sheet)
+    private readonly bool[] _solid;
+
+    private TileTexture(Texture2D texture, int[] slots, bool[] solid, int columns, TileSheet sheet)
     {
+        _solid = solid;
         Texture = texture;
         _slots = slots;
         _columns = columns;
@@ -50,6 +53,9 @@ public sealed class TileTexture : IDisposable
         return true;
     }
 
+    /// <summary>Whether <paramref name="tile"/> is kept and opaque to its edges with its ring: filtered at any scale, it hides what is under it.</summary>
+    public bool IsSolid(int tile) => (uint)tile < (uint)_slots.Length && _slots[tile] >= 0 && _solid[_slots[tile]];
+
     /// <summary>
     /// The used tiles of a sheet picture of <paramref name="width"/> × <paramref name="height"/>
     /// RGBA pixels; null when they would not fit one texture.
@@ -64,6 +70,7 @@ public sealed class TileTexture : IDisposable
         int textureWidth = columns * cellWidth, textureHeight = rows * cellHeight;
 
         var slots = new int[sheet.TileCount];
+        var solid = new bool[kept.Count];
         Array.Fill(slots, -1);
         var texture = new Texture2D(device, textureWidth, textureHeight, false, SurfaceFormat.Color);
         // One row of cells at a time, so no copy of the whole texture is made.
@@ -76,10 +83,11 @@ public sealed class TileTexture : IDisposable
                 var slot = row * columns + column;
                 slots[kept[slot]] = slot;
                 CopyCell(rgba, width, height, sheet.Region(kept[slot]), band, textureWidth, column * cellWidth, cellWidth, cellHeight);
+                solid[slot] = Opaque(band, textureWidth, column * cellWidth, cellWidth, cellHeight);
             }
             texture.SetData(0, new Rectangle(0, row * cellHeight, textureWidth, cellHeight), band, 0, band.Length);
         }
-        return new TileTexture(texture, slots, columns, sheet) { Tiles = kept };
+        return new TileTexture(texture, slots, solid, columns, sheet) { Tiles = kept };
     }
 
     /// <summary>The tile at <paramref name="piece"/> with its ring, into the cell at <paramref name="toX"/> of a band of cells.</summary>
@@ -97,6 +105,14 @@ public sealed class TileTexture : IDisposable
             for (var x = left; x < inside; x++) rgba.Slice(from * 4, 4).CopyTo(to[((x - left) * 4)..]);
             for (var x = end; x < left + cellWidth; x++) rgba.Slice((from + width - 1) * 4, 4).CopyTo(to[((x - left) * 4)..]);
         }
+    }
+
+    private static bool Opaque(byte[] band, int bandWidth, int x, int cellWidth, int cellHeight)
+    {
+        for (var y = 0; y < cellHeight; y++)
+            for (var i = (y * bandWidth + x) * 4 + 3; i < (y * bandWidth + x + cellWidth) * 4; i += 4)
+                if (band[i] != 255) return false;
+        return true;
     }
 
     private static bool Fits(PixelRect piece, int width, int height) =>

@@ -16,7 +16,7 @@ public sealed record ScriptCommand(int Line, string Verb, string[] Args)
 /// </summary>
 public static class Script
 {
-    private enum Kind { Float, TownCoordinate, NonNegativeFloat, FrameCount, Int, Word, Rest, UpDown }
+    private enum Kind { Float, TownCoordinate, NonNegativeFloat, FrameCount, Int, Word, Rest, UpDown, Size }
 
     /// <summary>How far a teleport may reach: the town (0..40 both ways) and a little past its edges.</summary>
     public const float TownMin = -3f, TownMax = 43f;
@@ -35,6 +35,7 @@ public static class Script
         ["set"] = [Kind.Word, Kind.Int],
         ["dump"] = [],
         ["screenshot"] = [Kind.Rest],
+        ["screen"] = [Kind.Size],
     };
 
     /// <summary>The most frames one command lets pass: a day of play, as the longest wait.</summary>
@@ -103,6 +104,7 @@ public static class Script
             Kind.FrameCount => int.TryParse(arg, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= MaxFrames,
             Kind.Int => int.TryParse(arg, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
             Kind.UpDown => arg is "down" or "up",
+            Kind.Size => Options.TryParseSize(arg, out _, out _),
             _ => true,
         };
         if (ok) return;
@@ -114,6 +116,7 @@ public static class Script
             Kind.FrameCount => $"a whole number of frames from 0 to {MaxFrames}",
             Kind.Int => "a whole number",
             Kind.UpDown => "'down' or 'up'",
+            Kind.Size => "WIDTHxHEIGHT, from 90x160 to 8192x8192",
             _ => "a word",
         };
         throw new ScriptException(number, $"'{verb}' wants {wanted}, not '{Quote(arg)}'");

@@ -37,6 +37,9 @@ public sealed class ScriptRunner
 
     public bool Done => _feed.Ended;
 
+    /// <summary>What a `screen` line does in a window: the window takes the size (headless, only the screen's shape changes).</summary>
+    public Action<int, int>? ResizeWindow { get; init; }
+
     /// <summary>Frames to run before calling again; -1 when the script is over; 0 when its next line has not come yet.</summary>
     public int Next()
     {
@@ -91,6 +94,11 @@ public sealed class ScriptRunner
             case "dump":
                 _output.WriteLine(c.Args.Length == 0 ? StateDump.Write(_world) : ObjectDump.Write(_world, c.Arg(0)));
                 _output.Flush();
+                return 0;
+            case "screen":
+                Options.TryParseSize(c.Arg(0), out var width, out var height);
+                if (ResizeWindow is { } resize) resize(width, height);
+                else _world.Screen.Resize(width, height);
                 return 0;
             case "screenshot":
                 if (_screenshot is null) throw new ScriptException(c.Line, "screenshot needs a window (this run is headless)");

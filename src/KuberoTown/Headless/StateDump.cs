@@ -28,6 +28,7 @@ public static class StateDump
             w.WriteNumber("timeScale", Round(world.Time.TimeScale));
             if (world.Scene is { } scene && world.Input.Focus.Current(scene) is { } focus) w.WriteString("focus", focus.Owner.Name);
             else w.WriteNull("focus");
+            WriteScreen(w, world.Screen);
             WriteCounters(w, game.Counters);
             WritePlayer(w, game.Player);
             WriteInts(w, "equip", game.Equip);
@@ -47,6 +48,15 @@ public static class StateDump
 
     /// <summary>Three decimals: enough to read positions, and free of float noise between runs.</summary>
     internal static double Round(double value) => Math.Round(value, 3, MidpointRounding.AwayFromZero) + 0.0;
+
+    private static void WriteScreen(Utf8JsonWriter w, ScreenShape screen)
+    {
+        w.WriteStartObject("screen");
+        w.WriteNumber("width", Round(screen.Rect.Width));
+        w.WriteNumber("height", Round(screen.Rect.Height));
+        w.WriteBoolean("landscape", screen.Landscape);
+        w.WriteEndObject();
+    }
 
     private static void WriteCounters(Utf8JsonWriter w, GameSnapshot.CounterValues? c)
     {

@@ -4,7 +4,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Desktop;
 
-[Collection(GameStatics.Name)]
 public class CodeWarmerTests
 {
     [Fact]

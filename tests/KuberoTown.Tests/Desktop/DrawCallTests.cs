@@ -12,9 +12,14 @@ public partial class DrawCallTests
     [GeneratedRegex(@"median draw calls ([0-9]+)")]
     private static partial Regex DrawCalls();
 
+    [GeneratedRegex(@"most draw calls ([0-9]+)")]
+    private static partial Regex MostDrawCalls();
+
     private static int MedianDrawCalls(bool firstStart, params string[] args) => MedianDrawCallsOf(firstStart, "frames 30\n", args);
 
-    private static int MedianDrawCallsOf(bool firstStart, string script, params string[] args)
+    private static int MedianDrawCallsOf(bool firstStart, string script, params string[] args) => DrawCallsOf(firstStart, script, args).Median;
+
+    private static (int Median, int Most) DrawCallsOf(bool firstStart, string script, params string[] args)
     {
         using var run = new WindowRun();
         Directory.CreateDirectory(run.SaveDir);
@@ -22,9 +27,39 @@ public partial class DrawCallTests
         if (!firstStart) File.WriteAllText(Path.Combine(run.SaveDir, "prefs.json"), "{\"SPECIAL\":\"2\"}");
         var (code, output) = run.Run(script, null, [.. args, "--window", "540x960", "--stats"]);
         Assert.True(code == 0, output);
-        var match = DrawCalls().Match(output);
-        Assert.True(match.Success, output);
-        return int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        var median = DrawCalls().Match(output);
+        var most = MostDrawCalls().Match(output);
+        Assert.True(median.Success && most.Success, output);
+        return (int.Parse(median.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(most.Groups[1].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>She walks up the Plaza Gate road into Old Town and east along Middle Street: two chunk borders crossed on foot.</summary>
+    private const string BorderWalk = "frames 30\nteleport 5 8\nframes 5\npress PadUp\nwait 4\nrelease PadUp\npress PadRight\nwait 5\nrelease PadRight\nframes 5\n";
+
+    /// <summary>Carried along the middle of every row of districts, east and west in turn: every district's pictures on screen in one run.</summary>
+    private static string EveryDistrict()
+    {
+        var script = new System.Text.StringBuilder("frames 30\n");
+        for (var row = 1; row <= 4; row++)
+            for (var i = 0; i <= 130; i++)
+            {
+                var x = row % 2 == 1 ? 0.5f + i * 0.3f : 39.5f - i * 0.3f;
+                script.Append(CultureInfo.InvariantCulture, $"teleport {x:F2} {10 * row - 5}\nframes 1\n");
+            }
+        return script.ToString();
+    }
+
+    public static TheoryData<string> Walks => new() { "border", "every district" };
+
+    [WindowTheory]
+    [MemberData(nameof(Walks))]
+    public void Every_frame_of_a_walk_through_the_town_stays_within_its_draw_calls(string walk)
+    {
+        // Pictures of districts met on the way share the screen's texture with the rest; a talk
+        // opened on the way (she is carried into a man) adds its own texts and pictures.
+        var (median, most) = DrawCallsOf(firstStart: false, walk == "border" ? BorderWalk : EveryDistrict(), "--scene", "MainScene");
+        Assert.InRange(median, 3, 6);
+        Assert.InRange(most, 3, 6);
     }
 
     [WindowTheory]

@@ -115,7 +115,6 @@ public class GamepadTests
     }
 }
 
-[Collection(GameStatics.Name)]
 public class GamepadTownTests
 {
     [Fact]

@@ -9,7 +9,6 @@ namespace KuberoTown.Tests.Desktop;
 /// Every text the game can show, laid out in the box it is drawn in with the real fonts: a
 /// failure names the text and its box.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class TextBoxTests
 {
     private static void NoMisfits(IEnumerable<string> misfits, int atLeastChecked, int checkedCount)
@@ -20,12 +19,16 @@ public class TextBoxTests
     }
 
     [Theory]
-    [InlineData("Opening", 8)]
-    [InlineData("Ending", 4)]
-    [InlineData("MainScene", 15)]
-    public void Every_text_a_scene_builds_fits_its_box_as_it_stands(string scene, int atLeast)
+    [InlineData("Opening", 8, ScreenLayouts.Portrait)]
+    [InlineData("Ending", 4, ScreenLayouts.Portrait)]
+    [InlineData("MainScene", 15, ScreenLayouts.Portrait)]
+    [InlineData("Opening", 8, ScreenLayouts.Landscape)]
+    [InlineData("Ending", 4, ScreenLayouts.Landscape)]
+    [InlineData("MainScene", 15, ScreenLayouts.Landscape)]
+    public void Every_text_a_scene_builds_fits_its_box_as_it_stands(string scene, int atLeast, string layout)
     {
         using var run = new FlowRun(scene);
+        ScreenLayouts.Apply(run.World, layout);
         run.Script("frames 5");
         var texts = TextFit.AllTexts(run.Scene).Where(t => t.Text.Length > 0).ToList();
         NoMisfits(texts.Select(t => TextFit.Misfit(t, t.Text)).OfType<string>(), atLeast, texts.Count);
@@ -217,10 +220,13 @@ public class TextBoxTests
 
     private static string Invariant(string format, object value) => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
 
-    [Fact]
-    public void Every_other_text_of_the_town_fits_its_box()
+    [Theory]
+    [InlineData(ScreenLayouts.Portrait)]
+    [InlineData(ScreenLayouts.Landscape)]
+    public void Every_other_text_of_the_town_fits_its_box(string layout)
     {
         using var run = new FlowRun(MainScene.Name);
+        ScreenLayouts.Apply(run.World, layout);
         run.Script("frames 2\ntap ButtonFace\nframes 1");
         var scene = run.Scene;
         UiText Named(string name) => scene.FindIncludingInactive(name)!.GetComponent<UiText>()!;

@@ -6,7 +6,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Desktop;
 
 /// <summary>Every text of every screen reads: at least 4.5:1 against what is drawn behind it.</summary>
-[Collection(GameStatics.Name)]
 public class TextContrastTests
 {
     private const string PastWelcome = "wait 1.5\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\ntap TalkWindow\nframes 2\n";

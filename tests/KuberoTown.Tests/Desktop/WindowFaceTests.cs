@@ -19,7 +19,6 @@ public sealed class X11WindowTheoryAttribute : TheoryAttribute
 }
 
 /// <summary>The window's face on the desk: its title, its icon and how small it may get.</summary>
-[Collection(KuberoTown.Tests.Game.GameStatics.Name)]
 public class WindowFaceTests
 {
     /// <summary>The least text height on screen that still reads (a Japanese glyph of 10 pixels).</summary>

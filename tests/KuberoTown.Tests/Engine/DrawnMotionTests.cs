@@ -9,7 +9,6 @@ namespace KuberoTown.Tests.Engine;
 /// Where a window draws the town between physics steps: bodies and the camera that follows her
 /// glide along their last steps, a move by code shows at once, and the game itself is untouched.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class DrawnMotionTests : IDisposable
 {
     private const float WalkPerFrame = 1.5f / 60f;

@@ -155,4 +155,42 @@ public class UiLayoutTests
         Assert.Equal(px, back.X, 3);
         Assert.Equal(py, back.Y, 3);
     }
+
+    [Theory]
+    // the screen's size → the screen canvas's width (always 1280 high)
+    [InlineData(540, 960, 720f)]
+    [InlineData(720, 1600, 720f)]
+    [InlineData(1280, 720, 2275.556f)]
+    [InlineData(720, 720, 1280f)]
+    [InlineData(2560, 1080, 3034.074f)]
+    public void The_screen_canvas_widens_with_the_screen_and_its_children_keep_their_anchored_places(int width, int height, float canvasWidth)
+    {
+        UiRect? full = null, corner = null, middle = null;
+        var world = WorldWith(s =>
+        {
+            var canvas = AddCanvas(s);
+            full = canvas.Add(new SceneObject("Full")).AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+            corner = canvas.Add(new SceneObject("Corner")).AddComponent(new UiRect { AnchorMin = new(0, 1), AnchorMax = new(0, 1), Pivot = new(0, 1), SizeDelta = new(100, 100), AnchoredPosition = new(20, -20) });
+            middle = Element(canvas, "Middle", new Vector2(10, 20), new Vector2(50, 50)).GetComponent<UiRect>();
+        });
+        world.Screen.Resize(width, height);
+        var screen = new RectF(-canvasWidth / 2f, -640f, canvasWidth, 1280f);
+        AssertRect(screen, world.Screen.Rect);
+        Assert.Equal(width >= height, world.Screen.Landscape);
+        AssertRect(screen, full!.GetCanvasRect());
+        AssertRect(new RectF(screen.X + 20f, 520f, 100f, 100f), corner!.GetCanvasRect());
+        AssertRect(new RectF(-15f, -5f, 50f, 50f), middle!.GetCanvasRect());
+        Assert.Equal(new Vector2(20, -20), corner.AnchoredPosition);
+
+        // A canvas made after the change is laid out in the new shape from the start, and back
+        // at 9:16 every one is as it was built.
+        var late = AddCanvas(world.Scene!, "Late");
+        var lateFull = late.Add(new SceneObject("LateFull")).AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
+        world.Frame(1f / 60f);
+        AssertRect(screen, lateFull.GetCanvasRect());
+        world.Screen.Resize(720, 1280);
+        AssertRect(Canvas.ScreenRect, lateFull.GetCanvasRect());
+        AssertRect(new RectF(-340f, 520f, 100f, 100f), corner.GetCanvasRect());
+        AssertRect(new RectF(-15f, -5f, 50f, 50f), middle.GetCanvasRect());
+    }
 }

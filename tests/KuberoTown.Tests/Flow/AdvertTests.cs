@@ -6,7 +6,6 @@ using KuberoTown.Tests.Men;
 
 namespace KuberoTown.Tests.Flow;
 
-[Collection(GameStatics.Name)]
 public class AdvertTests
 {
     private static Admob_Reward Reward(MenTown town) => town.Scene.Find("GameManager")!.GetComponent<Admob_Reward>()!;

@@ -5,7 +5,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Flow;
 
-[Collection(GameStatics.Name)]
 public class EndingTests
 {
     private const string AllWon = "True,True,True,True,True";

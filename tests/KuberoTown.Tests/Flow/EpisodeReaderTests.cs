@@ -6,7 +6,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Flow;
 
 /// <summary>The epilogue reader covers the screen it opens over: on the title nothing of the title shows through it.</summary>
-[Collection(GameStatics.Name)]
 public class EpisodeReaderTests
 {
     private const string AllWon = "True,True,True,True,True";

@@ -11,12 +11,14 @@ namespace KuberoTown.Tests.Flow;
 /// </summary>
 internal sealed class FlowRun : GameRun
 {
-    public FlowRun(string scene, Action<KeyValueStore>? seedStore = null) : this(scene, seedStore, new RecordedLinks())
+    /// <param name="screen">The screen's size, for its shape (default 9:16, portrait).</param>
+    public FlowRun(string scene, Action<KeyValueStore>? seedStore = null, (int Width, int Height)? screen = null)
+        : this(scene, seedStore, new RecordedLinks(), screen)
     {
     }
 
-    private FlowRun(string scene, Action<KeyValueStore>? seedStore, RecordedLinks links)
-        : base(scene, seedStore, contentRoot: scene == MainScene.Name ? PlainTown.ContentRoot : null, links: links)
+    private FlowRun(string scene, Action<KeyValueStore>? seedStore, RecordedLinks links, (int Width, int Height)? screen)
+        : base(scene, seedStore, contentRoot: scene == MainScene.Name ? PlainTown.ContentRoot : null, links: links, screen: screen)
     {
         Links = links;
     }

@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Flow;
 /// pointer could press there, and from each control back to every other, so a keyboard or
 /// controller player is never stuck. A control the focus cannot reach is named.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class KeysOnlyTests
 {
     private static readonly string[] Arrows = ["Up", "Down", "Left", "Right"];
@@ -22,7 +21,7 @@ public class KeysOnlyTests
     private const string AllItems = "0,1,2,3,4,5,19,24,25,28,6,7,8,9,10,11,12,18,26,13,14,15,16,17,22,23,27";
 
     /// <summary>How each screen is reached, by keys from where its harness starts (and the controls it must offer).</summary>
-    public static TheoryData<string> Screens => new(Journeys.Keys);
+    public static TheoryData<string, string> Screens => ScreenLayouts.Both(Journeys.Keys);
 
     private static readonly Dictionary<string, (Func<GameRun> Make, Action<Walker> Reach, string[] Controls)> Journeys = new()
     {
@@ -69,10 +68,11 @@ public class KeysOnlyTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void On_every_screen_the_arrows_reach_every_control_and_come_back_from_each(string screen)
+    public void On_every_screen_the_arrows_reach_every_control_and_come_back_from_each(string screen, string layout)
     {
         var (make, reach, controls) = Journeys[screen];
         using var run = make();
+        ScreenLayouts.Apply(run.World, layout);
         var walker = new Walker(run);
         reach(walker);
 

@@ -5,7 +5,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Flow;
 
 /// <summary>The title's way out: Escape asks "終了しますか？", YES ends the run (the window closes), NO and Escape go back.</summary>
-[Collection(GameStatics.Name)]
 public class QuitAskTests
 {
     private static string Question(FlowRun run) => run.Scene.Find(Talk_UI.TalkWindowName)?.GetComponent<KuberoTown.Engine.UiText>()?.Text ?? "";

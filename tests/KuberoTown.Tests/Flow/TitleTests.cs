@@ -4,7 +4,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Flow;
 
-[Collection(GameStatics.Name)]
 public class TitleTests
 {
     private const string AllWon = "True,True,True,True,True";

@@ -8,7 +8,7 @@ namespace KuberoTown.Tests.Game;
 /// Steady frames of the town cost no garbage: standing while she bursts her stars, while her
 /// stars keep hitting men, walking inside a district, a talk open. Bytes are counted, time is not.
 /// </summary>
-[Collection(GameStatics.Name)]
+[Collection(Quiet.Name)]
 public class FrameGarbageTests
 {
     private static void SecondStart(KeyValueStore s) => s.SetString(Save_Key.KEY_SPECIAL, "2");
@@ -60,6 +60,25 @@ public class FrameGarbageTests
 
         Assert.Equal(0, bytes);
         Assert.True(town.Dump().At("talk.open").GetBoolean());
+    }
+
+    [Fact]
+    public void A_crowd_jostling_in_a_district_allocates_nothing()
+    {
+        // Two hundred strolling men packed into Salon Street, out of her stars' reach: every touch
+        // turns a man and starts him another stepping loop, and the crowd keeps touching.
+        using var town = new TownRun(SecondStart, realMaps: true);
+        var spawn = new System.Text.StringBuilder();
+        for (var i = 0; i < 200; i++)
+            spawn.Append(TownRun.Inv($"spawn AllyAuto_0_Character {11f + 0.9f * (i % 10):F2} {0.5f + 0.5f * (i / 10):F2}\n"));
+        town.Script(spawn + "wait 5");
+        var men = town.World.Scene!.FindComponents<Move_Auto_Slow>();
+
+        var bytes = BytesOver(town, 600);
+
+        Assert.Equal(0, bytes);
+        // They jostled: more loops under way than men, so turns came faster than stops.
+        Assert.True(men.Sum(m => m.SteppingLoops) > 200, $"{men.Sum(m => m.SteppingLoops)} stepping loops");
     }
 
     // On Upper Street in the woods' district, where no man of the town passes while she stands.

@@ -7,19 +7,9 @@ using KuberoTown.Headless;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>
-/// The game keeps its counters and singletons in statics for the whole program run, as the
-/// town expects; tests that touch them run one at a time.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameStatics
-{
-    public const string Name = "Game statics";
-}
-
-/// <summary>
 /// The game as the program runs it headless, for every test of the game's rules: the game
 /// registered on a world over the real content (or other content), a save folder of its own
-/// (seeded as an earlier run would have left it), the counters reset, a scene loaded (one of
+/// (seeded as an earlier run would have left it), a scene loaded (one of
 /// the game's, or one the test builds), driven by frames and input scripts. The town's, the
 /// flow's and each subject's harnesses build on this one.
 /// </summary>
@@ -28,7 +18,7 @@ internal class GameRun : IDisposable
     public const float Dt = ScriptRunner.FrameSeconds;
 
     public GameRun(string scene, Action<KeyValueStore>? seedStore = null, string? saveDir = null,
-        string? contentRoot = null, ILinkOpener? links = null, Action<Scene>? build = null)
+        string? contentRoot = null, ILinkOpener? links = null, Action<Scene>? build = null, (int Width, int Height)? screen = null)
     {
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-game-").FullName;
         if (seedStore is not null)
@@ -38,7 +28,6 @@ internal class GameRun : IDisposable
             seedStore(earlier);
             Assert.True(earlier.Flush());
         }
-        PlayerManager.ResetCounters();
         World = new World(new WorldSettings
         {
             ContentRoot = contentRoot ?? KuberoTown.Program.ContentRoot(),
@@ -47,6 +36,8 @@ internal class GameRun : IDisposable
             LinkOpener = links,
         });
         Boot.Register(World);
+        // As the program does with --window: the scene is built for the screen's shape.
+        if (screen is var (width, height)) World.Screen.Resize(width, height);
         if (build is not null) World.Scenes.Register(scene, build);
         World.LoadSceneNow(scene);
     }

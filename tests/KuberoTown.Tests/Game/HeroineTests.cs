@@ -4,7 +4,6 @@ using KuberoTown.Game;
 
 namespace KuberoTown.Tests.Game;
 
-[Collection(GameStatics.Name)]
 public class HeroineTests
 {
     /// <summary>A store that already had its first start: no welcome talk holds the game.</summary>
@@ -98,7 +97,6 @@ public class HeroineTests
     }
 }
 
-[Collection(GameStatics.Name)]
 public class StarTests
 {
     private static void SecondStart(KeyValueStore s) => s.SetString(Save_Key.KEY_SPECIAL, "2");
@@ -228,7 +226,6 @@ public class StarTests
     }
 }
 
-[Collection(GameStatics.Name)]
 public class StarContactTests
 {
     private static Action<KeyValueStore> Wearing(string equip) => s =>
@@ -290,7 +287,6 @@ public class StarContactTests
     }
 }
 
-[Collection(GameStatics.Name)]
 public class HeroineContactTests
 {
     private static void SecondStart(KeyValueStore s) => s.SetString(Save_Key.KEY_SPECIAL, "2");

@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Game;
 /// game, the HUD buttons, the pad and the direction keys do nothing, whoever presses them
 /// (pointer, key or script), and the screenshot key still works.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class ModalInputTests
 {
     private static readonly string[] HudControls =
@@ -25,7 +24,7 @@ public class ModalInputTests
     private static readonly string[] Keys = { "Left", "D", "Up" };
 
     /// <summary>How to get each screen open over the town (MenTown: past the welcome, at (4, 5), open ground).</summary>
-    public static TheoryData<string> Screens => new(ScreenSetups.Keys);
+    public static TheoryData<string, string> Screens => ScreenLayouts.Both(ScreenSetups.Keys);
 
     private static readonly Dictionary<string, (Func<TownRunner> Make, string Script, Func<JsonElement, Scene, bool> IsOpen)> ScreenSetups = new()
     {
@@ -49,10 +48,11 @@ public class ModalInputTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void While_a_screen_holds_the_town_no_HUD_button_pad_or_direction_key_acts(string screen)
+    public void While_a_screen_holds_the_town_no_HUD_button_pad_or_direction_key_acts(string screen, string layout)
     {
         var (make, script, isOpen) = ScreenSetups[screen];
         using var town = make();
+        ScreenLayouts.Apply(town.World, layout);
         town.Script(script);
         Assert.True(isOpen(town.Dump(), town.Scene), $"{screen} did not open");
 

@@ -17,7 +17,6 @@ namespace KuberoTown.Tests.Game;
 /// frame the rules that hold whatever the player does are checked; every while she must be able
 /// to walk away.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class RandomPlayTests(ITestOutputHelper output)
 {
     private const float Dt = 1f / 60f;

@@ -4,7 +4,6 @@ using KuberoTown.Game;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>Saved values no saver writes (hand-edited or from a broken build) start a town that shows nothing impossible.</summary>
-[Collection(GameStatics.Name)]
 public class SavedRangeTests
 {
     [Theory]

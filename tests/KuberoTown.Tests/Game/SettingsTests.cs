@@ -6,7 +6,6 @@ using KuberoTown.Game;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>The settings panel over the option menu and the M key, driven as a player would, and what they leave in options.json.</summary>
-[Collection(GameStatics.Name)]
 public class SettingsTests
 {
     private static TownRun Town(string? options = null) => new(s =>
@@ -95,6 +94,11 @@ public class SettingsTests
             .Select(b => b.GetComponent<UiRect>()!.GetCanvasRect()).ToList();
         var framed = RectF.FromMinMax(new(frame.Min(r => r.X), frame.Min(r => r.Y)), new(frame.Max(r => r.XMax), frame.Max(r => r.YMax)));
         Assert.Equal(town.Scene.Find("ToggleReduceFlashes")!.GetComponent<UiRect>()!.GetCanvasRect().Center, framed.Center);
+        // A pointer's press hides the frame (twice, so the toggle is as it was); the next key shows it again.
+        town.Script("tap ToggleReduceFlashes\ntap ToggleReduceFlashes\nframes 1");
+        Assert.DoesNotContain(Enumerable.Range(0, bars.ChildCount), i => bars.GetChild(i).ActiveSelf);
+        town.Script("key Up down\nkey Up up\nframes 1");
+        Assert.Contains(Enumerable.Range(0, bars.ChildCount), i => bars.GetChild(i).ActiveSelf);
         Assert.Equal(0f, town.World.Time.TimeScale);
         Assert.Equal("NEUTRAL", town.Dump().Str("player.direction"));
 

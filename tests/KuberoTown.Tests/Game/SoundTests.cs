@@ -3,7 +3,6 @@ using KuberoTown.Game;
 
 namespace KuberoTown.Tests.Game;
 
-[Collection(GameStatics.Name)]
 public class SoundTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using KuberoTown.Game;
 
 namespace KuberoTown.Tests.Game;
 
-[Collection(GameStatics.Name)]
 public class StateTests
 {
     /// <summary>A heroine object with DataBase and the counter half of PlayerManager, and four HUD texts.</summary>
@@ -93,7 +92,6 @@ public class StateTests
         Assert.Equal("False,True,False,False,False", disk.GetString(Save_Key.KEY_BOSS));
         Assert.Equal((1234, 3, 2, 1), (disk.GetInt(Save_Key.KEY_MONEY), disk.GetInt(Save_Key.KEY_MEDAL), disk.GetInt(Save_Key.KEY_RUN), disk.GetInt(Save_Key.KEY_KEY)));
 
-        PlayerManager.ResetCounters();
         using var next = new GameTestWorld(Town(), t.SaveDir);
         next.Frames(1);
         var again = Data(next);

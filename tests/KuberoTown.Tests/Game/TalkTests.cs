@@ -4,7 +4,6 @@ using KuberoTown.Game;
 
 namespace KuberoTown.Tests.Game;
 
-[Collection(GameStatics.Name)]
 public class TalkTests
 {
     /// <summary>A talker without page hooks; writes what the window asked of it.</summary>
@@ -77,7 +76,7 @@ public class TalkTests
             T.Frames(1);
             // A star's removal timer as the burst makes it: 0.7 s of real time.
             StarTimer = T.World.Tweens.DelayedCall(0.7f, () => StarGone = true, realTime: true);
-            PlayerManager.StarAnimetions.Add(StarTimer);
+            T.World.Run.StarAnimetions.Add(StarTimer);
             T.World.Audio.TakePlayed();
         }
 

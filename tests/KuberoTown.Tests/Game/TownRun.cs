@@ -11,8 +11,9 @@ namespace KuberoTown.Tests.Game;
 /// </summary>
 internal class TownRun : GameRun
 {
-    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null, bool realMaps = false, ILinkOpener? links = null)
-        : base(MainScene.Name, seedStore, saveDir, realMaps ? KuberoTown.Program.ContentRoot() : PlainTown.ContentRoot, links)
+    public TownRun(Action<KeyValueStore>? seedStore = null, string? saveDir = null, bool realMaps = false, ILinkOpener? links = null,
+        (int Width, int Height)? screen = null)
+        : base(MainScene.Name, seedStore, saveDir, realMaps ? KuberoTown.Program.ContentRoot() : PlainTown.ContentRoot, links, screen: screen)
     {
         RealMaps = realMaps;
     }

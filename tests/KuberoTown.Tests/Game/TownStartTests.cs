@@ -4,12 +4,10 @@ using System.Text.Json;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>The whole program, in-process, on a save folder of its own, as a player starts it twice.</summary>
-[Collection(GameStatics.Name)]
 public class TownStartTests
 {
     private static List<JsonElement> RunProgram(string saveDir, string script)
     {
-        PlayerManager.ResetCounters();
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var code = KuberoTown.Program.Run(

@@ -6,7 +6,6 @@ using KuberoTown.Game;
 namespace KuberoTown.Tests.Game;
 
 /// <summary>The saved state, the HUD and the talk window in the real town, driven by input scripts.</summary>
-[Collection(GameStatics.Name)]
 public class TownStateTests
 {
     private static string[] Hud(JsonElement d) =>

@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Map;
 /// The pond banks, the pit, the star curtains and the cleaner, touched by real bodies: the
 /// game's own heroine walked by her pad, men and stars that walk into them.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class HazardTests
 {
     private const float Frame = 1f / 60f;
@@ -206,7 +205,6 @@ public class HazardTests
 }
 
 /// <summary>The medal rule at chunk set-up, with the real heroine over the tests' chunk maps.</summary>
-[Collection(GameStatics.Name)]
 public class MedalOrderTests : IDisposable
 {
     private readonly FixtureTown _town = new();
@@ -218,7 +216,6 @@ public class MedalOrderTests : IDisposable
     [InlineData("0, 6, 13", -200)]
     public void A_chunk_set_up_lifts_every_medal_above_the_ground_while_she_wears_the_glasses(string equip, int order)
     {
-        PlayerManager.ResetCounters();
         var world = _town.NewWorld();
         world.Store.SetString(Save_Key.KEY_EQITEM, equip);
         world.Store.SetString(Save_Key.KEY_SPECIAL, "2");

@@ -8,7 +8,6 @@ namespace KuberoTown.Tests.Map;
 /// The chunk maps name the game's classes in plain text, so a class renamed in code alone would
 /// leave an empty object in the town without any test noticing the map.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class MapClassNameTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using KuberoTown.Tests.Men;
 namespace KuberoTown.Tests.Map;
 
 /// <summary>Places of the real town a player met trouble at: the president's desk, the manager's place after her man is won, a corner by the lake.</summary>
-[Collection(GameStatics.Name)]
 public class TownPlacesTests
 {
     [Theory]

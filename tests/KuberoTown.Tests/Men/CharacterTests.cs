@@ -5,7 +5,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Men;
 
-[Collection(GameStatics.Name)]
 public class CharacterTests
 {
     // Bursts come at 1.5 s, 3.0 s, …; a look a quarter of a second after burst n sees its hit.
@@ -207,7 +206,6 @@ public class CharacterTests
     }
 }
 
-[Collection(GameStatics.Name)]
 public class CharacterSceneTests
 {
     [Fact]

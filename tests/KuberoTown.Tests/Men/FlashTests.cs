@@ -8,7 +8,6 @@ namespace KuberoTown.Tests.Men;
 /// The four full-screen flashes, each started the way the game starts it, watched frame by
 /// frame as the screen would draw them, with "reduce flashes" on and off.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class FlashTests
 {
     public static TheoryData<string, bool> Cases()

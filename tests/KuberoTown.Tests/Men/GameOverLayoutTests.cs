@@ -3,7 +3,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Men;
 
-[Collection(GameStatics.Name)]
 public class GameOverLayoutTests
 {
     [Fact]

@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Men;
 /// A scripted moment runs on its own clock: the one it waits on may go in the middle of it
 /// (his chunk left behind, a pit, a scattering group) and the game still goes on.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class GoneMidSceneTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Men;
 
 /// <summary>A hit marker reads: its text and item icons clear of the man's gauge and of the coin notice of a falling hit.</summary>
-[Collection(GameStatics.Name)]
 public class HitMarkerLayoutTests
 {
     private static RectF WorldRect(SceneObject obj)

@@ -9,7 +9,6 @@ namespace KuberoTown.Tests.Men;
 /// The legendary men's rules on open ground: each is spawned beside the heroine at (4, 5),
 /// hit by her stars or walked into like a player would.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class LegendaryMenRulesTests
 {
     private static readonly Vector2 Her = new(4f, 5f);

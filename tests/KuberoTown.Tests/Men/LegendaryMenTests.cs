@@ -6,7 +6,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Men;
 
 /// <summary>The five legendary men in the real town: each falls to his outfit, is saved, and hands over his reward.</summary>
-[Collection(GameStatics.Name)]
 public class LegendaryMenTests
 {
     /// <summary>How one man is won in the town, and what his scene does.</summary>

@@ -18,14 +18,14 @@ internal sealed class MenTown : TownRun
     /// <summary>Seconds from her first stand-still to each burst: 1.5, 3.0, …</summary>
     public const float BurstSeconds = 1.5f;
 
-    public MenTown(string equip = "0,6,13", string special = "2", int runaway = 2, int money = 50, bool realMaps = false)
+    public MenTown(string equip = "0,6,13", string special = "2", int runaway = 2, int money = 50, bool realMaps = false, (int Width, int Height)? screen = null)
         : base(s =>
         {
             s.SetString(Save_Key.KEY_EQITEM, equip);
             s.SetString(Save_Key.KEY_SPECIAL, special);
             s.SetInt(Save_Key.KEY_RUN, runaway);
             s.SetInt(Save_Key.KEY_MONEY, money);
-        }, realMaps: realMaps)
+        }, realMaps: realMaps, screen: screen)
     {
         Script($"teleport {X} {Y}\nframes 1");
     }

@@ -5,7 +5,6 @@ using static KuberoTown.Tests.Game.GameRun;
 
 namespace KuberoTown.Tests.Men;
 
-[Collection(GameStatics.Name)]
 public class OptionMenuTests
 {
     private static List<SceneObject> Stars(MenTown town) =>
@@ -46,7 +45,7 @@ public class OptionMenuTests
         Assert.Equal("MainScene", d[0].Str("scene"));
         Assert.Equal(1, d[0].At("timeScale").GetInt32());
         Assert.Empty(Stars(town));
-        Assert.All(PlayerManager.StarAnimetions, t => Assert.False(t.IsActive));
+        Assert.All(town.World.Run.StarAnimetions, t => Assert.False(t.IsActive));
         Assert.Equal(700, d[0].At("counters.Money").GetInt32());
     }
 

@@ -6,7 +6,6 @@ using KuberoTown.Tests.Map;
 namespace KuberoTown.Tests.Men;
 
 /// <summary>The plaza's red man in front of アキト's bench, over the town's real maps.</summary>
-[Collection(GameStatics.Name)]
 public class PlazaGuardTests
 {
     private static bool GuardThere(LegendTown town) => town.Scene.All().Any(o => o.HasComponent<EnemyMove_1_Enemy>() && !o.IsDestroyPending);

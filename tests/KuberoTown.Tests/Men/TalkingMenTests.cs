@@ -5,7 +5,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Men;
 
-[Collection(GameStatics.Name)]
 public class TalkingMenTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Men;
 
 /// <summary>The men and red men of the sixteen chunk maps, as the town plan places them.</summary>
-[Collection(GameStatics.Name)]
 public class TownPlanTests
 {
     private const string Stroll = nameof(Move_Auto_Slow);

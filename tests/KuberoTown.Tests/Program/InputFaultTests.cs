@@ -8,7 +8,6 @@ namespace KuberoTown.Tests.Program;
 /// without end, a binary script, standard output closed or full, a screenshot or content
 /// argument that cannot work. Each ends in one line on standard error, never a stack.
 /// </summary>
-[Collection(KuberoTown.Tests.Game.GameStatics.Name)]
 public sealed class InputFaultTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("kt-fault-").FullName;

@@ -97,4 +97,22 @@ public sealed class SaveFolderTests : IDisposable
             File.Delete(scriptPath);
         }
     }
+
+    [Fact]
+    public void A_program_the_game_started_does_not_keep_its_save_folder_locked()
+    {
+        // As the store page's browser, started while the game runs and living on after it.
+        var held = KuberoTown.Engine.SaveFolderLock.Take(_saves);
+        using var child = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("sleep", "30") { UseShellExecute = false })!;
+        try
+        {
+            held.Dispose();
+            using var again = KuberoTown.Engine.SaveFolderLock.Take(_saves);
+            Assert.Null(again.Problem);
+        }
+        finally
+        {
+            child.Kill();
+        }
+    }
 }

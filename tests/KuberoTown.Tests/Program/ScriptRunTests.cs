@@ -4,7 +4,6 @@ namespace KuberoTown.Tests.Program;
 
 /// <summary>The program run in-process the way a tester runs it: arguments, a script, stdout.</summary>
 // The title scene of one test touches the game's static counters.
-[Collection(KuberoTown.Tests.Game.GameStatics.Name)]
 public class ScriptRunTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("kt-run-").FullName;

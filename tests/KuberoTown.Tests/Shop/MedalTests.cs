@@ -4,7 +4,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public class MedalTests
 {
     private static void Yes(ShopTestTown t, SceneObject stand)

@@ -4,7 +4,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public class PurchaseTests
 {
     /// <summary>The stand's YES: what the talk window calls with the heroine.</summary>

@@ -6,7 +6,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Shop;
 
 /// <summary>The shop in the real town, played by input scripts: stands, pick-ups, buttons and the wardrobe.</summary>
-[Collection(GameStatics.Name)]
 public class ShopScriptTests
 {
     /// <summary>A save past the welcome (its gift taken), with what the test adds.</summary>

@@ -4,7 +4,6 @@ using KuberoTown.Tests.Game;
 
 namespace KuberoTown.Tests.Shop;
 
-[Collection(GameStatics.Name)]
 public class SpecialButtonTests
 {
     [Theory]

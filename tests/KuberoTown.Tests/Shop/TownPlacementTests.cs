@@ -6,7 +6,6 @@ using KuberoTown.Tests.Game;
 namespace KuberoTown.Tests.Shop;
 
 /// <summary>The town's chunk maps place every stand and pick-up where the town plan says, built from the shop's classes.</summary>
-[Collection(GameStatics.Name)]
 public class TownPlacementTests
 {
     // The town plan's shops, free items, money and medals: class, chunk, world position.

@@ -11,7 +11,6 @@ namespace KuberoTown.Tests.Shop;
 /// canvas at every window size, so these canvas points are the same at 540×960, 1080×1920 and
 /// 1280×720.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class WardrobeBannerTests
 {
     private const string TenFaces = "0,1,2,3,4,5,19,24,25,28,6,13";

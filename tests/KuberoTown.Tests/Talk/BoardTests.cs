@@ -10,7 +10,6 @@ namespace KuberoTown.Tests.Talk;
 /// Signboards, talk spots, the old man and the doors in the town, played by input scripts:
 /// the heroine walks into them on open ground and pages through their talks.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class BoardTests
 {
     private const float X = 4f;

@@ -8,7 +8,6 @@ using KuberoTown.Tests.Shop;
 namespace KuberoTown.Tests.Talk;
 
 /// <summary>The boards, talk spots, old man and doors as the town's chunk maps place them.</summary>
-[Collection(GameStatics.Name)]
 public class BoardTownTests
 {
     // The town plan's boards, spots, old man and doors: class, chunk, world position.

@@ -6,7 +6,6 @@ using static KuberoTown.Tests.Talk.GirlTown;
 
 namespace KuberoTown.Tests.Talk;
 
-[Collection(GameStatics.Name)]
 public class EventGirlTests
 {
     private const string Set1Page0 =
@@ -85,7 +84,7 @@ public class EventGirlTests
         // A star's removal timer, as a burst just before the touch left it.
         var starGone = false;
         var girl = town.Spawn("Girl_6", X + 3f, Y);
-        PlayerManager.StarAnimetions.Add(town.World.Tweens.DelayedCall(0.7f, () => starGone = true, realTime: true));
+        town.World.Run.StarAnimetions.Add(town.World.Tweens.DelayedCall(0.7f, () => starGone = true, realTime: true));
         town.TouchFromLeft(girl);
         var start = girl.Position2;
         var page = town.PageNow();

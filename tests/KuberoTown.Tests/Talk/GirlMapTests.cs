@@ -6,7 +6,6 @@ using static KuberoTown.Tests.Talk.GirlTown;
 
 namespace KuberoTown.Tests.Talk;
 
-[Collection(GameStatics.Name)]
 public class GirlMapTests
 {
     // The town plan's girls: class, chunk, world position, tag.

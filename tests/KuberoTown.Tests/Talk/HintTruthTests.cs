@@ -14,7 +14,6 @@ namespace KuberoTown.Tests.Talk;
 /// stands where she can walk to; an item, a place or a man a girl names is there, and the man
 /// likes what she says he likes.
 /// </summary>
-[Collection(GameStatics.Name)]
 public class HintTruthTests
 {
     private static readonly Lazy<List<ChunkMap>> Maps = new(() =>

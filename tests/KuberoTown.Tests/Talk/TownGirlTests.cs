@@ -5,7 +5,6 @@ using static KuberoTown.Tests.Talk.GirlTown;
 
 namespace KuberoTown.Tests.Talk;
 
-[Collection(GameStatics.Name)]
 public class TownGirlTests
 {
     /// <summary>How a girl chooses between her sets.</summary>

@@ -42,7 +42,6 @@ public sealed class TownPlayer : IDisposable
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-walk-").FullName;
         ContentRoot = KuberoTown.Program.ContentRoot();
         // Earlier runs in this process must not leak in.
-        PlayerManager.ResetCounters();
         World = new World(new WorldSettings { ContentRoot = ContentRoot, SaveDir = SaveDir, Seed = seed, LinkOpener = new NoLinks() });
         World.Audio.Muted = true;
         Boot.Register(World);

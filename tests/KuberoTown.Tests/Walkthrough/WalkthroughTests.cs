@@ -5,7 +5,6 @@ using Xunit.Abstractions;
 namespace KuberoTown.Walkthrough;
 
 /// <summary>The whole game played from a new save by the walkthrough bot, with a few seeds.</summary>
-[Collection(GameStatics.Name)]
 public class WalkthroughTests(ITestOutputHelper output)
 {
     [RealMapsFact]
