@@ -18,13 +18,18 @@ internal static class Machine
     public static double MemoryGiB() => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024.0 * 1024 * 1024);
 
     /// <summary>The peak resident memory (VmHWM) of a running process in MiB, or 0 once it is gone.</summary>
-    public static double PeakMiB(int pid)
+    public static double PeakMiB(int pid) => StatusMiB(pid, "VmHWM:");
+
+    /// <summary>The resident memory now (VmRSS) of a running process in MiB, or 0 once it is gone.</summary>
+    public static double ResidentMiB(int pid) => StatusMiB(pid, "VmRSS:");
+
+    private static double StatusMiB(int pid, string field)
     {
         try
         {
             foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    return long.Parse(line[6..].Trim().Split(' ')[0]) / 1024.0;
+                if (line.StartsWith(field, StringComparison.Ordinal))
+                    return long.Parse(line[field.Length..].Trim().Split(' ')[0]) / 1024.0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
         return 0;

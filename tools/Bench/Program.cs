@@ -31,6 +31,15 @@ if (args.Length > 0 && args[0] == "--crowds")
     Crowds.Run(new Report());
     return 0;
 }
+if (args.Length > 2 && args[0] == "--soak")
+{
+    Soak.Run(int.Parse(args[1], CultureInfo.InvariantCulture), long.Parse(args[2], CultureInfo.InvariantCulture),
+        args.Length > 3 ? long.Parse(args[3], CultureInfo.InvariantCulture) : 10_000_000);
+    return 0;
+}
+if (args.Length > 1 && args[0] == "--tour")
+    return Tour.Run(args.Length > 3 ? Path.GetFullPath(args[3]) : Path.Combine(Repo.Root(), "src", "KuberoTown", "bin", "Release", "net10.0", "KuberoTown.dll"),
+        double.Parse(args[1], CultureInfo.InvariantCulture), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 10);
 var repo = Repo.Root();
 var report = new Report();
 if (args.Length > 0 && args[0] == "--cold-start")

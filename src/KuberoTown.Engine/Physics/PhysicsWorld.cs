@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
 
     private readonly List<BodyLink> _links = new();
     private readonly List<BoxCollider> _homeless = new();
+    private readonly List<Fixture> _leaving = new();
     private readonly ContactLedger _contacts = new();
     private readonly BeginContactDelegate _onBegin;
     private readonly EndContactDelegate _onEnd;
@@ -126,6 +127,9 @@ public sealed class PhysicsWorld
         {
             case BoxCollider collider:
                 Detach(collider);
+                // Left by its body earlier in the same destroy: housing waits for a step, and
+                // while time stands still a kept collider would keep its whole destroyed tree.
+                _homeless.Remove(collider);
                 break;
             case Body body when body.Link is { } link:
                 // Colliders left behind stand still as a static body from the next step on.
@@ -401,8 +405,16 @@ public sealed class PhysicsWorld
         _links.Remove(link);
         Forget(link);
         _contacts.CarryEnds = carry;
+        // The simulation keeps removed bodies and fixtures in arrays it reuses (its tree's free
+        // nodes, its solver's stacks); untagged, they no longer hold the objects that went. The
+        // tags are read by the contacts that end as the body leaves, so they go after.
+        _leaving.Clear();
+        foreach (var fixture in link.Native.FixtureList) _leaving.Add(fixture);
         try { _sim.Remove(link.Native); }
         finally { _contacts.CarryEnds = false; }
+        foreach (var fixture in _leaving) fixture.Tag = null;
+        _leaving.Clear();
+        link.Native.Tag = null;
     }
 
     private void Forget(BodyLink link)
@@ -532,6 +544,7 @@ public sealed class PhysicsWorld
         _contacts.CarryEnds = carry;
         try { link.Native.Remove(fixture); }
         finally { _contacts.CarryEnds = false; }
+        fixture.Tag = null;
         ApplyMass(link);
     }
 

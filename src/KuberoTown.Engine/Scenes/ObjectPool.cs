@@ -8,6 +8,7 @@ namespace KuberoTown.Engine;
 /// destroyed. But it keeps its components and its physics body (switched off, with no OnDestroy),
 /// and <see cref="Take"/> brings back the one destroyed longest ago, so a burst made again and
 /// again costs no garbage. Whoever takes one sets again whatever it changed in its last life.
+/// The spares get their OnDestroy when their scene is unloaded.
 /// </summary>
 public sealed class ObjectPool
 {
@@ -59,6 +60,9 @@ public sealed class ObjectPool
     }
 
     internal void Return(SceneObject obj) => _idle.Enqueue(obj);
+
+    /// <summary>A spare taken out for good (the scene's unload), or null when none is left.</summary>
+    internal SceneObject? TakeIdle() => _idle.TryDequeue(out var obj) ? obj : null;
 
     private static void Revive(SceneObject obj)
     {

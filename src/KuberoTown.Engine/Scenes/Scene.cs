@@ -417,6 +417,13 @@ public sealed class Scene
         obj.IsDestroyPending = true;
     }
 
+    /// <summary>Back in this scene without waking, for its last OnDestroy.</summary>
+    private void Adopt(SceneObject obj)
+    {
+        obj.Scene = this;
+        foreach (var child in obj.Children) Adopt(child);
+    }
+
     /// <summary>A pooled object's destroy: gone for the scene, its components kept for its next use.</summary>
     private static void Retire(SceneObject obj)
     {
@@ -430,6 +437,15 @@ public sealed class Scene
     {
         foreach (var root in _roots.ToArray()) DestroyTree(root);
         _roots.Clear();
+        // The spares of the pools go too: put by without an OnDestroy, a canvas among them
+        // stayed registered with the world and held the unloaded scene, pools and all.
+        foreach (var pool in _pools.Values)
+            while (pool.TakeIdle() is { } spare)
+            {
+                Adopt(spare);
+                DestroyTree(spare);
+            }
+        _pools.Clear();
         _fixed.Clear();
         _update.Clear();
         _late.Clear();

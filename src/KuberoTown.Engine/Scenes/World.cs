@@ -154,9 +154,12 @@ public sealed class World
 
     /// <summary>
     /// One frame. The order, relied on by the game:
-    ///  0. a scene load asked for between frames (a script's tap) happens first: the scene being
-    ///     left plays no more frames, so nothing it starts on the way out reaches the new one;
-    ///  1. input events queued by the host or a script reach the UI handlers;
+    ///  0. input events queued by the host or a script reach the UI handlers, before the clocks
+    ///     advance: a handler that pauses the game (a menu opened) or lets it run (a talk
+    ///     closed) sets the time scale this frame runs at, wherever the input came from;
+    ///  1. a scene load asked for between frames or by that input (a tap of a start button)
+    ///     happens: the scene being left plays no more frames, so nothing it starts on the way
+    ///     out reaches the new one;
     ///  2. Start of components woken since the last frame;
     ///  3. physics steps of 0.02 s, as many as the scaled time accumulated allows (none at time
     ///     scale 0): each runs every FixedUpdate, then the physics step, then the contact events;
@@ -171,12 +174,12 @@ public sealed class World
     public void Frame(float realDt)
     {
         if (realDt < 0f || float.IsNaN(realDt)) throw new ArgumentOutOfRangeException(nameof(realDt));
+        DispatchInput();
         if (_pendingScene is { } asked) LoadSceneNow(asked);
         Time.BeginFrame(realDt);
         var scene = Scene;
         if (scene is not null)
         {
-            Input.Dispatch(scene, Time.FrameCount - 1);
             scene.RunPendingStarts();
 
             _fixedAccumulator += Time.DeltaTime;

@@ -57,6 +57,9 @@ public sealed class PlayerOptions
     /// <summary>Any value changed (after it was saved, or held back while <see cref="HoldSaves"/>).</summary>
     public event Action? Changed;
 
+    /// <summary>Handlers listening to <see cref="Changed"/> (for the tests of what stays alive).</summary>
+    internal int ChangedHandlers => Changed?.GetInvocationList().Length ?? 0;
+
     public string? FilePath => _path;
 
     /// <summary>0..1, the loudness of every sound.</summary>

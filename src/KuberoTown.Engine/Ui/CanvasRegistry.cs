@@ -12,6 +12,9 @@ public sealed class CanvasRegistry
 
     internal void Remove(Canvas canvas) => _all.Remove(canvas);
 
+    /// <summary>Canvases registered, of any scene (for the tests of what stays alive).</summary>
+    internal int Count => _all.Count;
+
     internal void FitScreen(RectF rect)
     {
         for (var i = 0; i < _all.Count; i++) _all[i].FitScreen(rect);

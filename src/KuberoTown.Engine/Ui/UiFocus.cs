@@ -87,6 +87,8 @@ public sealed class UiFocus
             Focused = null;
             _covered = null;
             _chosen = false;
+            // The last scene's controls, which would keep it alive after its unload.
+            _controls.Clear();
         }
         var now = FrontScreen(scene);
         if (now != _charge)
@@ -184,6 +186,8 @@ public sealed class UiFocus
         }
         _input.Canvases.GetScreenCanvases(scene, _canvases);
         for (var i = 0; i < _canvases.Count; i++) CollectUnder(scene, _canvases[i].Owner, into);
+        // Emptied after use, so an unloaded scene's canvases are not kept in it.
+        _canvases.Clear();
     }
 
     private void CollectUnder(Scene scene, SceneObject obj, List<Pressable> into)

@@ -22,13 +22,15 @@ public sealed class UiHitTester
     public SceneObject? ElementAt(Scene scene, Vector2 point)
     {
         _canvases.GetScreenCanvases(scene, _sorted);
-        for (var i = _sorted.Count - 1; i >= 0; i--)
+        SceneObject? hit = null;
+        for (var i = _sorted.Count - 1; i >= 0 && hit is null; i--)
         {
             var canvasObj = _sorted[i].Owner;
-            var hit = HitIn(canvasObj, point, canvasObj);
-            if (hit is not null) return hit;
+            hit = HitIn(canvasObj, point, canvasObj);
         }
-        return null;
+        // Emptied after use: the last test's canvases would keep their scene after it is unloaded.
+        _sorted.Clear();
+        return hit;
     }
 
     /// <summary>The element that takes the press at a point: see <see cref="ReceiverOf"/>.</summary>

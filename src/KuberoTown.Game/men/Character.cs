@@ -88,6 +88,12 @@ public abstract class Character : Component
         if (Tag != Town.TagBoss && Heroine.Wears(_playerObj, Catalogue.GoldPonytail)) Chase.ToSlowChase(Owner);
     }
 
+    // A marker put by in its pool would otherwise keep him, and with him his whole chunk.
+    protected override void OnDestroy()
+    {
+        if (_mark?.ShownBy == this) _mark.ShownBy = null;
+    }
+
     /// <summary>One star hit. <paramref name="opponent"/> is what the star hit (the man's root for ordinary men).</summary>
     public virtual void ReciveDamage(SceneObject opponent)
     {

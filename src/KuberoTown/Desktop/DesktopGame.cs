@@ -112,6 +112,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screenshots = new ScreenshotTool(game, saveDir, world.Log, world.Resources.LoadSprite(ScreenshotTool.ButtonPicture));
         _input = new InputReader(_screenshots);
         _gamepad = new GamepadReader(_screenshots);
+        // A key pressed and let go between two ticks is in the events only. Those that come
+        // while the window has no focus belong to no one: the game stands still.
+        Window.KeyDown += (_, e) => { if (IsActive) _input.KeyEvent(e.Key, down: true); };
+        Window.KeyUp += (_, e) => { if (IsActive) _input.KeyEvent(e.Key, down: false); };
         world.Options.Changed += ApplyOptions;
         world.Input.ScreenshotRequested += _screenshots.RequestCapture;
 

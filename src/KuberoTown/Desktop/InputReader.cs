@@ -5,10 +5,13 @@ using Vector2 = System.Numerics.Vector2;
 namespace KuberoTown.Desktop;
 
 /// <summary>
-/// Turns MonoGame's input states, read once per tick, into edges for an <see cref="IHostInput"/>:
-/// key presses and releases by name, and pointer presses, moves (while pressed) and releases in
-/// canvas units. Touches are pointers 1, 2, …; while a finger is down the mouse is ignored,
-/// because the system also moves the mouse for it.
+/// Turns MonoGame's input into edges for an <see cref="IHostInput"/>: key presses and releases
+/// by name, and pointer presses, moves (while pressed) and releases in canvas units. Keys come
+/// from the window's key events as they arrive (<see cref="KeyEvent"/>), so a key pressed and
+/// let go between two ticks still acts once, and from the keyboard's state read once per tick,
+/// which catches whatever the events missed; an edge one of them brought is no edge for the
+/// other, and the events' repeats of a held key are none either. Touches are pointers 1, 2, …;
+/// while a finger is down the mouse is ignored, because the system also moves the mouse for it.
 /// </summary>
 public sealed class InputReader
 {
@@ -17,6 +20,9 @@ public sealed class InputReader
     private readonly IReadOnlyList<(Keys Key, string Name)> _bound = KeyNames.Bound;
     private readonly bool[] _down;
     private readonly bool[] _swallowed;
+    private readonly List<(Keys Key, bool Down)> _keyEvents = new();
+    // Alt as the key events leave it, for an Alt+Enter pressed and let go between two ticks.
+    private bool _leftAlt, _rightAlt;
     private readonly Dictionary<int, Vector2> _touches = new();
     private readonly List<int> _scratch = new();
     private bool _mouseDown;
@@ -31,6 +37,9 @@ public sealed class InputReader
 
     public IHostInput Target { get; set; }
 
+    /// <summary>A key went down or up (or repeats) in the window; it acts at the next <see cref="Update"/>, in the order they came.</summary>
+    public void KeyEvent(Keys key, bool down) => _keyEvents.Add((key, down));
+
     public HostKeys Update(in KeyboardState keys, in MouseState mouse, TouchCollection touches, Letterbox box)
     {
         var host = ReadKeys(keys);
@@ -42,38 +51,58 @@ public sealed class InputReader
     private HostKeys ReadKeys(in KeyboardState keys)
     {
         var host = HostKeys.None;
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        for (var i = 0; i < _bound.Count; i++)
+        foreach (var (key, down) in _keyEvents)
         {
-            var (key, name) = _bound[i];
-            var now = keys.IsKeyDown(key);
-            if (now == _down[i]) continue;
-            _down[i] = now;
-            if (now)
-            {
-                if (key == Keys.Enter && alt)
-                {
-                    // Alt+Enter belongs to the window; the game never sees this Enter.
-                    _swallowed[i] = true;
-                    host |= HostKeys.ToggleFullscreen;
-                    continue;
-                }
-                var hostKey = key switch
-                {
-                    Keys.F11 => HostKeys.ToggleFullscreen,
-                    Keys.F12 => HostKeys.Screenshot,
-                    Keys.F10 => HostKeys.ToggleScreenshotButton,
-                    _ => HostKeys.None,
-                };
-                // The window's own keys stay with the window (a script's F12 reaches it through the engine).
-                if (hostKey != HostKeys.None) _swallowed[i] = true;
-                else Target.KeyDown(name);
-                host |= hostKey;
-            }
-            else if (_swallowed[i]) _swallowed[i] = false;
-            else Target.KeyUp(name);
+            if (key == Keys.LeftAlt) _leftAlt = down;
+            else if (key == Keys.RightAlt) _rightAlt = down;
+            else if (IndexOf(key) is var i and >= 0) host |= Edge(i, down, _leftAlt || _rightAlt);
         }
+        _keyEvents.Clear();
+        // The state is read from the same events (DesktopGL), so after them it differs only
+        // where an event never came.
+        _leftAlt = keys.IsKeyDown(Keys.LeftAlt);
+        _rightAlt = keys.IsKeyDown(Keys.RightAlt);
+        for (var i = 0; i < _bound.Count; i++)
+            host |= Edge(i, keys.IsKeyDown(_bound[i].Key), _leftAlt || _rightAlt);
         return host;
+    }
+
+    private int IndexOf(Keys key)
+    {
+        for (var i = 0; i < _bound.Count; i++)
+            if (_bound[i].Key == key) return i;
+        return -1;
+    }
+
+    /// <summary>The key <paramref name="i"/> is down or up now: a press or a release when that is news.</summary>
+    private HostKeys Edge(int i, bool now, bool alt)
+    {
+        if (now == _down[i]) return HostKeys.None;
+        _down[i] = now;
+        var (key, name) = _bound[i];
+        if (!now)
+        {
+            if (_swallowed[i]) _swallowed[i] = false;
+            else Target.KeyUp(name);
+            return HostKeys.None;
+        }
+        if (key == Keys.Enter && alt)
+        {
+            // Alt+Enter belongs to the window; the game never sees this Enter.
+            _swallowed[i] = true;
+            return HostKeys.ToggleFullscreen;
+        }
+        var hostKey = key switch
+        {
+            Keys.F11 => HostKeys.ToggleFullscreen,
+            Keys.F12 => HostKeys.Screenshot,
+            Keys.F10 => HostKeys.ToggleScreenshotButton,
+            _ => HostKeys.None,
+        };
+        // The window's own keys stay with the window (a script's F12 reaches it through the engine).
+        if (hostKey != HostKeys.None) _swallowed[i] = true;
+        else Target.KeyDown(name);
+        return hostKey;
     }
 
     private bool ReadTouches(TouchCollection touches, Letterbox box)
@@ -131,10 +160,12 @@ public sealed class InputReader
     /// <summary>
     /// Lets go of every key and pointer held (the window lost focus and will not hear them go
     /// up). Pointers are lifted off the screen: a button held while switching away is let go,
-    /// not clicked.
+    /// not clicked. Key events not yet taken are dropped.
     /// </summary>
     public void ReleaseAll()
     {
+        _keyEvents.Clear();
+        _leftAlt = _rightAlt = false;
         for (var i = 0; i < _bound.Count; i++)
         {
             if (!_down[i]) continue;

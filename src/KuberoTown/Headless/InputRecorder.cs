@@ -6,13 +6,17 @@ namespace KuberoTown.Headless;
 
 /// <summary>
 /// Writes the input a world handles as an input script (--record): the frames between inputs,
-/// then each key, press, release, cancel or tap as a script would say it. It listens where the
-/// UI handles input, so the keyboard, the mouse, touches, a pad and a script are all written
-/// alike; replayed headless with the same seed and save it reaches the same state. Each line is
+/// then each key, press, release, cancel or tap as a script would say it, and each new shape of
+/// the screen (the UI is laid out for it) as `screen WxH`. It listens where the UI handles
+/// input, so the keyboard, the mouse, touches, a pad and a script are all written alike;
+/// replayed headless with the same seed and save it reaches the same state. Each line is
 /// flushed as it is written, so a crash still leaves the record up to it.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
+    /// <summary>How the comment with the game's last dump begins.</summary>
+    public const string EndedAs = "# the game ended as: ";
+
     private readonly World _world;
     private readonly StreamWriter _file;
     private long _framesWritten;
@@ -36,6 +40,25 @@ public sealed class InputRecorder : IDisposable
         _file.WriteLine($"# replay: KuberoTown --headless --seed {seed} --scene {sceneName} --script {Path.GetFileName(path)}");
         _file.WriteLine($"# from a save folder whose prefs.json holds: {SaveAtStart(world.Store)}");
         world.Input.Handled += OnHandled;
+        world.Screen.Changed += OnScreenChanged;
+        if (world.Screen.Rect != Canvas.ScreenRect) OnScreenChanged();
+    }
+
+    // The host resizes between frames, so the line lands where a script's `screen` would act.
+    private void OnScreenChanged()
+    {
+        if (_finished) return;
+        WriteFramesUpTo(_world.Time.FrameCount);
+        var (width, height) = ScriptSize(_world.Screen.Size);
+        _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"screen {width}x{height}"));
+    }
+
+    /// <summary>A size of the same shape that a script's `screen` takes (90x160 to 8192x8192).</summary>
+    internal static (int Width, int Height) ScriptSize(System.Numerics.Vector2 size)
+    {
+        var up = MathF.Max(1f, MathF.Max(90f / size.X, 160f / size.Y));
+        var down = MathF.Min(1f, MathF.Min(8192f / (size.X * up), 8192f / (size.Y * up)));
+        return ((int)MathF.Round(Math.Clamp(size.X * up * down, 90f, 8192f)), (int)MathF.Round(Math.Clamp(size.Y * up * down, 160f, 8192f)));
     }
 
     private static string SaveAtStart(KeyValueStore store)
@@ -80,11 +103,16 @@ public sealed class InputRecorder : IDisposable
         _framesWritten = frames;
     }
 
-    /// <summary>Ends the record where the run ended (<paramref name="framesRun"/> frames in) with a dump of that state.</summary>
+    /// <summary>
+    /// Ends the record where the run ended (<paramref name="framesRun"/> frames in) with a dump
+    /// of that state, and, as a comment before it, the line that dump printed in this run: what
+    /// the replay must print.
+    /// </summary>
     public void Finish(long framesRun)
     {
         if (_finished) return;
         WriteFramesUpTo(framesRun);
+        _file.WriteLine($"{EndedAs}{StateDump.Write(_world)}");
         _file.WriteLine("dump");
         _finished = true;
         Dispose();
@@ -93,6 +121,7 @@ public sealed class InputRecorder : IDisposable
     public void Dispose()
     {
         _world.Input.Handled -= OnHandled;
+        _world.Screen.Changed -= OnScreenChanged;
         _file.Dispose();
     }
 }

@@ -26,6 +26,7 @@ public static class StateDump
             w.WriteNumber("frame", world.Time.FrameCount);
             if (world.Scene is null) w.WriteNull("scene"); else w.WriteString("scene", world.Scene.Name);
             w.WriteNumber("timeScale", Round(world.Time.TimeScale));
+            w.WriteNumber("gameTime", Round(world.Time.GameTime));
             if (world.Scene is { } scene && world.Input.Focus.Current(scene) is { } focus) w.WriteString("focus", focus.Owner.Name);
             else w.WriteNull("focus");
             WriteScreen(w, world.Screen);

@@ -57,6 +57,24 @@ public class HostInputTests
             return Step(NoTouch);
         }
 
+        /// <summary>
+        /// Ticks written "EVENTS;HELD|EVENTS;HELD…": for each, the window's key events since the
+        /// last tick ("+Left" down, "-Left" up), then the keys its state holds, comma-separated.
+        /// Returns the window's own keys of the last.
+        /// </summary>
+        public HostKeys Ticks(string ticks)
+        {
+            var host = HostKeys.None;
+            foreach (var tick in ticks.Split('|'))
+            {
+                var (events, held) = (tick.Split(';')[0], tick.Split(';')[1]);
+                foreach (var e in events.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    Reader.KeyEvent(Enum.Parse<Keys>(e[1..]), down: e[0] == '+');
+                host = Keys(held.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Keys>).ToArray());
+            }
+            return host;
+        }
+
         public void Mouse(NVector2 canvasPoint, bool down)
         {
             var p = Box.CanvasToWindow(canvasPoint);
@@ -92,6 +110,66 @@ public class HostInputTests
         foreach (var step in steps.Split('|'))
             rig.Keys(step.Length == 0 ? [] : step.Split(',').Select(Enum.Parse<Keys>).ToArray());
         Assert.Equal(expected.Split(','), rig.Journal);
+    }
+
+    // Ticks as Rig.Ticks reads them.
+    [Theory]
+    [InlineData("+Left,-Left;", "press PadLeft,release PadLeft,click PadLeft")]
+    [InlineData("+Left,-Left,+Left,-Left;", "press PadLeft,release PadLeft,click PadLeft,press PadLeft,release PadLeft,click PadLeft")]
+    [InlineData("+Left;Left|+Left,+Left;Left|+Left;Left|-Left;", "press PadLeft,release PadLeft,click PadLeft")]
+    [InlineData("+Up;Up|;Up|;", "press PadUp,release PadUp,click PadUp")]
+    [InlineData(";Right|+Right;Right|-Right;", "press PadRight,release PadRight,click PadRight")]
+    [InlineData("+Left;Left|+Up,-Up;Left|-Left;", "press PadLeft,press PadUp,press PadLeft,release PadLeft,click PadLeft")]
+    public void A_key_tapped_between_two_ticks_acts_once_and_a_held_one_neither_repeats_nor_doubles(string ticks, string expected)
+    {
+        var rig = new Rig();
+        rig.Ticks(ticks);
+        Assert.Equal(expected.Split(','), rig.Journal);
+    }
+
+    [Fact]
+    public void Taps_between_ticks_toggle_the_sound_once_each_and_Alt_Enter_tapped_so_stays_with_the_window()
+    {
+        var rig = new Rig();
+        var muted = new List<bool>();
+        rig.World.Options.Changed += () => muted.Add(rig.World.Options.Muted);
+        rig.Ticks("+M,-M,+M,-M,+M,-M;");
+        rig.Ticks("+M;M|+M,+M;M|-M;");
+        Assert.Equal([true, false, true, false], muted);
+
+        Assert.Equal(HostKeys.ToggleFullscreen, rig.Ticks("+LeftAlt,+Enter,-Enter,-LeftAlt;"));
+        Assert.Equal(HostKeys.Screenshot, rig.Ticks("+F12,-F12;"));
+        // Events the window had not handed over when it lost the focus are gone with it.
+        rig.Reader.KeyEvent(Keys.Space, down: true);
+        rig.Reader.ReleaseAll();
+        rig.Ticks(";");
+        Assert.Empty(rig.Journal);
+    }
+
+    // The X server's own key presses: twenty taps of M between twenty of Left, as quick as a
+    // keyboard makes them, several in one frame, then M held long enough for the keyboard to
+    // repeat it. The record counts what the game handled (on the title M mutes and unmutes,
+    // the arrows move the focus); a tap of Right after them shows when all before it are in.
+    [LiveWindowFact]
+    public void In_the_window_every_quick_tap_acts_once_and_a_held_key_once()
+    {
+        using var run = new WindowRun();
+        using (var game = new LiveGame(run, "--mute"))
+        {
+            game.TapQuickly(Enumerable.Repeat<string[]>(["m", "Left"], 20).SelectMany(k => k));
+            game.Tap("Right", "Right");
+            Assert.Equal((20, 20, 20), (game.Count("key M down"), game.Count("key M up"), game.Count("key Left down")));
+
+            game.Hold("m", "M");
+            Thread.Sleep(1500);
+            game.LetGo("m", "M");
+            game.Tap("Right", "Right");
+            Assert.Equal((21, 21), (game.Count("key M down"), game.Count("key M up")));
+            var (code, output) = game.Close();
+            Assert.True(code == 0, output);
+        }
+        // 21 toggles from the first start's sound on.
+        Assert.Contains("\"muted\":true", File.ReadAllText(Path.Combine(run.SaveDir, "options.json")));
     }
 
     [Fact]

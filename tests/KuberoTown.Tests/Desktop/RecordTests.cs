@@ -1,9 +1,29 @@
+using System.Text.Json;
+
 namespace KuberoTown.Tests.Desktop;
 
 /// <summary>--record: a window run's input written as a script that replays headless to the same state, the keys' focus included.</summary>
 public class RecordTests
 {
     private const string Save = "{\"SPECIAL\":\"2\",\"RUN\":2}";
+
+    /// <summary>The last state dump a run printed.</summary>
+    private static string LastDump(string output) => output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+
+    /// <summary>Replays a record headless on a fresh save folder (holding <paramref name="save"/> as prefs.json, if given) and checks it prints <paramref name="dumped"/>.</summary>
+    private static void AssertReplaysTo(string record, string dumped, string? save, params string[] args)
+    {
+        using var replay = new WindowRun();
+        if (save is not null)
+        {
+            Directory.CreateDirectory(replay.SaveDir);
+            File.WriteAllText(Path.Combine(replay.SaveDir, "prefs.json"), save);
+        }
+        var (code, replayed) = replay.Run(record, null, ["--headless", .. args]);
+        Assert.True(code == 0, replayed);
+        // A record ends with its one dump.
+        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+    }
 
     [WindowFact]
     public void A_recorded_window_run_replays_headless_to_the_same_dump()
@@ -33,7 +53,7 @@ public class RecordTests
             dump
             """, null, "--scene", "MainScene", "--mute", "--seed", "7", "--record", record);
         Assert.True(code == 0, output);
-        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        var dumped = LastDump(output);
 
         var text = File.ReadAllText(record);
         Assert.Contains("# seed 7\n", text);
@@ -49,12 +69,7 @@ public class RecordTests
             "key Escape down", "key Escape up", "frames 60", "dump",
         }, lines);
 
-        using var replay = new WindowRun();
-        Directory.CreateDirectory(replay.SaveDir);
-        File.WriteAllText(Path.Combine(replay.SaveDir, "prefs.json"), Save);
-        var (replayCode, replayed) = replay.Run(text, null, "--headless", "--scene", "MainScene", "--seed", "7");
-        Assert.True(replayCode == 0, replayed);
-        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        AssertReplaysTo(text, dumped, Save, "--scene", "MainScene", "--seed", "7");
         // She walked: the replay is not just the start again.
         Assert.DoesNotContain("\"x\":5.5,\"y\":2,", dumped);
     }
@@ -84,13 +99,81 @@ public class RecordTests
             dump
             """, null, "--scene", "Opening", "--mute", "--seed", "3", "--record", record);
         Assert.True(code == 0, output);
-        var dumped = output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
+        var dumped = LastDump(output);
         Assert.Contains("\"focus\":\"ButtonEpisode_2\"", dumped);
 
-        using var replay = new WindowRun();
-        var (replayCode, replayed) = replay.Run(File.ReadAllText(record), null, "--headless", "--scene", "Opening", "--seed", "3");
-        Assert.True(replayCode == 0, replayed);
-        Assert.Equal(dumped, replayed.Split('\n').Single(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal)));
+        AssertReplaysTo(File.ReadAllText(record), dumped, null, "--scene", "Opening", "--seed", "3");
+    }
+
+    // The UI is laid out for the window's shape, so the record says each shape it took.
+    [WindowFact]
+    public void A_record_keeps_the_shapes_of_the_window_and_replays_in_them()
+    {
+        using var played = new WindowRun();
+        var record = played.PathOf("shaped.script");
+        var (code, output) = played.Run("""
+            frames 10
+            tap ButtonOption
+            frames 5
+            key Down down
+            key Down up
+            frames 5
+            screen 540x960
+            frames 5
+            key Escape down
+            key Escape up
+            frames 10
+            dump
+            """, null, "--scene", "MainScene", "--mute", "--window", "1280x720", "--record", record);
+        Assert.True(code == 0, output);
+        var dumped = LastDump(output);
+        var lines = File.ReadAllLines(record).Where(l => !l.StartsWith('#')).ToList();
+        Assert.Equal("screen 1280x720", lines[0]);
+        Assert.Contains("screen 540x960", lines);
+
+        AssertReplaysTo(File.ReadAllText(record), dumped, null, "--scene", "MainScene");
+    }
+
+    // Played with the display's keys and mouse, the welcome read, a walk with two keys, the
+    // option menu opened by its button and shut with Escape (the game paused and let run by
+    // hand), a key held as the window lost the focus and let go while away: the record then
+    // replays headless to the very dump the game itself ended with.
+    [LiveWindowFact]
+    public void A_live_window_game_replays_headless_to_the_dump_it_ended_with()
+    {
+        var start = LiveGame.CanvasPlace("Opening", "ButtonStart", frames: 240);
+        var option = LiveGame.CanvasPlace("MainScene", "ButtonOption", frames: 1);
+        using var played = new WindowRun();
+        string live;
+        using (var game = new LiveGame(played, "--seed", "5", "--mute"))
+        {
+            game.ClickWhenReady("ButtonStart", start);
+            for (var i = 0; i < 8; i++) game.Tap("space", "Space");
+            game.Click("ButtonOption", option);
+            // Under the menu the pad takes nothing, but the keys are still written down.
+            game.Walk("Up", "Up", "w", "W", frames: 30);
+            game.Tap("Escape", "Escape");
+            game.Walk("Left", "Left", "a", "A", frames: 120);
+            game.Hold("Down", "Down");
+            game.Walk("Left", "Left", "a", "A", frames: 60);
+            game.LetGo("Down", "Down");
+            game.Hold("Right", "Right");
+            game.LetGoWhileAway("Right", "Right");
+            game.Walk("Down", "Down", "s", "S", frames: 60);
+            var (code, output) = game.Close();
+            Assert.True(code == 0, output);
+            live = game.EndedAs();
+        }
+        var record = File.ReadAllText(Path.Combine(played.Folder, "live.script"));
+        // The welcome's pages turned by taps quicker than a frame, every one of them.
+        Assert.Equal(8, record.Split('\n').Count(l => l == "key Space down"));
+        Assert.Contains("\nkey Right up\n", record);
+
+        AssertReplaysTo(record, live, null, "--scene", "Opening", "--seed", "5");
+        using var dump = JsonDocument.Parse(live);
+        Assert.Equal("MainScene", dump.RootElement.GetProperty("scene").GetString());
+        // She walked: not where the town starts her.
+        Assert.NotEqual((5.5, 2.0), (dump.RootElement.GetProperty("player").GetProperty("x").GetDouble(), dump.RootElement.GetProperty("player").GetProperty("y").GetDouble()));
     }
 
     [Fact]

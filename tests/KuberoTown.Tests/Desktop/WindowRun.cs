@@ -40,31 +40,12 @@ internal static class TestDisplay
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display) return (display, "");
         const string none = "needs a display: DISPLAY is not set and Xvfb is not installed (install Xvfb, or run under xvfb-run as .ci/run does)";
-        if (!OperatingSystem.IsLinux() || !File.Exists("/bin/sh") || !OnPath("Xvfb")) return (null, none);
+        if (!PrivateXvfb.Installed) return (null, none);
         try
         {
-            var start = new ProcessStartInfo("/bin/sh")
-            {
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-c");
-            // -displayfd prints the display number once the server takes connections.
-            start.ArgumentList.Add("Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & read _; kill $!");
-            var shell = Process.Start(start)!;
-            var line = shell.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out var number))
-            {
-                shell.Kill(entireProcessTree: true);
-                return (null, "needs a display: DISPLAY is not set and a private Xvfb did not start");
-            }
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-            {
-                try { shell.StandardInput.Close(); shell.WaitForExit(5000); } catch { }
-            };
-            return ($":{number}", "");
+            var xvfb = PrivateXvfb.Start();
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => xvfb.Dispose();
+            return (xvfb.Name, "");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
@@ -75,6 +56,61 @@ internal static class TestDisplay
     internal static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
+}
+
+/// <summary>
+/// An Xvfb server of its own, ended by <see cref="Dispose"/> or, at the latest, with the test
+/// run, even a killed one: it lives only as long as a shell that waits on the test run's pipe.
+/// </summary>
+internal sealed class PrivateXvfb : IDisposable
+{
+    private readonly Process _shell;
+
+    private PrivateXvfb(Process shell, string name)
+    {
+        _shell = shell;
+        Name = name;
+    }
+
+    public static bool Installed => OperatingSystem.IsLinux() && File.Exists("/bin/sh") && TestDisplay.OnPath("Xvfb");
+
+    /// <summary>The display's name, ":N".</summary>
+    public string Name { get; }
+
+    public static PrivateXvfb Start()
+    {
+        var start = new ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        // -displayfd prints the display number once the server takes connections.
+        start.ArgumentList.Add("Xvfb -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & read _; kill $!");
+        var shell = Process.Start(start)!;
+        var line = shell.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(line.Result, out var number))
+        {
+            shell.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        return new PrivateXvfb(shell, $":{number}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            _shell.StandardInput.Close();
+            _shell.WaitForExit(5000);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+        }
+        _shell.Dispose();
+    }
 }
 
 /// <summary>Runs the built program with a window, as a player's machine would, in a folder of its own.</summary>
@@ -101,27 +137,7 @@ internal sealed class WindowRun : IDisposable
     {
         var scriptPath = PathOf("run.script");
         File.WriteAllText(scriptPath, script);
-        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var start = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Folder,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "KuberoTown.dll"));
-        foreach (var a in new[] { "--save-dir", SaveDir, "--script", scriptPath, "--seed", "1" }.Concat(args)) start.ArgumentList.Add(a);
-        // The machine's own sound set-up decides, unless a test says otherwise.
-        start.Environment.Remove("ALSOFT_DRIVERS");
-        // Under load, closing the window with Mesa's software renderer now and then hung for good
-        // (XCloseDisplay joining an llvmpipe worker stuck at a barrier). Without worker threads
-        // it never did in 250 runs; these small windows draw fast enough on one thread.
-        start.Environment["LP_NUM_THREADS"] = "0";
-        start.Environment["DISPLAY"] = TestDisplay.Name;
-        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
-        {
-            if (value is null) start.Environment.Remove(key);
-            else start.Environment[key] = value;
-        }
+        var start = StartInfo(["--script", scriptPath, "--seed", "1", .. args], environment);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -143,6 +159,33 @@ internal sealed class WindowRun : IDisposable
             throw new TimeoutException($"the windowed run did not end within 120 s: {stderr.Result}");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The program on this run's save folder with <paramref name="args"/>, its output read by the caller.</summary>
+    public ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Folder,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "KuberoTown.dll"));
+        foreach (var a in new[] { "--save-dir", SaveDir }.Concat(args)) start.ArgumentList.Add(a);
+        // The machine's own sound set-up decides, unless a test says otherwise.
+        start.Environment.Remove("ALSOFT_DRIVERS");
+        // Under load, closing the window with Mesa's software renderer now and then hung for good
+        // (XCloseDisplay joining an llvmpipe worker stuck at a barrier). Without worker threads
+        // it never did in 250 runs; these small windows draw fast enough on one thread.
+        start.Environment["LP_NUM_THREADS"] = "0";
+        start.Environment["DISPLAY"] = TestDisplay.Name;
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
+        }
+        return start;
     }
 
     public void Dispose()

@@ -288,6 +288,42 @@ public class UiInputTests
         Assert.Equal(new long[] { 2, 3 }, frames);
     }
 
+    // A window queues its input for the frame; a script hands it over between frames. Either
+    // way a click that pauses the game pauses the frame it lands in, so a record of the one
+    // replays as the other.
+    [Theory]
+    [InlineData("queued", "tap")]
+    [InlineData("queued", "pointer")]
+    [InlineData("between frames", "tap")]
+    [InlineData("between frames", "pointer")]
+    public void Input_acts_before_the_clocks_of_its_frame_advance(string how, string input)
+    {
+        var (world, _) = OneButton();
+        world.Scene!.Find("ButtonOption")!.GetComponent<Button>()!.OnClick += () =>
+            world.Time.TimeScale = world.Time.TimeScale == 0f ? 1f : 0f;
+        world.Frame(Dt);
+        var times = new List<double>();
+        for (var i = 0; i < 3; i++)
+        {
+            if (i < 2) Click(world, how, input);
+            world.Frame(Dt);
+            times.Add(Math.Round(world.Time.GameTime * 60));
+        }
+        // Paused in the frame of the first click, running again in the frame of the second.
+        Assert.Equal(new double[] { 1, 2, 3 }, times);
+    }
+
+    private static void Click(World world, string how, string input)
+    {
+        if (input == "tap") world.Input.Tap("ButtonOption");
+        else
+        {
+            world.Input.PointerDown(OnButton);
+            world.Input.PointerUp(OnButton);
+        }
+        if (how == "between frames") world.DispatchInput();
+    }
+
     [Fact]
     public void Dispatch_allocates_nothing_without_events_nor_for_pointer_moves()
     {

@@ -99,7 +99,7 @@ public class ScriptRunTests : IDisposable
         Assert.Equal(4, lines.Length);
 
         using var first = JsonDocument.Parse(lines[0]);
-        string[] keys = ["frame", "scene", "timeScale", "counters", "player", "equip", "myItemNo", "special", "hud", "talk", "popups", "chunks", "camera", "sounds", "store"];
+        string[] keys = ["frame", "scene", "timeScale", "gameTime", "counters", "player", "equip", "myItemNo", "special", "hud", "talk", "popups", "chunks", "camera", "sounds", "store"];
         foreach (var key in keys) Assert.True(first.RootElement.TryGetProperty(key, out _), $"missing {key}");
         Assert.Equal(5, first.RootElement.GetProperty("frame").GetInt32());
         Assert.Equal("Sandbox", first.RootElement.GetProperty("scene").GetString());
