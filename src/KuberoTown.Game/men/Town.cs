@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// </summary>
 internal static class Town
 {
-    public const string CanvasUIBack = "CanvasUIBack";
+    public const string CanvasUIBack = GuidePopup.CanvasUIBack;
     public const string WhiteEffect = "WhiteEffect";
     public const string GameManager = "GameManager";
 

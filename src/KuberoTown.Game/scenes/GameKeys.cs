@@ -7,15 +7,15 @@ public static class GameKeys
 {
     public static readonly KeyMap Map = new()
     {
-        Pads = ["PadLeft", "PadRight", "PadUp", "PadDown"],
+        Pads = MainScene.PadNames,
         // Front to back: a question, a talk, the epilogue reader, the title's start.
-        Confirm = ["ButtonYes", "TalkWindow", "EndingTalk", "ButtonStart"],
-        ConfirmUnderMenus = ["ButtonYes", "TalkWindow", "EndingTalk"],
-        No = "ButtonNo",
+        Confirm = [MainSceneUi.YesName, Talk_UI.TalkWindowName, EpisodeUi.TalkTapName, OpeningScene.StartName],
+        ConfirmUnderMenus = [MainSceneUi.YesName, Talk_UI.TalkWindowName, EpisodeUi.TalkTapName],
+        No = MainSceneUi.NoName,
         // The settings panel, the wardrobe, the option menu, the title's episode menu.
-        Close = ["ButtonSettingsClose", "ButtonCancel", "ButtonResume", "ButtonReturnTitle"],
-        Menu = "ButtonOption",
-        MenuClose = ["ButtonSettingsClose", "ButtonResume"],
+        Close = [SettingsPanelUi.CloseName, WardrobeUi.CancelName, OptionMenuUi.ResumeName, OpeningScene.ReturnTitleName],
+        Menu = OptionMenuUi.ButtonOptionName,
+        MenuClose = [SettingsPanelUi.CloseName, OptionMenuUi.ResumeName],
         // On the title, with nothing open over it.
         Quit = QuitAsk.Ask,
     };

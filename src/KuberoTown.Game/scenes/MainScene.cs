@@ -131,13 +131,16 @@ public static class MainScene
 
     // ---------------------------------------------------------------- the pad
 
-    private static readonly string[] PadNames = { "PadLeft", "PadRight", "PadUp", "PadDown" };
+    public const string PadBaseName = "PadBase";
+
+    /// <summary>The pad's four buttons: left, right, up, down.</summary>
+    public static readonly string[] PadNames = { "PadLeft", "PadRight", "PadUp", "PadDown" };
     private static readonly Vector2[] PadPlaces = { new(-140f, 0f), new(140f, 0f), new(0f, 140f), new(0f, -140f) };
 
     /// <summary>The pad's back plate, its four arrows, its middle and the knob; returns the knob.</summary>
     private static UiRect Pad(SceneObject canvas, Resources res)
     {
-        var plate = UiBuild.Image(canvas, "PadBase", new Vector2(0f, -330f), new Vector2(420f, 420f), res.LoadSprite("Images/Ui/Pad/PadBase"));
+        var plate = UiBuild.Image(canvas, PadBaseName, new Vector2(0f, -330f), new Vector2(420f, 420f), res.LoadSprite("Images/Ui/Pad/PadBase"));
         plate.RaycastTarget = false;
         for (var i = 0; i < PadNames.Length; i++)
         {
@@ -160,7 +163,7 @@ public static class MainScene
     private static void BindPad(SceneObject canvas, PlayerManager manager)
     {
         Action[] pushes = { manager.PushLeftButton, manager.PushRightButton, manager.PushUpButton, manager.PushDownButton };
-        var plate = canvas.FindChild("PadBase")!;
+        var plate = canvas.FindChild(PadBaseName)!;
         for (var i = 0; i < PadNames.Length; i++)
         {
             var button = plate.FindChild(PadNames[i])!.GetComponent<Button>()!;

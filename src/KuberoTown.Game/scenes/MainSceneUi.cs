@@ -18,6 +18,10 @@ public static class MainSceneUi
     /// <summary>Over the HUD, the pad and its wardrobe buttons; under the banner and every window.</summary>
     public const int ShieldOrder = FlashOrder + 1;
     public const string ShieldName = "ScreenShield";
+    public const string YesName = "ButtonYes";
+    public const string NoName = "ButtonNo";
+    public const string RunawayCountName = "TextRunaway";
+    public const string KeyCountName = "TextKey";
 
     public static readonly Color TextDark = Color.FromHex("#3b2a2a");
 
@@ -71,8 +75,8 @@ public static class MainSceneUi
             var button = UiBuild.Button(canvas, $"ButtonSpecial_{k}", new Vector2(-240f + 120f * k, 490f), new Vector2(104f), res.LoadSprite("Images/Ui/Hud/SpecialSlot"));
             button.Owner.GetComponent<UiImage>()!.PreserveAspect = true;
             buttons.Add(button);
-            if (k == 2) runaway = Badge(button.Owner, "TextRunaway", res);
-            if (k == 3) key = Badge(button.Owner, "TextKey", res);
+            if (k == 2) runaway = Badge(button.Owner, RunawayCountName, res);
+            if (k == 3) key = Badge(button.Owner, KeyCountName, res);
         }
         return new Hud(canvas, money, medal, runaway!, key!, buttons);
     }
@@ -105,7 +109,7 @@ public static class MainSceneUi
     // ---------------------------------------------------------------- pop-ups and the flash
 
     /// <summary>The parent of the guide pop-ups: a screen canvas over the HUD, empty until one shows.</summary>
-    public static SceneObject CanvasUIBack(Scene scene) => UiBuild.Canvas(scene, "CanvasUIBack", PopupOrder);
+    public static SceneObject CanvasUIBack(Scene scene) => UiBuild.Canvas(scene, GuidePopup.CanvasUIBack, PopupOrder);
 
     /// <summary>The full-screen flash: a canvas group with an image, invisible (alpha 0) until a flash.</summary>
     public static CanvasGroup WhiteEffect(Scene scene)
@@ -196,8 +200,8 @@ public static class MainSceneUi
         yesNo.AddComponent(new UiImage { Color = Color.Clear });
         Button? yesButton = null;
         UiBuild.FocusScreen(yesNo, () => yesButton);
-        var yes = yesButton = ChoiceButton(yesNo, "ButtonYes", "YES", new Vector2(-140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonYes"), new Vector2(23f, 4f));
-        var no = ChoiceButton(yesNo, "ButtonNo", "NO", new Vector2(140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonNo"), new Vector2(0f, 4f));
+        var yes = yesButton = ChoiceButton(yesNo, YesName, "YES", new Vector2(-140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonYes"), new Vector2(23f, 4f));
+        var no = ChoiceButton(yesNo, NoName, "NO", new Vector2(140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonNo"), new Vector2(0f, 4f));
         yesNo.SetActive(false);
 
         root.SetActive(false);

@@ -13,6 +13,8 @@ public static class OpeningScene
     public const string Name = OptionManager.OpeningSceneName;
     public const string ManagerName = "OpeningManeger";
     public const string EpisodeCanvasName = "CanvasEpisode";
+    public const string StartName = "ButtonStart";
+    public const string ReturnTitleName = "ButtonReturnTitle";
 
     public const int TitleOrder = 0;
     public const int EpisodeOrder = 20;
@@ -51,7 +53,7 @@ public static class OpeningScene
 
         BuildExplanation(canvas, opening, res);
 
-        var start = EpisodeUi.Labelled(canvas, "ButtonStart", new Vector2(0f, -260f), new Vector2(420f, 120f), res.LoadSprite("Images/Ui/Title/ButtonStart"),
+        var start = EpisodeUi.Labelled(canvas, StartName, new Vector2(0f, -260f), new Vector2(420f, 120f), res.LoadSprite("Images/Ui/Title/ButtonStart"),
             "スタート", 48f, 0f, opening.MoveMainScene);
         // It blinks cyan and white, so it starts white and its button is a deep pink under it.
         var startLabel = start.Owner.FindChild("Text")!;
@@ -132,7 +134,7 @@ public static class OpeningScene
         UiBuild.Text(menu, "TextEpisodeHint", new Vector2(0f, 410f), new Vector2(600f, 90f), EpisodeHint, 26f, MainSceneUi.TextDark).RaycastTarget = false;
 
         EpisodeUi.Buttons(menu, reader, new Vector2(0f, 270f), 150f, 1f, namesShown);
-        UiBuild.Button(menu, "ButtonReturnTitle", new Vector2(-270f, 524f), new Vector2(96f), res.LoadSprite("Images/Ui/Title/ButtonReturnTitle"), reader.ReturnTitle);
+        UiBuild.Button(menu, ReturnTitleName, new Vector2(-270f, 524f), new Vector2(96f), res.LoadSprite("Images/Ui/Title/ButtonReturnTitle"), reader.ReturnTitle);
         UiBuild.FocusScreen(menu, () => UiBuild.PressableNamed(menu, EpisodeUi.FirstButtonName));
         menu.SetActive(false);
         return menu;

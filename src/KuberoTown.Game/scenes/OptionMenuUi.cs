@@ -11,6 +11,8 @@ namespace KuberoTown.Game;
 public static class OptionMenuUi
 {
     public const string CanvasOptionName = "CanvasOption";
+    public const string ButtonOptionName = "ButtonOption";
+    public const string ResumeName = "ButtonResume";
     public const string CanvasLoadingName = "CanvasLoading";
     public const int SortOrder = 40;
     public const int LoadingSortOrder = 60;
@@ -36,7 +38,7 @@ public static class OptionMenuUi
 
         // The gear in the top right corner of the HUD, beside the counters.
         var gearCanvas = UiBuild.Canvas(scene, "CanvasOptionButton", MainSceneUi.HudOrder);
-        UiBuild.Button(gearCanvas, "ButtonOption", new Vector2(300, 590), new Vector2(96, 96), res.LoadSprite("Images/Ui/Hud/ButtonOption"), manager.PushOption);
+        UiBuild.Button(gearCanvas, ButtonOptionName, new Vector2(300, 590), new Vector2(96, 96), res.LoadSprite("Images/Ui/Hud/ButtonOption"), manager.PushOption);
 
         var canvas = UiBuild.Canvas(scene, CanvasOptionName, SortOrder);
         var dim = UiBuild.Fill(canvas, "Dim");
@@ -61,7 +63,7 @@ public static class OptionMenuUi
 
         var button = res.LoadSprite("Images/Ui/Option/Button");
         var cyan = res.LoadSprite("Images/Ui/Option/ButtonCyan");
-        var resume = Labelled(canvas, "ButtonResume", new Vector2(0, RowY(0)), new Vector2(440, 76), button, "ゲームにもどる", 34, manager.PushReStart);
+        var resume = Labelled(canvas, ResumeName, new Vector2(0, RowY(0)), new Vector2(440, 76), button, "ゲームにもどる", 34, manager.PushReStart);
         Labelled(canvas, "ButtonReload", new Vector2(-150, RowY(1)), new Vector2(280, 68), cyan, "リスタート", 30, manager.LoadMainSceneStart);
         Labelled(canvas, "ButtonTitle", new Vector2(150, RowY(1)), new Vector2(280, 68), cyan, "タイトルへ", 30, manager.PushOpening);
         // The label starts right of the picture's play icon (x 26..86 of 460).

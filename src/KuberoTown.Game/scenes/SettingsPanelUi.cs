@@ -10,6 +10,7 @@ namespace KuberoTown.Game;
 public static class SettingsPanelUi
 {
     public const string CanvasSettingsName = "CanvasSettings";
+    public const string CloseName = "ButtonSettingsClose";
     public const int SortOrder = OptionMenuUi.SortOrder + 5;
 
     private static readonly Color Dark = new(0.23f, 0.16f, 0.16f);
@@ -48,7 +49,7 @@ public static class SettingsPanelUi
         panel._reduceFlashes = ToggleRow(canvas, "ToggleReduceFlashes", new Vector2(0, -104), "フラッシュをおさえる", res);
         panel._languageText = LanguageRow(canvas, "ButtonLanguage", new Vector2(0, -196), panel.PushLanguage, res);
 
-        var close = OptionMenuUi.Labelled(canvas, "ButtonSettingsClose", new Vector2(0, -292), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
+        var close = OptionMenuUi.Labelled(canvas, CloseName, new Vector2(0, -292), new Vector2(380, 92), res.LoadSprite("Images/Ui/Option/Button"),
             "とじる", 36, panel.PushSettingsClose);
         // Which build this is, small at the foot, for a player telling of a fault.
         UiBuild.Text(canvas, "TextVersion", new Vector2(0, -356), new Vector2(460, 30), GameVersion.Shown, 22, Dark).RaycastTarget = false;

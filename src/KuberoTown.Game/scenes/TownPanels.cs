@@ -37,13 +37,13 @@ public static class TownPanels
             Place(scene, $"ButtonSpecial_{k}", (l, s) => l.Rect.AnchoredPosition = SlotAt(slot, s));
         }
 
-        Place(scene, "ButtonOption", (l, s) => l.Rect.AnchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f + s.PanelWidth - Margin - 48f, Top - 64f));
+        Place(scene, OptionMenuUi.ButtonOptionName, (l, s) => l.Rect.AnchoredPosition = new Vector2(Canvas.ReferenceWidth / 2f + s.PanelWidth - Margin - 48f, Top - 64f));
         for (var c = 0; c < WardrobeUi.ButtonNames.Count; c++)
         {
             var category = c;
             Place(scene, WardrobeUi.ButtonNames[c], (l, s) => l.Rect.AnchoredPosition = WardrobeButtonAt(category, s));
         }
-        Place(scene, "PadBase", (l, s) =>
+        Place(scene, MainScene.PadBaseName, (l, s) =>
         {
             var scale = MathF.Min(1f, (s.PanelWidth - 2f * Margin) / PadSize);
             l.Owner.LocalScale = new Vector3(scale, scale, 1f);

@@ -70,12 +70,12 @@ public abstract class ItemExchange_Medal : Component
             if (n == SpecialItems.Runaway)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, runaways: 1);
-                SetCounterText("TextRunaway", n, World.Run.Runaway);
+                SetCounterText(MainSceneUi.RunawayCountName, n, World.Run.Runaway);
             }
             else if (n == SpecialItems.DoorKey)
             {
                 Wallet.Change(World, medals: -NeedMedalValue, keys: 1);
-                SetCounterText("TextKey", n, World.Run.Key);
+                SetCounterText(MainSceneUi.KeyCountName, n, World.Run.Key);
             }
             else Wallet.Show(World);
             GuidePopup.Show(popup, OwnSprite, SpecialItems.Name(n) + ShopKit.Get);

@@ -14,6 +14,7 @@ public static class WardrobeUi
     public const string ButtonsCanvasName = "CanvasItemButtons";
     public const string PanelCanvasName = "CanvasItem";
     public const string PanelName = "ItemPanel";
+    public const string CancelName = "ButtonCancel";
     public static readonly IReadOnlyList<string> ButtonNames = new[] { "ButtonFace", "ButtonTops", "ButtonBottoms" };
 
     // Where the town's item buttons stand: a column at the right edge, clear of the pad and the banner.
@@ -112,7 +113,7 @@ public static class WardrobeUi
         ui._allowImageObj = arrow.Owner;
         arrow.Owner.SetActive(false);
 
-        UiBuild.Button(panel, "ButtonCancel", new Vector2(300f, 580f), new Vector2(96f), res.LoadSprite("Images/Ui/Wardrobe/ButtonCancel"))
+        UiBuild.Button(panel, CancelName, new Vector2(300f, 580f), new Vector2(96f), res.LoadSprite("Images/Ui/Wardrobe/ButtonCancel"))
             .OnClick += ui.PushCancelButton;
 
         var screen = UiBuild.FocusScreen(panel, ui.WornToggle);
@@ -140,7 +141,7 @@ public static class WardrobeUi
             WideLayout.Zoomed(panel.FindChild(name)!, FigureMiddle, s => new Vector2(-s.Rect.Width / 4f, 250f), Zoom);
         foreach (var name in new[] { "SheetArea", "CategoryBar" })
             WideLayout.Zoomed(panel.FindChild(name)!, ListMiddle, s => new Vector2(s.Rect.Width / 4f, -40f), Zoom);
-        WideLayout.On(panel.FindChild("ButtonCancel")!, (l, s) => l.Rect.AnchoredPosition = new Vector2(s.Rect.Width / 2f - 70f, 570f));
+        WideLayout.On(panel.FindChild(CancelName)!, (l, s) => l.Rect.AnchoredPosition = new Vector2(s.Rect.Width / 2f - 70f, 570f));
     }
 
     /// <summary>As large as half the screen holds the list, at most half again its size.</summary>

@@ -21,6 +21,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
 
     private SceneObject? _playerObj;
     private Vector2 _myPosition;
+    private float _myTurn;
 
     public GirlGroup_Boss_3() : base("？？？イケメン", new[]
     {
@@ -40,6 +41,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     {
         _playerObj = Heroine.In(Scene);
         _myPosition = Owner.Position2;
+        _myTurn = Owner.Rotation;
         LoadImages();
         if (BossIsDown(3)) Destroy(Owner);
     }
@@ -107,9 +109,8 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
             World.Tweens.Fade(group, 0f, FlashSeconds).SetRealTime();
         }
         foreach (var fan in Scene.FindAllWithTag(GroupTag))
-            fan.GetComponent<GirlGroup_Boss_3>()?.RandomShock();
+            fan.GetComponent<GirlGroup_Boss_3>()?.Shaken();
         GirlScenes.ResumeGame(World);
-        World.Tweens.DelayedCall(PassableSeconds, () => SetPassable(false), realTime: true).SetLink(Owner);
         StartChase();
     }
 
@@ -126,9 +127,25 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
         }
     }
 
-    /// <summary>A jolt up, down, or a tilt either way, drawn evenly.</summary>
+    /// <summary>
+    /// Jolted with the ring, and solid again a second later if she let the heroine through:
+    /// two fans touched at once both let her in, though only one has her say.
+    /// </summary>
+    private void Shaken()
+    {
+        RandomShock();
+        if (GetComponent<BoxCollider>() is not { IsTrigger: true }) return;
+        World.Tweens.DelayedCall(PassableSeconds, () => SetPassable(false), realTime: true).SetLink(Owner);
+    }
+
+    /// <summary>
+    /// A jolt up, down, or a tilt either way, drawn evenly, from her own place: jolts one after
+    /// another must not walk her into the ring, where the heroine stands to fight, or out of it.
+    /// </summary>
     public void RandomShock()
     {
+        ReturnMyPostion();
+        TurnTo(_myTurn);
         var p = Owner.Position2;
         switch (World.Random.Range(0, 4))
         {

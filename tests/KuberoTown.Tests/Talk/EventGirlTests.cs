@@ -318,6 +318,46 @@ public class EventGirlTests
     }
 
     [Fact]
+    public void Push_after_push_each_fan_is_jolted_from_her_own_place_and_never_walks_off_into_the_ring()
+    {
+        using var town = new GirlTown(special: "2,4", realMaps: true);
+        town.Script("teleport 24.8 33.0\nframes 10");
+        var home = Ring(town).ToDictionary(f => f, f => (f.Position2, f.Rotation));
+        for (var push = 1; push <= 8; push++)
+        {
+            // Up from the south into whichever fan stands in front now.
+            town.Script("teleport 24.8 33.0\nframes 70\npress PadUp");
+            for (var i = 0; i < 120 && !town.TalkOpen; i++) town.Frames(1);
+            town.Script("release PadUp");
+            Assert.Equal("ちょっと！押さないで！", town.PageNow().Text);
+            town.Script("tap TalkWindow\nframes 1");
+            foreach (var (f, (at, turn)) in home)
+            {
+                var moved = f.Position2 - at;
+                var jolted = moved.X == 0f && MathF.Abs(MathF.Abs(moved.Y) - GirlGroup_Boss_3.Jolt) < 1e-4f && f.Rotation == turn;
+                var turned = moved.Length() < 1e-4f && MathF.Abs(MathF.Abs(f.Rotation - turn) - GirlGroup_Boss_3.Tilt) < 1e-3f;
+                Assert.True(jolted ^ turned, $"push {push}, fan from {at}: moved {moved}, turned {f.Rotation}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Two_fans_touched_at_once_both_let_her_through_and_both_are_solid_again_a_second_later()
+    {
+        using var town = new GirlTown(special: "2,4", realMaps: true);
+        town.Script("teleport 24.8 33.0\nframes 10");
+        // Under the corner where the bottom fan and her west neighbour meet: both touched in one step.
+        town.Script("teleport 24.45 34.3\nframes 2");
+        var passable = Ring(town).Where(f => f.GetComponent<BoxCollider>()!.IsTrigger).ToList();
+        Assert.Equal(2, passable.Count);
+        Assert.Equal("ちょっと！押さないで！", town.PageNow().Text);
+        town.Script("tap TalkWindow\nframes 1");
+        town.Script("teleport 24.8 33.0");
+        town.Seconds(1.05f);
+        Assert.All(passable, f => Assert.False(f.GetComponent<BoxCollider>()!.IsTrigger, $"the fan at {f.Position2} stays passable"));
+    }
+
+    [Fact]
     public void A_man_bumped_into_the_ring_jolts_it_walks_into_the_heroine_and_starts_the_chase_without_a_talk()
     {
         using var town = new GirlTown(realMaps: true);

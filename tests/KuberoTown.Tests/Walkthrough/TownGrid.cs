@@ -4,7 +4,12 @@ using KuberoTown.Game;
 namespace KuberoTown.Walkthrough;
 
 /// <summary>A box of the world that her body may not overlap (a wall, a stand, a girl).</summary>
-public readonly record struct Box(Vector2 Centre, Vector2 Size);
+public readonly record struct Box(Vector2 Centre, Vector2 Size, float Rotation = 0f)
+{
+    /// <summary>Whether <paramref name="p"/> lies inside the box grown by <paramref name="margin"/> on every side.</summary>
+    public bool Covers(Vector2 p, float margin) =>
+        MathF.Abs(p.X - Centre.X) < Size.X / 2 + margin && MathF.Abs(p.Y - Centre.Y) < Size.Y / 2 + margin;
+}
 
 /// <summary>A round place to keep away from (a red man where he is or will be soon).</summary>
 public readonly record struct Keep(Vector2 Centre, float Radius);
@@ -86,28 +91,43 @@ public sealed class TownGrid
     {
         var hx = size.X / 2 + half;
         var hy = size.Y / 2 + half;
+        Mark(cells, centre, hx, hy, d => MathF.Abs(d.X) < hx && MathF.Abs(d.Y) < hy);
+    }
+
+    /// <summary>
+    /// Marks the cells where her square of <paramref name="half"/> would overlap the turned box:
+    /// its corners stick out past the upright box, its sides lie well inside the bounding one.
+    /// </summary>
+    private static void BlockTurned(bool[] cells, Box box, float half)
+    {
+        var extent = Extent(box.Size, box.Rotation);
+        var (s, c) = MathF.SinCos(box.Rotation * MathF.PI / 180f);
+        Vector2 u = new(c, s), v = new(-s, c);
+        var hx = extent.X / 2 + half;
+        var hy = extent.Y / 2 + half;
+        // Separating axes: hers (x, y) and the box's own (u, v).
+        var hu = box.Size.X / 2 + half * (MathF.Abs(u.X) + MathF.Abs(u.Y));
+        var hv = box.Size.Y / 2 + half * (MathF.Abs(v.X) + MathF.Abs(v.Y));
+        Mark(cells, box.Centre, hx, hy, d => MathF.Abs(d.X) < hx && MathF.Abs(d.Y) < hy
+            && MathF.Abs(Vector2.Dot(d, u)) < hu && MathF.Abs(Vector2.Dot(d, v)) < hv);
+    }
+
+    private static void BlockRound(bool[] cells, Keep keep)
+    {
+        var r = keep.Radius;
+        Mark(cells, keep.Centre, r, r, d => d.LengthSquared() < r * r);
+    }
+
+    /// <summary>Marks the cells within <paramref name="hx"/>, <paramref name="hy"/> of <paramref name="centre"/> whose offset from it <paramref name="inside"/> takes.</summary>
+    private static void Mark(bool[] cells, Vector2 centre, float hx, float hy, Func<Vector2, bool> inside)
+    {
         var i0 = Math.Max(0, (int)MathF.Floor((centre.X - hx - X0) / Cell));
         var i1 = Math.Min(Width - 1, (int)MathF.Ceiling((centre.X + hx - X0) / Cell));
         var j0 = Math.Max(0, (int)MathF.Floor((centre.Y - hy - Y0) / Cell));
         var j1 = Math.Min(Height - 1, (int)MathF.Ceiling((centre.Y + hy - Y0) / Cell));
         for (var j = j0; j <= j1; j++)
             for (var i = i0; i <= i1; i++)
-            {
-                var p = CentreOf(i, j);
-                if (MathF.Abs(p.X - centre.X) < hx && MathF.Abs(p.Y - centre.Y) < hy) cells[j * Width + i] = true;
-            }
-    }
-
-    private static void BlockRound(bool[] cells, Keep keep)
-    {
-        var r = keep.Radius;
-        var i0 = Math.Max(0, (int)MathF.Floor((keep.Centre.X - r - X0) / Cell));
-        var i1 = Math.Min(Width - 1, (int)MathF.Ceiling((keep.Centre.X + r - X0) / Cell));
-        var j0 = Math.Max(0, (int)MathF.Floor((keep.Centre.Y - r - Y0) / Cell));
-        var j1 = Math.Min(Height - 1, (int)MathF.Ceiling((keep.Centre.Y + r - Y0) / Cell));
-        for (var j = j0; j <= j1; j++)
-            for (var i = i0; i <= i1; i++)
-                if (Vector2.DistanceSquared(CentreOf(i, j), keep.Centre) < r * r) cells[j * Width + i] = true;
+                if (inside(CentreOf(i, j) - centre)) cells[j * Width + i] = true;
     }
 
     /// <summary>
@@ -117,9 +137,14 @@ public sealed class TownGrid
     public List<Vector2>? Path(Vector2 from, Vector2 to, float near, IEnumerable<Box> boxes, IEnumerable<Keep> keeps)
     {
         var blocked = (bool[])_walls.Clone();
-        foreach (var b in boxes) Block(blocked, b.Centre, b.Size, Half);
+        foreach (var b in boxes)
+            if (b.Rotation == 0f) Block(blocked, b.Centre, b.Size, Half);
+            else BlockTurned(blocked, b, Half);
         foreach (var k in keeps) BlockRound(blocked, k);
         if (Index(from) is not int start) return null;
+        // Pressed into a corner her centre may sit in a wall's band with walls on all four
+        // sides of its cell: start from the nearest open cell instead.
+        if (_walls[start] && NearestOpen(start) is int clear) start = clear;
         // Free her own neighbourhood: a man who has just walked into her must not wall her in.
         var (si, sj) = (start % Width, start / Width);
         for (var dj = -2; dj <= 2; dj++)
@@ -184,6 +209,21 @@ public sealed class TownGrid
             if (last || Turns(cells[c - 1], cells[c], cells[c + 1])) corners.Add(CentreOf(cells[c] % Width, cells[c] / Width));
         }
         return corners;
+    }
+
+    private int? NearestOpen(int cell)
+    {
+        var (ci, cj) = (cell % Width, cell / Width);
+        int? best = null;
+        var bestD = int.MaxValue;
+        for (var dj = -3; dj <= 3; dj++)
+            for (var di = -3; di <= 3; di++)
+            {
+                var (i, j) = (ci + di, cj + dj);
+                if (Wall(i, j) || di * di + dj * dj >= bestD) continue;
+                (best, bestD) = (j * Width + i, di * di + dj * dj);
+            }
+        return best;
     }
 
     private static bool Turns(int a, int b, int c) => b - a != c - b;

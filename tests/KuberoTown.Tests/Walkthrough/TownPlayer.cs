@@ -13,8 +13,9 @@ public sealed class StageFailed(string stage, string why) : Exception($"walkthro
 
 /// <summary>
 /// A player of the real game in this process: the pad, Space-like taps on the talk window and
-/// taps on visible buttons, nothing else. It reads the screen the way a player does: where she
-/// stands, what is around her, the HUD, the talk window.
+/// taps on visible buttons, nothing else; or, with keys alone, the direction keys for the pad
+/// and the focus walked to each button by the arrows and pressed. It reads the screen the way a
+/// player does: where she stands, what is around her, the HUD, the talk window, the focus.
 /// </summary>
 public sealed class TownPlayer : IDisposable
 {
@@ -33,8 +34,10 @@ public sealed class TownPlayer : IDisposable
     public static readonly bool DebugRed = Environment.GetEnvironmentVariable("KT_WALK_RED") is "1";
     private readonly bool _ownSaveDir;
 
-    public TownPlayer(int seed, string? saveDir = null)
+    public TownPlayer(int seed, Controls controls = Controls.Pointer, string? saveDir = null)
     {
+        Controls = controls;
+        _keys = KeySet.Of(controls);
         _ownSaveDir = saveDir is null;
         SaveDir = saveDir ?? Directory.CreateTempSubdirectory("kt-walk-").FullName;
         ContentRoot = KuberoTown.Program.ContentRoot();
@@ -44,7 +47,15 @@ public sealed class TownPlayer : IDisposable
         Boot.Register(World);
         World.LoadSceneNow(OpeningScene.Name);
         Grid = TownGrid.FromContent(ContentRoot);
+        World.Input.Handled += e => _inputs.Add(e.Kind is HandledInputKind.KeyDown or HandledInputKind.KeyUp ? "key " + e.Name : $"{e.Kind.ToString().ToLowerInvariant()} {e.Name}");
     }
+
+    public Controls Controls { get; }
+    private readonly KeySet? _keys;
+    private readonly HashSet<string> _inputs = new();
+
+    /// <summary>Every input the game handled, as "key NAME", "tap NAME", "press NAME" …, once each.</summary>
+    public IReadOnlySet<string> InputsUsed => _inputs;
 
     public World World { get; }
     public string SaveDir { get; }
@@ -125,16 +136,36 @@ public sealed class TownPlayer : IDisposable
 
     // ---------------------------------------------------------------- inputs
 
+    /// <summary>Presses a button on screen: a tap, or with keys the focus walked to it and confirmed.</summary>
     public void Tap(string name)
     {
         if (!Active(name)) throw Fail($"the button '{name}' is not on screen");
+        if (_keys is not null)
+        {
+            // NO and the wardrobe's close are the back key's, as a player answers and leaves.
+            if (name is "ButtonNo" or "ButtonCancel") Key(_keys.Back);
+            else Choose(name, _keys);
+            return;
+        }
         World.Input.Tap(name);
         World.DispatchInput();
+    }
+
+    /// <summary>Next page of the talk window (or the epilogue): a tap on it, or the confirm key with nothing focused.</summary>
+    public void NextPage(string window)
+    {
+        if (_keys is null) Tap(window);
+        else Key(_keys.Confirm);
     }
 
     public void Hold(string pad)
     {
         if (_held == pad) return;
+        if (_keys is not null)
+        {
+            HoldKey(pad, _keys);
+            return;
+        }
         if (_held is not null && Active(_held)) World.Input.Release(_held);
         _held = null;
         if (!Active(pad)) return;
@@ -147,9 +178,105 @@ public sealed class TownPlayer : IDisposable
     public void LetGo()
     {
         if (_held is null) return;
-        if (Active(_held)) World.Input.Release(_held);
+        if (_keys is not null) KeyUp(_keys.OfPad(_held));
+        else if (Active(_held)) World.Input.Release(_held);
         World.DispatchInput();
         _held = null;
+    }
+
+    // ---------------------------------------------------------------- keys alone
+
+    /// <summary>The control the keys' focus is on, as `dump` shows it; null when nothing has it.</summary>
+    public string? Focus => World.Scene is { } scene ? World.Input.Focus.Current(scene)?.Owner.Name : null;
+
+    private const int FocusSteps = 24;
+
+    /// <summary>
+    /// Walks the focus to <paramref name="name"/> by the arrow towards it (by where the two stand,
+    /// as `dump NAME` gives them), then presses it. In the town the HUD takes the focus first by
+    /// its key; a screen's first focus may come a moment after it shows.
+    /// </summary>
+    private void Choose(string name, KeySet keys)
+    {
+        var askedHud = false;
+        var steps = 0;
+        var waited = 0;
+        while (Focus is var focus && focus != name)
+        {
+            // A talk opened over the button (a stand she stands on asks again) holds the keys:
+            // a pointer's tap would land on nothing, the keys read it away first.
+            if (TalkOpen && name is not ("ButtonYes" or "ButtonNo"))
+            {
+                ReadTalk(yes: false);
+                continue;
+            }
+            if (focus is null)
+            {
+                if (InTown && !askedHud && !TalkOpen)
+                {
+                    askedHud = true;
+                    Key(keys.Hud);
+                }
+                else if (++waited > 300) throw Fail($"nothing took the focus in 5 s on the way to '{name}'");
+                else Frames(1);
+                continue;
+            }
+            if (++steps > FocusSteps) throw Fail($"the keys did not bring the focus to '{name}' in {FocusSteps} steps (it is on '{focus}')");
+            var moved = false;
+            foreach (var arrow in Toward(focus, name, keys))
+            {
+                Key(arrow);
+                if (Focus != focus) { moved = true; break; }
+            }
+            if (!moved) throw Fail($"no arrow moves the focus from '{focus}' towards '{name}'");
+        }
+        Key(keys.Confirm);
+    }
+
+    /// <summary>The arrows that lead from one control towards another, the longer way first.</summary>
+    private IEnumerable<string> Toward(string from, string to, KeySet keys)
+    {
+        var d = (Find(to)?.Position2 ?? Vector2.Zero) - (Find(from)?.Position2 ?? Vector2.Zero);
+        var across = d.X >= 0 ? keys.Right : keys.Left;
+        var upDown = d.Y >= 0 ? keys.Up : keys.Down;
+        var (first, second) = MathF.Abs(d.X) >= MathF.Abs(d.Y) ? (across, upDown) : (upDown, across);
+        yield return first;
+        if (MathF.Abs(MathF.Abs(d.X) >= MathF.Abs(d.Y) ? d.Y : d.X) > 0.5f) yield return second;
+    }
+
+    private void HoldKey(string pad, KeySet keys)
+    {
+        // The HUD holding the focus turns the arrows into its own: give the walk back first.
+        if (Focus is { } focused && InTown && !TalkOpen)
+        {
+            Key(keys.Hud);
+            if (Focus is not null) throw Fail($"the focus stays on '{focused}' after {keys.Hud}: she cannot walk");
+        }
+        if (_held is not null) KeyUp(keys.OfPad(_held));
+        _held = null;
+        if (!Active(pad)) return;
+        KeyDown(keys.OfPad(pad));
+        _held = pad;
+    }
+
+    private void KeyDown(string key)
+    {
+        World.Input.KeyDown(key);
+        World.DispatchInput();
+    }
+
+    private void KeyUp(string key)
+    {
+        World.Input.KeyUp(key);
+        World.DispatchInput();
+    }
+
+    /// <summary>A key pressed and let go, then a frame for what it opened.</summary>
+    private void Key(string key)
+    {
+        KeyDown(key);
+        KeyUp(key);
+        Frames(1);
     }
 
     /// <summary>A touch of the pad and off again: she stands, and her bursts start from now.</summary>
@@ -276,7 +403,7 @@ public sealed class TownPlayer : IDisposable
                 if (talk.Page != _lastPage || talk.Text != _lastText) Trace?.WriteLine($"  talk [{Flat(talk.Name)}] {Flat(talk.Text)}");
                 (_lastPage, _lastText) = (talk.Page, talk.Text);
                 if (talk.YesNo) Tap(yes ? "ButtonYes" : "ButtonNo");
-                else if (Active(Talk_UI.TalkWindowName)) Tap(Talk_UI.TalkWindowName);
+                else if (Active(Talk_UI.TalkWindowName)) NextPage(Talk_UI.TalkWindowName);
                 Frames(1);
             }
             else
@@ -321,7 +448,7 @@ public sealed class TownPlayer : IDisposable
     // ---------------------------------------------------------------- walking
 
     /// <summary>Solid things of the scene now, other than the chunks' walls, her own body and <paramref name="except"/>.</summary>
-    public List<Box> Obstacles(SceneObject? except, IReadOnlyList<SceneObject>? passing = null, bool pushMen = false)
+    public List<Box> Obstacles(SceneObject? except, bool pushMen = false)
     {
         var boxes = new List<Box>();
         var me = Heroine;
@@ -329,19 +456,36 @@ public sealed class TownPlayer : IDisposable
         {
             if (o == me || o.Parent == me || o.Name == ChunkTemplates.CollidersName || o.Parent?.Name == ChunkTemplates.CollidersName) continue;
             if (except is not null && (o == except || IsUnder(o, except))) continue;
-            if (passing is not null && passing.Contains(o)) continue;
+            // A girl she pushed lets her through only while her box is a trigger, which the
+            // loop below skips anyway: once solid again she stands in the way like any other.
             if (IsRed(o)) continue;
-            // Ordinary men wander and give way when pushed: only the ones beside her count.
-            if (o.Tag == "Ally" && (pushMen || Vector2.Distance(o.Position2, Me) > 1.6f)) continue;
+            // Ordinary men wander and give way when pushed: only the ones beside her count. One
+            // who has stopped for good where he touched her (a static body) gives way to nobody.
+            if (o.Tag == "Ally" && (pushMen || (!StoppedForGood(o) && Vector2.Distance(o.Position2, Me) > 1.6f))) continue;
             foreach (var c in o.Components)
             {
                 if (c is not BoxCollider box || box.IsTrigger || !box.Enabled) continue;
                 var centre = o.TransformPoint(new Vector3(box.Offset, 0f));
                 var scale = o.LossyScale;
-                boxes.Add(new Box(new Vector2(centre.X, centre.Y), new Vector2(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y))));
+                var size = new Vector2(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y));
+                // A fan of the ring tilted by a jolt stands turned.
+                boxes.Add(new Box(new Vector2(centre.X, centre.Y), size, o.Rotation));
             }
         }
         return boxes;
+    }
+
+    private static bool StoppedForGood(SceneObject man) => man.GetComponent<Body>() is not { Type: BodyType.Dynamic };
+
+    /// <summary>She stands still until her stars have felled <paramref name="man"/>, while no red man is in their reach.</summary>
+    private void Fell(SceneObject man)
+    {
+        LetGo();
+        for (var i = 0; i < 60 * 8 && SceneObject.Alive(man) && !man.IsDestroyPending && !TalkOpen && !World.Run.IsDead && StarThreat(Me) >= 2.9f; i++)
+        {
+            Frames(1);
+            KeepBursting();
+        }
     }
 
     private static bool IsUnder(SceneObject o, SceneObject parent)
@@ -356,17 +500,18 @@ public sealed class TownPlayer : IDisposable
     /// which then does not count as an obstacle) until <paramref name="done"/> holds. Talks that
     /// open on the way are read; a catch is survived and the walk goes on.
     /// </summary>
-    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true, IReadOnlyList<SceneObject>? passing = null) =>
-        Walk(what, to, near, target, done, maxSeconds, keepOffRed, passing, must: true);
+    public void WalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 150f, bool keepOffRed = true) =>
+        Walk(what, to, near, target, done, maxSeconds, keepOffRed, must: true);
 
     /// <summary>As <see cref="WalkTo"/>, but gives up quietly: false when she did not get there.</summary>
-    public bool TryWalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 30f, IReadOnlyList<SceneObject>? passing = null) =>
-        Walk(what, to, near, target, done, maxSeconds, keepOffRed: true, passing, must: false);
+    public bool TryWalkTo(string what, Vector2 to, float near = 0.15f, SceneObject? target = null, Func<bool>? done = null, float maxSeconds = 30f) =>
+        Walk(what, to, near, target, done, maxSeconds, keepOffRed: true, must: false);
 
-    private bool Walk(string what, Vector2 to, float near, SceneObject? target, Func<bool>? done, float maxSeconds, bool keepOffRed, IReadOnlyList<SceneObject>? passing, bool must)
+    private bool Walk(string what, Vector2 to, float near, SceneObject? target, Func<bool>? done, float maxSeconds, bool keepOffRed, bool must)
     {
         // The grid's cells are 0.1 wide: a goal closer than that may have no cell.
         near = MathF.Max(near, 0.08f);
+        var passingBy = done is null && target is null;
         done ??= () => Vector2.Distance(Me, to) <= near + 0.06f;
         var deadline = FramesRun + (long)(maxSeconds * 60);
         var noPath = 0;
@@ -384,8 +529,25 @@ public sealed class TownPlayer : IDisposable
             var goal = target is not null && SceneObject.Alive(target) ? target.Position2 : to;
             var keeps = keepOffRed ? RedKeeps() : [];
             // Ordinary men give way when pushed: if they close the way, walk through them.
-            var path = Grid.Path(Me, goal, near, Obstacles(target, passing), keeps)
-                ?? Grid.Path(Me, goal, near, Obstacles(target, passing, pushMen: true), keeps);
+            var obstacles = Obstacles(target);
+            var path = Grid.Path(Me, goal, near, obstacles, keeps);
+            if (path is null && Grid.Path(Me, goal, near, Obstacles(target, pushMen: true), keeps) is { } pushing)
+            {
+                // Only men close the way. One stopped for good there goes when her stars fell him.
+                if (Live().Where(o => o.Tag == "Ally" && o != target && StoppedForGood(o) && Vector2.Distance(o.Position2, Me) < 2f)
+                        .MinBy(o => Vector2.Distance(o.Position2, Me)) is { } man && StarThreat(Me) >= 2.9f)
+                {
+                    Fell(man);
+                    continue;
+                }
+                path = pushing;
+            }
+            // A man who stopped for good on a place she only passes by: beside him will do.
+            if (path is null && passingBy && near < 1.2f && obstacles.Any(b => b.Covers(goal, TownGrid.Half)))
+            {
+                near = MathF.Max(near, 1.2f);
+                continue;
+            }
             if (path is null)
             {
                 // Nothing open now: keep out of the way of whatever is coming and look again.
@@ -423,17 +585,33 @@ public sealed class TownPlayer : IDisposable
     {
         var pads = new[] { ("PadUp", Vector2.UnitY), ("PadDown", -Vector2.UnitY), ("PadLeft", -Vector2.UnitX), ("PadRight", Vector2.UnitX) };
         var going = pads.FirstOrDefault(p => p.Item1 == _held).Item2;
+        // A man come courting her stands in the way and pushes back: standing, her stars fell him.
+        if (Live().FirstOrDefault(o => o.Tag == "Ally" && Vector2.Distance(o.Position2, Me) < 1f && Vector2.Dot(o.Position2 - Me, going) > 0f) is { } man
+            && StarThreat(Me) >= 2.9f)
+        {
+            Fell(man);
+            return;
+        }
         var boxes = Obstacles(null);
         var away = boxes.Count == 0 ? Vector2.Zero : Me - boxes.MinBy(b => Vector2.DistanceSquared(b.Centre, Me)).Centre;
         var order = pads.Where(p => going == Vector2.Zero || Vector2.Dot(p.Item2, going) < 0.5f)
             .OrderBy(p => MathF.Abs(Vector2.Dot(p.Item2, going))).ThenByDescending(p => Vector2.Dot(p.Item2, away))
             .Select(p => p.Item1);
+        var ahead = pads.FirstOrDefault(p => p.Item1 == _held).Item1;
         foreach (var pad in order)
         {
             var from = Me;
             Hold(pad);
             Frames(10);
-            if (Vector2.Distance(Me, from) > 0.08f) break;
+            if (Vector2.Distance(Me, from) <= 0.08f) continue;
+            // Slid along the corner as far as it lets her: on the way she was going from there,
+            // or the next path leads her back to the same corner.
+            if (ahead is not null && Vector2.Dot(pads.First(p => p.Item1 == pad).Item2, going) == 0f)
+            {
+                Hold(ahead);
+                Frames(15);
+            }
+            break;
         }
         LetGo();
     }

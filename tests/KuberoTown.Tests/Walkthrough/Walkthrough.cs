@@ -13,8 +13,8 @@ public sealed record StageSummary(string Stage, float GameSeconds, int Money, in
         Stage, (int)GameSeconds / 60, (int)GameSeconds % 60, Money, Medals, RunawayLeft, MenWon, NewItems.Length > 0 ? "+ " + NewItems : "");
 }
 
-/// <summary>How a whole play went: the route, the catches, the epilogue read, the scene it ended in.</summary>
-public sealed record WalkthroughResult(List<StageSummary> Summary, int Catches, int GameOvers, int EpiloguePages, string LastScene);
+/// <summary>How a whole play went: the route, the catches, the epilogue read, the scene it ended in, the inputs it took.</summary>
+public sealed record WalkthroughResult(List<StageSummary> Summary, int Catches, int GameOvers, int EpiloguePages, string LastScene, IReadOnlySet<string> Inputs);
 
 /// <summary>
 /// The whole game from a new save: earn, buy, dress, win the five legendary men, take the last
@@ -33,13 +33,13 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
 
     public List<StageSummary> Summary { get; } = new();
 
-    public static WalkthroughResult Play(int seed, TextWriter? log = null)
+    public static WalkthroughResult Play(int seed, TextWriter? log = null, Controls controls = Controls.Pointer)
     {
-        using var player = new TownPlayer(seed) { Trace = Environment.GetEnvironmentVariable("KT_WALK_TRACE") is "1" ? log : null };
+        using var player = new TownPlayer(seed, controls) { Trace = Environment.GetEnvironmentVariable("KT_WALK_TRACE") is "1" ? log : null };
         var walk = new Walkthrough(player, log);
         walk.Run();
         log?.WriteLine(FormattableString.Invariant($"caught {player.Catches} times ({player.GameOvers} game overs); epilogue of {player.Epilogue} pages; {player.FramesRun} frames"));
-        return new WalkthroughResult(walk.Summary, player.Catches, player.GameOvers, player.Epilogue, player.Scene.Name);
+        return new WalkthroughResult(walk.Summary, player.Catches, player.GameOvers, player.Epilogue, player.Scene.Name, player.InputsUsed);
     }
 
     public void Run()
@@ -228,30 +228,61 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         p.WalkTo("out of the yard's west gate", new Vector2(29.5f, 14.6f), near: 0.2f);
     }
 
+    private static readonly Vector2 StationFront = new(25f, 31.5f), RingFoot = new(25f, 33.5f);
+
     private void Toru()
     {
         Wear(12);
         Wear(15);
         p.WalkTo("the square road north of the maypole", new Vector2(25f, 19.0f), near: 0.3f);
-        p.WalkTo("the station front", new Vector2(25f, 31.5f), near: 0.3f);
+        p.WalkTo("the station front", StationFront, near: 0.3f);
         Wear(24);
         var ring = p.Live().Where(o => o.HasComponent<GirlGroup_Boss_3>()).ToList();
-        var pushed = new List<SceneObject>();
         var inside = new Vector2(24.9f, 35.4f);
+        var toru = Need<Boss_3_Character>("legendary man 3");
+        // This near him she is inside the ring (its fans stand 1.8 from him), and his to fight.
+        const float inReach = 1.4f;
+        bool InRing() => p.InTown && Vector2.Distance(p.Me, toru.Position2) < inReach;
         void PushIn()
         {
-            // ぶちかまし: the girl touched jolts aside for a moment; step in behind her.
-            var girl = ring.Where(SceneObject.Alive).OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).FirstOrDefault();
-            pushed.Clear();
-            if (girl is null) return;
-            pushed.Add(girl);
-            // Done once in the ring too: a girl she has passed stands in her way from inside.
-            p.WalkTo("a girl of the fan ring", girl.Position2, near: 0.3f, target: girl,
-                done: () => p.TalkOpen || !SceneObject.Alive(girl) || Vector2.Distance(p.Me, inside) < 0.8f);
-            if (p.TalkOpen) p.ReadTalk();
+            // ぶちかまし: the girl touched jolts aside for a moment; step in behind her. The
+            // front ones first; one jolted back behind her tilted neighbours is out of reach, and
+            // one she leans on already says nothing: back off a step and bump the next.
+            var front = ring.Where(SceneObject.Alive).OrderBy(o => MathF.Abs(o.Position2.X - 25f) + o.Position2.Y).Take(3).ToList();
+            for (var bump = 0; bump < front.Count && !p.TalkOpen; bump++)
+            {
+                var next = front[bump];
+                p.TryWalkTo("a girl of the fan ring", next.Position2, near: 0.3f, target: next, maxSeconds: 4f,
+                    done: () => p.TalkOpen || !SceneObject.Alive(next));
+                if (!p.TalkOpen) StepOff(new Vector2(0f, -0.5f));
+            }
+            if (!p.TalkOpen) return;
+            p.ReadTalk();
+            // The one who lets her through, whichever she bumped on the way.
+            if (ring.FirstOrDefault(f => SceneObject.Alive(f) && f.GetComponent<BoxCollider>() is { IsTrigger: true }) is not { } girl) return;
+            // On through her while she lets her, round the tips of her tilted neighbours.
+            p.TryWalkTo("through a girl of the fan ring", inside, near: 0.3f, maxSeconds: 1.5f,
+                done: () => InRing() || girl.GetComponent<BoxCollider>() is not { IsTrigger: true });
         }
-        PushIn();
-        FightLegend<Boss_3_Character>(3, inside, through: pushed, closeEnough: 1.4f, reenter: PushIn);
+        const int pushes = 12;
+        void GetIn()
+        {
+            // She lets her through for a second: missed, out again and push again. A catch
+            // on the way takes her out of the town for a moment, which ends a walk too: where
+            // she stands decides.
+            for (var push = 0; push < pushes && !InRing(); push++)
+            {
+                if (Vector2.Distance(p.Me, inside) > 4f) p.WalkTo("the station front", StationFront, near: 0.3f);
+                PushIn();
+                if (InRing()) return;
+                p.TryWalkTo("inside the fan ring", inside, near: 0.3f, done: InRing, maxSeconds: 2f);
+                if (InRing()) return;
+                p.TryWalkTo("the foot of the fan ring", RingFoot, near: 0.2f, maxSeconds: 4f);
+            }
+            if (!InRing()) throw p.Fail($"could not get inside the fan ring in {pushes} pushes (she is at {TownPlayer.Fmt(p.Me)})");
+        }
+        GetIn();
+        FightLegend<Boss_3_Character>(3, inside, closeEnough: inReach, reenter: GetIn);
         Wear(0);
     }
 
@@ -291,7 +322,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         while (p.Active("EndingTalk"))
         {
             if (++pages > 200) throw p.Fail("the epilogue did not close");
-            p.Tap("EndingTalk");
+            p.NextPage("EndingTalk");
             p.Frames(2);
         }
         if (pages == 0) throw p.Fail($"{episode} opened no epilogue");
@@ -513,7 +544,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
     }
 
     /// <summary>Stands at <paramref name="spot"/> in his favourite outfit until he is won, reads his scene and takes his reward.</summary>
-    private void FightLegend<T>(int number, Vector2 spot, IReadOnlyList<SceneObject>? through = null, bool endsInEnding = false, float closeEnough = 0f, Action? reenter = null) where T : class
+    private void FightLegend<T>(int number, Vector2 spot, bool endsInEnding = false, float closeEnough = 0f, Action? reenter = null) where T : class
     {
         if (p.Won(number)) return;
         var man = Need<T>($"legendary man {number}");
@@ -522,9 +553,9 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
         void GoThere(bool must)
         {
             // Within reach of a man who stands still, any place will do; else his own spot.
-            if (closeEnough > 0f && !must) p.TryWalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, passing: through, done: There, maxSeconds: 20f);
-            else if (closeEnough > 0f) p.WalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, passing: through, done: There);
-            else p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, done: There);
+            if (closeEnough > 0f && !must) p.TryWalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, done: There, maxSeconds: 20f);
+            else if (closeEnough > 0f) p.WalkTo($"legendary man {number}", man.Position2, near: closeEnough - 0.15f, target: man, done: There);
+            else p.WalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, done: There);
         }
         GoThere(must: true);
         // The wardrobe stops her bursts: a touch of the pad starts them again.
@@ -541,7 +572,7 @@ public sealed class Walkthrough(TownPlayer p, TextWriter? log = null)
             else if (closeEnough > 0f && p.FramesRun - sinceHit > 60 * 12 && Vector2.Distance(p.Me, spot) > 0.2f && !p.TalkOpen && p.World.Time.TimeScale > 0f)
             {
                 sinceHit = p.FramesRun;
-                p.TryWalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, passing: through, maxSeconds: 10f);
+                p.TryWalkTo($"legendary man {number}'s fighting place", spot, near: 0.1f, maxSeconds: 10f);
                 p.StandStill();
             }
             if (p.FramesRun > until) throw p.Fail($"legendary man {number} not won in 90 s in {string.Join(",", p.Worn.Select(n => ItemNames[n]))}, standing at {TownPlayer.Fmt(p.Me)} with him at {TownPlayer.Fmt(man.Position2)}");

@@ -21,13 +21,26 @@ public class WalkthroughTests(ITestOutputHelper output)
     [RealMapsFact]
     public void Seed_10_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(10);
 
-    private void Play(int seed)
+    // The whole game by keys alone, never a pointer: the keyboard's, and a controller's.
+    [RealMapsFact]
+    public void Seed_1_plays_to_the_end_by_the_keyboard_alone() => Play(1, Controls.Keyboard);
+
+    [RealMapsFact]
+    public void Seed_2_plays_to_the_end_by_the_keyboard_alone() => Play(2, Controls.Keyboard);
+
+    [RealMapsFact]
+    public void Seed_1_plays_to_the_end_by_a_controller_alone() => Play(1, Controls.Controller);
+
+    [RealMapsFact]
+    public void Seed_2_plays_to_the_end_by_a_controller_alone() => Play(2, Controls.Controller);
+
+    private void Play(int seed, Controls controls = Controls.Pointer)
     {
         var log = new StringWriter();
         WalkthroughResult result;
         try
         {
-            result = Walkthrough.Play(seed, log);
+            result = Walkthrough.Play(seed, log, controls);
         }
         finally
         {
@@ -43,5 +56,15 @@ public class WalkthroughTests(ITestOutputHelper output)
         string[] legends = ["1-1 akito", "4-1 eisaburo across the pond", "2-4 daisuke at the eye of the yard", "4-3 toru inside the fan ring", "4-4 sho in the president's room"];
         for (var k = 0; k < legends.Length; k++)
             Assert.Equal('x', result.Summary.Single(s => s.Stage == legends[k]).MenWon[k]);
+
+        if (KeySet.Of(controls) is not { } keys)
+        {
+            Assert.Contains(result.Inputs, i => i.StartsWith("tap ", StringComparison.Ordinal));
+            return;
+        }
+        // Keys of this kind of player only, and every one of them used.
+        var others = result.Inputs.Where(i => !keys.All.Any(k => i == "key " + k)).ToList();
+        Assert.True(others.Count == 0, $"inputs other than {controls}'s keys: {string.Join(", ", others.Order())}");
+        Assert.Equal(keys.All.Select(k => "key " + k).Order(), result.Inputs.Order());
     }
 }
