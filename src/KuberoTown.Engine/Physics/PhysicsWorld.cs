@@ -1,16 +1,16 @@
 using System.Numerics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherContact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using AetherManifold = nkast.Aether.Physics2D.Collision.Manifold;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using BeginContactDelegate = nkast.Aether.Physics2D.Dynamics.BeginContactDelegate;
 using Category = nkast.Aether.Physics2D.Dynamics.Category;
 using CollisionFilterDelegate = nkast.Aether.Physics2D.Dynamics.CollisionFilterDelegate;
 using EndContactDelegate = nkast.Aether.Physics2D.Dynamics.EndContactDelegate;
-using PreSolveDelegate = nkast.Aether.Physics2D.Dynamics.PreSolveDelegate;
-using AetherManifold = nkast.Aether.Physics2D.Collision.Manifold;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using PolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
+using PreSolveDelegate = nkast.Aether.Physics2D.Dynamics.PreSolveDelegate;
 using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace KuberoTown.Engine;

@@ -27,8 +27,30 @@ public sealed class SaveFolderLock : IDisposable
     /// <summary>Why no lock is held though the folder is free (it cannot be written); the game goes on without one.</summary>
     public string? Problem { get; }
 
+    /// <summary>How long a lock found held is tried again before the folder counts as in use.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMilliseconds(500);
+
     /// <exception cref="SaveFolderInUseException">another game holds the folder.</exception>
     public static SaveFolderLock Take(string saveDir)
+    {
+        // A program being started by this process or another one holds a copy of every open
+        // descriptor between its fork and its exec, locks included: a lock just let go may
+        // look held for that moment.
+        var until = DateTime.UtcNow + Patience;
+        while (true)
+        {
+            try
+            {
+                return TakeOnce(saveDir);
+            }
+            catch (SaveFolderInUseException) when (DateTime.UtcNow < until)
+            {
+                Thread.Sleep(10);
+            }
+        }
+    }
+
+    private static SaveFolderLock TakeOnce(string saveDir)
     {
         var path = Path.Combine(Path.GetFullPath(saveDir), FileName);
         var dir = Path.GetDirectoryName(path)!;

@@ -102,8 +102,8 @@ public sealed class ContentTests
     }
 
     [Theory]
-    [InlineData(13)] [InlineData(14)] [InlineData(15)] [InlineData(16)] [InlineData(17)]
-    [InlineData(22)] [InlineData(23)] [InlineData(27)] [InlineData(11)] [InlineData(18)]
+    [InlineData(13), InlineData(14), InlineData(15), InlineData(16), InlineData(17)]
+    [InlineData(22), InlineData(23), InlineData(27), InlineData(11), InlineData(18)]
     public void Her_small_bottoms_and_swimwear_leave_the_stepping_shoes_of_the_body_in_sight(int item)
     {
         // the lower half of both shoes in the standing frame; the walking frames lift one foot from here
@@ -115,8 +115,8 @@ public sealed class ContentTests
     }
 
     [Theory]
-    [InlineData(13)] [InlineData(14)] [InlineData(15)] [InlineData(16)] [InlineData(17)]
-    [InlineData(22)] [InlineData(23)] [InlineData(27)]
+    [InlineData(13), InlineData(14), InlineData(15), InlineData(16), InlineData(17)]
+    [InlineData(22), InlineData(23), InlineData(27)]
     public void The_camisole_bares_her_midriff_down_to_each_waistband_without_a_gap_or_covering_it(int bottoms)
     {
         // large canvas: the camisole's hem is above the waist (y 425), every waistband below it (y 436 and lower)

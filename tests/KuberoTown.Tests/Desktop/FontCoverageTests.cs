@@ -1,5 +1,5 @@
-using KuberoTown.Engine;
 using KuberoTown.Desktop;
+using KuberoTown.Engine;
 
 namespace KuberoTown.Tests.Desktop;
 

@@ -123,14 +123,14 @@ public class WindowFaceTests
         void Collect(Scene scene)
         {
             foreach (var o in scene.All())
-            foreach (var text in o.Components.OfType<UiText>())
-            {
-                // A text in a scaled group (the wardrobe's list) is drawn smaller than its size says.
-                var rect = o.GetComponent<UiRect>()!;
-                var shrink = rect.LocalRect.Width > 0f ? rect.GetCanvasRect().Width / rect.LocalRect.Width : 1f;
-                sizes.Add((o.Name, text.FontSize * shrink));
-                foreach (var r in text.Runs) sizes.Add((o.Name, text.SizeOf(r) * shrink));
-            }
+                foreach (var text in o.Components.OfType<UiText>())
+                {
+                    // A text in a scaled group (the wardrobe's list) is drawn smaller than its size says.
+                    var rect = o.GetComponent<UiRect>()!;
+                    var shrink = rect.LocalRect.Width > 0f ? rect.GetCanvasRect().Width / rect.LocalRect.Width : 1f;
+                    sizes.Add((o.Name, text.FontSize * shrink));
+                    foreach (var r in text.Runs) sizes.Add((o.Name, text.SizeOf(r) * shrink));
+                }
         }
 
         using (var title = new FlowRun(OpeningScene.Name))

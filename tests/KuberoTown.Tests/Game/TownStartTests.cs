@@ -1,5 +1,5 @@
-using KuberoTown.Game;
 using System.Text.Json;
+using KuberoTown.Game;
 
 namespace KuberoTown.Tests.Game;
 

@@ -78,34 +78,34 @@ public class TownPlanTests
         using var town = new MenTown(realMaps: true);
         town.StopStreaming();
         for (var r = 1; r <= 4; r++)
-        for (var c = 1; c <= 4; c++)
-        {
-            var name = $"{r}-{c}";
-            var chunk = town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{name}")!);
-            town.Frames(1);
-            var men = town.Scene.All()
-                .Where(o => o.Root == chunk && (o.HasComponent<Character>() || o.HasComponent<Enemy>()))
-                .Where(o => o.GetComponent<Character>() is not { Tag: "Boss" })
-                .ToList();
-            var expected = Plan.Where(p => p.Chunk == name)
-                .SelectMany(p => Enumerable.Repeat($"{p.Class} {p.Tag} {p.Move} {p.Group}", p.Count))
-                .Order().ToArray();
-            Assert.Equal(expected, men.Select(Describe).Order().ToArray());
-
-            foreach (var man in men)
+            for (var c = 1; c <= 4; c++)
             {
-                var red = man.HasComponent<Enemy>();
-                Assert.Equal(red ? 9 : 0, man.Layer);
-                Assert.NotNull(man.GetComponent<SpriteRenderer>()!.Sprite);
-                Assert.NotNull(man.GetComponent<Animation>());
-                Assert.Contains(man.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Path, FeetPaths);
-                // Whoever walks by velocity is dynamic; patrols and standers are not pushed about.
-                var walks = man.Components.Any(x => x is Move_Auto_Slow or Move_Chase_Slow or Move_Chase_Quiq);
-                Assert.Equal(walks, man.GetComponent<Body>()!.Type == BodyType.Dynamic);
+                var name = $"{r}-{c}";
+                var chunk = town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{name}")!);
+                town.Frames(1);
+                var men = town.Scene.All()
+                    .Where(o => o.Root == chunk && (o.HasComponent<Character>() || o.HasComponent<Enemy>()))
+                    .Where(o => o.GetComponent<Character>() is not { Tag: "Boss" })
+                    .ToList();
+                var expected = Plan.Where(p => p.Chunk == name)
+                    .SelectMany(p => Enumerable.Repeat($"{p.Class} {p.Tag} {p.Move} {p.Group}", p.Count))
+                    .Order().ToArray();
+                Assert.Equal(expected, men.Select(Describe).Order().ToArray());
+
+                foreach (var man in men)
+                {
+                    var red = man.HasComponent<Enemy>();
+                    Assert.Equal(red ? 9 : 0, man.Layer);
+                    Assert.NotNull(man.GetComponent<SpriteRenderer>()!.Sprite);
+                    Assert.NotNull(man.GetComponent<Animation>());
+                    Assert.Contains(man.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Path, FeetPaths);
+                    // Whoever walks by velocity is dynamic; patrols and standers are not pushed about.
+                    var walks = man.Components.Any(x => x is Move_Auto_Slow or Move_Chase_Slow or Move_Chase_Quiq);
+                    Assert.Equal(walks, man.GetComponent<Body>()!.Type == BodyType.Dynamic);
+                }
+                town.Scene.Destroy(chunk);
+                town.Frames(1);
             }
-            town.Scene.Destroy(chunk);
-            town.Frames(1);
-        }
         // The plan's totals: 40 ordinary men (legendary men aside) and 20 red men.
         Assert.Equal(40, Plan.Where(p => p.Class.StartsWith("Ally")).Sum(p => p.Count));
         Assert.Equal(20, Plan.Where(p => p.Class.StartsWith("Enemy")).Sum(p => p.Count));

@@ -39,7 +39,7 @@ public sealed class NoticeTests : IDisposable
             // The program packs the .NET runtime's assemblies and ours: a reader that saw none would pass anything.
             Assert.Contains("System.Private.CoreLib.dll", libraries);
             Assert.Contains("MonoGame.Framework.dll", libraries);
-            Assert.True(ShippedFiles.Unnoticed(folder) is [] , $"{folder}: no notice for {string.Join(", ", ShippedFiles.Unnoticed(folder))}");
+            Assert.True(ShippedFiles.Unnoticed(folder) is [], $"{folder}: no notice for {string.Join(", ", ShippedFiles.Unnoticed(folder))}");
         }
     }
 

@@ -39,17 +39,17 @@ public class TownPlacementTests
         MapSetup.Register(t.World);
         var found = new List<(string Class, string Chunk, Vector2 At, SceneObject Obj)>();
         for (var r = 1; r <= 4; r++)
-        for (var c = 1; c <= 4; c++)
-        {
-            var template = t.World.Resources.LoadTemplate($"Prefabs/map{r}-{c}");
-            Assert.NotNull(template);
-            var chunk = t.Scene.Instantiate(template!);
-            foreach (var obj in Below(chunk))
+            for (var c = 1; c <= 4; c++)
             {
-                var shop = (Component?)obj.GetComponent<ItemExchange_Money>() ?? obj.GetComponent<ItemExchange_Medal>();
-                if (shop is not null) found.Add((shop.GetType().Name, $"{r}-{c}", obj.Position2, obj));
+                var template = t.World.Resources.LoadTemplate($"Prefabs/map{r}-{c}");
+                Assert.NotNull(template);
+                var chunk = t.Scene.Instantiate(template!);
+                foreach (var obj in Below(chunk))
+                {
+                    var shop = (Component?)obj.GetComponent<ItemExchange_Money>() ?? obj.GetComponent<ItemExchange_Medal>();
+                    if (shop is not null) found.Add((shop.GetType().Name, $"{r}-{c}", obj.Position2, obj));
+                }
             }
-        }
 
         Assert.Equal(Plan.Select(p => p.Class).Order(), found.Select(f => f.Class).Order());
         foreach (var p in Plan)

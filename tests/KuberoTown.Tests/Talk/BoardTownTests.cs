@@ -29,16 +29,16 @@ public class BoardTownTests
         MapSetup.Register(t.World);
         var found = new List<(string Class, string Chunk, Vector2 At, SceneObject Obj)>();
         for (var r = 1; r <= 4; r++)
-        for (var c = 1; c <= 4; c++)
-        {
-            var chunk = t.Scene.Instantiate(t.World.Resources.LoadTemplate($"Prefabs/map{r}-{c}")!);
-            foreach (var obj in Below(chunk))
+            for (var c = 1; c <= 4; c++)
             {
-                var talker = obj.Components.FirstOrDefault(x => x is ITalkable && (x is SignBoad or ShopSignBoad or Oldman or Door
-                    or SignBoadEnpty_Boss1 or SignBoadEnpty_Event));
-                if (talker is not null) found.Add((talker.GetType().Name, $"{r}-{c}", obj.Position2, obj));
+                var chunk = t.Scene.Instantiate(t.World.Resources.LoadTemplate($"Prefabs/map{r}-{c}")!);
+                foreach (var obj in Below(chunk))
+                {
+                    var talker = obj.Components.FirstOrDefault(x => x is ITalkable && (x is SignBoad or ShopSignBoad or Oldman or Door
+                        or SignBoadEnpty_Boss1 or SignBoadEnpty_Event));
+                    if (talker is not null) found.Add((talker.GetType().Name, $"{r}-{c}", obj.Position2, obj));
+                }
             }
-        }
 
         Assert.Equal(Plan.Select(p => p.Class).Order(), found.Select(f => f.Class).Order());
         foreach (var p in Plan)

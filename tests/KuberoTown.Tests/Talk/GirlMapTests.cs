@@ -34,16 +34,16 @@ public class GirlMapTests
         using var town = new GirlTown(realMaps: true);
         var found = new List<(string Class, string Chunk, Vector2 At, string Tag, bool Picture, bool Box)>();
         for (var r = 1; r <= 4; r++)
-        for (var c = 1; c <= 4; c++)
-        {
-            var chunk = town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{r}-{c}")!);
-            foreach (var obj in Below(chunk))
-                if (obj.GetComponent<TownGirl>() is { } girl)
-                    found.Add((girl.GetType().Name, $"{r}-{c}", obj.Position2, obj.Tag,
-                        obj.GetComponent<SpriteRenderer>()?.Sprite is not null, obj.GetComponent<BoxCollider>() is not null));
-            town.Scene.Destroy(chunk);
-            town.Frames(1);
-        }
+            for (var c = 1; c <= 4; c++)
+            {
+                var chunk = town.Scene.Instantiate(town.World.Resources.LoadTemplate($"Prefabs/map{r}-{c}")!);
+                foreach (var obj in Below(chunk))
+                    if (obj.GetComponent<TownGirl>() is { } girl)
+                        found.Add((girl.GetType().Name, $"{r}-{c}", obj.Position2, obj.Tag,
+                            obj.GetComponent<SpriteRenderer>()?.Sprite is not null, obj.GetComponent<BoxCollider>() is not null));
+                town.Scene.Destroy(chunk);
+                town.Frames(1);
+            }
 
         Assert.Equal(Plan.Select(p => p.Class).Order(), found.Select(f => f.Class).Order());
         foreach (var p in Plan)
