@@ -49,17 +49,26 @@ public partial class DrawCallTests
         return script.ToString();
     }
 
-    public static TheoryData<string> Walks => new() { "border", "every district" };
-
-    [WindowTheory]
-    [MemberData(nameof(Walks))]
-    public void Every_frame_of_a_walk_through_the_town_stays_within_its_draw_calls(string walk)
+    private static void WalkStaysWithinItsDrawCalls(string script)
     {
         // Pictures of districts met on the way share the screen's texture with the rest; a talk
         // opened on the way (she is carried into a man) adds its own texts and pictures.
-        var (median, most) = DrawCallsOf(firstStart: false, walk == "border" ? BorderWalk : EveryDistrict(), "--scene", "MainScene");
+        var (median, most) = DrawCallsOf(firstStart: false, script, "--scene", "MainScene");
         Assert.InRange(median, 3, 6);
         Assert.InRange(most, 3, 6);
+    }
+
+    // The two walks are long window runs: classes of their own, so they run beside the others.
+    public class AWalkAcrossChunkBorders
+    {
+        [WindowFact]
+        public void Every_frame_stays_within_its_draw_calls() => WalkStaysWithinItsDrawCalls(BorderWalk);
+    }
+
+    public class AWalkThroughEveryDistrict
+    {
+        [WindowFact]
+        public void Every_frame_stays_within_its_draw_calls() => WalkStaysWithinItsDrawCalls(EveryDistrict());
     }
 
     [WindowTheory]

@@ -10,18 +10,57 @@ namespace KuberoTown.Tests.Desktop;
 /// Consecutive drawn frames of the town in a window: whatever walks moves by an even step from
 /// each frame to the next, though physics steps 50 times a second and logic runs at 60. Once
 /// one drawn frame per logic frame (as scripts run), and once as a 144 Hz display would draw
-/// (--draw-rate: 2.4 drawn frames per logic frame). Frames, not timing, decide.
+/// (--draw-rate: 2.4 drawn frames per logic frame). Frames, not timing, decide. Each group of
+/// runs is a class of its own, so the window runs go side by side.
 /// </summary>
-public class SmoothMotionTests(ITestOutputHelper output)
+public abstract class SmoothMotionTests(ITestOutputHelper output)
 {
     // Her walk is followed at a modest size; the man walks a third as fast, so he is seen larger.
-    private static readonly (int Width, int Height) Small = (720, 1280);
-    private static readonly (int Width, int Height) Large = (1080, 1920);
+    protected static readonly (int Width, int Height) Small = (720, 1280);
+    protected static readonly (int Width, int Height) Large = (1080, 1920);
 
     // Three turns of the 6-frame beat of 50 Hz physics under 60 Hz logic.
-    private const int Frames = 19;
+    protected const int Frames = 19;
 
+    // The town camera shows 10 world units from top to bottom.
+    protected static float PixelsPerUnit((int Width, int Height) window) => window.Height / 10f;
 
+    protected static int Scaled(int logicFrames, double? rate) => rate is { } hz ? (int)Math.Round(logicFrames * hz / 60.0) : logicFrames;
+
+    /// <summary>Runs the script head, lets <paramref name="warmFrames"/> drawn frames pass, then saves <see cref="Frames"/> consecutive drawn frames (dumping the object <paramref name="dumped"/> before and after them).</summary>
+    private protected static (List<GreyPicture> Shots, string Printed) Shoot(WindowRun run, (int Width, int Height) window, string head, int warmFrames, double? rate, int seed, string? dumped = null)
+    {
+        Directory.CreateDirectory(run.SaveDir);
+        // A later start: no welcome talk over the plaza.
+        File.WriteAllText(Path.Combine(run.SaveDir, "prefs.json"), "{\"SPECIAL\":\"2\",\"RUN\":2}");
+        var script = new StringBuilder(head);
+        script.Append(CultureInfo.InvariantCulture, $"frames {warmFrames}\n");
+        if (dumped is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumped}\n");
+        for (var i = 0; i < Frames; i++)
+            script.Append(CultureInfo.InvariantCulture, $"screenshot f{i:00}.png\nframes 1\n");
+        if (dumped is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumped}\n");
+        var args = new List<string> { "--scene", "MainScene", "--window", $"{window.Width}x{window.Height}", "--mute", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
+        if (rate is { } hz) args.AddRange(["--draw-rate", hz.ToString(CultureInfo.InvariantCulture)]);
+        var (code, text) = run.Run(script.ToString(), null, [.. args]);
+        Assert.True(code == 0, text);
+        var shots = new List<GreyPicture>();
+        for (var i = 0; i < Frames; i++) shots.Add(new GreyPicture(Picture.Load(run.PathOf($"f{i:00}.png"))));
+        return (shots, text);
+    }
+
+    protected void AssertEven(List<float> steps, float expectedMean)
+    {
+        var mean = steps.Average();
+        var text = string.Join(" ", steps.Select(s => (s / mean).ToString("F2", CultureInfo.InvariantCulture)));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean step {mean:F3} px (expected {expectedMean:F3}); steps / mean: {text}"));
+        // It walks at all, at about its speed (so the measure follows the right thing).
+        Assert.InRange(mean, expectedMean * 0.8f, expectedMean * 1.2f);
+        Assert.True(steps.All(s => s >= 0.8f * mean && s <= 1.2f * mean), $"steps between drawn frames outside 0.8–1.2 × the mean of {mean:F3} px: {text}");
+    }
+}
+
+public class SmoothWalkTests(ITestOutputHelper output) : SmoothMotionTests(output)
+{
     [WindowTheory]
     [InlineData(null)]
     [InlineData(144.0)]
@@ -40,7 +79,10 @@ public class SmoothMotionTests(ITestOutputHelper output)
 
         AssertEven(steps, expectedMean: 1.5f * PixelsPerUnit(Small) / (float)(rate ?? 60.0));
     }
+}
 
+public class SmoothPasserTests(ITestOutputHelper output) : SmoothMotionTests(output)
+{
     [WindowTheory]
     [InlineData(null)]
     [InlineData(144.0)]
@@ -81,7 +123,10 @@ public class SmoothMotionTests(ITestOutputHelper output)
 
         AssertEven(steps, expectedMean: 0.5f * ppu / (float)(rate ?? 60.0));
     }
+}
 
+public class FrameRateStatsTests(ITestOutputHelper output) : SmoothMotionTests(output)
+{
     [WindowTheory]
     [InlineData(null, 144, 144)]
     [InlineData(144.0, 144, 60)]
@@ -103,41 +148,5 @@ public class SmoothMotionTests(ITestOutputHelper output)
         Assert.InRange(Count(2), logic - 1, logic);
         Assert.True(Rate(3) > 0 && Rate(4) > 0, line);
         Assert.InRange(Rate(4) / Rate(3), 0.9 * logic / drawn, 1.1 * logic / drawn);
-    }
-
-    // The town camera shows 10 world units from top to bottom.
-    private static float PixelsPerUnit((int Width, int Height) window) => window.Height / 10f;
-
-    private static int Scaled(int logicFrames, double? rate) => rate is { } hz ? (int)Math.Round(logicFrames * hz / 60.0) : logicFrames;
-
-    /// <summary>Runs the script head, lets <paramref name="warmFrames"/> drawn frames pass, then saves <see cref="Frames"/> consecutive drawn frames (dumping the object <paramref name="dumped"/> before and after them).</summary>
-    private static (List<GreyPicture> Shots, string Printed) Shoot(WindowRun run, (int Width, int Height) window, string head, int warmFrames, double? rate, int seed, string? dumped = null)
-    {
-        Directory.CreateDirectory(run.SaveDir);
-        // A later start: no welcome talk over the plaza.
-        File.WriteAllText(Path.Combine(run.SaveDir, "prefs.json"), "{\"SPECIAL\":\"2\",\"RUN\":2}");
-        var script = new StringBuilder(head);
-        script.Append(CultureInfo.InvariantCulture, $"frames {warmFrames}\n");
-        if (dumped is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumped}\n");
-        for (var i = 0; i < Frames; i++)
-            script.Append(CultureInfo.InvariantCulture, $"screenshot f{i:00}.png\nframes 1\n");
-        if (dumped is not null) script.Append(CultureInfo.InvariantCulture, $"dump {dumped}\n");
-        var args = new List<string> { "--scene", "MainScene", "--window", $"{window.Width}x{window.Height}", "--mute", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
-        if (rate is { } hz) args.AddRange(["--draw-rate", hz.ToString(CultureInfo.InvariantCulture)]);
-        var (code, text) = run.Run(script.ToString(), null, [.. args]);
-        Assert.True(code == 0, text);
-        var shots = new List<GreyPicture>();
-        for (var i = 0; i < Frames; i++) shots.Add(new GreyPicture(Picture.Load(run.PathOf($"f{i:00}.png"))));
-        return (shots, text);
-    }
-
-    private void AssertEven(List<float> steps, float expectedMean)
-    {
-        var mean = steps.Average();
-        var text = string.Join(" ", steps.Select(s => (s / mean).ToString("F2", CultureInfo.InvariantCulture)));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean step {mean:F3} px (expected {expectedMean:F3}); steps / mean: {text}"));
-        // It walks at all, at about its speed (so the measure follows the right thing).
-        Assert.InRange(mean, expectedMean * 0.8f, expectedMean * 1.2f);
-        Assert.True(steps.All(s => s >= 0.8f * mean && s <= 1.2f * mean), $"steps between drawn frames outside 0.8–1.2 × the mean of {mean:F3} px: {text}");
     }
 }

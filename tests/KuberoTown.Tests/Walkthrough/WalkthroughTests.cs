@@ -4,37 +4,13 @@ using Xunit.Abstractions;
 
 namespace KuberoTown.Walkthrough;
 
-/// <summary>The whole game played from a new save by the walkthrough bot, with a few seeds.</summary>
-public class WalkthroughTests(ITestOutputHelper output)
+/// <summary>
+/// The whole game played from a new save by the walkthrough bot, with a few seeds. Each kind of
+/// player is a class of its own, so the runs go side by side.
+/// </summary>
+public abstract class WalkthroughTests(ITestOutputHelper output)
 {
-    [RealMapsFact]
-    public void Seed_1_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(1);
-
-    [RealMapsFact]
-    public void Seed_2_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(2);
-
-    // Seed 7 ends a shop stage standing on another stand, whose "buy?" opens as she changes;
-    // seed 10 meets a girl's corner a hair into her way down the old town.
-    [RealMapsFact]
-    public void Seed_7_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(7);
-
-    [RealMapsFact]
-    public void Seed_10_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(10);
-
-    // The whole game by keys alone, never a pointer: the keyboard's, and a controller's.
-    [RealMapsFact]
-    public void Seed_1_plays_to_the_end_by_the_keyboard_alone() => Play(1, Controls.Keyboard);
-
-    [RealMapsFact]
-    public void Seed_2_plays_to_the_end_by_the_keyboard_alone() => Play(2, Controls.Keyboard);
-
-    [RealMapsFact]
-    public void Seed_1_plays_to_the_end_by_a_controller_alone() => Play(1, Controls.Controller);
-
-    [RealMapsFact]
-    public void Seed_2_plays_to_the_end_by_a_controller_alone() => Play(2, Controls.Controller);
-
-    private void Play(int seed, Controls controls = Controls.Pointer)
+    protected void Play(int seed, Controls controls = Controls.Pointer)
     {
         var log = new StringWriter();
         WalkthroughResult result;
@@ -67,4 +43,44 @@ public class WalkthroughTests(ITestOutputHelper output)
         Assert.True(others.Count == 0, $"inputs other than {controls}'s keys: {string.Join(", ", others.Order())}");
         Assert.Equal(keys.All.Select(k => "key " + k).Order(), result.Inputs.Order());
     }
+}
+
+public class PointerWalkthroughTests(ITestOutputHelper output) : WalkthroughTests(output)
+{
+    [RealMapsFact]
+    public void Seed_1_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(1);
+
+    [RealMapsFact]
+    public void Seed_2_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(2);
+}
+
+public class MorePointerWalkthroughTests(ITestOutputHelper output) : WalkthroughTests(output)
+{
+    // Seed 7 ends a shop stage standing on another stand, whose "buy?" opens as she changes;
+    // seed 10 meets a girl's corner a hair into her way down the old town.
+    [RealMapsFact]
+    public void Seed_7_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(7);
+
+    [RealMapsFact]
+    public void Seed_10_plays_from_a_new_save_to_the_ending_and_a_new_run() => Play(10);
+}
+
+/// <summary>The whole game by keys alone, never a pointer.</summary>
+public class KeyboardWalkthroughTests(ITestOutputHelper output) : WalkthroughTests(output)
+{
+    [RealMapsFact]
+    public void Seed_1_plays_to_the_end_by_the_keyboard_alone() => Play(1, Controls.Keyboard);
+
+    [RealMapsFact]
+    public void Seed_2_plays_to_the_end_by_the_keyboard_alone() => Play(2, Controls.Keyboard);
+}
+
+/// <summary>The whole game by a controller alone.</summary>
+public class ControllerWalkthroughTests(ITestOutputHelper output) : WalkthroughTests(output)
+{
+    [RealMapsFact]
+    public void Seed_1_plays_to_the_end_by_a_controller_alone() => Play(1, Controls.Controller);
+
+    [RealMapsFact]
+    public void Seed_2_plays_to_the_end_by_a_controller_alone() => Play(2, Controls.Controller);
 }
