@@ -31,7 +31,7 @@ public abstract class ItemExchange_Medal : Component
     /// <summary>The stand's own map picture: it becomes the button image and the pop-up icon.</summary>
     private Sprite? OwnSprite => GetComponent<SpriteRenderer>()?.Sprite;
 
-    public static string ButtonName(int special) => string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", special);
+    public static string ButtonName(int special) => SpecialItems.ButtonName(special);
 
     /// <summary>Takes a medal, or buys a special item, for <paramref name="opponent"/>, the heroine's object.</summary>
     public void GetSpItem(SceneObject opponent)

@@ -67,7 +67,7 @@ public sealed class DataBase : Component
         foreach (var entry in catalogue)
             if (MyItemNo.Contains(entry.num)) MyItem.Add(entry);
 
-        GetComponent<PlayerManager>()?.RefreshText();
+        Wallet.Show(World);
 
         foreach (var k in MySpecialItemNo) ShowSpecialSlot(k);
     }
@@ -75,7 +75,7 @@ public sealed class DataBase : Component
     /// <summary>The HUD's slot of special item <paramref name="k"/> shows the item instead of its empty frame.</summary>
     public void ShowSpecialSlot(int k)
     {
-        var image = Scene.Find(ItemExchange_Medal.ButtonName(k))?.GetComponent<UiImage>();
+        var image = Scene.Find(SpecialItems.ButtonName(k))?.GetComponent<UiImage>();
         if (image is not null)
             image.Sprite = World.Resources.LoadSprite(SpecialItems.IconPath(k));
     }

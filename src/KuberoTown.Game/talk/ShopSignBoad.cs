@@ -105,7 +105,7 @@ public sealed class SignBoad_MedalShop : ShopSignBoad
         {
             Page(SpecialItems.RepelAura),
             Page(SpecialItems.Charm),
-            (SpecialItem_UI.BikiniRuleText, Catalogue.Name(Catalogue.Bikini)),
+            (SpecialItems.BikiniRuleText, Catalogue.Name(Catalogue.Bikini)),
             Page(SpecialItems.Runaway),
             Page(SpecialItems.DoorKey),
         })
@@ -115,7 +115,7 @@ public sealed class SignBoad_MedalShop : ShopSignBoad
     private static string Icon(int special) => SpecialItems.IconPath(special);
 
     /// <summary>A special item's page: the rule its button shows, spoken by the item.</summary>
-    private static (string, string) Page(int special) => (SpecialItem_UI.RuleTexts[special], SpecialItems.Name(special));
+    private static (string, string) Page(int special) => (SpecialItems.RuleTexts[special], SpecialItems.Name(special));
 
     public override void ChangeImage(int talkCounter)
     {

@@ -262,7 +262,7 @@ public class TextBoxTests
             // The wardrobe's rows: every item, and the two lock notices.
             (Named("ItemText_0"), items.Select(e => e.title + "\n<size=28>" + e.body + "</size>").Append(Item_UI.SwimsuitLock).Append(Item_UI.DownLock)),
             // A special item's rules read in the talk window, its name on the plate.
-            (Named(Talk_UI.TalkWindowName), SpecialItem_UI.RuleTexts.Append(SpecialItem_UI.BikiniRuleText)),
+            (Named(Talk_UI.TalkWindowName), SpecialItems.RuleTexts.Append(SpecialItems.BikiniRuleText)),
             (Named(Talk_UI.NameCharacterName), SpecialItems.Names),
             // The counters at their largest.
             (Named("TextMoney"), ["99999"]),

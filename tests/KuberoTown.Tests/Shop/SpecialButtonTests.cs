@@ -20,7 +20,7 @@ public class SpecialButtonTests
 
         Assert.Equal(0f, t.World.Time.TimeScale);
         Assert.Equal(name, t.Scene.Find("NameCharacter")!.GetComponent<UiText>()!.Text);
-        Assert.Equal(SpecialItem_UI.RuleTexts[k], t.Scene.Find("TalkWindow")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(SpecialItems.RuleTexts[k], t.Scene.Find("TalkWindow")!.GetComponent<UiText>()!.Text);
         Assert.Equal($"Images/Icon/iconSpecial_{k}", t.Scene.Find("ImageCharacter")!.GetComponent<UiImage>()!.Sprite?.Path);
         // Showing is not using: no count, no sound.
         Assert.Equal(runaways, t.World.Run.Runaway);
