@@ -60,11 +60,15 @@ public class TextBoxTests
         new[] { talker.FaceName }.Concat((talker as IChangeImageable)?.NowNames ?? []).Where(n => n.Length > 0).Distinct();
 
     [Theory]
-    [InlineData("ja")]
-    [InlineData("en")]
-    public void Every_talk_page_and_speaker_name_fits_the_talk_window(string language)
+    [InlineData(ScreenLayouts.Portrait, "ja")]
+    [InlineData(ScreenLayouts.Landscape, "ja")]
+    [InlineData(ScreenLayouts.Portrait, "en")]
+    [InlineData(ScreenLayouts.Landscape, "en")]
+    public void Every_talk_page_and_speaker_name_fits_the_talk_window(string layout, string language)
     {
         using var run = InLanguage(new FlowRun(MainScene.Name), language);
+        ScreenLayouts.Apply(run.World, layout);
+        run.Script("frames 1");
         var page = run.Scene.FindIncludingInactive(Talk_UI.TalkWindowName)!.GetComponent<UiText>()!;
         var name = run.Scene.FindIncludingInactive(Talk_UI.NameCharacterName)!.GetComponent<UiText>()!;
         var talkers = AllTalkers();
@@ -110,11 +114,15 @@ public class TextBoxTests
     }
 
     [Theory]
-    [InlineData("ja")]
-    [InlineData("en")]
-    public void Every_pop_up_notice_fits_its_plate(string language)
+    [InlineData(ScreenLayouts.Portrait, "ja")]
+    [InlineData(ScreenLayouts.Landscape, "ja")]
+    [InlineData(ScreenLayouts.Portrait, "en")]
+    [InlineData(ScreenLayouts.Landscape, "en")]
+    public void Every_pop_up_notice_fits_its_plate(string layout, string language)
     {
         using var run = InLanguage(new FlowRun(MainScene.Name), language);
+        ScreenLayouts.Apply(run.World, layout);
+        run.Script("frames 1");
         var popup = GuidItem.Show(run.Scene, null, null)!;
         var label = popup.GetChild(1).GetComponent<UiText>()!;
         var texts = PopupTexts();
@@ -149,11 +157,15 @@ public class TextBoxTests
     }
 
     [Theory]
-    [InlineData("ja")]
-    [InlineData("en")]
-    public void Talk_lines_keep_off_the_window_hearts_and_a_question_keeps_off_its_yes_and_no(string language)
+    [InlineData(ScreenLayouts.Portrait, "ja")]
+    [InlineData(ScreenLayouts.Landscape, "ja")]
+    [InlineData(ScreenLayouts.Portrait, "en")]
+    [InlineData(ScreenLayouts.Landscape, "en")]
+    public void Talk_lines_keep_off_the_window_hearts_and_a_question_keeps_off_its_yes_and_no(string layout, string language)
     {
         using var run = InLanguage(new FlowRun(MainScene.Name), language);
+        ScreenLayouts.Apply(run.World, layout);
+        run.Script("frames 1");
         var page = run.Scene.FindIncludingInactive(Talk_UI.TalkWindowName)!.GetComponent<UiText>()!;
         var frame = run.Scene.FindIncludingInactive("TalkFrame")!.GetComponent<UiImage>()!;
         // The two hearts of Images/Ui/Talk/TalkWindow (680 × 300), with their outline.
