@@ -141,31 +141,31 @@ internal sealed class DesktopVideoScreen : Component
         {
             // No advert to show: the title's sky and the heroine taking a rest, said for what it is.
             screen._playing = BreakCaption;
-            UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Title/Background") });
+            UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Title.Background) });
             UiBuild.Text(canvas, "TextAdBreak", new Vector2(0f, 330f), new Vector2(600f, 110f), BreakTitle, 80f, MainSceneUi.TextDark).RaycastTarget = false;
-            UiBuild.Image(canvas, "ImageAdBreakBack", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite("Images/Ui/Talk/PortraitBack")).RaycastTarget = false;
-            UiBuild.Image(canvas, "ImageAdBreak", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite("Images/Heroine/Smile")).RaycastTarget = false;
+            UiBuild.Image(canvas, "ImageAdBreakBack", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite(ContentPaths.Images.Ui.Talk.PortraitBack)).RaycastTarget = false;
+            UiBuild.Image(canvas, "ImageAdBreak", new Vector2(0f, 40f), new Vector2(400f), res.LoadSprite(ContentPaths.Images.Heroine.Smile)).RaycastTarget = false;
             // A dark band under the caption and the bar, from y -360 to the bottom edge.
             UiBuild.Rect(canvas, "ImageAdBreakBand", new Vector2(0f, -500f), new Vector2(720f, 280f))
                 .AddComponent(new UiImage { Color = new Color(0.231f, 0.165f, 0.165f, 0.8f), RaycastTarget = false });
         }
-        else UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Ad/VideoBack") });
+        else UiBuild.Fill(canvas, "ImageAdVideo").AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Ad.VideoBack) });
 
         // The picture's caption band, y 1000..1150 from its top.
         screen._caption = UiBuild.Text(canvas, "TextAdVideo", new Vector2(0f, -435f), new Vector2(660f, 150f), screen.Caption(DesktopAds.VideoSeconds), 28f, Color.White);
         screen._caption.RaycastTarget = false;
 
-        var bar = UiBuild.Image(canvas, "ImageAdVideoBar", new Vector2(0f, -545f), new Vector2(BarWidth, 24f), res.LoadSprite("Images/Ui/Ad/VideoBar"));
+        var bar = UiBuild.Image(canvas, "ImageAdVideoBar", new Vector2(0f, -545f), new Vector2(BarWidth, 24f), res.LoadSprite(ContentPaths.Images.Ui.Ad.VideoBar));
         bar.RaycastTarget = false;
         var fill = UiBuild.Rect(bar.Owner, "ImageAdVideoBarFill", new Vector2(-BarWidth / 2f, 0f), new Vector2(0f, 24f));
         var fillRect = fill.GetComponent<UiRect>()!;
         fillRect.Pivot = new Vector2(0f, 0.5f);
         fillRect.AnchoredPosition = new Vector2(-BarWidth / 2f, 0f);
-        fill.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Ad/VideoBarFill"), RaycastTarget = false });
+        fill.AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Ad.VideoBarFill), RaycastTarget = false });
         screen._fill = fillRect;
 
         UiBuild.FocusScreen(canvas);
-        UiBuild.Button(canvas, DesktopAds.CloseButtonName, new Vector2(300f, 580f), new Vector2(80f, 80f), res.LoadSprite("Images/Ui/Ad/VideoClose"), screen.Close);
+        UiBuild.Button(canvas, DesktopAds.CloseButtonName, new Vector2(300f, 580f), new Vector2(80f, 80f), res.LoadSprite(ContentPaths.Images.Ui.Ad.VideoClose), screen.Close);
         return screen;
     }
 
@@ -236,7 +236,7 @@ internal sealed class DesktopBanner : IBannerView
         _canvas = UiBuild.Canvas(scene, DesktopAds.BannerCanvasName, DesktopAds.BannerSortOrder);
         var y = (Canvas.ReferenceHeight - 112f) / 2f;
         var slot = UiBuild.Image(_canvas, "ImageBanner", new Vector2(0f, Position == AdPosition.Top ? y : -y), new Vector2(720f, 112f),
-            res.LoadSprite("Images/Ui/Ad/BannerSlot"));
+            res.LoadSprite(ContentPaths.Images.Ui.Ad.BannerSlot));
         // A banner takes its own taps, as a real one would: nothing under it is pressed unseen.
         slot.RaycastTarget = true;
         // The slot's text field, x 120..690 and y 22..90 of the picture.

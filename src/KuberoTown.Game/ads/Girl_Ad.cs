@@ -10,8 +10,8 @@ public sealed class Girl_Ad : Component, ITalkable
 {
     public const string ObjectName = "Girl_Ad";
     public const string Page = "＋1000円　ゲット！\n\n「逃げ足」 ゲット！";
-    public const string EmptyPicture = "Images/透明";
-    public const string CoinIcon = "Images/Icon/uiCoin";
+    public const string EmptyPicture = ContentPaths.Images.Transparent;
+    public const string CoinIcon = ContentPaths.Images.Icon.UiCoin;
 
     public string[][] Talks { get; } = { new[] { Page } };
 

@@ -29,7 +29,7 @@ public static class MapPlaceables
     {
         var obj = new SceneObject(bank.GetType().Name);
         obj.AddComponent(new BoxCollider { Size = new Vector2(0.2f, 1.2f) });
-        bank._swimSuits = [res.LoadSprite("Images/Heroine/Swim_0"), res.LoadSprite("Images/Heroine/Swim_1")];
+        bank._swimSuits = [res.LoadSprite(ContentPaths.Images.Heroine.Swim_0), res.LoadSprite(ContentPaths.Images.Heroine.Swim_1)];
         obj.AddComponent(bank);
         return obj;
     }
@@ -37,10 +37,10 @@ public static class MapPlaceables
     private static SceneObject Pit(Resources res)
     {
         var obj = new SceneObject(nameof(PitFall2));
-        var open = res.LoadSprite("Images/Map/pitFall");
+        var open = res.LoadSprite(ContentPaths.Images.Map.PitFall);
         obj.AddComponent(new SpriteRenderer { Sprite = open, SortingOrder = ChunkTemplates.DecalOrder });
         obj.AddComponent(new BoxCollider { Size = Vector2.One });
-        obj.AddComponent(new PitFall2 { _fallDownSprites = [open, res.LoadSprite("Images/mapPitFall2")] });
+        obj.AddComponent(new PitFall2 { _fallDownSprites = [open, res.LoadSprite(ContentPaths.Images.MapPitFall2)] });
         return obj;
     }
 

@@ -5,7 +5,7 @@ namespace KuberoTown.Game;
 /// <summary>The dig's pit: a man who walks into it is gone, with a siren and a happy heroine.</summary>
 public sealed class PitFall2 : Component
 {
-    public const string SirenSE = "SirenSE";
+    public const string SirenSE = ContentPaths.Sounds.SirenSE;
     public const float FallPictureSeconds = 1f;
 
     /// <summary>[0] the open pit, [1] the pit while a man falls.</summary>

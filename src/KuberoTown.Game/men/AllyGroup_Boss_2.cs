@@ -9,8 +9,8 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class AllyGroup_Boss_2 : OrdinaryMan, ITalkable
 {
-    public const string FacePath = "Images/Characters/フツメン2Big2";
-    public const string RedChaserSprite = "Images/Characters/ワリカンメン2noFoot";
+    public const string FacePath = ContentPaths.Images.Characters.Futsumen2Big2;
+    public const string RedChaserSprite = ContentPaths.Images.Characters.WarikanMen2NoFoot;
     public const string DeathName = "death";
 
     private readonly string[][] _talks =

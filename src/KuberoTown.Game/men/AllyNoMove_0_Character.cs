@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class AllyNoMove_0_Character : OrdinaryMan, ITalkable
 {
-    public const string FacePath = "Images/Characters/フツメンBig1";
+    public const string FacePath = ContentPaths.Images.Characters.FutsumenBig1;
 
     private readonly string[][] _talks = { new[] { "ガクガク、ブルブル。" } };
     private Sprite? _faceImage;

@@ -13,7 +13,7 @@ public sealed class Boss_0_Character : LegendaryMan
 
     private static readonly string[] Images =
     {
-        "Images/Characters/HandSomeBig_0", "Images/透明", "Images/Characters/モブ女の子1big", "Images/Characters/HandSomeBig_0-1",
+        ContentPaths.Images.Characters.HandSomeBig_0, ContentPaths.Images.Transparent, ContentPaths.Images.Characters.MobGirl1Big, ContentPaths.Images.Characters.HandSomeBig_0_1,
     };
 
     private static readonly PageLooks Success = new PageLooks(17)
@@ -78,7 +78,7 @@ public sealed class Boss_0_Character : LegendaryMan
     protected override Vector2 HeroineAt => new(2.2f, 3.2f);
     protected override Vector2 RewardAt => new(3f, 5.5f);
     protected override ItemExchange_Money MakeReward() => new Item_22_Money();
-    protected override string RewardSprite => "Images/Icon/i3サンダル2";
+    protected override string RewardSprite => ContentPaths.Images.Icon.I3Sandals2;
 
     /// <summary>Set 1, with his scolding picture, once he has talked to her.</summary>
     protected override string[] BeforeWonSet()

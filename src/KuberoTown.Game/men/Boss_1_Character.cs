@@ -12,7 +12,7 @@ public sealed class Boss_1_Character : LegendaryMan
 
     private static readonly string[] Images =
     {
-        "Images/Characters/HandSomeBig_1", "Images/透明", "Images/Characters/モブ女の子12big", "Images/Characters/HandSomeBig_1-1",
+        ContentPaths.Images.Characters.HandSomeBig_1, ContentPaths.Images.Transparent, ContentPaths.Images.Characters.MobGirl12Big, ContentPaths.Images.Characters.HandSomeBig_1_1,
     };
 
     private static readonly PageLooks Success = new PageLooks(19)
@@ -73,7 +73,7 @@ public sealed class Boss_1_Character : LegendaryMan
     protected override Vector2 HeroineAt => new(6f, 36.5f);
     protected override Vector2 RewardAt => new(6.5f, 38.5f);
     protected override ItemExchange_Money MakeReward() => new Item_23_Money();
-    protected override string RewardSprite => "Images/Icon/i3スニーカー羽2";
+    protected override string RewardSprite => ContentPaths.Images.Icon.I3WingedSneakers2;
 
     /// <summary>He plays on, she wonders, his manager sends her off.</summary>
     protected override void BeforeWonPage(int page)

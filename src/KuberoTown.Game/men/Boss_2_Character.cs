@@ -13,7 +13,7 @@ namespace KuberoTown.Game;
 public sealed class Boss_2_Character : LegendaryMan
 {
     public const float PushUpSeconds = 0.25f;
-    public const string StandingSprite = "Images/Characters/イケメン2";
+    public const string StandingSprite = ContentPaths.Images.Characters.Ikemen2;
 
     public static readonly Vector2 HeroineScenePoint = new(33f, 16.7f);
     public static readonly Vector3 CameraScenePoint = new(33f, 14.5f, -10f);
@@ -28,8 +28,8 @@ public sealed class Boss_2_Character : LegendaryMan
 
     private static readonly string[] Images =
     {
-        "Images/Characters/HandSomeBig_2", "Images/透明", "Images/Characters/ワリカンメンBig", "Images/Characters/フツメン2Big2",
-        "Images/Characters/HandSomeBig_2-1",
+        ContentPaths.Images.Characters.HandSomeBig_2, ContentPaths.Images.Transparent, ContentPaths.Images.Characters.WarikanMenBig, ContentPaths.Images.Characters.Futsumen2Big2,
+        ContentPaths.Images.Characters.HandSomeBig_2_1,
     };
 
     private static readonly PageLooks FirstPart = new PageLooks(9)
@@ -122,7 +122,7 @@ public sealed class Boss_2_Character : LegendaryMan
     protected override Vector2 HeroineAt => HeroineScenePoint;
     protected override Vector2 RewardAt => RewardPoint;
     protected override ItemExchange_Money MakeReward() => new Item_24_Money();
-    protected override string RewardSprite => "Images/Icon/i3ポニー金2";
+    protected override string RewardSprite => ContentPaths.Images.Icon.I3PonyGold2;
 
     /// <summary>The push-up routine now running, if any.</summary>
     public Routine? PushUps => _udetate;

@@ -18,7 +18,7 @@ public sealed class Boss_3_Character : LegendaryMan
 
     private static readonly string[] Images =
     {
-        "Images/Characters/HandSomeBig_3", "Images/透明", "Images/Characters/HandSomeBig_3-1",
+        ContentPaths.Images.Characters.HandSomeBig_3, ContentPaths.Images.Transparent, ContentPaths.Images.Characters.HandSomeBig_3_1,
     };
 
     private static readonly PageLooks Success = new PageLooks(18)
@@ -81,7 +81,7 @@ public sealed class Boss_3_Character : LegendaryMan
     protected override Vector2 HeroineAt => new(26f, 34.6f);
     protected override Vector2 RewardAt => new(26.5f, 36.6f);
     protected override ItemExchange_Money MakeReward() => new Item_26_Money();
-    protected override string RewardSprite => "Images/Icon/i3Tシャツ保護色2";
+    protected override string RewardSprite => ContentPaths.Images.Icon.I3TShirtCamouflage2;
 
     /// <summary>Every talk after his scene ends in his walk-away.</summary>
     public override string[] SetNowTalks()

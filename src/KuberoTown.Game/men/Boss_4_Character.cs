@@ -23,7 +23,7 @@ public sealed class Boss_4_Character : LegendaryMan
 
     private static readonly string[] Images =
     {
-        "Images/Characters/HandSomeBig_4", "Images/透明", "Images/Characters/HandSomeBig_4-1",
+        ContentPaths.Images.Characters.HandSomeBig_4, ContentPaths.Images.Transparent, ContentPaths.Images.Characters.HandSomeBig_4_1,
     };
 
     private static readonly PageLooks Success = new PageLooks(18)
@@ -88,7 +88,7 @@ public sealed class Boss_4_Character : LegendaryMan
     protected override Vector2 HeroineAt => new(37f, 36.8f);
     protected override Vector2 RewardAt => new(37.7f, 38.8f);
     protected override ItemExchange_Money MakeReward() => new Money2000();
-    protected override string RewardSprite => "Images/Icon/uiCoin";
+    protected override string RewardSprite => ContentPaths.Images.Icon.UiCoin;
 
     /// <summary>The office look first, then her first outfit; sets 0 and 1 mark that he has talked to her.</summary>
     protected override string[] BeforeWonSet()

@@ -20,9 +20,9 @@ internal static class FootSprites
 
     public static readonly string[] Paths =
     {
-        "Images/Characters/フツメン両足",
-        "Images/Characters/フツメン右足",
-        "Images/Characters/フツメン左足",
+        ContentPaths.Images.Characters.FutsumenBothFeet,
+        ContentPaths.Images.Characters.FutsumenRightFoot,
+        ContentPaths.Images.Characters.FutsumenLeftFoot,
     };
 
     /// <summary>The three pictures; a missing file leaves its entry empty.</summary>

@@ -56,7 +56,7 @@ public sealed class GuidItem : Component
     /// <summary>The template: a plate with the icon at its left and the message beside it.</summary>
     internal static Template CreateTemplate(Resources resources)
     {
-        var plate = resources.LoadSprite("Images/Ui/Loading/Plate");
+        var plate = resources.LoadSprite(ContentPaths.Images.Ui.Loading.Plate);
         return new Template(TemplatePath, () =>
         {
             var root = new SceneObject("GuidItem");

@@ -13,7 +13,7 @@ namespace KuberoTown.Game;
 public static class LegendTemplates
 {
     public const string SmilePlayerName = "SmilePlayer";
-    public const string SmilePath = "Images/Heroine/Smile";
+    public const string SmilePath = ContentPaths.Images.Heroine.Smile;
 
     public const int MatOrder = MenTemplates.BodyOrder - 1;
 
@@ -22,18 +22,18 @@ public static class LegendTemplates
     public static void Register(World world)
     {
         var res = world.Resources;
-        Man(world, () => new Boss_0_Character(), "Images/Characters/Map/Boss_0", BodyType.Static);
-        Man(world, () => new Boss_1_Character(), "Images/Characters/Map/Boss_1", BodyType.Static);
-        Man(world, () => new Boss_3_Character(), "Images/Characters/Map/Boss_3", BodyType.Static);
-        Man(world, () => new Boss_4_Character(), "Images/Characters/Map/Boss_4", BodyType.Static);
+        Man(world, () => new Boss_0_Character(), ContentPaths.Images.Characters.Map.Boss_0, BodyType.Static);
+        Man(world, () => new Boss_1_Character(), ContentPaths.Images.Characters.Map.Boss_1, BodyType.Static);
+        Man(world, () => new Boss_3_Character(), ContentPaths.Images.Characters.Map.Boss_3, BodyType.Static);
+        Man(world, () => new Boss_4_Character(), ContentPaths.Images.Characters.Map.Boss_4, BodyType.Static);
         // He is moved by code while he circles: kinematic, so the physics follows without being pushed.
         Man(world, () => new Boss_2_Character
         {
-            _udetateSprites = [res.LoadSprite("Images/Characters/Map/Boss_2_Udetate_0"), res.LoadSprite("Images/Characters/Map/Boss_2_Udetate_1")],
-        }, "Images/Characters/Map/Boss_2_Udetate_0", BodyType.Kinematic, root =>
+            _udetateSprites = [res.LoadSprite(ContentPaths.Images.Characters.Map.Boss_2_Udetate_0), res.LoadSprite(ContentPaths.Images.Characters.Map.Boss_2_Udetate_1)],
+        }, ContentPaths.Images.Characters.Map.Boss_2_Udetate_0, BodyType.Kinematic, root =>
         {
             var mat = root.Add(new SceneObject("Mat"));
-            mat.AddComponent(new SpriteRenderer { Sprite = res.LoadSprite("Images/Characters/Map/Boss_2_Mat"), SortingOrder = MatOrder });
+            mat.AddComponent(new SpriteRenderer { Sprite = res.LoadSprite(ContentPaths.Images.Characters.Map.Boss_2_Mat), SortingOrder = MatOrder });
             root.AddComponent(new UiRect { SizeDelta = Vector2.Zero });
             root.AddComponent(new Move_Circle());
         });

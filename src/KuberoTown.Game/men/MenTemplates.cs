@@ -78,7 +78,7 @@ public static class MenTemplates
     /// <summary>A man: his picture by class name, feet, box, body, gauge, his <see cref="Character"/> and an <see cref="Animation"/>.</summary>
     internal static SceneObject BuildMan(Resources res, Character man, string name, string tag, BodyType body = BodyType.Static, Template? marker = null)
     {
-        var root = Walker(name, tag, 0, res.LoadSprite("Images/Characters/Map/" + man.GetType().Name),
+        var root = Walker(name, tag, 0, res.LoadSprite(ContentPaths.Images.Characters.Map.Of(man.GetType().Name)),
             res.LoadSprite(FootSprites.Paths[FootSprites.Both]), body);
         var (bar, slider) = Gauge(root);
         man._slider = slider;
@@ -99,7 +99,7 @@ public static class MenTemplates
     {
         // Patrols and standers are moved by code or not at all, so nothing pushes them about.
         var body = walk == Walk.None ? BodyType.Kinematic : BodyType.Dynamic;
-        var root = Walker(name, tag, TownLayers.RedMen, res.LoadSprite("Images/Characters/Map/WarikanWalk"),
+        var root = Walker(name, tag, TownLayers.RedMen, res.LoadSprite(ContentPaths.Images.Characters.Map.WarikanWalk),
             res.LoadSprite(FootSprites.Paths[FootSprites.Both]), body);
         root.AddComponent(new T());
         root.AddComponent(new Animation());

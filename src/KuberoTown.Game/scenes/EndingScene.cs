@@ -16,7 +16,7 @@ public static class EndingScene
 
     // The widest of the choice: its prompt's words.
     private const float ChoiceButtonsWidth = 540f;
-    public const string ClapClip = "EndingClapSE";
+    public const string ClapClip = ContentPaths.Sounds.EndingClapSE;
 
     public const int EndingOrder = 0;
     public const int ThanxOrder = 20;
@@ -39,17 +39,17 @@ public static class EndingScene
         var reader = managerObj.AddComponent(new EndingTalk_UI());
 
         var canvas = UiBuild.Canvas(scene, "CanvasEnding", EndingOrder);
-        UiBuild.Fill(canvas, "ImageEndingBack").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Ending/Background") });
+        UiBuild.Fill(canvas, "ImageEndingBack").AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Ending.Background) });
 
         var text1 = Line(canvas, "Text_1", new Vector2(0f, 370f), Line1, res);
         var text2 = Line(canvas, "Text_2", new Vector2(0f, 268f), Line2, res);
-        var image = UiBuild.Image(canvas, "ImageBouquet", new Vector2(0f, 100f), new Vector2(280f, 220f), res.LoadSprite("Images/Ui/Ending/Image"));
+        var image = UiBuild.Image(canvas, "ImageBouquet", new Vector2(0f, 100f), new Vector2(280f, 220f), res.LoadSprite(ContentPaths.Images.Ui.Ending.Image));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         image.Owner.SetActive(false);
 
         // Last in the canvas: it glides over the lines on its way down.
-        var ribbon = UiBuild.Image(canvas, "ImageEndingTitle", new Vector2(0f, TitleStartY), new Vector2(680f, 180f), res.LoadSprite("Images/Ui/Ending/TitleRibbon"));
+        var ribbon = UiBuild.Image(canvas, "ImageEndingTitle", new Vector2(0f, TitleStartY), new Vector2(680f, 180f), res.LoadSprite(ContentPaths.Images.Ui.Ending.TitleRibbon));
         ribbon.RaycastTarget = false;
         // The ribbon's text band, x 70..610 and y 30..132 of the picture.
         var title = UiBuild.Text(ribbon.Owner, "TextEndingTitle", new Vector2(0f, 9f), new Vector2(540f, 102f), TitleText, 56f, Color.White);
@@ -80,7 +80,7 @@ public static class EndingScene
 
     private static SceneObject Line(SceneObject canvas, string name, Vector2 at, string text, Resources res)
     {
-        var frame = UiBuild.Image(canvas, name, at, new Vector2(600f, 96f), res.LoadSprite("Images/Ui/Ending/TextFrame"));
+        var frame = UiBuild.Image(canvas, name, at, new Vector2(600f, 96f), res.LoadSprite(ContentPaths.Images.Ui.Ending.TextFrame));
         frame.RaycastTarget = false;
         var label = UiBuild.Text(frame.Owner, "Text", new Vector2(0f, 2f), new Vector2(560f, 80f), text, 34f, MainSceneUi.TextDark);
         label.Bold = true;
@@ -97,9 +97,9 @@ public static class EndingScene
     {
         var res = scene.World.Resources;
         var canvas = UiBuild.Canvas(scene, ThanxName, ThanxOrder);
-        UiBuild.Fill(canvas, "Dim").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim") });
-        UiBuild.Image(canvas, "ImageThanks", new Vector2(0f, 120f), new Vector2(640f, 460f), res.LoadSprite("Images/Ui/Ending/Thanks")).RaycastTarget = false;
-        EpisodeUi.Labelled(canvas, "ButtonReturnOpening", new Vector2(0f, -220f), new Vector2(380f, 96f), res.LoadSprite("Images/Ui/Ending/ButtonReturnOpening"),
+        UiBuild.Fill(canvas, "Dim").AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Common.Dim) });
+        UiBuild.Image(canvas, "ImageThanks", new Vector2(0f, 120f), new Vector2(640f, 460f), res.LoadSprite(ContentPaths.Images.Ui.Ending.Thanks)).RaycastTarget = false;
+        EpisodeUi.Labelled(canvas, "ButtonReturnOpening", new Vector2(0f, -220f), new Vector2(380f, 96f), res.LoadSprite(ContentPaths.Images.Ui.Ending.ButtonReturnOpening),
             "タイトルへ", 36f, 23f, reader.ReturnOpening);
         UiBuild.FocusScreen(canvas);
         canvas.SetActive(false);

@@ -48,12 +48,12 @@ public static class EpisodeUi
         {
             var number = k;
             var button = UiBuild.Button(parent, string.Format(CultureInfo.InvariantCulture, "ButtonEpisode_{0}", k), top - new Vector2(0f, spacing * k), size,
-                res.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Ui/Title/EpisodeButton_{0}", k)), () => reader.TalkStart(number));
+                res.LoadSprite(ContentPaths.Images.Ui.Title.EpisodeButton(k)), () => reader.TalkStart(number));
             var label = UiBuild.Text(button.Owner, "Text", new Vector2(13f, 3f) * scale, new Vector2(314f, 94f) * scale,
                 Label(k, namesShown, scale), 34f * scale, MainSceneUi.TextDark, TextHorizontal.Left);
             label.Bold = true;
             label.RaycastTarget = false;
-            var star = UiBuild.Image(button.Owner, "StarMark", new Vector2(214f, 3f) * scale, new Vector2(64f) * scale, res.LoadSprite("Images/Ui/Title/StarMark"));
+            var star = UiBuild.Image(button.Owner, "StarMark", new Vector2(214f, 3f) * scale, new Vector2(64f) * scale, res.LoadSprite(ContentPaths.Images.Ui.Title.StarMark));
             star.RaycastTarget = false;
             star.Owner.SetActive(false);
             reader._canStarMark[k] = star.Owner;
@@ -71,14 +71,14 @@ public static class EpisodeUi
         var canvas = UiBuild.Canvas(scene, TalkCanvasName, sortOrder);
         if (backdrop is not null) UiBuild.Fill(canvas, BackdropName).AddComponent(new UiImage { Sprite = backdrop, RaycastTarget = false });
         var dim = UiBuild.Fill(canvas, "Dim");
-        dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), RaycastTarget = false });
+        dim.AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Common.Dim), RaycastTarget = false });
 
         var picture = UiBuild.Image(canvas, "ImageEpisodeCharacter", new Vector2(0f, 170f), new Vector2(440f), null);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
 
         var windowAt = new Vector2(0f, -290f);
-        var window = UiBuild.Button(canvas, TalkTapName, windowAt, new Vector2(680f, 300f), res.LoadSprite("Images/Ui/Talk/TalkWindow"), reader.TalkNextOrEnd);
+        var window = UiBuild.Button(canvas, TalkTapName, windowAt, new Vector2(680f, 300f), res.LoadSprite(ContentPaths.Images.Ui.Talk.TalkWindow), reader.TalkNextOrEnd);
         // The confirm keys read on without a focus on the page.
         window.Focusable = false;
         // Any tap on the screen reads on.
@@ -91,7 +91,7 @@ public static class EpisodeUi
         page.LineSpacing = 1.15f;
         page.RaycastTarget = false;
 
-        var plate = UiBuild.Image(canvas, "NamePlate", windowAt + new Vector2(-170f, 150f), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));
+        var plate = UiBuild.Image(canvas, "NamePlate", windowAt + new Vector2(-170f, 150f), new Vector2(280f, 64f), res.LoadSprite(ContentPaths.Images.Ui.Talk.NamePlate));
         plate.RaycastTarget = false;
         // As on the talk window's plate: its straight middle, a long name set smaller.
         var name = UiBuild.Text(plate.Owner, "TextEndingName", new Vector2(0f, 2f), new Vector2(196f, 48f), "", 30f, MainSceneUi.TextDark);
@@ -100,7 +100,7 @@ public static class EpisodeUi
         name.Wrap = false;
         name.RaycastTarget = false;
 
-        var arrow = UiBuild.Image(canvas, "GuideArrow", windowAt + new Vector2(286f, -100f), new Vector2(44f, 36f), res.LoadSprite("Images/Ui/Talk/GuideArrow"));
+        var arrow = UiBuild.Image(canvas, "GuideArrow", windowAt + new Vector2(286f, -100f), new Vector2(44f, 36f), res.LoadSprite(ContentPaths.Images.Ui.Talk.GuideArrow));
         arrow.RaycastTarget = false;
 
         canvas.SetActive(false);
@@ -110,7 +110,7 @@ public static class EpisodeUi
         reader._imageCharacter = picture;
         reader._guidAllowImage = arrow;
         for (var n = 0; n < EndingTalk_UI.SpriteCount; n++)
-            reader._handsomeSprites[n] = res.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Ui/Episode/Episode_{0}", n));
+            reader._handsomeSprites[n] = res.LoadSprite(ContentPaths.Images.Ui.Episode.Picture(n));
         return canvas;
     }
 

@@ -18,15 +18,15 @@ public static class GameOverUi
         var canvas = UiBuild.Canvas(scene, CanvasGameOverName, SortOrder);
         canvas.AddComponent(new GameOver());
         var back = UiBuild.Fill(canvas, "ImageGameOverBack");
-        back.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/GameOver/Back") });
-        UiBuild.Image(canvas, "ImageGameOverTitle", new Vector2(0, 330), new Vector2(640, 170), res.LoadSprite("Images/Ui/GameOver/Title")).RaycastTarget = false;
-        UiBuild.Image(canvas, "ImageBrokenHeart", new Vector2(0, 130), new Vector2(200, 180), res.LoadSprite("Images/Ui/GameOver/BrokenHeart")).RaycastTarget = false;
+        back.AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.GameOver.Back) });
+        UiBuild.Image(canvas, "ImageGameOverTitle", new Vector2(0, 330), new Vector2(640, 170), res.LoadSprite(ContentPaths.Images.Ui.GameOver.Title)).RaycastTarget = false;
+        UiBuild.Image(canvas, "ImageBrokenHeart", new Vector2(0, 130), new Vector2(200, 180), res.LoadSprite(ContentPaths.Images.Ui.GameOver.BrokenHeart)).RaycastTarget = false;
 
-        var button = res.LoadSprite("Images/Ui/GameOver/Button");
+        var button = res.LoadSprite(ContentPaths.Images.Ui.GameOver.Button);
         var penalty = $"<size=24>−{OptionManager.GameOverPenalty}円</size>";
         var again = OptionMenuUi.Labelled(canvas, "ButtonContinue", new Vector2(0, -150), new Vector2(480, 100), button, "つづける\n" + penalty, 34, options.LoadMainSceneGameOver);
         OptionMenuUi.Labelled(canvas, "ButtonGameOverTitle", new Vector2(0, -280), new Vector2(480, 100), button, "タイトルへ\n" + penalty, 34, options.PushOpening);
-        var ad = OptionMenuUi.Labelled(canvas, "ButtonAdGameOver", new Vector2(0, -410), new Vector2(480, 100), res.LoadSprite("Images/Ui/GameOver/ButtonAd"),
+        var ad = OptionMenuUi.Labelled(canvas, "ButtonAdGameOver", new Vector2(0, -410), new Vector2(480, 100), res.LoadSprite(ContentPaths.Images.Ui.GameOver.ButtonAd),
             "動画を見て復活", 34, () => RewardedAd.Of(scene)?.UserChoseToWatchAd());
         ad.Owner.SetActive(false);
 

@@ -30,7 +30,7 @@ public static class LanguageChoice
         {
             var code = languages[i];
             OptionMenuUi.Labelled(row, "ButtonLanguage_" + code, new Vector2(left + i * (width + gap), 0f), new Vector2(width, 76f),
-                res.LoadSprite("Images/Ui/Option/Button"), world.Texts.NameOf(code), 32f, () =>
+                res.LoadSprite(ContentPaths.Images.Ui.Option.Button), world.Texts.NameOf(code), 32f, () =>
                 {
                     world.Texts.Use(code);
                     world.Options.Language = code;

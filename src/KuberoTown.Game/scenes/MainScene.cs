@@ -82,29 +82,29 @@ public static class MainScene
         player.AddComponent(new MiniFigure());
 
         // Children in the order the game counts them: 3 is the face that shows the happy picture.
-        var bodyLayer = Layer(player, "Body", BodyOrder, res.LoadSprite("Images/Heroine/Body_0"));
+        var bodyLayer = Layer(player, "Body", BodyOrder, res.LoadSprite(ContentPaths.Images.Heroine.Body_0));
         Layer(player, "Bottoms", BottomsOrder, null);
         Layer(player, "Tops", TopsOrder, null);
-        var face = Layer(player, "Face", FaceOrder, res.LoadSprite("Images/Heroine/Face_6"));
+        var face = Layer(player, "Face", FaceOrder, res.LoadSprite(ContentPaths.Images.Heroine.Face_6));
         Layer(player, "FaceItem", FaceItemOrder, null);
 
         manager._playerAnimetions = new[]
         {
-            res.LoadSprite("Images/Heroine/Body_0"),
-            res.LoadSprite("Images/Heroine/Body_1"),
-            res.LoadSprite("Images/Heroine/Body_2"),
-            res.LoadSprite("Images/Heroine/Body_0"),
-            res.LoadSprite("Images/Heroine/Face_4"),
-            res.LoadSprite("Images/Heroine/Face_5"),
-            res.LoadSprite("Images/Heroine/Face_6"),
-            res.LoadSprite("Images/Heroine/Face_7"),
+            res.LoadSprite(ContentPaths.Images.Heroine.Body_0),
+            res.LoadSprite(ContentPaths.Images.Heroine.Body_1),
+            res.LoadSprite(ContentPaths.Images.Heroine.Body_2),
+            res.LoadSprite(ContentPaths.Images.Heroine.Body_0),
+            res.LoadSprite(ContentPaths.Images.Heroine.Face_4),
+            res.LoadSprite(ContentPaths.Images.Heroine.Face_5),
+            res.LoadSprite(ContentPaths.Images.Heroine.Face_6),
+            res.LoadSprite(ContentPaths.Images.Heroine.Face_7),
         };
         manager._faceObj = face.Owner;
         manager._mySprite = bodyLayer;
         manager._rbody = body;
         manager._item = data;
         manager._starPrefab = StarTemplate(res);
-        manager._starSprite2 = res.LoadSprite("Images/Heroine/Star2");
+        manager._starSprite2 = res.LoadSprite(ContentPaths.Images.Heroine.Star2);
         return player;
     }
 
@@ -117,7 +117,7 @@ public static class MainScene
     /// <summary>A star of a burst: a small trigger on the star layer, flown by its velocity.</summary>
     public static Template StarTemplate(Resources res)
     {
-        var sprite = res.LoadSprite("Images/Heroine/Star");
+        var sprite = res.LoadSprite(ContentPaths.Images.Heroine.Star);
         return new Template("Star", () =>
         {
             var star = new SceneObject(PlayerManager.StarName) { Layer = TownLayers.Stars };
@@ -140,7 +140,7 @@ public static class MainScene
     /// <summary>The pad's back plate, its four arrows, its middle and the knob; returns the knob.</summary>
     private static UiRect Pad(SceneObject canvas, Resources res)
     {
-        var plate = UiBuild.Image(canvas, PadBaseName, new Vector2(0f, -330f), new Vector2(420f, 420f), res.LoadSprite("Images/Ui/Pad/PadBase"));
+        var plate = UiBuild.Image(canvas, PadBaseName, new Vector2(0f, -330f), new Vector2(420f, 420f), res.LoadSprite(ContentPaths.Images.Ui.Pad.PadBase));
         plate.RaycastTarget = false;
         for (var i = 0; i < PadNames.Length; i++)
         {
@@ -154,7 +154,7 @@ public static class MainScene
         centre.Focusable = false;
 
         // The knob only shows where the pad points; presses go to the areas under it.
-        var knob = UiBuild.Image(plate.Owner, "PadKnob", Vector2.Zero, new Vector2(150f, 150f), res.LoadSprite("Images/Ui/Pad/PadKnob"));
+        var knob = UiBuild.Image(plate.Owner, "PadKnob", Vector2.Zero, new Vector2(150f, 150f), res.LoadSprite(ContentPaths.Images.Ui.Pad.PadKnob));
         knob.RaycastTarget = false;
         plate.Owner.AddComponent(new PadFade { Pictures = [plate, knob] });
         return knob.Owner.GetComponent<UiRect>()!;

@@ -65,14 +65,14 @@ public static class MainSceneUi
     {
         var res = scene.World.Resources;
         var canvas = UiBuild.Canvas(scene, "CanvasUI", HudOrder);
-        var money = Counter(canvas, "Money", new Vector2(-230f, 590f), res.LoadSprite("Images/Ui/Hud/IconMoney"), res);
-        var medal = Counter(canvas, "Medal", new Vector2(0f, 590f), res.LoadSprite("Images/Ui/Hud/IconMedal"), res);
+        var money = Counter(canvas, "Money", new Vector2(-230f, 590f), res.LoadSprite(ContentPaths.Images.Ui.Hud.IconMoney), res);
+        var medal = Counter(canvas, "Medal", new Vector2(0f, 590f), res.LoadSprite(ContentPaths.Images.Ui.Hud.IconMedal), res);
 
         var buttons = new List<Button>(5);
         UiText? runaway = null, key = null;
         for (var k = 0; k < 5; k++)
         {
-            var button = UiBuild.Button(canvas, $"ButtonSpecial_{k}", new Vector2(-240f + 120f * k, 490f), new Vector2(104f), res.LoadSprite("Images/Ui/Hud/SpecialSlot"));
+            var button = UiBuild.Button(canvas, $"ButtonSpecial_{k}", new Vector2(-240f + 120f * k, 490f), new Vector2(104f), res.LoadSprite(ContentPaths.Images.Ui.Hud.SpecialSlot));
             button.Owner.GetComponent<UiImage>()!.PreserveAspect = true;
             buttons.Add(button);
             if (k == 2) runaway = Badge(button.Owner, RunawayCountName, res);
@@ -83,7 +83,7 @@ public static class MainSceneUi
 
     private static UiText Counter(SceneObject canvas, string name, Vector2 at, Sprite? icon, Resources res)
     {
-        var frame = UiBuild.Image(canvas, name + "Frame", at, new Vector2(220f, 72f), res.LoadSprite("Images/Ui/Hud/CounterFrame"));
+        var frame = UiBuild.Image(canvas, name + "Frame", at, new Vector2(220f, 72f), res.LoadSprite(ContentPaths.Images.Ui.Hud.CounterFrame));
         frame.RaycastTarget = false;
         // Frame pixels (36, 34) and x 76..208 of the picture, from its centre.
         var image = UiBuild.Image(frame.Owner, name + "Icon", new Vector2(-74f, 2f), new Vector2(56f), icon);
@@ -97,7 +97,7 @@ public static class MainSceneUi
 
     private static UiText Badge(SceneObject button, string name, Resources res)
     {
-        var badge = UiBuild.Image(button, "CountBadge", new Vector2(30f, -40f), new Vector2(72f, 36f), res.LoadSprite("Images/Ui/Hud/CountBadge"));
+        var badge = UiBuild.Image(button, "CountBadge", new Vector2(30f, -40f), new Vector2(72f, 36f), res.LoadSprite(ContentPaths.Images.Ui.Hud.CountBadge));
         badge.RaycastTarget = false;
         var text = UiBuild.Text(button, name, new Vector2(30f, -39f), new Vector2(72f, 36f), PlayerManager.CountText(0), 24f, TextDark);
         text.Bold = true;
@@ -158,9 +158,9 @@ public static class MainSceneUi
 
         var dim = root.Scene!.Add(new SceneObject("TalkDim"), root);
         dim.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
-        dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), RaycastTarget = false });
+        dim.AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Common.Dim), RaycastTarget = false });
 
-        var portraitBack = UiBuild.Image(root, "PortraitBack", new Vector2(0f, 250f), new Vector2(300f), res.LoadSprite("Images/Ui/Talk/PortraitBack"));
+        var portraitBack = UiBuild.Image(root, "PortraitBack", new Vector2(0f, 250f), new Vector2(300f), res.LoadSprite(ContentPaths.Images.Ui.Talk.PortraitBack));
         portraitBack.RaycastTarget = false;
         var picture = UiBuild.Image(root, Talk_UI.ImageCharacterName, new Vector2(0f, 250f), new Vector2(300f), null);
         picture.PreserveAspect = true;
@@ -169,7 +169,7 @@ public static class MainSceneUi
         // A little higher than the page: its first line keeps clear of the frame's border.
         var frameSize = new Vector2(680f, TalkTextSize.Y + 56f);
         var frameCentre = TalkWindowCentre + new Vector2(0f, 14f);
-        var frame = UiBuild.Image(root, "TalkFrame", frameCentre, frameSize, res.LoadSprite("Images/Ui/Talk/TalkWindow"));
+        var frame = UiBuild.Image(root, "TalkFrame", frameCentre, frameSize, res.LoadSprite(ContentPaths.Images.Ui.Talk.TalkWindow));
         frame.RaycastTarget = false;
 
         var page = UiBuild.Text(root, Talk_UI.TalkWindowName, TalkWindowCentre, TalkTextSize, "", TalkFontSize, TextDark, TextHorizontal.Left, TextVertical.Top);
@@ -182,7 +182,7 @@ public static class MainSceneUi
         WideLayout.FullWidth(tapArea);
 
         var frameTop = frameCentre.Y + frameSize.Y / 2f;
-        var plate = UiBuild.Image(root, "NamePlate", new Vector2(-170f, frameTop), new Vector2(280f, 64f), res.LoadSprite("Images/Ui/Talk/NamePlate"));
+        var plate = UiBuild.Image(root, "NamePlate", new Vector2(-170f, frameTop), new Vector2(280f, 64f), res.LoadSprite(ContentPaths.Images.Ui.Talk.NamePlate));
         plate.RaycastTarget = false;
         // The plate's straight middle (x 40..240 of the picture); a long name is set smaller.
         var name = UiBuild.Text(plate.Owner, Talk_UI.NameCharacterName, new Vector2(0f, 2f), new Vector2(196f, 48f), "", Talk_UI.NameSize, TextDark);
@@ -192,7 +192,7 @@ public static class MainSceneUi
         name.RaycastTarget = false;
 
         var frameBottom = frameCentre.Y - frameSize.Y / 2f;
-        var arrow = UiBuild.Image(root, "GuideArrow", new Vector2(286f, frameBottom + 46f), new Vector2(44f, 36f), res.LoadSprite("Images/Ui/Talk/GuideArrow"));
+        var arrow = UiBuild.Image(root, "GuideArrow", new Vector2(286f, frameBottom + 46f), new Vector2(44f, 36f), res.LoadSprite(ContentPaths.Images.Ui.Talk.GuideArrow));
         arrow.RaycastTarget = false;
 
         // While the pair shows, its transparent sheet takes every tap but YES and NO.
@@ -200,8 +200,8 @@ public static class MainSceneUi
         yesNo.AddComponent(new UiImage { Color = Color.Clear });
         Button? yesButton = null;
         UiBuild.FocusScreen(yesNo, () => yesButton);
-        var yes = yesButton = ChoiceButton(yesNo, YesName, "YES", new Vector2(-140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonYes"), new Vector2(23f, 4f));
-        var no = ChoiceButton(yesNo, NoName, "NO", new Vector2(140f, frameBottom + 90f), res.LoadSprite("Images/Ui/Talk/ButtonNo"), new Vector2(0f, 4f));
+        var yes = yesButton = ChoiceButton(yesNo, YesName, "YES", new Vector2(-140f, frameBottom + 90f), res.LoadSprite(ContentPaths.Images.Ui.Talk.ButtonYes), new Vector2(23f, 4f));
+        var no = ChoiceButton(yesNo, NoName, "NO", new Vector2(140f, frameBottom + 90f), res.LoadSprite(ContentPaths.Images.Ui.Talk.ButtonNo), new Vector2(0f, 4f));
         yesNo.SetActive(false);
 
         root.SetActive(false);

@@ -23,8 +23,8 @@ public static class OpeningScene
     /// <summary>Above the screen's top edge: the logo glides down from here.</summary>
     public const float TitleStartY = 780f;
 
-    public const string BackgroundPath = "Images/Ui/Title/Background";
-    public const string LogoPath = "Images/Ui/Title/Logo";
+    public const string BackgroundPath = ContentPaths.Images.Ui.Title.Background;
+    public const string LogoPath = ContentPaths.Images.Ui.Title.Logo;
 
     public const string UnclearedText = "<color=blue>5人の伝説のイケメンに\nクベロされよう！</color>";
     public const string EpisodeHint = "伝説のイケメン全員にクベロされたら\n1話2000円で解禁できるよ！";
@@ -48,14 +48,14 @@ public static class OpeningScene
         logo.Owner.AddComponent(new LanguagePicture(LogoPath));
         var move = logo.Owner.AddComponent(new MoveTitle());
 
-        var clear = UiBuild.Image(canvas, "TextClear", new Vector2(0f, 95f), new Vector2(380f, 150f), res.LoadSprite("Images/Ui/Title/ClearMark"));
+        var clear = UiBuild.Image(canvas, "TextClear", new Vector2(0f, 95f), new Vector2(380f, 150f), res.LoadSprite(ContentPaths.Images.Ui.Title.ClearMark));
         clear.RaycastTarget = false;
         clear.Owner.SetActive(false);
         opening._textClear = clear.Owner;
 
         BuildExplanation(canvas, opening, res);
 
-        var start = EpisodeUi.Labelled(canvas, StartName, new Vector2(0f, -260f), new Vector2(420f, 120f), res.LoadSprite("Images/Ui/Title/ButtonStart"),
+        var start = EpisodeUi.Labelled(canvas, StartName, new Vector2(0f, -260f), new Vector2(420f, 120f), res.LoadSprite(ContentPaths.Images.Ui.Title.ButtonStart),
             "スタート", 48f, 0f, opening.MoveMainScene);
         // It blinks cyan and white, so it starts white and its button is a deep pink under it.
         var startLabel = start.Owner.FindChild("Text")!;
@@ -65,9 +65,9 @@ public static class OpeningScene
         move._buttonStart = start.Owner;
         UiBuild.FocusScreen(canvas, () => start);
 
-        EpisodeUi.Labelled(canvas, "ButtonEpisode", new Vector2(0f, -372f), new Vector2(380f, 96f), res.LoadSprite("Images/Ui/Title/ButtonEpisode"),
+        EpisodeUi.Labelled(canvas, "ButtonEpisode", new Vector2(0f, -372f), new Vector2(380f, 96f), res.LoadSprite(ContentPaths.Images.Ui.Title.ButtonEpisode),
             "エピソード", 36f, 23f, opening.GoOption);
-        var review = EpisodeUi.Labelled(canvas, "ButtonReview", new Vector2(0f, -475f), new Vector2(380f, 96f), res.LoadSprite("Images/Ui/Title/ButtonReview"),
+        var review = EpisodeUi.Labelled(canvas, "ButtonReview", new Vector2(0f, -475f), new Vector2(380f, 96f), res.LoadSprite(ContentPaths.Images.Ui.Title.ButtonReview),
             "レビューを書く", 36f, 27f, opening.PushuReview);
         review.Owner.SetActive(false);
         opening._buttonReview = review.Owner;
@@ -93,7 +93,7 @@ public static class OpeningScene
     /// <summary>The frame under the logo: the explanation, the money of the cleared state, a picture at its right.</summary>
     private static void BuildExplanation(SceneObject canvas, OpeningManeger opening, Resources res)
     {
-        var frame = UiBuild.Image(canvas, "ImageExplain", new Vector2(0f, -85f), new Vector2(620f, 180f), res.LoadSprite("Images/Ui/Title/ExplainFrame"));
+        var frame = UiBuild.Image(canvas, "ImageExplain", new Vector2(0f, -85f), new Vector2(620f, 180f), res.LoadSprite(ContentPaths.Images.Ui.Title.ExplainFrame));
         frame.RaycastTarget = false;
         // The frame's text box is x 30..470 and y 24..150 of its picture; the picture slot x 480..600.
         var explane = UiBuild.Text(frame.Owner, "TextExplane", new Vector2(-60f, 25f), new Vector2(440f, 80f), UnclearedText, 30f, MainSceneUi.TextDark);
@@ -105,17 +105,17 @@ public static class OpeningScene
         money.Bold = true;
         money.Wrap = false;
         money.RaycastTarget = false;
-        UiBuild.Image(money.Owner, "ImageMoneyIcon", new Vector2(-150f, 0f), new Vector2(44f), res.LoadSprite("Images/Ui/Hud/IconMoney")).RaycastTarget = false;
+        UiBuild.Image(money.Owner, "ImageMoneyIcon", new Vector2(-150f, 0f), new Vector2(44f), res.LoadSprite(ContentPaths.Images.Ui.Hud.IconMoney)).RaycastTarget = false;
         money.Owner.SetActive(false);
         opening._moneyTextObj = money.Owner;
 
-        var inText = UiBuild.Image(frame.Owner, "ImageInText", new Vector2(230f, 3f), new Vector2(120f), res.LoadSprite("Images/スクリーンショット"));
+        var inText = UiBuild.Image(frame.Owner, "ImageInText", new Vector2(230f, 3f), new Vector2(120f), res.LoadSprite(ContentPaths.Images.Screenshot));
         inText.PreserveAspect = true;
         inText.RaycastTarget = false;
         opening._imageInText = inText.Owner;
-        opening._sprite2000Coin = res.LoadSprite("Images/Ui/Title/Coin2000");
+        opening._sprite2000Coin = res.LoadSprite(ContentPaths.Images.Ui.Title.Coin2000);
 
-        var inText2 = UiBuild.Image(frame.Owner, "ImageInText2", new Vector2(230f, 3f), new Vector2(120f), res.LoadSprite("Images/Ui/Title/CompleteImage"));
+        var inText2 = UiBuild.Image(frame.Owner, "ImageInText2", new Vector2(230f, 3f), new Vector2(120f), res.LoadSprite(ContentPaths.Images.Ui.Title.CompleteImage));
         inText2.PreserveAspect = true;
         inText2.RaycastTarget = false;
         inText2.Owner.SetActive(false);
@@ -128,15 +128,15 @@ public static class OpeningScene
         var res = scene.World.Resources;
         var menu = UiBuild.Canvas(scene, EpisodeCanvasName, EpisodeOrder);
         // The dim takes the taps that miss the panel's buttons, so nothing of the title is pressed through it.
-        UiBuild.Fill(menu, "Dim").AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim") });
-        UiBuild.Image(menu, "EpisodePanel", Vector2.Zero, new Vector2(680f, 1160f), res.LoadSprite("Images/Ui/Title/EpisodePanel")).RaycastTarget = false;
+        UiBuild.Fill(menu, "Dim").AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Common.Dim) });
+        UiBuild.Image(menu, "EpisodePanel", Vector2.Zero, new Vector2(680f, 1160f), res.LoadSprite(ContentPaths.Images.Ui.Title.EpisodePanel)).RaycastTarget = false;
         var title = UiBuild.Text(menu, "TextEpisodeTitle", new Vector2(0f, 524f), new Vector2(460f, 90f), "エピソード", 44f, MainSceneUi.TextDark);
         title.Bold = true;
         title.RaycastTarget = false;
         UiBuild.Text(menu, "TextEpisodeHint", new Vector2(0f, 410f), new Vector2(600f, 90f), EpisodeHint, 26f, MainSceneUi.TextDark).RaycastTarget = false;
 
         EpisodeUi.Buttons(menu, reader, new Vector2(0f, 270f), 150f, 1f, namesShown);
-        UiBuild.Button(menu, ReturnTitleName, new Vector2(-270f, 524f), new Vector2(96f), res.LoadSprite("Images/Ui/Title/ButtonReturnTitle"), reader.ReturnTitle);
+        UiBuild.Button(menu, ReturnTitleName, new Vector2(-270f, 524f), new Vector2(96f), res.LoadSprite(ContentPaths.Images.Ui.Title.ButtonReturnTitle), reader.ReturnTitle);
         UiBuild.FocusScreen(menu, () => UiBuild.PressableNamed(menu, EpisodeUi.FirstButtonName));
         menu.SetActive(false);
         return menu;

@@ -38,12 +38,12 @@ public static class OptionMenuUi
 
         // The gear in the top right corner of the HUD, beside the counters.
         var gearCanvas = UiBuild.Canvas(scene, "CanvasOptionButton", MainSceneUi.HudOrder);
-        UiBuild.Button(gearCanvas, ButtonOptionName, new Vector2(300, 590), new Vector2(96, 96), res.LoadSprite("Images/Ui/Hud/ButtonOption"), manager.PushOption);
+        UiBuild.Button(gearCanvas, ButtonOptionName, new Vector2(300, 590), new Vector2(96, 96), res.LoadSprite(ContentPaths.Images.Ui.Hud.ButtonOption), manager.PushOption);
 
         var canvas = UiBuild.Canvas(scene, CanvasOptionName, SortOrder);
         var dim = UiBuild.Fill(canvas, "Dim");
-        dim.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Common/Dim"), Color = new Color(1f, 1f, 1f, 1f) });
-        UiBuild.Image(canvas, "Panel", Vector2.Zero, new Vector2(660, 1160), res.LoadSprite("Images/Ui/Option/Panel"));
+        dim.AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Common.Dim), Color = new Color(1f, 1f, 1f, 1f) });
+        UiBuild.Image(canvas, "Panel", Vector2.Zero, new Vector2(660, 1160), res.LoadSprite(ContentPaths.Images.Ui.Option.Panel));
         UiBuild.Text(canvas, "TextOptionTitle", new Vector2(0, 524), new Vector2(500, 90), "メニュー", 44, Dark).Bold = true;
 
         // Inside the panel's dashed border (y 456 .. -548): the five profiles, then the buttons a
@@ -52,7 +52,7 @@ public static class OptionMenuUi
         {
             var y = ProfileTopY - ProfileStep * k;
             var panel = UiBuild.Image(canvas, string.Format(CultureInfo.InvariantCulture, "ImageHandsom_{0}", k), new Vector2(0, y),
-                new Vector2(540, 135), res.LoadSprite(string.Format(CultureInfo.InvariantCulture, "Images/Ui/Option/ProfilePanel_{0}", k)));
+                new Vector2(540, 135), res.LoadSprite(ContentPaths.Images.Ui.Option.ProfilePanel(k)));
             // Child 0 is the profile text: from beside the icon (x 128 of the 600 × 150 picture)
             // to the inner border, set as large as the lines allow.
             var text = UiBuild.Text(panel.Owner, "TextProfile", new Vector2(56, 0), new Vector2(376, 97), LockedProfile, ProfileFontSize, Dark,
@@ -61,13 +61,13 @@ public static class OptionMenuUi
             text.RaycastTarget = false;
         }
 
-        var button = res.LoadSprite("Images/Ui/Option/Button");
-        var cyan = res.LoadSprite("Images/Ui/Option/ButtonCyan");
+        var button = res.LoadSprite(ContentPaths.Images.Ui.Option.Button);
+        var cyan = res.LoadSprite(ContentPaths.Images.Ui.Option.ButtonCyan);
         var resume = Labelled(canvas, ResumeName, new Vector2(0, RowY(0)), new Vector2(440, 76), button, "ゲームにもどる", 34, manager.PushReStart);
         Labelled(canvas, "ButtonReload", new Vector2(-150, RowY(1)), new Vector2(280, 68), cyan, "リスタート", 30, manager.LoadMainSceneStart);
         Labelled(canvas, "ButtonTitle", new Vector2(150, RowY(1)), new Vector2(280, 68), cyan, "タイトルへ", 30, manager.PushOpening);
         // The label starts right of the picture's play icon (x 26..86 of 460).
-        var ad = Labelled(canvas, "ButtonAd", new Vector2(0, RowY(2)), new Vector2(440, 68), res.LoadSprite("Images/Ui/Option/ButtonAd"),
+        var ad = Labelled(canvas, "ButtonAd", new Vector2(0, RowY(2)), new Vector2(440, 68), res.LoadSprite(ContentPaths.Images.Ui.Option.ButtonAd),
             "動画で1000円＋逃げ足", 28, manager.PushAd, labelX: 40f);
         ad.Owner.SetActive(false);
         manager._buttonAd = ad.Owner;
@@ -87,9 +87,9 @@ public static class OptionMenuUi
         var res = scene.World.Resources;
         var canvas = UiBuild.Canvas(scene, CanvasLoadingName, LoadingSortOrder);
         var back = UiBuild.Fill(canvas, "ImageLoading");
-        back.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Loading/Overlay") });
-        UiBuild.Image(canvas, "ImageSpinner", new Vector2(0, 120), new Vector2(160, 160), res.LoadSprite("Images/Ui/Loading/Spinner")).RaycastTarget = false;
-        var plate = UiBuild.Image(canvas, "ImagePlate", new Vector2(0, -60), new Vector2(420, 100), res.LoadSprite("Images/Ui/Loading/Plate"));
+        back.AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Loading.Overlay) });
+        UiBuild.Image(canvas, "ImageSpinner", new Vector2(0, 120), new Vector2(160, 160), res.LoadSprite(ContentPaths.Images.Ui.Loading.Spinner)).RaycastTarget = false;
+        var plate = UiBuild.Image(canvas, "ImagePlate", new Vector2(0, -60), new Vector2(420, 100), res.LoadSprite(ContentPaths.Images.Ui.Loading.Plate));
         plate.RaycastTarget = false;
         UiBuild.Text(plate.Owner, "TextLoading", new Vector2(0, 3), new Vector2(400, 90), "読み込み中…", 34, Dark).RaycastTarget = false;
         canvas.SetActive(false);

@@ -25,7 +25,7 @@ public sealed class QuitAsk : Component
         talk.Page.Text = Question;
         talk.Name.Owner.Parent?.SetActive(false);
         talk.Arrow.Owner.SetActive(false);
-        talk.Picture.Sprite = scene.World.Resources.LoadSprite("Images/Heroine/Smile");
+        talk.Picture.Sprite = scene.World.Resources.LoadSprite(ContentPaths.Images.Heroine.Smile);
         talk.YesNo.SetActive(true);
         var ask = titleCanvas.AddComponent(new QuitAsk { _window = talk.Root, _title = titleCanvas.GetComponent<FocusScreen>() });
         talk.Yes.OnClick += ask.Quit;

@@ -18,7 +18,7 @@ public static class SandboxScene
         var camera = scene.Add(new SceneObject(Camera.MainCameraName) { LocalPosition = new Vector3(0, 0, -10) });
         camera.AddComponent(new Camera { BackgroundColor = new Color(0.85f, 0.93f, 0.97f) });
 
-        var star = res.LoadSprite("Images/星");
+        var star = res.LoadSprite(ContentPaths.Images.Star);
         for (var i = 0; i < 5; i++)
         {
             var obj = scene.Add(new SceneObject($"Star{i}") { LocalPosition = new Vector3(-2f + i, 2f, 0) });
@@ -53,7 +53,7 @@ public static class SandboxScene
         group.AddComponent(new CanvasGroup { Alpha = 0.5f });
         UiBuild.Image(group, "HalfPanel", Vector2.Zero, new Vector2(600, 200), null, new Color(1f, 0.49f, 0.71f, 1f));
         UiBuild.Text(group, "HalfText", Vector2.Zero, new Vector2(560, 160), "半分の透明度", 40, Color.White);
-        var clip = res.LoadClip("TalkSE");
+        var clip = res.LoadClip(ContentPaths.Sounds.TalkSE);
         UiBuild.Text(canvas, "Wrapped", new Vector2(0, 100), new Vector2(420, 120),
             "ながい文は枠の中で折り返す。「逃げ足」を<b>2回</b>使うと<color=red>-1000円</color>！", 30);
         UiBuild.Button(canvas, "ButtonStart", new Vector2(0, -550), new Vector2(300, 100), null, () => source.PlayOneShot(clip));

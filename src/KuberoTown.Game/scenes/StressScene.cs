@@ -15,7 +15,7 @@ public static class StressScene
 
     private static readonly string[] Pictures =
     {
-        "Images/星", "Images/Characters/Map/AllyAuto_0_Character", "Images/Characters/Map/Girl_0", "Images/Characters/Map/Boss_0",
+        ContentPaths.Images.Star, ContentPaths.Images.Characters.Map.AllyAuto_0_Character, ContentPaths.Images.Characters.Map.Girl_0, ContentPaths.Images.Characters.Map.Boss_0,
     };
 
     private static readonly string[] Lines = { "クベロされちゃおう！", "300円\nGET!", "<b>伝説の</b>イケメン", "<color=red>×2</color>", "逃げ足 ↑→♪" };

@@ -63,7 +63,7 @@ public static class TownPanels
             SizeDelta = new Vector2(-Canvas.ReferenceWidth / 2f, 0f),
         }).AnchoredPosition = Vector2.Zero;
         // It stops pointers, as the bars did: nothing of the town is pressed through it.
-        obj.AddComponent(new UiImage { Sprite = res.LoadSprite("Images/Ui/Hud/SidePanel") });
+        obj.AddComponent(new UiImage { Sprite = res.LoadSprite(ContentPaths.Images.Ui.Hud.SidePanel) });
     }
 
     private static void Place(Scene scene, string name, Action<WideLayout, ScreenShape> place)

@@ -51,8 +51,8 @@ public static class ShopPlaceables
 
     private static readonly (Func<ItemExchange_Money> Make, string Badge)[] BossRewards =
     {
-        (() => new Item_22_Money(), "Images/Icon/i3サンダル2"), (() => new Item_23_Money(), "Images/Icon/i3スニーカー羽2"),
-        (() => new Item_24_Money(), "Images/Icon/i3ポニー金2"), (() => new Item_26_Money(), "Images/Icon/i3Tシャツ保護色2"),
+        (() => new Item_22_Money(), ContentPaths.Images.Icon.I3Sandals2), (() => new Item_23_Money(), ContentPaths.Images.Icon.I3WingedSneakers2),
+        (() => new Item_24_Money(), ContentPaths.Images.Icon.I3PonyGold2), (() => new Item_26_Money(), ContentPaths.Images.Icon.I3TShirtCamouflage2),
     };
 
     public static void Register(World world)
@@ -66,11 +66,11 @@ public static class ShopPlaceables
             Placeables.Register(world, name, new Template(name, () => ItemStand(res, make(), shop)));
         }
 
-        Free(world, () => new Item_7_Money(), "Images/Icon/i3Tシャツボーダー2");
-        Free(world, () => new Item_25_Money(), "Images/Icon/i3メダルめがね2");
-        foreach (var make in Coins) Pickup(world, make, "Images/Map/coin", new Vector2(0.36f), 1f);
-        Pickup(world, () => new Money5000(), "Images/Map/money5000", new Vector2(0.5f), 1f);
-        Pickup(world, () => new Money2000(), "Images/Icon/uiCoin", new Vector2(0.5f), 0.5f);
+        Free(world, () => new Item_7_Money(), ContentPaths.Images.Icon.I3TShirtStriped2);
+        Free(world, () => new Item_25_Money(), ContentPaths.Images.Icon.I3MedalGlasses2);
+        foreach (var make in Coins) Pickup(world, make, ContentPaths.Images.Map.Coin, new Vector2(0.36f), 1f);
+        Pickup(world, () => new Money5000(), ContentPaths.Images.Map.Money5000, new Vector2(0.5f), 1f);
+        Pickup(world, () => new Money2000(), ContentPaths.Images.Icon.UiCoin, new Vector2(0.5f), 0.5f);
 
         // A boss reward spawned by hand is what the defeat scene makes: ItemOnMap, the component, the badge.
         foreach (var (make, badge) in BossRewards)
@@ -95,7 +95,7 @@ public static class ShopPlaceables
                 var obj = new SceneObject(name) { Tag = Medal_Medal.MedalTag };
                 obj.AddComponent(new SpriteRenderer
                 {
-                    Sprite = res.LoadSprite(hidden ? "Images/Map/medalHidden" : "Images/Map/medal"),
+                    Sprite = res.LoadSprite(hidden ? ContentPaths.Images.Map.MedalHidden : ContentPaths.Images.Map.Medal),
                     SortingOrder = hidden ? HiddenMedalOrder : PickupOrder,
                 });
                 obj.AddComponent(new BoxCollider { Size = new Vector2(0.4f), IsTrigger = true });
@@ -108,7 +108,7 @@ public static class ShopPlaceables
         {
             var make = Specials[n];
             var name = make().GetType().Name;
-            var picture = $"Images/Map/standSpecial_{n}";
+            var picture = ContentPaths.Images.Map.StandSpecial(n);
             Placeables.Register(world, name, new Template(name, () =>
             {
                 var obj = StandBody(name, res.LoadSprite(picture));
@@ -145,8 +145,8 @@ public static class ShopPlaceables
     private static SceneObject ItemStand(Resources res, ItemExchange_Money stand, string shop)
     {
         var name = stand.GetType().Name;
-        var own = res.LoadSprite("Images/Map/standItem_" + stand.ThisContent.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var obj = StandBody(name, own ?? res.LoadSprite("Images/Map/stand_" + shop));
+        var own = res.LoadSprite(ContentPaths.Images.Map.StandItem(stand.ThisContent));
+        var obj = StandBody(name, own ?? res.LoadSprite(ContentPaths.Images.Map.Stand(shop)));
         obj.AddComponent(stand);
         if (own is not null) return obj;
         var goods = obj.Add(new SceneObject("Goods") { LocalPosition = new Vector3(0f, 0.2f, 0f) });

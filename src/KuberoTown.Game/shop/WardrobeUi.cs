@@ -45,7 +45,7 @@ public static class WardrobeUi
         for (var c = 0; c < 3; c++)
         {
             var at = TownButtonsTop - new Vector2(0f, TownButtonStep * c);
-            var button = UiBuild.Button(buttons, ButtonNames[c], at, new Vector2(120f), res.LoadSprite("Images/Ui/Hud/ItemButton"));
+            var button = UiBuild.Button(buttons, ButtonNames[c], at, new Vector2(120f), res.LoadSprite(ContentPaths.Images.Ui.Hud.ItemButton));
             var category = c;
             button.OnClick += () => ui.PushItemButton(category);
             var icon = UiBuild.Image(button.Owner, ButtonNames[c] + "Icon", new Vector2(0f, 3f), new Vector2(86f), null);
@@ -55,8 +55,8 @@ public static class WardrobeUi
 
         var panel = UiBuild.Fill(panelCanvas, PanelName);
         ui._itemUIObj = panel;
-        UiBuild.Image(panel, "ItemPanelBack", Vector2.Zero, new Vector2(720f, 1280f), res.LoadSprite("Images/Ui/Wardrobe/Panel"));
-        UiBuild.Image(panel, "FigureStage", new Vector2(0f, 410f), new Vector2(460f, 560f), res.LoadSprite("Images/Ui/Wardrobe/FigureStage"))
+        UiBuild.Image(panel, "ItemPanelBack", Vector2.Zero, new Vector2(720f, 1280f), res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.Panel));
+        UiBuild.Image(panel, "FigureStage", new Vector2(0f, 410f), new Vector2(460f, 560f), res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.FigureStage))
             .RaycastTarget = false;
 
         // The large picture: back to front bottoms, tops, feet, face, all on one 560 x 800 canvas.
@@ -78,16 +78,16 @@ public static class WardrobeUi
         // (its top at y -528): the sheet spans y 30 .. -520.
         var sheetArea = UiBuild.Rect(panel, "SheetArea", new Vector2(0f, -135f), Vector2.Zero);
         sheetArea.LocalScale = new Vector3(SheetScale, SheetScale, 1f);
-        var sheet = UiBuild.Image(sheetArea, "ItemSheat", new Vector2(0f, -200f), new Vector2(SheetWidth, 1000f), res.LoadSprite("Images/Ui/Wardrobe/Sheet"));
+        var sheet = UiBuild.Image(sheetArea, "ItemSheat", new Vector2(0f, -200f), new Vector2(SheetWidth, 1000f), res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.Sheet));
         sheet.RaycastTarget = false;
         ui._itemSheatObj = sheet.Owner;
         for (var i = 0; i < Item_UI.RowCount; i++)
         {
             var row = UiBuild.Rect(sheet.Owner, $"ItemRow_{i}", new Vector2(ToggleX, 450f - 100f * i), new Vector2(64f));
-            var toggle = UiBuild.Button(row, $"ItemToggle_{i}", Vector2.Zero, new Vector2(64f), res.LoadSprite("Images/Ui/Wardrobe/ToggleBox"));
+            var toggle = UiBuild.Button(row, $"ItemToggle_{i}", Vector2.Zero, new Vector2(64f), res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.ToggleBox));
             var index = i;
             toggle.OnClick += () => ui.PushToggle(index);
-            var mark = UiBuild.Image(row, $"ItemWorn_{i}", Vector2.Zero, new Vector2(64f), res.LoadSprite("Images/Ui/Wardrobe/WornMark"));
+            var mark = UiBuild.Image(row, $"ItemWorn_{i}", Vector2.Zero, new Vector2(64f), res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.WornMark));
             mark.RaycastTarget = false;
             toggle.Owner.SetActive(false);
             mark.Owner.SetActive(false);
@@ -101,19 +101,19 @@ public static class WardrobeUi
         for (var c = 0; c < 3; c++)
         {
             var button = UiBuild.Button(bar, $"ButtonCategory_{c}", new Vector2(160f * c + 5f, 160f), new Vector2(140f),
-                res.LoadSprite("Images/Ui/Wardrobe/CategoryButton"));
+                res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.CategoryButton));
             var category = c;
             button.OnClick += () => ui.PushItemButton(category);
             var icon = UiBuild.Image(button.Owner, $"ButtonCategory_{c}Icon", new Vector2(0f, 3f), new Vector2(100f), null);
             icon.RaycastTarget = false;
             ui._panelIconSprites[c] = icon;
         }
-        var arrow = UiBuild.Image(bar, "CategoryArrow", new Vector2(5f, 265f), new Vector2(64f, 56f), res.LoadSprite("Images/Ui/Wardrobe/CategoryArrow"));
+        var arrow = UiBuild.Image(bar, "CategoryArrow", new Vector2(5f, 265f), new Vector2(64f, 56f), res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.CategoryArrow));
         arrow.RaycastTarget = false;
         ui._allowImageObj = arrow.Owner;
         arrow.Owner.SetActive(false);
 
-        UiBuild.Button(panel, CancelName, new Vector2(300f, 580f), new Vector2(96f), res.LoadSprite("Images/Ui/Wardrobe/ButtonCancel"))
+        UiBuild.Button(panel, CancelName, new Vector2(300f, 580f), new Vector2(96f), res.LoadSprite(ContentPaths.Images.Ui.Wardrobe.ButtonCancel))
             .OnClick += ui.PushCancelButton;
 
         var screen = UiBuild.FocusScreen(panel, ui.WornToggle);

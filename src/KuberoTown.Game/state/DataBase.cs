@@ -14,10 +14,10 @@ public sealed class DataBase : Component
     public const int EpisodeCount = 5;
 
     /// <summary>Item pictures by catalogue number; loaded from these tables unless the scene set them.</summary>
-    public static readonly IReadOnlyList<string> ItemIconPaths = Table(n => "Images/Icon/i3" + Catalogue.Items[n].Icon);
-    public static readonly IReadOnlyList<string> ItemBigPaths = Table(n => $"Images/Items/Big/{n:00}");
-    public static readonly IReadOnlyList<string> ItemMiniPaths = Table(n => $"Images/Items/Mini/{n:00}");
-    public static readonly IReadOnlyList<string> OtherPaths = new[] { "Images/Icon/uiCoin", "Images/Icon/uiMedal" };
+    public static readonly IReadOnlyList<string> ItemIconPaths = Table(n => ContentPaths.Images.Icon.Item(Catalogue.Items[n].Icon));
+    public static readonly IReadOnlyList<string> ItemBigPaths = Table(n => ContentPaths.Images.Items.Big(n));
+    public static readonly IReadOnlyList<string> ItemMiniPaths = Table(n => ContentPaths.Images.Items.Mini(n));
+    public static readonly IReadOnlyList<string> OtherPaths = new[] { ContentPaths.Images.Icon.UiCoin, ContentPaths.Images.Icon.UiMedal };
 
     public Sprite?[] ItemIconSprites = Array.Empty<Sprite?>();
     public Sprite?[] ItemBigSprites = Array.Empty<Sprite?>();

@@ -8,9 +8,9 @@ public sealed class Sound : SingletonComponent<Sound>
     /// <summary>The clip names, in declaration order; each is content/Sounds/NAME.</summary>
     public static readonly IReadOnlyList<string> ClipNames = new[]
     {
-        nameof(MoneySE), nameof(DamegeSE), nameof(DamegeSE2), nameof(StarSE), nameof(DoorOpenSE),
-        nameof(DeathSE), nameof(RunawaySE), nameof(ClapSE), nameof(SirenSE), nameof(ButtonSE),
-        nameof(ButtonSE2), nameof(TalkSE), nameof(MissDamageSE), nameof(ButikamasiSE),
+        ContentPaths.Sounds.MoneySE, ContentPaths.Sounds.DamegeSE, ContentPaths.Sounds.DamegeSE2, ContentPaths.Sounds.StarSE, ContentPaths.Sounds.DoorOpenSE,
+        ContentPaths.Sounds.DeathSE, ContentPaths.Sounds.RunawaySE, ContentPaths.Sounds.ClapSE, ContentPaths.Sounds.SirenSE, ContentPaths.Sounds.ButtonSE,
+        ContentPaths.Sounds.ButtonSE2, ContentPaths.Sounds.TalkSE, ContentPaths.Sounds.MissDamageSE, ContentPaths.Sounds.ButikamasiSE,
     };
 
     public AudioSource? Audio { get; set; }
@@ -42,20 +42,20 @@ public sealed class Sound : SingletonComponent<Sound>
 
     public void LoadClips(Resources resources)
     {
-        MoneySE = resources.LoadClip(nameof(MoneySE));
-        DamegeSE = resources.LoadClip(nameof(DamegeSE));
-        DamegeSE2 = resources.LoadClip(nameof(DamegeSE2));
-        StarSE = resources.LoadClip(nameof(StarSE));
-        DoorOpenSE = resources.LoadClip(nameof(DoorOpenSE));
-        DeathSE = resources.LoadClip(nameof(DeathSE));
-        RunawaySE = resources.LoadClip(nameof(RunawaySE));
-        ClapSE = resources.LoadClip(nameof(ClapSE));
-        SirenSE = resources.LoadClip(nameof(SirenSE));
-        ButtonSE = resources.LoadClip(nameof(ButtonSE));
-        ButtonSE2 = resources.LoadClip(nameof(ButtonSE2));
-        TalkSE = resources.LoadClip(nameof(TalkSE));
-        MissDamageSE = resources.LoadClip(nameof(MissDamageSE));
-        ButikamasiSE = resources.LoadClip(nameof(ButikamasiSE));
+        MoneySE = resources.LoadClip(ContentPaths.Sounds.MoneySE);
+        DamegeSE = resources.LoadClip(ContentPaths.Sounds.DamegeSE);
+        DamegeSE2 = resources.LoadClip(ContentPaths.Sounds.DamegeSE2);
+        StarSE = resources.LoadClip(ContentPaths.Sounds.StarSE);
+        DoorOpenSE = resources.LoadClip(ContentPaths.Sounds.DoorOpenSE);
+        DeathSE = resources.LoadClip(ContentPaths.Sounds.DeathSE);
+        RunawaySE = resources.LoadClip(ContentPaths.Sounds.RunawaySE);
+        ClapSE = resources.LoadClip(ContentPaths.Sounds.ClapSE);
+        SirenSE = resources.LoadClip(ContentPaths.Sounds.SirenSE);
+        ButtonSE = resources.LoadClip(ContentPaths.Sounds.ButtonSE);
+        ButtonSE2 = resources.LoadClip(ContentPaths.Sounds.ButtonSE2);
+        TalkSE = resources.LoadClip(ContentPaths.Sounds.TalkSE);
+        MissDamageSE = resources.LoadClip(ContentPaths.Sounds.MissDamageSE);
+        ButikamasiSE = resources.LoadClip(ContentPaths.Sounds.ButikamasiSE);
     }
 
     protected override void Awake()

@@ -40,5 +40,5 @@ public static class SpecialItems
     public static string ButtonName(int k) => string.Format(CultureInfo.InvariantCulture, "ButtonSpecial_{0}", k);
 
     /// <summary>Its picture: the town's button, the stand's talk, the rule's window.</summary>
-    public static string IconPath(int k) => string.Format(CultureInfo.InvariantCulture, "Images/Icon/iconSpecial_{0}", k);
+    public static string IconPath(int k) => ContentPaths.Images.Icon.Special(k);
 }

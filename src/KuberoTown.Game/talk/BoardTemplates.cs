@@ -24,23 +24,23 @@ public static class BoardTemplates
 
     public static void Register(World world)
     {
-        Board<SignBoad_1>(world, "Images/map案内板2-1");
-        Board<SignBoad_2>(world, "Images/Map/signBoard_diy");
-        Board<SignBoad_HairShop>(world, "Images/Map/signBoard_hair");
-        Board<SignBoad_TopsShop>(world, "Images/Map/signBoard_tops");
-        Board<SignBoad_BottomsShop>(world, "Images/Map/signBoard_bottoms");
-        Board<SignBoad_MedalShop>(world, "Images/Map/signBoard_medal");
+        Board<SignBoad_1>(world, ContentPaths.Images.MapSignBoard2_1);
+        Board<SignBoad_2>(world, ContentPaths.Images.Map.SignBoard_diy);
+        Board<SignBoad_HairShop>(world, ContentPaths.Images.Map.SignBoard_hair);
+        Board<SignBoad_TopsShop>(world, ContentPaths.Images.Map.SignBoard_tops);
+        Board<SignBoad_BottomsShop>(world, ContentPaths.Images.Map.SignBoard_bottoms);
+        Board<SignBoad_MedalShop>(world, ContentPaths.Images.Map.SignBoard_medal);
 
-        Talker<SignBoadEnpty_Boss1>(world, "Images/Map/musicNotes", SpotBody, Vector2.Zero, BoardOrder);
+        Talker<SignBoadEnpty_Boss1>(world, ContentPaths.Images.Map.MusicNotes, SpotBody, Vector2.Zero, BoardOrder);
         // Unseen: only the talk shows that something was overheard here.
         Talker<SignBoadEnpty_Event>(world, null, SpotBody, Vector2.Zero, BoardOrder);
-        Talker<Oldman>(world, "Images/Characters/老人", OldmanBody, Vector2.Zero, 0);
+        Talker<Oldman>(world, ContentPaths.Images.Characters.OldMan, OldmanBody, Vector2.Zero, 0);
 
-        Door<Door_0>(world, "Images/mapDoor", DoorBody);
-        Door<Door_1>(world, "Images/Map/doorGate", GateBody);
-        Door<Door_2>(world, "Images/Map/doorWide", GateBody);
-        Door<Door_3>(world, "Images/Map/doorGate", GateBody);
-        Door<Door_4>(world, "Images/mapDoor", DoorBody);
+        Door<Door_0>(world, ContentPaths.Images.MapDoor, DoorBody);
+        Door<Door_1>(world, ContentPaths.Images.Map.DoorGate, GateBody);
+        Door<Door_2>(world, ContentPaths.Images.Map.DoorWide, GateBody);
+        Door<Door_3>(world, ContentPaths.Images.Map.DoorGate, GateBody);
+        Door<Door_4>(world, ContentPaths.Images.MapDoor, DoorBody);
     }
 
     private static void Board<T>(World world, string picture) where T : Component, new() =>

@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public abstract class Door : Component, ITalkable, IYesNoTalkable
 {
-    public const string FacePath = "Images/mapDoor";
+    public const string FacePath = ContentPaths.Images.MapDoor;
     public static readonly string KeyIconPath = SpecialItems.IconPath(SpecialItems.DoorKey);
     public const string AskPage = "鍵を使って開ける？\n\n";
     public const string NoKeyText = "もってない！";

@@ -11,13 +11,13 @@ namespace KuberoTown.Game;
 public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
 {
     public const string GroupTag = Town.TagGirlGroup;
-    public const string ChaserPicture = "Images/Characters/ワリカンメン2noFoot";
+    public const string ChaserPicture = ContentPaths.Images.Characters.WarikanMen2NoFoot;
     public const float FlashSeconds = 0.3f;
     public const float PassableSeconds = 1f;
     public const float Jolt = 0.3f;
     public const float Tilt = 45f;
 
-    private static readonly string[] ImagePaths = { "Images/Characters/HandSomeBig_3", "Images/透明", "Images/Characters/モブ女の子0big" };
+    private static readonly string[] ImagePaths = { ContentPaths.Images.Characters.HandSomeBig_3, ContentPaths.Images.Transparent, ContentPaths.Images.Characters.MobGirl0Big };
 
     private SceneObject? _playerObj;
     private Vector2 _myPosition;
@@ -35,7 +35,7 @@ public sealed class GirlGroup_Boss_3 : TownGirl, IChangeImageable, IEventable
     public string[] NowNames { get; } = { "？？？イケメン", "ワタシ", "女の子たち" };
     public bool ReadyEvent { get; private set; }
 
-    public override string MapPicture => "Images/Characters/Map/GirlFan";
+    public override string MapPicture => ContentPaths.Images.Characters.Map.GirlFan;
 
     protected override void Start()
     {

@@ -40,7 +40,7 @@ public sealed class GirlSp_Boss_1 : TownGirl, IEventable
 
     protected override bool FaceAtSceneStart => true;
 
-    public override string MapPicture => "Images/Characters/Map/GirlManager";
+    public override string MapPicture => ContentPaths.Images.Characters.Map.GirlManager;
 
     protected override void Start()
     {

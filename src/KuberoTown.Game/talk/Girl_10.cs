@@ -8,7 +8,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class Girl_10 : TownGirl
 {
-    public const string PitPicture = "Images/mapPitFall2";
+    public const string PitPicture = ContentPaths.Images.MapPitFall2;
     public const float GoneAfter = 1f;
 
     public Girl_10() : base("お誘いガール", 6, new[] { "いい男\n連れてきてくれない？" })

@@ -14,8 +14,8 @@ public sealed class Girl_16 : TownGirl
     protected override void InsertSprite(string[] set)
     {
         if (set != Talks[0]) return;
-        InsertTalkImage("Images/Characters/HandSomeBig_1", -100f, -190f, 2f, 2f);
-        InsertTalkImage("Images/Icon/i3スクール水着2", 60f, -140f);
-        InsertTalkImage("Images/Icon/i3ビキニ2", 160f, -140f);
+        InsertTalkImage(ContentPaths.Images.Characters.HandSomeBig_1, -100f, -190f, 2f, 2f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3SchoolSwimsuit2, 60f, -140f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3Bikini2, 160f, -140f);
     }
 }

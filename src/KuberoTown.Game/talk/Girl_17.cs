@@ -13,6 +13,6 @@ public sealed class Girl_17 : TownGirl
 
     protected override void InsertSprite(string[] set)
     {
-        if (set == Talks[0]) InsertTalkImage("Images/Icon/iconSpecial_4", 0f, -175f);
+        if (set == Talks[0]) InsertTalkImage(ContentPaths.Images.Icon.IconSpecial_4, 0f, -175f);
     }
 }

@@ -14,8 +14,8 @@ public sealed class Girl_18 : TownGirl
     protected override void InsertSprite(string[] set)
     {
         if (set != Talks[0]) return;
-        InsertTalkImage("Images/Characters/HandSomeBig_3", -100f, -190f, 2f, 2f);
-        InsertTalkImage("Images/Icon/i3ダウンコート2", 60f, -140f);
-        InsertTalkImage("Images/Icon/i3ショートパンツ2", 160f, -140f);
+        InsertTalkImage(ContentPaths.Images.Characters.HandSomeBig_3, -100f, -190f, 2f, 2f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3DownCoat2, 60f, -140f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3ShortPants2, 160f, -140f);
     }
 }

@@ -46,13 +46,13 @@ public sealed class Girl_2 : TownGirl, IEventable, IChangeImageable
         var open = TalkUi?.NowTalks;
         if (open == Talks[0] && talkCounter == 1)
         {
-            InsertTalkImage("Images/Characters/イケメン0", 210f, 205f, 1f, 1.5f);
-            InsertTalkImage("Images/Icon/i3Tシャツボーダー2", 180f, -150f);
+            InsertTalkImage(ContentPaths.Images.Characters.Ikemen0, 210f, 205f, 1f, 1.5f);
+            InsertTalkImage(ContentPaths.Images.Icon.I3TShirtStriped2, 180f, -150f);
         }
         else if (open == Talks[1])
         {
-            InsertTalkImage("Images/Icon/i3ボブ茶2", -90f, -160f);
-            InsertTalkImage("Images/Icon/i3ロング茶2", 80f, -160f);
+            InsertTalkImage(ContentPaths.Images.Icon.I3BobBrown2, -90f, -160f);
+            InsertTalkImage(ContentPaths.Images.Icon.I3LongBrown2, 80f, -160f);
         }
     }
 

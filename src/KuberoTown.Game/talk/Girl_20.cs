@@ -7,5 +7,5 @@ public sealed class Girl_20 : TownGirl
     {
     }
 
-    protected override void InsertSprite(string[] set) => InsertTalkImage("Images/Characters/老人", 0f, -50f);
+    protected override void InsertSprite(string[] set) => InsertTalkImage(ContentPaths.Images.Characters.OldMan, 0f, -50f);
 }

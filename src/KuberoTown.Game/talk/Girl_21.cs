@@ -12,8 +12,8 @@ public sealed class Girl_21 : TownGirl
 
     protected override void InsertSprite(string[] set)
     {
-        InsertTalkImage("Images/Icon/iconSpecial_0", -150f, 40f);
-        InsertTalkImage("Images/Icon/i3ヘルメット2", -150f, -160f);
-        InsertTalkImage("Images/Icon/iconSpecial_2", 0f, -160f);
+        InsertTalkImage(ContentPaths.Images.Icon.IconSpecial_0, -150f, 40f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3Helmet2, -150f, -160f);
+        InsertTalkImage(ContentPaths.Images.Icon.IconSpecial_2, 0f, -160f);
     }
 }

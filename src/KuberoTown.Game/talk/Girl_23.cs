@@ -7,5 +7,5 @@ public sealed class Girl_23 : TownGirl
     {
     }
 
-    protected override void InsertSprite(string[] set) => InsertTalkImage("Images/Characters/HandSomeBig_1", -60f, -100f, 2f, 2f);
+    protected override void InsertSprite(string[] set) => InsertTalkImage(ContentPaths.Images.Characters.HandSomeBig_1, -60f, -100f, 2f, 2f);
 }

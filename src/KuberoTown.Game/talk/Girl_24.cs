@@ -9,7 +9,7 @@ namespace KuberoTown.Game;
 public sealed class Girl_24 : TownGirl, IChangeImageable
 {
     public const string ObjectName = "Girl_24";
-    public const string MapSpritePath = "Images/Characters/Map/Girl_13";
+    public const string MapSpritePath = ContentPaths.Images.Characters.Map.Girl_13;
 
     public Girl_24() : base("しんせつガール", 13, new[]
     {
@@ -32,15 +32,15 @@ public sealed class Girl_24 : TownGirl, IChangeImageable
         switch (page)
         {
             case 0:
-                Talk_UI.InsertTalkImage(girl.Scene, "Images/スクリーンショット", -110f, -155f, 2f, 2f);
+                Talk_UI.InsertTalkImage(girl.Scene, ContentPaths.Images.Screenshot, -110f, -155f, 2f, 2f);
                 break;
             case 1:
-                Talk_UI.InsertTalkImage(girl.Scene, "Images/星", 125f, 220f, 0.75f, 0.75f);
-                Talk_UI.InsertTalkImage(girl.Scene, "Images/Characters/ワリカンメン", 0f, -160f, 1f, 1.5f);
+                Talk_UI.InsertTalkImage(girl.Scene, ContentPaths.Images.Star, 125f, 220f, 0.75f, 0.75f);
+                Talk_UI.InsertTalkImage(girl.Scene, ContentPaths.Images.Characters.WarikanMen, 0f, -160f, 1f, 1.5f);
                 break;
             case 3 when girl is Girl_24:
-                Talk_UI.InsertTalkImage(girl.Scene, "Images/Icon/iconSpecial_2", 0f, 36f);
-                Talk_UI.InsertTalkImage(girl.Scene, "Images/Icon/iconSpecial_2", -163f, 36f);
+                Talk_UI.InsertTalkImage(girl.Scene, ContentPaths.Images.Icon.IconSpecial_2, 0f, 36f);
+                Talk_UI.InsertTalkImage(girl.Scene, ContentPaths.Images.Icon.IconSpecial_2, -163f, 36f);
                 break;
         }
     }

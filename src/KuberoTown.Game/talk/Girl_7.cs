@@ -30,9 +30,9 @@ public sealed class Girl_7 : TownGirl, IEventable
     protected override void InsertSprite(string[] set)
     {
         if (set != Talks[0]) return;
-        InsertTalkImage("Images/Characters/HandSomeBig_4", -100f, -120f, 2f, 2f);
-        InsertTalkImage("Images/Icon/i3カーディガン2", 60f, -140f);
-        InsertTalkImage("Images/Icon/i3スキニーデニム2", 160f, -140f);
+        InsertTalkImage(ContentPaths.Images.Characters.HandSomeBig_4, -100f, -120f, 2f, 2f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3Cardigan2, 60f, -140f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3SkinnyDenim2, 160f, -140f);
     }
 
     public void EventStart(SceneObject talkUiObj)

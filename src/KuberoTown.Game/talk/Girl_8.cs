@@ -13,9 +13,9 @@ public sealed class Girl_8 : TownGirl
 
     protected override void InsertSprite(string[] set)
     {
-        InsertTalkImage("Images/Characters/HandSomeBig_2", -60f, 40f, 2f, 2f);
-        InsertTalkImage("Images/Icon/i3ポニー黒2", -160f, -160f);
-        InsertTalkImage("Images/Icon/i3キャミソール2", -45f, -160f);
-        InsertTalkImage("Images/Icon/i3フレアスカート2", 85f, -160f);
+        InsertTalkImage(ContentPaths.Images.Characters.HandSomeBig_2, -60f, 40f, 2f, 2f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3PonyBlack2, -160f, -160f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3Camisole2, -45f, -160f);
+        InsertTalkImage(ContentPaths.Images.Icon.I3FlareSkirt2, 85f, -160f);
     }
 }

@@ -10,5 +10,5 @@ public sealed class Girl_9 : TownGirl
     {
     }
 
-    protected override void InsertSprite(string[] set) => InsertTalkImage("Images/Characters/HandSomeBig_2", -60f, -100f, 2f, 2f);
+    protected override void InsertSprite(string[] set) => InsertTalkImage(ContentPaths.Images.Characters.HandSomeBig_2, -60f, -100f, 2f, 2f);
 }

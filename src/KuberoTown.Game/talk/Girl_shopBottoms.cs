@@ -18,5 +18,5 @@ public sealed class Girl_shopBottoms : TownGirl
     protected override string[] ChooseSet() => FirstTime();
 
     internal static string ShopGirlPicture(int face) =>
-        string.Format(CultureInfo.InvariantCulture, "Images/Characters/Map/GirlShop_{0}", face);
+        ContentPaths.Images.Characters.Map.GirlShop(face);
 }

@@ -9,7 +9,7 @@ public sealed class Girl_shopButikamasi : TownGirl
     {
     }
 
-    public override string MapPicture => "Images/Characters/Map/GirlFighter";
+    public override string MapPicture => ContentPaths.Images.Characters.Map.GirlFighter;
 
     protected override string[] ChooseSet() => BySpecialItem(SpecialItems.Butikamasi);
 }

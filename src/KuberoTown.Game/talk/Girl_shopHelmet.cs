@@ -14,5 +14,5 @@ public sealed class Girl_shopHelmet : TownGirl
 
     public override string MapPicture => Girl_shopBottoms.ShopGirlPicture(FaceNumber);
 
-    protected override void InsertSprite(string[] set) => InsertTalkImage("Images/Icon/i3ヘルメット2", 0f, -180f);
+    protected override void InsertSprite(string[] set) => InsertTalkImage(ContentPaths.Images.Icon.I3Helmet2, 0f, -180f);
 }

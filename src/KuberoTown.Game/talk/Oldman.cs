@@ -9,7 +9,7 @@ namespace KuberoTown.Game;
 /// </summary>
 public sealed class Oldman : Component, ITalkable
 {
-    public const string FacePath = "Images/Characters/老人big";
+    public const string FacePath = ContentPaths.Images.Characters.OldManBig;
     public const string LeftFormat = "マップに残っている\nメダルはあと\n\n<color=red>{0}個</color>じゃ。";
 
     /// <summary>The medals of the map, by the marks 31..40 a taken one leaves in <see cref="DataBase.MyItemNo"/>.</summary>

@@ -5,7 +5,7 @@ namespace KuberoTown.Game;
 /// <summary>A board of one page under a fixed name, with the direction board's picture beside it.</summary>
 public abstract class SignBoad : Component, ITalkable
 {
-    public const string FacePath = "Images/map案内板2-1";
+    public const string FacePath = ContentPaths.Images.MapSignBoard2_1;
 
     protected SignBoad(string faceName, string page)
     {

@@ -9,8 +9,8 @@ namespace KuberoTown.Game;
 public sealed class SignBoadEnpty_Boss1 : Component, ITalkable, IChangeImageable
 {
     public const int Boss = 1;
-    public const string SingerFace = "Images/Characters/HandSomeBig_1";
-    public const string HeroineFace = "Images/透明";
+    public const string SingerFace = ContentPaths.Images.Characters.HandSomeBig_1;
+    public const string HeroineFace = ContentPaths.Images.Transparent;
 
     private readonly string[][] _talks =
     {
@@ -53,7 +53,7 @@ public sealed class SignBoadEnpty_Event : Component, ITalkable, IChangeImageable
 {
     private static readonly string[] FacePaths =
     {
-        "Images/Characters/ワリカンメンbig", "Images/Characters/モブ女の子0big", "Images/Characters/フツメンBig1",
+        ContentPaths.Images.Characters.WarikanMenBigLowercase, ContentPaths.Images.Characters.MobGirl0Big, ContentPaths.Images.Characters.FutsumenBig1,
     };
 
     private readonly string[][] _talks =

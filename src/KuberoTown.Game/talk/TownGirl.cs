@@ -42,10 +42,10 @@ public abstract class TownGirl : Component, ITalkable
     protected virtual bool FaceAtSceneStart => false;
 
     /// <summary>Her figure on the map: the girl of the same face.</summary>
-    public virtual string MapPicture => string.Format(CultureInfo.InvariantCulture, "Images/Characters/Map/Girl_{0}", FaceNumber);
+    public virtual string MapPicture => ContentPaths.Images.Characters.Map.Girl(FaceNumber);
 
     public static string FacePath(int number) =>
-        string.Format(CultureInfo.InvariantCulture, "Images/Characters/モブ女の子{0}big", number);
+        ContentPaths.Images.Characters.MobGirlBig(number);
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using KuberoTown.Engine;
+using KuberoTown.Game;
 
 namespace KuberoTown.Desktop;
 
@@ -13,7 +14,7 @@ namespace KuberoTown.Desktop;
 public sealed class ScreenshotTool : IHostInput
 {
     public const string FolderName = "screenshots";
-    public const string ButtonPicture = "Images/Ui/Hud/ButtonScreenshot";
+    public const string ButtonPicture = ContentPaths.Images.Ui.Hud.ButtonScreenshot;
     public const double NoticeSeconds = 2.0;
     public const string SavedNotice = "スクショを保存しました";
     public const string FailedNotice = "スクショを保存できません";

@@ -51,8 +51,9 @@ internal static class ContentFiles
     }
 
     /// <summary>
-    /// Every string literal starting with "Images/" in src/KuberoTown.Game, so the check grows as the
-    /// game's code lands. A literal followed by "+" (or ending in "/") is the stem of a built path.
+    /// Every string literal starting with "Images/" in src/KuberoTown.Game: those of ContentPaths, as no
+    /// other file may hold one, so the paths its functions build are checked against the files they
+    /// can stand for. A literal followed by "+" (or ending in "/") is the stem of a built path.
     /// </summary>
     public static IReadOnlyList<CodePath> GameCodePaths()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using KuberoTown.Game;
 
 namespace KuberoTown.Tests.Content;
 
@@ -20,8 +21,7 @@ public sealed class ContentTests
     public static TheoryData<string> NamedPictures() =>
         new(ContentFiles.DataLines("ResourcePaths.txt").Where(l => l.StartsWith("Images/", StringComparison.Ordinal)));
 
-    public static TheoryData<string> NamedClips() =>
-        new(ContentFiles.DataLines("ResourcePaths.txt").Where(l => l.StartsWith("Sounds/", StringComparison.Ordinal)).Select(l => l["Sounds/".Length..]));
+    public static TheoryData<string> NamedClips() => ContentPathsTests.ClipNames();
 
     private static List<(int N, string Icon, string Large, string Small)> Catalogue() =>
         ContentFiles.DataLines("CataloguePictures.txt")
@@ -32,7 +32,7 @@ public sealed class ContentTests
     public static TheoryData<int> CatalogueNumbers() => new(Enumerable.Range(0, 29));
 
     /// <summary>Why a picture is unfit, or null when it resolves and shows what it should.</summary>
-    private static string? Problem(string path)
+    internal static string? Problem(string path)
     {
         var sprite = ContentFiles.Resources.LoadSprite(path);
         if (sprite is null) return $"{path}: no picture (content/{path}.svg or .png)";
@@ -83,6 +83,8 @@ public sealed class ContentTests
         Assert.Null(Problem(row.Icon));
         Assert.Null(Problem(row.Large));
         Assert.Null(Problem(row.Small));
+        // and the game's tables name the same three
+        Assert.Equal((row.Icon, row.Large, row.Small), (DataBase.ItemIconPaths[n], DataBase.ItemBigPaths[n], DataBase.ItemMiniPaths[n]));
         Assert.Equal(n == 20, EmptyByDesign.Contains(row.Large) && EmptyByDesign.Contains(row.Small));
     }
 
