@@ -8,8 +8,8 @@ namespace KuberoTown.Game;
 /// What the five legendary men share: 100 points, 2000 money, his talk sets and pictures, and
 /// the road from the fall to his reward. A fall saves his flag, freezes the heroine and opens
 /// his success talk after a yellow flash; its end hands over the money and drops his reward,
-/// and a short talk then counts the men still to win. Each man fixes his sets, pictures and
-/// scene points at construction and overrides what his own scene does differently.
+/// and a short talk then counts the men still to win. Each man passes his row of
+/// <see cref="LegendSheets"/> and overrides what his own scene does differently.
 /// </summary>
 public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEventable
 {
@@ -32,15 +32,20 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected readonly int _thisNo;
     protected SceneObject? _SmilePlayer;
 
-    protected LegendaryMan(int thisNo, int[] weekItems, string[] nowNames, string[] imagePaths, string[][] talks)
-        : base(Points, RewardMoney, weekItems)
+    protected LegendaryMan(LegendSheet sheet)
+        : base(Points, RewardMoney, sheet.WeekItems)
     {
-        _thisNo = thisNo;
-        _nowNames = nowNames;
-        _imagePaths = imagePaths;
-        _nowImages = new Sprite?[imagePaths.Length];
-        _talks = talks;
+        Sheet = sheet;
+        _thisNo = sheet.BossNo;
+        _nowNames = sheet.Names;
+        _imagePaths = sheet.Images;
+        _nowImages = new Sprite?[_imagePaths.Length];
+        // His own copy: the count page is written into it.
+        _talks = Array.ConvertAll(sheet.Talks, set => (string[])set.Clone());
     }
+
+    /// <summary>His sets, looks and scene points.</summary>
+    public LegendSheet Sheet { get; }
 
     public string[][] Talks => _talks;
     public string FaceName { get; protected set; } = UnknownName;
@@ -58,35 +63,6 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
 
     /// <summary>Won and his scene has not run yet.</summary>
     public bool JustNow => _justNow;
-
-    // ---------------------------------------------------------------- what each man fixes
-
-    /// <summary>The sets of his scene: the success talk, the talks after it, the reward talk.</summary>
-    protected abstract int SuccessSet { get; }
-    protected abstract int AfterSet { get; }
-    protected abstract int RewardSet { get; }
-
-    /// <summary>Who speaks first in the success talk, and in every talk after his scene.</summary>
-    protected abstract Look SuccessOpening { get; }
-    protected abstract Look AfterLook { get; }
-
-    /// <summary>Who speaks the reward talk's first page (set by the scene), and its count page.</summary>
-    protected abstract Look RewardLook { get; }
-    protected abstract Look CountLook { get; }
-
-    /// <summary>The success talk's speakers, page by page.</summary>
-    protected abstract PageLooks SuccessLooks { get; }
-
-    /// <summary>The count page, with {0} for the men still to win.</summary>
-    protected abstract string CountFormat { get; }
-
-    /// <summary>Where his scene puts the heroine, and where his reward appears (world points).</summary>
-    protected abstract Vector2 HeroineAt { get; }
-    protected abstract Vector2 RewardAt { get; }
-
-    /// <summary>The component his reward carries, and its picture on the map.</summary>
-    protected abstract ItemExchange_Money MakeReward();
-    protected abstract string RewardSprite { get; }
 
     // ---------------------------------------------------------------- set-up
 
@@ -110,11 +86,11 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
             if (_justNow)
             {
                 ReadyEvent = true;
-                Show(SuccessOpening);
-                return Talks[SuccessSet];
+                Show(Sheet.SuccessOpening);
+                return Talks[Sheet.SuccessSet];
             }
-            Show(AfterLook);
-            return Talks[AfterSet];
+            Show(Sheet.AfterLook);
+            return Talks[Sheet.AfterSet];
         }
         return BeforeWonSet();
     }
@@ -125,7 +101,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public void ChangeImage(int talkCounter)
     {
         _SmilePlayer?.SetActive(false);
-        if (IsOpen(RewardSet) && RewardPage(talkCounter)) return;
+        if (IsOpen(Sheet.RewardSet) && RewardPage(talkCounter)) return;
         if (!IsWon) BeforeWonPage(talkCounter);
         else if (_justNow) SuccessPage(talkCounter);
         else AfterWonPage(talkCounter);
@@ -135,18 +111,18 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected virtual bool RewardPage(int page)
     {
         // Page 0 keeps who the scene put there.
-        if (page == 1) WriteCount(RewardSet, CountLook);
+        if (page == 1) WriteCount(Sheet.RewardSet, Sheet.CountLook);
         return true;
     }
 
     /// <summary>The speakers of a talk before he is won.</summary>
-    protected virtual void BeforeWonPage(int page) { }
+    protected virtual void BeforeWonPage(int page) => Show(Sheet.BeforeLooks?[page]);
 
     /// <summary>The speakers of his success talk.</summary>
-    protected virtual void SuccessPage(int page) => Show(SuccessLooks[page]);
+    protected virtual void SuccessPage(int page) => Show(Sheet.SuccessLooks[page]);
 
     /// <summary>The speakers of a talk after his scene.</summary>
-    protected virtual void AfterWonPage(int page) => Show(AfterLook);
+    protected virtual void AfterWonPage(int page) => Show(Sheet.AfterLook);
 
     // ---------------------------------------------------------------- hits and the fall
 
@@ -184,8 +160,8 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     {
         ReadyEvent = false;
         _justNow = false;
-        Show(RewardLook);
-        HandOver(RewardSet);
+        Show(Sheet.RewardLook);
+        HandOver(Sheet.RewardSet);
     }
 
     /// <summary>
@@ -194,9 +170,9 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// </summary>
     protected void HandOver(int nextSet)
     {
-        PutHeroine(HeroineAt);
+        PutHeroine(Sheet.HeroineAt);
         GetCoin();
-        DropReward(RewardAt, MakeReward(), RewardSprite);
+        DropReward(Sheet.RewardAt, Sheet.MakeReward(), Sheet.RewardSprite);
         ContinueAfterDrop(() => OpenOwnTalk(nextSet));
     }
 
@@ -280,7 +256,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     {
         Show(look);
         Sound.Play(World, static s => s.ClapSE);
-        Talks[set][1] = string.Format(CultureInfo.InvariantCulture, CountFormat, Remaining(Scene));
+        Talks[set][1] = string.Format(CultureInfo.InvariantCulture, Sheet.CountFormat, Remaining(Scene));
     }
 
     /// <summary>The legendary men whose flag is still false.</summary>
