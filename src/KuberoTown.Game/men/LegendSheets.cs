@@ -5,7 +5,7 @@ namespace KuberoTown.Game;
 /// <summary>
 /// What one legendary man fixes: his boss number and weak items, his names and pictures (the two
 /// lists go together, a look picks one of each), his talk sets, which of them his scene opens and
-/// who speaks their pages, and where his scene puts the heroine and his reward.
+/// who speaks their pages, where his scene puts the heroine and his reward, and what that reward is.
 /// </summary>
 public sealed record LegendSheet
 {
@@ -49,10 +49,10 @@ public sealed record LegendSheet
     public required string RewardSprite { get; init; }
 }
 
-/// <summary>The five legendary men's sheets, by boss number; each man's class passes his own row.</summary>
+/// <summary>The five legendary men, in boss order; each man's class passes his own row to <see cref="LegendaryMan"/>.</summary>
 public static class LegendSheets
 {
-    /// <summary>アキト on the plaza bench.</summary>
+    /// <summary><see cref="Boss_0_Character"/>, アキト.</summary>
     public static readonly LegendSheet Akito = new()
     {
         BossNo = 0,
@@ -122,7 +122,7 @@ public static class LegendSheets
         },
     };
 
-    /// <summary>エイサブロウ on the terrace stage.</summary>
+    /// <summary><see cref="Boss_1_Character"/>, エイサブロウ.</summary>
     public static readonly LegendSheet Eisaburou = new()
     {
         BossNo = 1,
@@ -193,7 +193,7 @@ public static class LegendSheets
         },
     };
 
-    /// <summary>ダイスケ in the training yard. His success looks are the first part, up to the invasion.</summary>
+    /// <summary><see cref="Boss_2_Character"/>, ダイスケ: his success looks are its first part, up to the invasion.</summary>
     public static readonly LegendSheet Daisuke = new()
     {
         BossNo = 2,
@@ -265,7 +265,7 @@ public static class LegendSheets
         },
     };
 
-    /// <summary>トオル in front of the station kiosk.</summary>
+    /// <summary><see cref="Boss_3_Character"/>, トオル.</summary>
     public static readonly LegendSheet Tooru = new()
     {
         BossNo = 3,
@@ -330,7 +330,7 @@ public static class LegendSheets
         },
     };
 
-    /// <summary>ショウ at his office desk.</summary>
+    /// <summary><see cref="Boss_4_Character"/>, ショウ.</summary>
     public static readonly LegendSheet Shou = new()
     {
         BossNo = 4,

@@ -25,41 +25,35 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public const float RewardDropSeconds = 2f;
 
     private readonly string[][] _talks;
-    private readonly string[] _nowNames;
     private Sprite?[] _nowImages;
-    private readonly string[] _imagePaths;
     protected bool _justNow;
-    protected readonly int _thisNo;
     protected SceneObject? _SmilePlayer;
 
     protected LegendaryMan(LegendSheet sheet)
         : base(Points, RewardMoney, sheet.WeekItems)
     {
         Sheet = sheet;
-        _thisNo = sheet.BossNo;
-        _nowNames = sheet.Names;
-        _imagePaths = sheet.Images;
-        _nowImages = new Sprite?[_imagePaths.Length];
+        _nowImages = new Sprite?[sheet.Images.Length];
         // His own copy: the count page is written into it.
         _talks = Array.ConvertAll(sheet.Talks, set => (string[])set.Clone());
     }
 
-    /// <summary>His sets, looks and scene points.</summary>
+    /// <summary>His row of <see cref="LegendSheets"/>.</summary>
     public LegendSheet Sheet { get; }
 
     public string[][] Talks => _talks;
     public string FaceName { get; protected set; } = UnknownName;
     public Sprite? FaceImage { get; protected set; }
     public bool IsSecondTime { get; set; }
-    public string[] NowNames => _nowNames;
+    public string[] NowNames => Sheet.Names;
     public Sprite?[] NowImages => _nowImages;
 
     /// <summary>The resources <see cref="NowImages"/> are loaded from, in the same order.</summary>
-    public IReadOnlyList<string> ImagePaths => _imagePaths;
+    public IReadOnlyList<string> ImagePaths => Sheet.Images;
     public bool ReadyEvent { get; protected set; }
 
     /// <summary>His boss number: the index of his flag among the saved five.</summary>
-    public int BossNo => _thisNo;
+    public int BossNo => Sheet.BossNo;
 
     /// <summary>Won and his scene has not run yet.</summary>
     public bool JustNow => _justNow;
@@ -69,12 +63,12 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected override void Start()
     {
         base.Start();
-        for (var i = 0; i < _imagePaths.Length; i++) _nowImages[i] = World.Resources.LoadSprite(_imagePaths[i]);
+        for (var i = 0; i < Sheet.Images.Length; i++) _nowImages[i] = World.Resources.LoadSprite(Sheet.Images[i]);
         _SmilePlayer = Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer;
     }
 
     /// <summary>His flag, as the heroine's lists hold it (read at every use: it is saved the moment he falls).</summary>
-    public bool IsWon => Heroine.Data(Heroine.In(Scene)) is { } data && data[_thisNo];
+    public bool IsWon => Heroine.Data(Heroine.In(Scene)) is { } data && data[Sheet.BossNo];
 
     // ---------------------------------------------------------------- talks
 
@@ -148,7 +142,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
     protected void WinFlag()
     {
-        if (Heroine.Data(Heroine.In(Scene)) is { } data) data[_thisNo] = true;
+        if (Heroine.Data(Heroine.In(Scene)) is { } data) data[Sheet.BossNo] = true;
     }
 
     /// <summary>What else his fall clears away before the flash.</summary>
@@ -239,7 +233,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
 
     protected void Show(int name, int picture)
     {
-        FaceName = Pick(_nowNames, name) ?? FaceName;
+        FaceName = Pick(Sheet.Names, name) ?? FaceName;
         FaceImage = picture >= 0 && picture < _nowImages.Length ? _nowImages[picture] : null;
     }
 
