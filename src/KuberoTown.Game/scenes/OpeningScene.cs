@@ -24,6 +24,7 @@ public static class OpeningScene
     public const float TitleStartY = 780f;
 
     public const string BackgroundPath = "Images/Ui/Title/Background";
+    public const string LogoPath = "Images/Ui/Title/Logo";
 
     public const string UnclearedText = "<color=blue>5人の伝説のイケメンに\nクベロされよう！</color>";
     public const string EpisodeHint = "伝説のイケメン全員にクベロされたら\n1話2000円で解禁できるよ！";
@@ -42,8 +43,9 @@ public static class OpeningScene
         var back = UiBuild.Fill(canvas, "ImageBack").AddComponent(new UiImage { Sprite = res.LoadSprite(BackgroundPath) });
         opening._ImageBack = back;
 
-        var logo = UiBuild.Image(canvas, "ImageTitle", new Vector2(0f, TitleStartY), new Vector2(640f, 240f), res.LoadSprite("Images/Ui/Title/Logo"));
+        var logo = UiBuild.Image(canvas, "ImageTitle", new Vector2(0f, TitleStartY), new Vector2(640f, 240f), res.LoadSprite(LogoPath));
         logo.RaycastTarget = false;
+        logo.Owner.AddComponent(new LanguagePicture(LogoPath));
         var move = logo.Owner.AddComponent(new MoveTitle());
 
         var clear = UiBuild.Image(canvas, "TextClear", new Vector2(0f, 95f), new Vector2(380f, 150f), res.LoadSprite("Images/Ui/Title/ClearMark"));

@@ -154,4 +154,19 @@ public class TitleTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_logo_is_lettered_in_the_language_in_use_and_follows_a_change_at_once()
+    {
+        using var run = new FlowRun(OpeningScene.Name);
+        string? Logo() => run.Scene.Find("ImageTitle")!.GetComponent<UiImage>()!.Sprite?.Path;
+        run.Script("frames 1");
+        Assert.Equal(OpeningScene.LogoPath, Logo());
+
+        Assert.True(run.World.Texts.Use("en"));
+        Assert.Equal(OpeningScene.LogoPath + ".en", Logo());
+        Assert.True(run.World.Texts.Use("ja"));
+        Assert.Equal(OpeningScene.LogoPath, Logo());
+        Assert.DoesNotContain(run.World.Log.Lines, l => l.Contains("Logo", StringComparison.Ordinal));
+    }
 }
