@@ -15,30 +15,14 @@ public sealed class Boss_2_Character : LegendaryMan
     public const float PushUpSeconds = 0.25f;
     public const string StandingSprite = ContentPaths.Images.Characters.Ikemen2;
 
-    public static readonly Vector2 HeroineScenePoint = new(33f, 16.7f);
     public static readonly Vector3 CameraScenePoint = new(33f, 14.5f, -10f);
     public static readonly Vector2 ScenePlace = new(-1.5f, 1.8f);
     public static readonly Vector2 Home = new(-1.05f, 1.74f);
-    public static readonly Vector2 RewardPoint = new(33.5f, 17.5f);
 
     private static readonly Wait PushUpWait = Wait.ForSeconds(PushUpSeconds);
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
-    private static readonly string[] Names = { UnknownName, "ワタシ", "肉食系ヒモ男子", "マッチョイケメン\nダイスケ", "ふつうイケメン" };
-
-    private static readonly string[] Images =
-    {
-        ContentPaths.Images.Characters.HandSomeBig_2, ContentPaths.Images.Transparent, ContentPaths.Images.Characters.WarikanMenBig, ContentPaths.Images.Characters.Futsumen2Big2,
-        ContentPaths.Images.Characters.HandSomeBig_2_1,
-    };
-
-    private static readonly PageLooks FirstPart = new PageLooks(9)
-        .On(new Look(0, 0), 0, 1, 3, 5)
-        .On(Look.Heroine, 2, 6)
-        .On(Look.Smiling, 4)
-        .On(new Look(4, 3), 7)
-        .On(new Look(0, 4), 8);
-
+    // His success talk goes on after the invasion with set 5; the first part's looks are in his sheet.
     private static readonly PageLooks SecondPart = new PageLooks(11)
         .On(new Look(0, 0), 0, 2, 4, 6, 8, 10)
         .On(Look.Heroine, 1, 7, 9)
@@ -66,63 +50,7 @@ public sealed class Boss_2_Character : LegendaryMan
     // The mat, taken at set-up: once his gauge is gone it is no longer child 1.
     private SceneObject? _secondChild;
 
-    public Boss_2_Character() : base(2, new[] { 28, 9, 16, 26 }, Names, Images, NewTalks()) { }
-
-    private static string[][] NewTalks() => new[]
-    {
-        new[]
-        {
-            "フンッ！フンッ！\n\nおい、筋トレの\nジャマだ。\n\nそれ以上近づいたら\n襲っちまうぞ。",
-            "\nサイテー。",
-        },
-        new[] { "困ったことがあったら\n\n連絡しろ。" },
-        new[]
-        {
-            "この街やつらが\n好きな髪型だ。\n\nイケメンたちが\n寄ってくる。\n\n変なヤツに\nクベロされたら俺に言え。",
-            "",
-        },
-        new[] { "この街の女子は\n\n俺らがいただく！" },
-        new[]
-        {
-            "…ふう。\n\n今日の筋トレは\nここまでだ。",
-            "おい、おまえ。\n\n俺のそばから\n離れるなよ。",
-            "さっき\n襲っちまうとか\n言ってた人が\nなに言ってるの？",
-            "あれは…\n言葉のアヤって\nやつだ。",
-            "ふーん。\n\nじゃあ\n取り消すんだ？",
-            "……いや、\n取り消さねえ。",
-            "やっぱり\nサイテー！",
-            "ダイスケさん！\n大変です！\n\n隣町のやつらが\n攻めてきました！",
-            "チッ、\nこんな時に…。\n\nいいか、\n俺のそばにいろ！",
-        },
-        new[]
-        {
-            "…ケガは\nないか？",
-            "うん、\n大丈夫…。\n\nありがとう。",
-            "俺が筋トレを\nしてるのは\n\n誰かを守るためだ。",
-            "さっきの、\nかっこよかった！",
-            "…さっきの言葉は\n取り消さねえ。\n\nあれが\n俺の本音だ。",
-            "もう、\n正直すぎ！",
-            "だが、\nおまえがいいと\n言うまでは\n\n指一本\nふれねえ。",
-            "…約束だよ？",
-            "ああ。\n男に二言はねえ。",
-            "また\n変な人に\n絡まれたら？",
-            "呼べばいつでも\n駆けつける。\n\nどこにいてもな。",
-        },
-    };
-
-    protected override int SuccessSet => 4;
-    protected override int AfterSet => 1;
-    protected override int RewardSet => 2;
-    protected override Look SuccessOpening => new(0, 4);
-    protected override Look AfterLook => new(3, 0);
-    protected override Look RewardLook => new(3, 0);
-    protected override Look CountLook => new(3, 0);
-    protected override PageLooks SuccessLooks => FirstPart;
-    protected override string CountFormat => "ダイスケから\n\nクベロされた！\n\n\n<color=blue>のこり{0}人！</color>";
-    protected override Vector2 HeroineAt => HeroineScenePoint;
-    protected override Vector2 RewardAt => RewardPoint;
-    protected override ItemExchange_Money MakeReward() => new Item_24_Money();
-    protected override string RewardSprite => ContentPaths.Images.Icon.I3PonyGold2;
+    public Boss_2_Character() : base(LegendSheets.Daisuke) { }
 
     /// <summary>The push-up routine now running, if any.</summary>
     public Routine? PushUps => _udetate;
@@ -165,7 +93,7 @@ public sealed class Boss_2_Character : LegendaryMan
     protected override bool RewardPage(int page)
     {
         if (page != 1) return false;
-        WriteCount(RewardSet, CountLook);
+        WriteCount(Sheet.RewardSet, Sheet.CountLook);
         return true;
     }
 
@@ -182,7 +110,7 @@ public sealed class Boss_2_Character : LegendaryMan
     {
         // The leader's page keeps the look the invasion gave it.
         if (_readyEventPart3) Show(SecondPart[page]);
-        else if (!_readyEventPart2) Show(FirstPart[page]);
+        else if (!_readyEventPart2) Show(Sheet.SuccessLooks[page]);
     }
 
     // ---------------------------------------------------------------- the fall
@@ -220,7 +148,7 @@ public sealed class Boss_2_Character : LegendaryMan
         _readyEventPart2 = true;
         Show(2, 2);
         StopTraining();
-        PutHeroine(HeroineScenePoint);
+        PutHeroine(Sheet.HeroineAt);
         Place(ScenePlace);
         if (GetComponent<SpriteRenderer>() is { } look) look.Sprite = World.Resources.LoadSprite(StandingSprite);
         Destroy(_secondChild);
@@ -283,10 +211,10 @@ public sealed class Boss_2_Character : LegendaryMan
         SetTrigger(false);
         if (Camera()?.GetComponent<MainCameraMove>() is { } follow) follow.Enabled = true;
         GetCoin();
-        DropReward(RewardPoint, MakeReward(), RewardSprite);
+        DropReward(Sheet.RewardAt, Sheet.MakeReward(), Sheet.RewardSprite);
         ContinueAfterDrop(() =>
         {
-            OpenOwnTalk(RewardSet);
+            OpenOwnTalk(Sheet.RewardSet);
             _justNow = false;
             _udetate = StartRoutine(OnUdetate());
         });

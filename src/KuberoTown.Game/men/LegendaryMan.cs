@@ -8,8 +8,8 @@ namespace KuberoTown.Game;
 /// What the five legendary men share: 100 points, 2000 money, his talk sets and pictures, and
 /// the road from the fall to his reward. A fall saves his flag, freezes the heroine and opens
 /// his success talk after a yellow flash; its end hands over the money and drops his reward,
-/// and a short talk then counts the men still to win. Each man fixes his sets, pictures and
-/// scene points at construction and overrides what his own scene does differently.
+/// and a short talk then counts the men still to win. Each man passes his row of
+/// <see cref="LegendSheets"/> and overrides what his own scene does differently.
 /// </summary>
 public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEventable
 {
@@ -25,80 +25,50 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public const float RewardDropSeconds = 2f;
 
     private readonly string[][] _talks;
-    private readonly string[] _nowNames;
     private Sprite?[] _nowImages;
-    private readonly string[] _imagePaths;
     protected bool _justNow;
-    protected readonly int _thisNo;
     protected SceneObject? _SmilePlayer;
 
-    protected LegendaryMan(int thisNo, int[] weekItems, string[] nowNames, string[] imagePaths, string[][] talks)
-        : base(Points, RewardMoney, weekItems)
+    protected LegendaryMan(LegendSheet sheet)
+        : base(Points, RewardMoney, sheet.WeekItems)
     {
-        _thisNo = thisNo;
-        _nowNames = nowNames;
-        _imagePaths = imagePaths;
-        _nowImages = new Sprite?[imagePaths.Length];
-        _talks = talks;
+        Sheet = sheet;
+        _nowImages = new Sprite?[sheet.Images.Length];
+        // His own copy: the count page is written into it.
+        _talks = Array.ConvertAll(sheet.Talks, set => (string[])set.Clone());
     }
+
+    /// <summary>His row of <see cref="LegendSheets"/>.</summary>
+    public LegendSheet Sheet { get; }
 
     public string[][] Talks => _talks;
     public string FaceName { get; protected set; } = UnknownName;
     public Sprite? FaceImage { get; protected set; }
     public bool IsSecondTime { get; set; }
-    public string[] NowNames => _nowNames;
+    public string[] NowNames => Sheet.Names;
     public Sprite?[] NowImages => _nowImages;
 
     /// <summary>The resources <see cref="NowImages"/> are loaded from, in the same order.</summary>
-    public IReadOnlyList<string> ImagePaths => _imagePaths;
+    public IReadOnlyList<string> ImagePaths => Sheet.Images;
     public bool ReadyEvent { get; protected set; }
 
     /// <summary>His boss number: the index of his flag among the saved five.</summary>
-    public int BossNo => _thisNo;
+    public int BossNo => Sheet.BossNo;
 
     /// <summary>Won and his scene has not run yet.</summary>
     public bool JustNow => _justNow;
-
-    // ---------------------------------------------------------------- what each man fixes
-
-    /// <summary>The sets of his scene: the success talk, the talks after it, the reward talk.</summary>
-    protected abstract int SuccessSet { get; }
-    protected abstract int AfterSet { get; }
-    protected abstract int RewardSet { get; }
-
-    /// <summary>Who speaks first in the success talk, and in every talk after his scene.</summary>
-    protected abstract Look SuccessOpening { get; }
-    protected abstract Look AfterLook { get; }
-
-    /// <summary>Who speaks the reward talk's first page (set by the scene), and its count page.</summary>
-    protected abstract Look RewardLook { get; }
-    protected abstract Look CountLook { get; }
-
-    /// <summary>The success talk's speakers, page by page.</summary>
-    protected abstract PageLooks SuccessLooks { get; }
-
-    /// <summary>The count page, with {0} for the men still to win.</summary>
-    protected abstract string CountFormat { get; }
-
-    /// <summary>Where his scene puts the heroine, and where his reward appears (world points).</summary>
-    protected abstract Vector2 HeroineAt { get; }
-    protected abstract Vector2 RewardAt { get; }
-
-    /// <summary>The component his reward carries, and its picture on the map.</summary>
-    protected abstract ItemExchange_Money MakeReward();
-    protected abstract string RewardSprite { get; }
 
     // ---------------------------------------------------------------- set-up
 
     protected override void Start()
     {
         base.Start();
-        for (var i = 0; i < _imagePaths.Length; i++) _nowImages[i] = World.Resources.LoadSprite(_imagePaths[i]);
+        for (var i = 0; i < Sheet.Images.Length; i++) _nowImages[i] = World.Resources.LoadSprite(Sheet.Images[i]);
         _SmilePlayer = Heroine.In(Scene)?.GetComponent<PlayerManager>()?.SmilePlayer;
     }
 
     /// <summary>His flag, as the heroine's lists hold it (read at every use: it is saved the moment he falls).</summary>
-    public bool IsWon => Heroine.Data(Heroine.In(Scene)) is { } data && data[_thisNo];
+    public bool IsWon => Heroine.Data(Heroine.In(Scene)) is { } data && data[Sheet.BossNo];
 
     // ---------------------------------------------------------------- talks
 
@@ -110,11 +80,11 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
             if (_justNow)
             {
                 ReadyEvent = true;
-                Show(SuccessOpening);
-                return Talks[SuccessSet];
+                Show(Sheet.SuccessOpening);
+                return Talks[Sheet.SuccessSet];
             }
-            Show(AfterLook);
-            return Talks[AfterSet];
+            Show(Sheet.AfterLook);
+            return Talks[Sheet.AfterSet];
         }
         return BeforeWonSet();
     }
@@ -125,7 +95,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     public void ChangeImage(int talkCounter)
     {
         _SmilePlayer?.SetActive(false);
-        if (IsOpen(RewardSet) && RewardPage(talkCounter)) return;
+        if (IsOpen(Sheet.RewardSet) && RewardPage(talkCounter)) return;
         if (!IsWon) BeforeWonPage(talkCounter);
         else if (_justNow) SuccessPage(talkCounter);
         else AfterWonPage(talkCounter);
@@ -135,18 +105,18 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     protected virtual bool RewardPage(int page)
     {
         // Page 0 keeps who the scene put there.
-        if (page == 1) WriteCount(RewardSet, CountLook);
+        if (page == 1) WriteCount(Sheet.RewardSet, Sheet.CountLook);
         return true;
     }
 
     /// <summary>The speakers of a talk before he is won.</summary>
-    protected virtual void BeforeWonPage(int page) { }
+    protected virtual void BeforeWonPage(int page) => Show(Sheet.BeforeLooks?[page]);
 
     /// <summary>The speakers of his success talk.</summary>
-    protected virtual void SuccessPage(int page) => Show(SuccessLooks[page]);
+    protected virtual void SuccessPage(int page) => Show(Sheet.SuccessLooks[page]);
 
     /// <summary>The speakers of a talk after his scene.</summary>
-    protected virtual void AfterWonPage(int page) => Show(AfterLook);
+    protected virtual void AfterWonPage(int page) => Show(Sheet.AfterLook);
 
     // ---------------------------------------------------------------- hits and the fall
 
@@ -172,7 +142,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
     protected void WinFlag()
     {
-        if (Heroine.Data(Heroine.In(Scene)) is { } data) data[_thisNo] = true;
+        if (Heroine.Data(Heroine.In(Scene)) is { } data) data[Sheet.BossNo] = true;
     }
 
     /// <summary>What else his fall clears away before the flash.</summary>
@@ -184,8 +154,8 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     {
         ReadyEvent = false;
         _justNow = false;
-        Show(RewardLook);
-        HandOver(RewardSet);
+        Show(Sheet.RewardLook);
+        HandOver(Sheet.RewardSet);
     }
 
     /// <summary>
@@ -194,9 +164,9 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// </summary>
     protected void HandOver(int nextSet)
     {
-        PutHeroine(HeroineAt);
+        PutHeroine(Sheet.HeroineAt);
         GetCoin();
-        DropReward(RewardAt, MakeReward(), RewardSprite);
+        DropReward(Sheet.RewardAt, Sheet.MakeReward(), Sheet.RewardSprite);
         ContinueAfterDrop(() => OpenOwnTalk(nextSet));
     }
 
@@ -263,7 +233,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
 
     protected void Show(int name, int picture)
     {
-        FaceName = Pick(_nowNames, name) ?? FaceName;
+        FaceName = Pick(Sheet.Names, name) ?? FaceName;
         FaceImage = picture >= 0 && picture < _nowImages.Length ? _nowImages[picture] : null;
     }
 
@@ -280,7 +250,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     {
         Show(look);
         Sound.Play(World, static s => s.ClapSE);
-        Talks[set][1] = string.Format(CultureInfo.InvariantCulture, CountFormat, Remaining(Scene));
+        Talks[set][1] = string.Format(CultureInfo.InvariantCulture, Sheet.CountFormat, Remaining(Scene));
     }
 
     /// <summary>The legendary men whose flag is still false.</summary>

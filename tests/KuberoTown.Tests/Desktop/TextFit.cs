@@ -11,7 +11,14 @@ internal static class TextFit
 {
     private static readonly Lazy<GameFonts> LoadedFonts = new(() => new GameFonts(RepoPaths.Content));
 
-    public static MeasureText Measure => LoadedFonts.Value.Measure;
+    // The font library's glyph tables are not safe to fill from two threads, and the tests that
+    // lay texts out run side by side: one measure at a time.
+    private static readonly Lock Gate = new();
+
+    public static MeasureText Measure { get; } = (text, start, length, size, bold) =>
+    {
+        lock (Gate) return LoadedFonts.Value.Measure(text, start, length, size, bold);
+    };
 
     /// <summary>Every text element under the scene's roots, shown or hidden.</summary>
     public static List<UiText> AllTexts(Scene scene)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using System.Text.RegularExpressions;
 using KuberoTown.Engine;
 using KuberoTown.Game;
@@ -92,9 +91,8 @@ public class HintTruthTests
 
     private static int RewardOf(string man)
     {
-        var boss = Activator.CreateInstance(typeof(Character).Assembly.GetType("KuberoTown.Game." + man)!)!;
-        var make = boss.GetType().GetMethod("MakeReward", BindingFlags.Instance | BindingFlags.NonPublic)!;
-        return ((ItemExchange_Money)make.Invoke(boss, null)!).ThisContent;
+        var boss = (LegendaryMan)Activator.CreateInstance(typeof(Character).Assembly.GetType("KuberoTown.Game." + man)!)!;
+        return boss.Sheet.MakeReward().ThisContent;
     }
 
     private static Vector2 PlacedAt(string className) => Assert.Single(Maps.Value.SelectMany(m => m.Objects), o => o.Class == className).Position;
