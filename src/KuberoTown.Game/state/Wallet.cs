@@ -56,8 +56,8 @@ public static class Wallet
     /// </summary>
     public static void Load(World world)
     {
+        LoadMoney(world);
         var (run, store, log) = (world.Run, world.Store, world.Log);
-        run.Money = ClampMoney(store.GetInt(Save_Key.KEY_MONEY, RunState.StartMoney));
         run.Medal = NotNegative(store, Save_Key.KEY_MEDAL, log);
         run.Runaway = NotNegative(store, Save_Key.KEY_RUN, log);
         run.Key = NotNegative(store, Save_Key.KEY_KEY, log);
