@@ -21,8 +21,6 @@ public sealed class Pause
 
     public bool IsPaused => _reasons.Count > 0;
 
-    public bool Holds(string reason) => _reasons.Contains(reason);
-
     /// <summary>A list of real-time timers that stand still whenever game time does (finished ones may be dropped from it).</summary>
     public void AlsoHolds(List<Tween> timers)
     {

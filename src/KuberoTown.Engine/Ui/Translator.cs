@@ -31,8 +31,10 @@ public sealed class Translator
 
     public event Action? Changed;
 
-    /// <summary>The languages there are: the source language first, then one per PO file, by code.</summary>
-    public IReadOnlyList<string> Languages => LanguagesIn(_folder);
+    private IReadOnlyList<string>? _languages;
+
+    /// <summary>The languages there are: the source language first, then one per PO file, by code (read once).</summary>
+    public IReadOnlyList<string> Languages => _languages ??= LanguagesIn(_folder);
 
     /// <summary>The languages of a content folder (see <see cref="Languages"/>).</summary>
     public static IReadOnlyList<string> LanguagesOf(string contentRoot) => LanguagesIn(Path.Combine(contentRoot, FolderName));
@@ -135,10 +137,6 @@ public sealed class Translator
         }
         return any ? sb.ToString() : null;
     }
-
-    /// <summary>A text with holes ({0}) filled after it is translated.</summary>
-    public string Format(string source, params object?[] args) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(source), args);
 
     private PoCatalogue? Catalogue(string language)
     {
