@@ -190,15 +190,11 @@ public sealed class Options
         throw new UsageException($"--window takes WIDTHxHEIGHT in pixels (at least 90x160), not '{text}'");
     }
 
-    /// <summary>A window size as WIDTHxHEIGHT, 90x160 to 8192x8192 (--window, a script's `screen`).</summary>
+    /// <summary>A window size as WIDTHxHEIGHT, within what the settings keep (--window, a script's `screen`).</summary>
     public static bool TryParseSize(string text, out int width, out int height)
     {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 90 and <= 8192 && height is >= 160 and <= 8192;
+        (width, height) = KuberoTown.Engine.PlayerOptions.ParseWindow(text) ?? (0, 0);
+        return width > 0;
     }
 
     /// <summary>The per-user data folder of the game on this machine.</summary>
