@@ -155,16 +155,15 @@ public sealed class Map_CreaterBase : Component
     /// </summary>
     private (SceneObject Chunk, Map_Creater Creater)? Target(int dRow, int dColumn)
     {
-        var chunk = this[dRow, dColumn];
-        if (!IsFilled(chunk))
+        if (!IsFilled(this[dRow, dColumn]))
         {
             var name = _map!.NeighbourName(dRow, dColumn);
-            if (name == Map_Creater.NoMap) return null;
-            chunk = LoadChunk(name);
-            if (chunk is null) return null;
+            Fill(dRow, dColumn, name);
+            if (!IsFilled(this[dRow, dColumn])) return null;
             World.Log.Debug($"map: crossing into {name} before it was loaded; built it now");
         }
-        var creater = chunk!.GetComponent<Map_Creater>();
+        var chunk = this[dRow, dColumn]!;
+        var creater = chunk.GetComponent<Map_Creater>();
         return creater is null ? null : (chunk, creater);
     }
 
