@@ -97,13 +97,8 @@ public sealed class Boss_2_Character : LegendaryMan
         return true;
     }
 
-    // Before he is won and after his scene, she answers on the second page; every other page
-    // keeps who spoke before.
-    protected override void BeforeWonPage(int page)
-    {
-        if (page == 1) Show(Look.Heroine);
-    }
-
+    // After his scene the talks keep the looks of those before he was won: every page but her
+    // answer on the second keeps who spoke before.
     protected override void AfterWonPage(int page) => BeforeWonPage(page);
 
     protected override void SuccessPage(int page)

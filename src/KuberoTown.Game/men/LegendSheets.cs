@@ -218,6 +218,8 @@ public static class LegendSheets
             .On(new Look(4, 3), 7)
             .On(new Look(0, 4), 8),
         CountFormat = "ダイスケから\n\nクベロされた！\n\n\n<color=blue>のこり{0}人！</color>",
+        // Before he is won she answers on the second page; after his scene too (his own rule).
+        BeforeLooks = new PageLooks(2).On(Look.Heroine, 1),
         HeroineAt = new(33f, 16.7f),
         RewardAt = new(33.5f, 17.5f),
         MakeReward = () => new Item_24_Money(),
