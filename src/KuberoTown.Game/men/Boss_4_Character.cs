@@ -24,7 +24,7 @@ public sealed class Boss_4_Character : LegendaryMan
     /// <summary>The office look first, then her first outfit; sets 0 and 1 mark that he has talked to her.</summary>
     protected override string[] BeforeWonSet()
     {
-        var equip = Heroine.Data(Heroine.In(Scene))?.EquipItemNo ?? new List<int>();
+        var equip = Heroine.Data(Scene)?.EquipItemNo ?? new List<int>();
         if (equip.Contains(Catalogue.Cardigan) && equip.Contains(Catalogue.SkinnyDenim))
         {
             IsSecondTime = true;
@@ -47,7 +47,7 @@ public sealed class Boss_4_Character : LegendaryMan
         _punch = _punch is { } punch ? World.Tweens.Restart(punch) : World.Tweens.PunchScale(Owner, Punch, 0.1f, 10, 1f);
 
         var marker = ShowMarker();
-        var data = Heroine.Data(Heroine.In(Scene));
+        var data = Heroine.Data(Scene);
         Span<int> matches = stackalloc int[3];
         var count = Matches(data?.EquipItemNo ?? (IReadOnlyList<int>)Array.Empty<int>(), matches);
         var multiplier = 0;

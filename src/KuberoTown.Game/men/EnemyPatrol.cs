@@ -102,7 +102,7 @@ public sealed class EnemyMove_1_Enemy : EnemyPatrol
     protected override void Start()
     {
         // His fall removes him in the scene; a later build of the plaza must not bring him back.
-        if (Heroine.Data(Heroine.In(Scene)) is { } data && data[0])
+        if (Heroine.Data(Scene) is { } data && data[0])
         {
             Destroy(Owner);
             return;

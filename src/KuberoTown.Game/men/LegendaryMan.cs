@@ -68,7 +68,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     }
 
     /// <summary>His flag, as the heroine's lists hold it (read at every use: it is saved the moment he falls).</summary>
-    public bool IsWon => Heroine.Data(Heroine.In(Scene)) is { } data && data[Sheet.BossNo];
+    public bool IsWon => Heroine.Data(Scene) is { } data && data[Sheet.BossNo];
 
     // ---------------------------------------------------------------- talks
 
@@ -142,7 +142,7 @@ public abstract class LegendaryMan : Character, ITalkable, IChangeImageable, IEv
     /// <summary>Sets his flag; the indexer saves the five at once.</summary>
     protected void WinFlag()
     {
-        if (Heroine.Data(Heroine.In(Scene)) is { } data) data[Sheet.BossNo] = true;
+        if (Heroine.Data(Scene) is { } data) data[Sheet.BossNo] = true;
     }
 
     /// <summary>What else his fall clears away before the flash.</summary>
