@@ -45,7 +45,6 @@ internal static class Soak
                 if (stopped > StuckFrames || random.Next(500) == 0)
                 {
                     world.LoadSceneNow(stopped > StuckFrames ? MainScene.Name : Scenes[random.Next(Scenes.Length)]);
-                    world.Time.TimeScale = 1f;
                     stopped = 0;
                 }
                 Act(world, random);

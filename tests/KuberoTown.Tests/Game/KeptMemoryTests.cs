@@ -64,8 +64,6 @@ public class KeptMemoryTests
         {
             scenes.Add(town.World.Scene!);
             town.World.LoadSceneNow(name);
-            // As the game's own ways out of the town do (a load keeps the time scale).
-            town.World.Time.TimeScale = 1f;
             town.Frames(60);
         }
     }
