@@ -10,15 +10,32 @@ public class RecordTests
     /// <summary>The last state dump a run printed.</summary>
     private static string LastDump(string output) => output.Split('\n').Last(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal));
 
+    /// <summary>A run on a fresh save folder, holding <paramref name="save"/> as prefs.json if given.</summary>
+    private static WindowRun OnSave(string? save)
+    {
+        var run = new WindowRun();
+        if (save is not null)
+        {
+            Directory.CreateDirectory(run.SaveDir);
+            File.WriteAllText(Path.Combine(run.SaveDir, "prefs.json"), save);
+        }
+        return run;
+    }
+
+    /// <summary>Plays a script in a window with --record; the record's text and the last dump the run printed.</summary>
+    private static (string Record, string Dumped) Record(string script, string? save, params string[] args)
+    {
+        using var played = OnSave(save);
+        var record = played.PathOf("played.script");
+        var (code, output) = played.Run(script, null, [.. args, "--mute", "--record", record]);
+        Assert.True(code == 0, output);
+        return (File.ReadAllText(record), LastDump(output));
+    }
+
     /// <summary>Replays a record headless on a fresh save folder (holding <paramref name="save"/> as prefs.json, if given) and checks it prints <paramref name="dumped"/>.</summary>
     private static void AssertReplaysTo(string record, string dumped, string? save, params string[] args)
     {
-        using var replay = new WindowRun();
-        if (save is not null)
-        {
-            Directory.CreateDirectory(replay.SaveDir);
-            File.WriteAllText(Path.Combine(replay.SaveDir, "prefs.json"), save);
-        }
+        using var replay = OnSave(save);
         var (code, replayed) = replay.Run(record, null, ["--headless", .. args]);
         Assert.True(code == 0, replayed);
         // A record ends with its one dump.
@@ -28,12 +45,8 @@ public class RecordTests
     [WindowFact]
     public void A_recorded_window_run_replays_headless_to_the_same_dump()
     {
-        using var played = new WindowRun();
-        Directory.CreateDirectory(played.SaveDir);
-        File.WriteAllText(Path.Combine(played.SaveDir, "prefs.json"), Save);
-        var record = played.PathOf("played.script");
         // Keys, the pad pressed and let go, the pad slid off, the option menu opened and shut.
-        var (code, output) = played.Run("""
+        var (text, dumped) = Record("""
             frames 10
             key Right down
             wait 0.5
@@ -51,11 +64,8 @@ public class RecordTests
             key Escape up
             wait 1
             dump
-            """, null, "--scene", "MainScene", "--mute", "--seed", "7", "--record", record);
-        Assert.True(code == 0, output);
-        var dumped = LastDump(output);
+            """, Save, "--scene", "MainScene", "--seed", "7");
 
-        var text = File.ReadAllText(record);
         Assert.Contains("# seed 7\n", text);
         Assert.Contains("--scene MainScene", text);
         // The save it started from, for whoever replays it.
@@ -77,10 +87,8 @@ public class RecordTests
     [WindowFact]
     public void Focus_moves_by_keys_and_by_a_press_replay_to_the_same_focus()
     {
-        using var played = new WindowRun();
-        var record = played.PathOf("focus.script");
         // On the title: down to the episodes, open them, down twice, a press on the fourth, up.
-        var (code, output) = played.Run("""
+        var (record, dumped) = Record("""
             wait 3.5
             key Down down
             key Down up
@@ -97,21 +105,17 @@ public class RecordTests
             key Up up
             frames 2
             dump
-            """, null, "--scene", "Opening", "--mute", "--seed", "3", "--record", record);
-        Assert.True(code == 0, output);
-        var dumped = LastDump(output);
+            """, null, "--scene", "Opening", "--seed", "3");
         Assert.Contains("\"focus\":\"ButtonEpisode_2\"", dumped);
 
-        AssertReplaysTo(File.ReadAllText(record), dumped, null, "--scene", "Opening", "--seed", "3");
+        AssertReplaysTo(record, dumped, null, "--scene", "Opening", "--seed", "3");
     }
 
     // The UI is laid out for the window's shape, so the record says each shape it took.
     [WindowFact]
     public void A_record_keeps_the_shapes_of_the_window_and_replays_in_them()
     {
-        using var played = new WindowRun();
-        var record = played.PathOf("shaped.script");
-        var (code, output) = played.Run("""
+        var (record, dumped) = Record("""
             frames 10
             tap ButtonOption
             frames 5
@@ -124,14 +128,12 @@ public class RecordTests
             key Escape up
             frames 10
             dump
-            """, null, "--scene", "MainScene", "--mute", "--window", "1280x720", "--record", record);
-        Assert.True(code == 0, output);
-        var dumped = LastDump(output);
-        var lines = File.ReadAllLines(record).Where(l => !l.StartsWith('#')).ToList();
+            """, null, "--scene", "MainScene", "--window", "1280x720");
+        var lines = record.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith('#')).ToList();
         Assert.Equal("screen 1280x720", lines[0]);
         Assert.Contains("screen 540x960", lines);
 
-        AssertReplaysTo(File.ReadAllText(record), dumped, null, "--scene", "MainScene");
+        AssertReplaysTo(record, dumped, null, "--scene", "MainScene");
     }
 
     // Played with the display's keys and mouse, the welcome read, a walk with two keys, the
