@@ -131,6 +131,11 @@ public sealed class KeyValueStore
     // ---------------------------------------------------------------- the file
 
     /// <summary>
+    /// How many saves were asked for: what one change of the game writes at once is one save.
+    /// </summary>
+    internal int Flushes { get; private set; }
+
+    /// <summary>
     /// Writes every value to disk: a temporary file of this write's own in the same folder,
     /// forced to disk, renamed over prefs.json, then the folder forced to disk, so a crash or a
     /// power cut leaves the old file or the new one (on a full disk after the cache made room).
@@ -138,6 +143,7 @@ public sealed class KeyValueStore
     /// </summary>
     public bool Flush()
     {
+        Flushes++;
         if (_path is null || _dir is null) return true;
         if (_unreadable)
         {

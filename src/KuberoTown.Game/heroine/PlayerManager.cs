@@ -285,8 +285,7 @@ public class PlayerManager : Component, Wallet.ICounterDisplay
         if (girl is not null) OpenTalk(girl);
         item.MySpecialItemNo.Add(SpecialItems.Runaway);
         item.ShowSpecialSlot(SpecialItems.Runaway);
-        Wallet.Change(World, runaways: 2);
-        item.SaveItem();
+        Wallet.Change(World, runaways: 2, alongside: item.PutItems);
     }
 
     // ---------------------------------------------------------------- the dump

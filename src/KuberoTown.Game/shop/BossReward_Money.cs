@@ -13,7 +13,7 @@ public abstract class BossReward_Money : ItemExchange_Money
         if (other.Name != PlayerManager.Player || IsLeaving) return;
         if (!ShopKit.StartTake(Scene, other, Scene.Find(GuidePopup.CanvasUIBack), out var data, out var popup)) return;
         var entry = AddItem(data);
-        Wallet.AddMoney(World, -ThisMoney);
+        Wallet.Change(World, money: -ThisMoney, alongside: data.PutItems);
         GuidePopup.Show(popup, Heroine.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         ShopKit.Taken(this, other);
         EndingCheck.Run(Scene, other);

@@ -52,32 +52,36 @@ public abstract class ItemExchange_Medal : Component
                 if (popup is not null) Destroy(popup);
                 return;
             }
-            Wallet.Change(World, medals: 1);
             data.MyItemNo.Add(MapMedalNo);
-            data.SaveItem();
+            Wallet.Change(World, medals: 1, alongside: data.PutItems);
             GuidePopup.Show(popup, Heroine.Picture(data.OtherSprites, 1), "メダルGET!");
         }
         else
         {
             var n = SpecialContent;
             if (GuidePopup.Refused(popup, World.Run.Medal, NeedMedalValue, ShopKit.NoMedal, owned: false)) return;
-            if (!data.MySpecialItemNo.Contains(n))
+            var added = !data.MySpecialItemNo.Contains(n);
+            if (added)
             {
                 data.MySpecialItemNo.Add(n);
-                data.SaveItem();
                 SetButtonImage(n);
             }
+            // The special and what it cost land in one save.
             if (n == SpecialItems.Runaway)
             {
-                Wallet.Change(World, medals: -NeedMedalValue, runaways: 1);
+                Wallet.Change(World, medals: -NeedMedalValue, runaways: 1, alongside: data.PutItems);
                 SetCounterText(MainSceneUi.RunawayCountName, n, World.Run.Runaway);
             }
             else if (n == SpecialItems.DoorKey)
             {
-                Wallet.Change(World, medals: -NeedMedalValue, keys: 1);
+                Wallet.Change(World, medals: -NeedMedalValue, keys: 1, alongside: data.PutItems);
                 SetCounterText(MainSceneUi.KeyCountName, n, World.Run.Key);
             }
-            else Wallet.Show(World);
+            else
+            {
+                if (added) data.SaveItem();
+                Wallet.Show(World);
+            }
             GuidePopup.Show(popup, OwnSprite, SpecialItems.Name(n) + ShopKit.Get);
         }
 
@@ -91,8 +95,7 @@ public abstract class ItemExchange_Medal : Component
         var n = SpecialContent;
         if (GuidePopup.Refused(itemObj, World.Run.Money, NeedMoneyValue, ShopKit.NoMoney, item.MySpecialItemNo.Contains(n))) return;
         item.MySpecialItemNo.Add(n);
-        item.SaveItem();
-        Wallet.AddMoney(World, -NeedMoneyValue);
+        Wallet.Change(World, money: -NeedMoneyValue, alongside: item.PutItems);
         SetButtonImage(n);
         GuidePopup.Show(itemObj, OwnSprite, SpecialItems.Name(n) + ShopKit.Get);
         ShopKit.Taken(this, Heroine.In(Scene));

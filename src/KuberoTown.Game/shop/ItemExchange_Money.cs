@@ -45,7 +45,7 @@ public abstract class ItemExchange_Money : Component
             var price = IsNeedMoney ? ThisMoney : 0;
             if (GuidePopup.Refused(popup, World.Run.Money, price, ShopKit.NoMoney, data.MyItemNo.Contains(ThisContent))) return;
             var entry = AddItem(data);
-            Wallet.AddMoney(World, -ThisMoney);
+            Wallet.Change(World, money: -ThisMoney, alongside: data.PutItems);
             GuidePopup.Show(popup, Heroine.Picture(data.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         }
         else
@@ -66,18 +66,20 @@ public abstract class ItemExchange_Money : Component
     {
         if (GuidePopup.Refused(itemObj, World.Run.Medal, NeedMedalValue, ShopKit.NoMedal, item.MyItemNo.Contains(ThisContent))) return;
         var entry = AddItem(item);
-        Wallet.Change(World, medals: -NeedMedalValue);
+        Wallet.Change(World, medals: -NeedMedalValue, alongside: item.PutItems);
         GuidePopup.Show(itemObj, Heroine.Picture(item.ItemIconSprites, ThisContent), entry.title + ShopKit.Get);
         ShopKit.Taken(this, Heroine.In(Scene));
     }
 
-    /// <summary>This catalogue item joins what she owns, saved at once.</summary>
+    /// <summary>
+    /// This catalogue item joins what she owns; the caller saves it with what it cost
+    /// (<see cref="Wallet.Change"/> and <see cref="DataBase.PutItems"/>), so both land in one save.
+    /// </summary>
     protected Text_Template AddItem(DataBase data)
     {
         var entry = new Text_List().ItemText[ThisContent];
         data.MyItem.Add(entry);
         data.MyItemNo.Add(ThisContent);
-        data.SaveItem();
         return entry;
     }
 

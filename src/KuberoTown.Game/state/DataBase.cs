@@ -154,11 +154,16 @@ public sealed class DataBase : Component
 
     public void SaveItem()
     {
-        var store = World.Store;
+        PutItems(World.Store);
+        World.Store.Flush();
+    }
+
+    /// <summary>The three lists into the store, unflushed: for a save that lands with the counters (<see cref="Wallet.Change"/>).</summary>
+    public void PutItems(KeyValueStore store)
+    {
         store.SetString(Save_Key.KEY_MYITEM, IntList.Write(MyItemNo));
         store.SetString(Save_Key.KEY_EQITEM, IntList.Write(EquipItemNo));
         store.SetString(Save_Key.KEY_SPECIAL, IntList.Write(MySpecialItemNo));
-        store.Flush();
     }
 
     /// <summary>Saves the counters as they stand and shows them (the wallet changes them).</summary>

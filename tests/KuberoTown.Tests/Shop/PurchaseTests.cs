@@ -91,8 +91,11 @@ public class PurchaseTests
             Assert.True(look == $"Images/Map/standItem_{item}" || goods == DataBase.ItemIconPaths[item], $"{name} shows {look} / {goods}");
 
             var before = t.World.Run.Money;
+            var saves = t.World.Store.Flushes;
             Yes(t, stand);
             Assert.Equal((before - price, item), (t.World.Run.Money, t.Data.MyItemNo[^1]));
+            // What she bought and what she paid land in one save: a kill between two would leave one without the other.
+            Assert.Equal(saves + 1, t.World.Store.Flushes);
             Assert.Equal(catalogue[item].title + "\nGET!", t.Popups()[^1]);
         }
         // 2 s of game time from the last purchase (one frame of which has passed).
